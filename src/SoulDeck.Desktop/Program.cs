@@ -1,0 +1,1 @@
+namespace SoulDeck.Desktop; public static class Program { public static void Main() { } }
