@@ -10,8 +10,8 @@ namespace SoulDeck.Engine.Audio;
 public sealed class AudioLibrary : IAudioClipSource
 {
     /// <summary>Level trims that bring both synthesisers to the same loudness for the same score.</summary>
-    public const double BuiltInOutputGain = 1.0;
-    public const double SoundFontOutputGain = 1.0;
+    public const double BuiltInOutputGain = 2.2;
+    public const double SoundFontOutputGain = 1.9;
 
     private readonly Func<string, string?> readFile;
     private readonly Action<string> notify;
