@@ -8,7 +8,7 @@ public sealed class OBBLoader : Behaviour
     public string nextSceneName = "First";
     public bool isInit;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         isInit = true;
         World.LoadScene(nextSceneName);
