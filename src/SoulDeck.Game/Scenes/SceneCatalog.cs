@@ -8,5 +8,6 @@ public static class SceneCatalog
     public static void RegisterAll(World world)
     {
         // Scene builders register here as the subsystems bring them.
+        world.Scenes.Register(DevBattleScene.Name, DevBattleScene.Build);
     }
 }
