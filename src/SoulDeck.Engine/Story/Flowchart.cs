@@ -180,7 +180,9 @@ public sealed class Flowchart : Behaviour
 
     private ITalkView EnsureTalkView()
     {
-        if (talkView == null) TalkView = TalkWindow.Create(World.Canvas);
+        // A default window goes with its scene; a flowchart that outlives the scene makes a new one.
+        if (talkView == null || talkView is TalkWindow { GameObject.IsDestroyed: true })
+            TalkView = TalkWindow.Create(World.Canvas);
         return talkView!;
     }
 

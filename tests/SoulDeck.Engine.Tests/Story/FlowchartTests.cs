@@ -173,6 +173,15 @@ public class FlowchartTests
         Assert.True(window.IsShown);
         Assert.Equal("エル", window.Speaker);
 
+        host.World.DestroyImmediate(window.GameObject); // its scene went away
+        host.Step();
+        Assert.False(chart.IsRunning);
+        chart.SendMessage("A");
+        var second = Assert.IsType<TalkWindow>(chart.TalkView);
+        Assert.NotSame(window, second);
+        Assert.True(second.IsShown);
+        window = second;
+
         chart.GameObject.SetActive(false);
         Assert.False(chart.IsRunning);
         Assert.False(window.IsShown); // a story cut off closes its window
