@@ -282,13 +282,15 @@ public sealed class SaveStore : ISaveStore
 
     // The serializer lists a derived class's members before its base's, and properties before fields;
     // a card is written with the fields of the card base first, then those of its kind, each in the
-    // order they are declared, which is also the order a person reading the file expects.
+    // order they are declared, which is also the order a person reading the file expects. An explicit
+    // [JsonPropertyOrder] still comes first.
     private static void BaseMembersFirst(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
         var sorted = info.Properties
             .Select((p, i) => (p, i, member: p.AttributeProvider as MemberInfo))
-            .OrderBy(x => Depth(x.member?.DeclaringType))
+            .OrderBy(x => x.p.Order)
+            .ThenBy(x => Depth(x.member?.DeclaringType))
             .ThenBy(x => x.member is PropertyInfo ? 1 : 0)
             .ThenBy(x => x.member?.MetadataToken ?? int.MaxValue)
             .ThenBy(x => x.i)

@@ -110,19 +110,20 @@ public class SaveStoreTests : IDisposable
     public sealed class AttackCard : Card
     {
         public float rate;
-        public int power;
+        [System.Text.Json.Serialization.JsonPropertyOrder(1)] public int power;
+        public int hits;
     }
 
     [Fact]
-    public void Card_lists_write_base_fields_first_then_the_kinds_in_declared_order()
+    public void Card_lists_write_base_fields_first_then_the_kinds_in_declared_order_unless_ordered_explicitly()
     {
         var s = Store();
-        s.SetList("attackSkills", new List<AttackCard> { new() { id = 3, element = "火", Rank = 2, rate = 1.5f, power = 40 } });
+        s.SetList("attackSkills", new List<AttackCard> { new() { id = 3, element = "火", Rank = 2, rate = 1.5f, power = 40, hits = 2 } });
         using var doc = JsonDocument.Parse(s.GetString("attackSkills")!);
         var card = doc.RootElement.GetProperty("target")[0];
-        Assert.Equal(new[] { "id", "element", "Rank", "rate", "power" }, card.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(new[] { "id", "element", "Rank", "rate", "hits", "power" }, card.EnumerateObject().Select(p => p.Name));
         var back = Assert.Single(s.GetList("attackSkills", new List<AttackCard>()));
-        Assert.Equal((3, "火", 2, 1.5f, 40), (back.id, back.element, back.Rank, back.rate, back.power));
+        Assert.Equal((3, "火", 2, 1.5f, 40, 2), (back.id, back.element, back.Rank, back.rate, back.power, back.hits));
     }
 
     [Fact]
