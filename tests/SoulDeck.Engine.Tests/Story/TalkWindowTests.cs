@@ -116,3 +116,29 @@ public class TalkWindowTests
         Assert.False(chart.IsRunning);
     }
 }
+
+public class TalkWindowLayoutTests
+{
+    [Fact]
+    public void Window_sits_along_the_bottom_of_the_canvas_with_the_plate_on_its_top_edge_and_the_mark_inside()
+    {
+        var host = new HeadlessHost(new World());
+        var window = TalkWindow.Create(host.World.Canvas);
+        window.Show("エル", "やあ");
+        host.RunSeconds(0.5f);
+        _ = host.Frame; // lays the tree out
+        RectF R(string path) => host.World.Canvas.Find(path)!.Rect.WorldRect;
+
+        var frame = R("TalkWindow/Frame");
+        Assert.Equal(new RectF(30, 14, 1220, 212), frame);
+        var plate = R("TalkWindow/Frame/NamePlate");
+        Assert.True(plate.Y < frame.YMax && plate.YMax > frame.YMax, $"plate {plate} should straddle the frame's top edge {frame.YMax}");
+        Assert.True(plate.X > frame.X && plate.X < frame.X + 100);
+        var line = R("TalkWindow/Frame/Panel/Line");
+        var mark = R("TalkWindow/Frame/Panel/Mark");
+        foreach (var inner in new[] { line, mark })
+            Assert.True(inner.X >= frame.X && inner.XMax <= frame.XMax && inner.Y >= frame.Y && inner.YMax <= frame.YMax, $"{inner} inside {frame}");
+        Assert.True(line.YMax < plate.Y + 10, "the line starts below the name plate");
+        Assert.True(mark.X > frame.XMax - 80 && mark.Y < frame.Y + 60, "the mark sits in the lower right corner");
+    }
+}
