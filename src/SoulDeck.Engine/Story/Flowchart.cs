@@ -18,6 +18,7 @@ public sealed class Flowchart : Behaviour
     private ITalkView? talkView;
     private bool advanced;
     private bool running;
+    private int generation; // raised by every stop, so a routine cut off inside its own first step ends too
     private Routine? runner;
 
     /// <summary>The scene's controller, whose public operations the blocks call.</summary>
@@ -99,6 +100,7 @@ public sealed class Flowchart : Behaviour
     /// <summary>Stops the block now playing, forgets queued messages and closes the talk window.</summary>
     public void StopStory()
     {
+        generation++;
         StopRoutine(runner);
         runner = null;
         running = false;
@@ -109,8 +111,9 @@ public sealed class Flowchart : Behaviour
 
     private IEnumerator RunQueue()
     {
+        int mine = generation;
         bool first = true;
-        while (queue.Count > 0)
+        while (queue.Count > 0 && mine == generation)
         {
             // One block start per frame at most, so blocks that send each other cannot lock the frame.
             if (!first) yield return null;
@@ -118,17 +121,19 @@ public sealed class Flowchart : Behaviour
             var block = Script.Block(queue.Dequeue());
             if (block == null) continue;
             CurrentBlock = block.Name;
-            yield return RunBlock(block);
+            yield return RunBlock(block, mine);
+            if (mine != generation) yield break;
             if (talkView is { IsShown: true }) talkView.Hide();
             CurrentBlock = null;
         }
-        running = false;
+        if (mine == generation) running = false;
     }
 
-    private IEnumerator RunBlock(FlowBlock block)
+    private IEnumerator RunBlock(FlowBlock block, int mine)
     {
         foreach (var s in block.Statements)
         {
+            if (mine != generation) yield break;
             switch (s.Kind)
             {
                 case FlowStatementKind.Talk:

@@ -19,6 +19,7 @@ public class FlowchartTests
         public void Fade(float seconds = 0.2f, bool white = false) => Log.Add($"Fade({seconds},{white})");
         public void TalkEventStart(string message) => Chart!.SendMessage(message);
         public void Boom() => throw new InvalidOperationException("kaboom");
+        public void Stop() => Chart!.StopStory();
         public void Needs(GameObject target) => Log.Add("Needs");
         public static void Global() { }
         public int Counter { get; set; }
@@ -115,6 +116,18 @@ public class FlowchartTests
         chart.SendMessage("Start");
         host.Step(3);
         Assert.Equal(new[] { "Volume(int 1)", "Volume(int 2)" }, controller.Log);
+    }
+
+    [Fact]
+    public void An_operation_that_stops_the_story_ends_its_block_even_in_the_first_step()
+    {
+        chart.Load("== A\ncall Volume 1\ncall TalkEventStart B\ncall Stop\ncall Volume 2\n== B\ncall Volume 3\n", "s");
+        chart.SendMessage("A"); // B is queued from inside, then forgotten by the stop
+        host.Step(5);
+        Assert.Equal(new[] { "Volume(int 1)" }, controller.Log);
+        Assert.False(chart.IsRunning);
+        chart.SendMessage("B");
+        Assert.Equal("Volume(int 3)", controller.Log[^1]);
     }
 
     [Fact]
