@@ -247,3 +247,34 @@ public class FlowchartTests
         Assert.Empty(Flowchart.Validate("== A\ncall ShowTitle\ncall Fade\n", "ok", typeof(Controller), new[] { "A" }));
     }
 }
+
+public class FlowchartResourceTests
+{
+    [Fact]
+    public void Scripts_load_from_the_story_folder_of_the_content_and_a_missing_one_is_reported()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "souldeck-flow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Story"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "Story", "Base.flow"), "== BoyMeetsGirl\nwait 1\n");
+            var world = new World(new SoulDeck.Engine.Resources.ContentStore(root));
+            var chart = world.CreateObject("Flow").AddComponent<Flowchart>();
+
+            chart.LoadResource("Story/Base");
+            Assert.True(chart.Script.HasBlock("BoyMeetsGirl"));
+            Assert.Equal("Story/Base", chart.Script.Source);
+            Assert.Empty(world.Notices);
+
+            chart.LoadResource("Story/Nowhere");
+            Assert.Empty(chart.Script.Blocks);
+            Assert.False(chart.SendMessage("BoyMeetsGirl"));
+            Assert.Equal(2, world.Notices.Count);
+            Assert.Contains("Story/Nowhere", world.Notices[0].Text);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}
