@@ -167,7 +167,7 @@ public sealed class Flowchart : Behaviour
             World.Notify($"ストーリーの呼び出し先がありません: {s} ({where})");
             return;
         }
-        if (!OperationBinder.TryBind(Controller.GetType(), s.Name, s.Arguments, out var method, out var values, out var problem))
+        if (!OperationBinder.TryBind(Controller.GetType(), s.Name, s.Arguments, out var method, out var values, out var problem, FindObject))
         {
             World.Notify($"ストーリーの操作を呼べません: {problem} ({where})");
             return;
@@ -181,6 +181,25 @@ public sealed class Flowchart : Behaviour
             var inner = e.InnerException ?? e;
             World.Notify($"ストーリーの操作 {s.Name} が失敗しました: {inner.Message} ({where})");
         }
+    }
+
+    /// <summary>A scene object for an object argument: a path from the canvas, or a name anywhere, hidden objects included.</summary>
+    private GameObject? FindObject(string pathOrName)
+    {
+        if (pathOrName.Contains('/'))
+            return Alive(World.Canvas.Find(pathOrName)) ?? Alive(World.ResidentRoot.Find(pathOrName));
+        return ByName(World.Canvas) ?? ByName(World.ResidentRoot);
+
+        GameObject? ByName(GameObject o)
+        {
+            if (o.IsDestroyed) return null;
+            if (o.Name == pathOrName && o != World.ResidentRoot) return o;
+            foreach (var c in o.Children)
+                if (ByName(c) is { } found) return found;
+            return null;
+        }
+
+        static GameObject? Alive(GameObject? o) => o is { IsDestroyed: false } ? o : null;
     }
 
     private ITalkView EnsureTalkView()

@@ -20,7 +20,9 @@ public class FlowchartTests
         public void TalkEventStart(string message) => Chart!.SendMessage(message);
         public void Boom() => throw new InvalidOperationException("kaboom");
         public void Stop() => Chart!.StopStory();
-        public void Needs(GameObject target) => Log.Add("Needs");
+        public void Needs(List<int> values) => Log.Add("Needs");
+        public void ShowObject(GameObject obj) { obj.SetActive(true); Log.Add($"ShowObject({obj.Path})"); }
+        public void Tint(SoulDeck.Engine.UI.Image image) => Log.Add($"Tint({image.GameObject.Name})");
         public static void Global() { }
         public int Counter { get; set; }
         private void Hidden() => Log.Add("Hidden");
@@ -163,6 +165,24 @@ public class FlowchartTests
         Assert.Empty(Notices);
     }
 
+    [Fact]
+    public void Object_arguments_name_scene_objects_hidden_ones_included()
+    {
+        var figures = host.World.CreateObject("Figures");
+        var bear = host.World.CreateObject("Bear", figures);
+        bear.SetActive(false);
+        SoulDeck.Engine.UI.Ui.AddImage(host.World.CreateObject("Fish", figures), null);
+        chart.Load("== A\ncall ShowObject Bear\ncall ShowObject Figures/Fish\ncall Tint Fish\ncall Tint Bear\ncall ShowObject Ghost\n", "s");
+        chart.SendMessage("A");
+
+        Assert.Equal(new[] { "ShowObject(Canvas/Figures/Bear)", "ShowObject(Canvas/Figures/Fish)", "Tint(Fish)" }, controller.Log);
+        Assert.True(bear.ActiveSelf);
+        Assert.Equal(2, Notices.Count);
+        Assert.Contains("'Bear' has no Image", Notices[0]);
+        Assert.Contains("no object 'Ghost' in the scene", Notices[1]);
+        Assert.Empty(Flowchart.Validate("== A\ncall ShowObject Anything\n", "s", typeof(Controller)));
+    }
+
     [Theory]
     [InlineData("StopAllRoutines")]   // the engine's component base
     [InlineData("CancelInvoke")]
@@ -238,7 +258,7 @@ public class FlowchartTests
                 "Story/X:3: Controller has no public operation 'Missing'",
                 "Story/X:4: 'Receive' takes 3 arguments, the script gives 2",
                 "Story/X:5: 'Volume' takes 1 argument, the script gives 2",
-                "Story/X:6: 'Needs' takes a GameObject ('target'), which a script cannot give",
+                "Story/X:6: 'Needs' takes a List`1 ('values'), which a script cannot give",
                 "Story/X:7: 'Fade': argument 1 ('seconds') must be a number, not 'abc'",
                 "Story/X:9: message 'Nowhere' is sent but has no block",
                 "Story/X: the game sends 'エピローグ' but the script has no block for it",
