@@ -10,7 +10,8 @@ namespace SoulDeck.Engine.Story;
 /// by name, plays the block of that name as a routine on the main loop: talk lines in the talk window, waits,
 /// calls of the controller's public operations, and further messages. Messages that arrive while a block plays
 /// are queued and play in turn. A faulty script, an unknown message or an unknown operation is reported in one
-/// line and the story goes on.
+/// line and the story goes on. Hiding or destroying the flowchart's object ends its story, so it belongs on an
+/// object that stays shown for the whole scene.
 /// </summary>
 public sealed class Flowchart : Behaviour
 {
