@@ -1,4 +1,5 @@
 using SoulDeck.Engine.Hosting;
+using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 
 namespace SoulDeck.Game;
@@ -11,6 +12,8 @@ public static class SoulDeckGame
 {
     public static void Install(World world)
     {
+        // A new world starts from nothing: no game state or table holder of an earlier world on this thread.
+        GameStatics.Reset();
         SceneCatalog.RegisterAll(world);
     }
 
