@@ -84,6 +84,8 @@ public class ContentCheckTests
             Assert.NotEmpty(m.attackList);
             Assert.All(m.attackList, i => Assert.InRange(i, 0, cards.Count - 1));
             Assert.True(m.maxHP > 0 && m.attack > 0 && m.exp > 0, $"monster {m.id} stats");
+            // A counter card in a monster's hands is just a plain blow at its high ratio.
+            Assert.All(m.attackList, i => Assert.True(cards[i].target != "counter", $"monster {m.id} fights with counter card {i}"));
         }
         // The last boss fights with エル's collection less the counter cards: the starting collection has such cards.
         Assert.Contains(new[] { 0, 15, 30 }, i => cards[i].target != "counter");
