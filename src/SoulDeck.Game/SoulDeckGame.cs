@@ -1,5 +1,4 @@
 using SoulDeck.Engine.Hosting;
-using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 
 namespace SoulDeck.Game;
@@ -12,8 +11,8 @@ public static class SoulDeckGame
 {
     public static void Install(World world)
     {
-        // A new world starts from nothing: no game state or table holder of an earlier world on this thread.
-        GameStatics.Reset();
+        // A new world starts from nothing: no game state or player left from an earlier one on this thread.
+        Core.GameStatics.Reset();
         SceneCatalog.RegisterAll(world);
     }
 
