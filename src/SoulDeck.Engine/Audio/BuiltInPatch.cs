@@ -37,7 +37,7 @@ internal sealed class BuiltInPatch
 
     public static BuiltInPatch ForProgram(int program) => (program / 8) switch
     {
-        0 => new() { Osc1 = Waveform.Triangle, Osc2 = Waveform.Sine, Osc2Ratio = 2f, Osc2Mix = 0.3f, Attack = 0.003f, Decay = 1.2f, Sustain = 0f, Release = 0.3f, CutoffRatio = 6f, FilterEnv = 2f, Gain = 1.1f },
+        0 => new() { Osc1 = Waveform.Triangle, Osc2 = Waveform.Sine, Osc2Ratio = 2f, Osc2Mix = 0.3f, Attack = 0.003f, Decay = 1.2f, Sustain = 0f, Release = 0.3f, CutoffRatio = 6f, FilterEnv = 2f, Gain = 0.8f },
         1 => new() { Osc1 = Waveform.Sine, Osc2 = Waveform.Sine, Osc2Ratio = program % 8 >= 4 ? 4f : 3f, Osc2Mix = 0.25f, Attack = 0.002f, Decay = 0.9f, Sustain = 0f, Release = 0.4f, Gain = 1.0f },
         2 => new() { Osc1 = Waveform.Sine, Osc2 = Waveform.Square, Osc2Ratio = 2f, Osc2Mix = 0.25f, Attack = 0.01f, Decay = 0.2f, Sustain = 0.9f, Release = 0.08f, CutoffRatio = 5f, Gain = 0.7f },
         3 => new() { Osc1 = Waveform.Saw, Osc2 = Waveform.Triangle, Osc2Mix = 0.4f, DetuneCents = 4f, Attack = 0.002f, Decay = 0.8f, Sustain = 0f, Release = 0.2f, CutoffRatio = 3f, FilterEnv = 5f, Gain = 0.9f },
