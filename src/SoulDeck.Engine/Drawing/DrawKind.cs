@@ -1,0 +1,3 @@
+namespace SoulDeck.Engine.Drawing;
+
+public enum DrawKind { Picture, Fill, Text, PushClip, PopClip }

@@ -1,0 +1,24 @@
+namespace SoulDeck.Engine.Drawing;
+
+/// <summary>The commands of one frame, in drawing order; reused from frame to frame.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] items = new DrawCommand[1024];
+
+    public int Count { get; private set; }
+
+    public ref DrawCommand this[int i] => ref items[i];
+
+    public void Clear() => Count = 0;
+
+    public void Add(in DrawCommand c)
+    {
+        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[Count++] = c;
+    }
+
+    public IEnumerable<DrawCommand> All()
+    {
+        for (int i = 0; i < Count; i++) yield return items[i];
+    }
+}

@@ -1,0 +1,384 @@
+using SoulDeck.Engine.Audio;
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Resources;
+using SoulDeck.Engine.Random;
+using SoulDeck.Engine.Routines;
+using SoulDeck.Engine.Save;
+using SoulDeck.Engine.Scenes;
+using SoulDeck.Engine.Fonts;
+
+namespace SoulDeck.Engine.Hosting;
+
+/// <summary>
+/// One running game: the current scene's tree under its "Canvas", the resident objects kept across scene
+/// loads, the frame clock, routines, pointer and key delivery, and the services the host injects.
+/// Tree changes (destroys, scene loads) made during a frame are applied at its end.
+/// </summary>
+public sealed class World
+{
+    public const float LayoutWidth = 1280;
+    public const float LayoutHeight = 720;
+
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<Behaviour> pendingAwake = new();
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<Notice> notices = new();
+    private readonly HashSet<string> noticeOnce = new();
+    private int buildDepth;
+    private string? pendingScene;
+
+    public World(IResourceStore? resources = null, IFontMetrics? fonts = null)
+    {
+        Resources = resources ?? new EmptyResourceStore();
+        Fonts = fonts ?? new FixedWidthFontMetrics();
+        Resources.MissingResource += path => Notify($"素材が見つかりません: {path}");
+        ResidentRoot = new GameObject(this, "DontDestroyOnLoad") { IsResidentRoot = true };
+        ResidentRoot.Rect.Place(Vec2.Zero, Vec2.Zero, new Vec2(LayoutWidth, LayoutHeight));
+        Canvas = NewCanvas();
+        Input = new InputRouter(this);
+    }
+
+    public WorldTime Time { get; } = new();
+    public Scheduler Scheduler { get; } = new();
+    public SceneRegistry Scenes { get; } = new();
+    public StoredObjects StoredObjects { get; } = new();
+    public InputRouter Input { get; }
+    public IResourceStore Resources { get; }
+    public IFontMetrics Fonts { get; }
+
+    public IRandomSource Random { get => Service<IRandomSource>(); set => SetService(value); }
+    public ISaveStore Save { get => Service<ISaveStore>(); set => SetService(value); }
+    /// <summary>The sound device; silent until the host sets one.</summary>
+    public IAudioBackend Audio { get => GetService<IAudioBackend>() ?? silentAudio; set => SetService(value); }
+    private readonly IAudioBackend silentAudio = new SilentAudioBackend();
+    public IBrowser? Browser { get => GetService<IBrowser>(); set { if (value != null) SetService(value); } }
+    public INetworkReachability? Network { get => GetService<INetworkReachability>(); set { if (value != null) SetService(value); } }
+
+    /// <summary>The root of the current scene, named "Canvas", a 1280x720 rectangle.</summary>
+    public GameObject Canvas { get; private set; }
+
+    /// <summary>The parent of every object kept across scene loads.</summary>
+    public GameObject ResidentRoot { get; }
+
+    public string SceneName { get; private set; } = "";
+
+    /// <summary>Raised after a scene has been built and its objects woken.</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Raised for every notice, so the host can also write it to the console.</summary>
+    public event Action<string>? Noticed;
+
+    /// <summary>An exception escaped a behaviour; the world goes on without it.</summary>
+    public event Action<Exception, Behaviour>? BehaviourFailed;
+
+    public IReadOnlyList<Notice> Notices => notices;
+
+    // ----- services -----
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T Service<T>() where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"service {typeof(T).Name} is not set by the host");
+
+    // ----- messages -----
+
+    /// <summary>Shows a one-line message to the player for a few seconds.</summary>
+    public void Notify(string line)
+    {
+        notices.Add(new Notice(line, Time.Time));
+        if (notices.Count > 20) notices.RemoveAt(0);
+        Noticed?.Invoke(line);
+    }
+
+    /// <summary>Like <see cref="Notify"/>, but only the first time for a given key in this world.</summary>
+    public void NotifyOnce(string key, string line)
+    {
+        if (noticeOnce.Add(key)) Notify(line);
+    }
+
+    // ----- objects -----
+
+    public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent ?? Canvas);
+
+    /// <summary>Finds an active object by name anywhere in the scene or among the resident objects.</summary>
+    public GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+            return Canvas.Find(name) ?? ResidentRoot.Find(name);
+        return FindIn(Canvas, o => o.Name == name) ?? FindIn(ResidentRoot, o => o.Name == name);
+    }
+
+    public GameObject? FindWithTag(string tag) =>
+        FindIn(Canvas, o => o.Tag == tag) ?? FindIn(ResidentRoot, o => o.Tag == tag);
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        Collect(Canvas); Collect(ResidentRoot);
+        return list;
+
+        void Collect(GameObject o)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed) return;
+            if (o.Tag == tag) list.Add(o);
+            foreach (var c in o.Children) Collect(c);
+        }
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        var byScene = Canvas.GetComponentInChildren<T>();
+        return byScene ?? ResidentRoot.GetComponentInChildren<T>();
+    }
+
+    private static GameObject? FindIn(GameObject root, Func<GameObject, bool> match)
+    {
+        if (!root.ActiveSelf || root.IsDestroyed) return null;
+        if (!root.IsResidentRoot && match(root)) return root;
+        foreach (var c in root.Children)
+        {
+            var f = FindIn(c, match);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>A deep copy of <paramref name="template"/> as the last child of <paramref name="parent"/>.</summary>
+    public GameObject Instantiate(GameObject template, GameObject? parent = null)
+    {
+        using (BeginBuild())
+        {
+            var copy = ObjectCopier.Copy(template, parent ?? template.Parent ?? Canvas);
+            return copy;
+        }
+    }
+
+    /// <summary>A fresh stored object (e.g. "Object/DamageText") under <paramref name="parent"/>.</summary>
+    public GameObject Instantiate(string storedObjectPath, GameObject? parent = null)
+    {
+        using (BeginBuild())
+        {
+            var built = StoredObjects.Build(this, storedObjectPath, parent ?? Canvas);
+            if (built != null) return built;
+            Resources.ReportMissing(storedObjectPath);
+            return new GameObject(this, storedObjectPath, parent ?? Canvas);
+        }
+    }
+
+    /// <summary>Destroys the object and everything below it at the end of the frame.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed || obj.DestroyPending || obj.IsResidentRoot) return;
+        obj.DestroyPending = true;
+        pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Destroys at once; for the world's own scene teardown and for tests.</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        Scheduler.StopAllUnder(obj);
+        Scheduler.CancelDelaysUnder(obj);
+        bool wasActive = obj.ActiveInHierarchy;
+        DestroyTree(obj, wasActive);
+        obj.SetParent(null);
+        Input.Forget(obj);
+    }
+
+    private void DestroyTree(GameObject o, bool active)
+    {
+        foreach (var c in o.ChildList.ToArray()) DestroyTree(c, active && c.ActiveSelf);
+        foreach (var comp in o.ComponentList)
+        {
+            if (comp is Behaviour b)
+            {
+                if (b.Awoken && active && b.Enabled) Safe(b, b.OnDisable);
+                if (b.Awoken) Safe(b, b.OnDestroy);
+                behaviours.Remove(b);
+            }
+            comp.Detach();
+        }
+        o.IsDestroyed = true;
+    }
+
+    /// <summary>Moves a root-level object of the scene to the resident objects, kept across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null && root.Parent != Canvas && !root.Parent.IsResidentRoot) root = root.Parent;
+        if (root.Parent != ResidentRoot) root.SetParent(ResidentRoot);
+    }
+
+    public bool IsResident(GameObject obj) => obj.IsDescendantOf(ResidentRoot);
+
+    // ----- scenes -----
+
+    /// <summary>Loads the named scene at the end of the frame.</summary>
+    public void LoadScene(string name) => pendingScene = name;
+
+    public string? PendingScene => pendingScene;
+
+    /// <summary>Loads the named scene now (the host's first scene, tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!Scenes.TryGet(name, out var build))
+        {
+            Notify($"シーンがありません: {name}");
+            return;
+        }
+        DestroyImmediate(Canvas);
+        Canvas = NewCanvas();
+        SceneName = name;
+        Input.Reset();
+        using (BeginBuild())
+            build(this, Canvas);
+        SceneLoaded?.Invoke(name);
+    }
+
+    private GameObject NewCanvas()
+    {
+        var c = new GameObject(this, "Canvas") { Tag = "Canvas" };
+        c.Rect.Place(Vec2.Zero, Vec2.Zero, new Vec2(LayoutWidth, LayoutHeight));
+        return c;
+    }
+
+    // ----- lifecycle -----
+
+    /// <summary>Defers Awake of new behaviours until the scene or copy being built is complete.</summary>
+    public IDisposable BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    private sealed class BuildScope(World world) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            if (--world.buildDepth == 0) world.FlushAwake();
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is not Behaviour b) return;
+        if (!b.Registered) { b.Registered = true; behaviours.Add(b); }
+        if (buildDepth > 0) pendingAwake.Add(b);
+        else if (b.GameObject.ActiveInHierarchy) Wake(b);
+    }
+
+    private void FlushAwake()
+    {
+        while (pendingAwake.Count > 0)
+        {
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var b in batch)
+                if (!b.Awoken && !b.GameObject.IsDestroyed && b.GameObject.ActiveInHierarchy) Wake(b);
+        }
+    }
+
+    private void Wake(Behaviour b)
+    {
+        b.Awoken = true;
+        Safe(b, b.Awake);
+        if (b.Enabled && b.GameObject.ActiveInHierarchy && !b.GameObject.IsDestroyed) Safe(b, b.OnEnable);
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject root, bool active)
+    {
+        if (!active)
+        {
+            Scheduler.StopAllUnder(root);
+            Input.Forget(root);
+        }
+        if (buildDepth > 0 && active) return; // woken when the build completes
+        Visit(root, active);
+
+        void Visit(GameObject o, bool act)
+        {
+            if (o != root && !o.ActiveSelf) return;
+            foreach (var comp in o.ComponentList.ToArray())
+            {
+                if (comp is not Behaviour b || !b.Enabled) continue;
+                if (act)
+                {
+                    if (!b.Awoken) Wake(b);
+                    else Safe(b, b.OnEnable);
+                }
+                else if (b.Awoken) Safe(b, b.OnDisable);
+            }
+            foreach (var c in o.ChildList.ToArray()) Visit(c, act);
+        }
+    }
+
+    /// <summary>One frame of the main loop: input, start, update, routines, then the deferred tree changes.</summary>
+    public void Step(float dt)
+    {
+        Time.DeltaTime = dt;
+        Time.Time += dt;
+        Time.FrameCount++;
+
+        Input.Process();
+
+        var snapshot = behaviours.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (b.Started || !b.Awoken || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Safe(b, b.Start);
+        }
+        foreach (var b in snapshot)
+        {
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            int speed = b.GameObject.EffectiveSpeed;
+            for (int s = 0; s < speed && b.IsActiveAndEnabled; s++) Safe(b, b.Update);
+        }
+        Scheduler.Tick(dt, (e, b) => Report(e, b));
+
+        EndOfFrame();
+    }
+
+    private void EndOfFrame()
+    {
+        for (int guard = 0; guard < 8 && pendingDestroy.Count > 0; guard++)
+        {
+            var list = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var o in list) DestroyImmediate(o);
+        }
+        if (pendingScene != null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+        double now = Time.Time;
+        notices.RemoveAll(n => now - n.ShownAt > NoticeSeconds);
+    }
+
+    public const double NoticeSeconds = 6;
+
+    /// <summary>Every live behaviour, in creation order (for tests and tools).</summary>
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    private void Safe(Behaviour b, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Report(e, b); }
+    }
+
+    private void Report(Exception e, Behaviour b)
+    {
+        if (BehaviourFailed != null) BehaviourFailed(e, b);
+        else NotifyOnce("fail:" + b.GetType().Name + e.GetType().Name, $"内部エラー ({b.GetType().Name}): {e.Message}");
+    }
+}

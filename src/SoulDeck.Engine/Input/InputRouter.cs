@@ -1,0 +1,185 @@
+using SoulDeck.Engine.Drawing;
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+
+namespace SoulDeck.Engine.Input;
+
+/// <summary>
+/// Turns raw pointer and key input from the host into the events of the tree: enter and exit, down and up,
+/// tap, begin drag, drag, drop (before the drag's end) and end drag, the wheel, and key presses.
+/// Raw input is queued by the host and delivered at the start of the next frame.
+/// </summary>
+public sealed class InputRouter
+{
+    /// <summary>Pointer travel (layout units) after which a press becomes a drag.</summary>
+    public const float DragThreshold = 6;
+
+    private readonly World world;
+    private readonly Queue<Raw> queue = new();
+    private readonly List<GameObject> hovered = new();
+    private Vec2 position;
+    private Vec2 pressPosition;
+    private PointerButton? pressedButton;
+    private GameObject? pressHit;
+    private IPointerClickHandler? clickCandidate;
+    private IPointerUpHandler? upCandidate;
+    private IDragHandler? dragHandler;
+    private GameObject? dragObject;
+    private bool dragging;
+
+    private readonly record struct Raw(int Kind, Vec2 Pos, PointerButton Button, float Scroll, Key Key);
+
+    internal InputRouter(World world) => this.world = world;
+
+    public Vec2 Position => position;
+    public bool IsDragging => dragging;
+    public GameObject? DraggedObject => dragging ? dragObject : null;
+
+    // ----- raw input from the host -----
+
+    public void PointerMove(Vec2 layoutPos) => queue.Enqueue(new Raw(0, layoutPos, default, 0, default));
+    public void PointerDown(PointerButton b) => queue.Enqueue(new Raw(1, default, b, 0, default));
+    public void PointerUp(PointerButton b) => queue.Enqueue(new Raw(2, default, b, 0, default));
+    public void Scroll(float notches) => queue.Enqueue(new Raw(3, default, default, notches, default));
+    public void KeyDown(Key k) => queue.Enqueue(new Raw(4, default, default, 0, k));
+
+    internal void Process()
+    {
+        if (queue.Count == 0) return;
+        FrameBuilder.Layout(world);
+        while (queue.Count > 0)
+        {
+            var r = queue.Dequeue();
+            switch (r.Kind)
+            {
+                case 0: Move(r.Pos); break;
+                case 1: Down(r.Button); break;
+                case 2: Up(r.Button); break;
+                case 3: Wheel(r.Scroll); break;
+                case 4: DeliverKey(r.Key); break;
+            }
+        }
+    }
+
+    private PointerEvent Event(GameObject? target, PointerButton button = PointerButton.Left, Vec2 delta = default) => new()
+    {
+        Position = position, Delta = delta, Button = button, Target = target, Dragged = dragging ? dragObject : null,
+    };
+
+    private void Move(Vec2 p)
+    {
+        var delta = p - position;
+        position = p;
+        var hit = HitTester.Hit(world, p);
+        UpdateHover(hit);
+        if (pressedButton != PointerButton.Left || dragHandler == null) return;
+        if (!dragging && (p - pressPosition).Length >= DragThreshold)
+        {
+            dragging = true;
+            clickCandidate = null;
+            HitTester.HandlerFor<IBeginDragHandler>(dragObject)?.OnBeginDrag(Event(hit, delta: p - pressPosition));
+        }
+        if (dragging && dragObject != null && !dragObject.IsDestroyed)
+            dragHandler.OnDrag(Event(hit, delta: delta));
+    }
+
+    private void UpdateHover(GameObject? hit)
+    {
+        var chain = new List<GameObject>();
+        for (var o = hit; o != null; o = o.Parent) chain.Add(o);
+        foreach (var o in hovered.ToArray())
+        {
+            if (chain.Contains(o)) continue;
+            hovered.Remove(o);
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.ComponentList.OfType<IPointerExitHandler>().ToArray()) c.OnPointerExit(Event(hit));
+        }
+        for (int i = chain.Count - 1; i >= 0; i--)
+        {
+            var o = chain[i];
+            if (hovered.Contains(o)) continue;
+            hovered.Add(o);
+            foreach (var c in o.ComponentList.OfType<IPointerEnterHandler>().ToArray()) c.OnPointerEnter(Event(hit));
+        }
+    }
+
+    private void Down(PointerButton b)
+    {
+        if (pressedButton != null) return;
+        pressedButton = b;
+        pressPosition = position;
+        pressHit = HitTester.Hit(world, position);
+        HitTester.HandlerFor<IPointerDownHandler>(pressHit)?.OnPointerDown(Event(pressHit, b));
+        clickCandidate = HitTester.HandlerFor<IPointerClickHandler>(pressHit);
+        upCandidate = HitTester.HandlerFor<IPointerUpHandler>(pressHit);
+        dragHandler = b == PointerButton.Left ? HitTester.HandlerFor<IDragHandler>(pressHit) : null;
+        dragObject = (dragHandler as Component)?.GameObject;
+        dragging = false;
+    }
+
+    private void Up(PointerButton b)
+    {
+        if (pressedButton != b) return;
+        var hit = HitTester.Hit(world, position);
+        if (dragging)
+        {
+            if (dragObject != null && !dragObject.IsDestroyed)
+            {
+                HitTester.HandlerFor<IDropHandler>(hit)?.OnDrop(Event(hit, b));
+                if (!dragObject.IsDestroyed)
+                    HitTester.HandlerFor<IEndDragHandler>(dragObject)?.OnEndDrag(Event(hit, b));
+            }
+        }
+        else
+        {
+            upCandidate?.OnPointerUp(Event(hit, b));
+            var click = HitTester.HandlerFor<IPointerClickHandler>(hit);
+            if (click != null && click == clickCandidate) click.OnPointerClick(Event(hit, b));
+        }
+        EndPress();
+    }
+
+    private void EndPress()
+    {
+        pressedButton = null;
+        pressHit = null;
+        clickCandidate = null;
+        upCandidate = null;
+        dragHandler = null;
+        dragObject = null;
+        dragging = false;
+    }
+
+    private void Wheel(float notches)
+    {
+        var hit = HitTester.Hit(world, position);
+        var e = Event(hit);
+        e.ScrollDelta = notches;
+        HitTester.HandlerFor<IScrollHandler>(hit)?.OnScroll(e);
+    }
+
+    private void DeliverKey(Key k)
+    {
+        foreach (var b in world.Behaviours.ToArray())
+            if (b is IKeyHandler h && b.IsActiveAndEnabled && b.Awoken) h.OnKey(k);
+    }
+
+    /// <summary>Drops references into a subtree that was hidden or destroyed; a drag of it ends without a drop.</summary>
+    internal void Forget(GameObject root)
+    {
+        hovered.RemoveAll(o => o.IsDescendantOf(root));
+        if (pressHit != null && pressHit.IsDescendantOf(root))
+        {
+            clickCandidate = null;
+            upCandidate = null;
+        }
+        if (dragObject != null && dragObject.IsDescendantOf(root)) { dragHandler = null; dragObject = null; dragging = false; }
+    }
+
+    internal void Reset()
+    {
+        hovered.Clear();
+        EndPress();
+        queue.Clear();
+    }
+}

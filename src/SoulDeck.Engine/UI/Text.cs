@@ -1,0 +1,86 @@
+using SoulDeck.Engine.Drawing;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Fonts;
+
+namespace SoulDeck.Engine.UI;
+
+/// <summary>
+/// A text inside its rectangle: font size, colour, alignment, wrapping that follows the Japanese line rules.
+/// Lines are broken in the engine so the window and the headless host lay out the same way.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string value = "";
+    private List<string>? lines;
+    private (string value, float width, float size) cacheKey;
+
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 24;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool Wrap { get; set; } = true;
+    public float LineSpacing { get; set; } = 1;
+    public bool Bold { get; set; }
+    public Color OutlineColor { get; set; } = Color.Clear;
+    public float OutlineWidth { get; set; }
+
+    public Text() => RaycastTarget = false;
+
+    /// <summary>The lines as laid out in the current rectangle.</summary>
+    public IReadOnlyList<string> Lines => Layout(Rect.LocalRect.Width);
+
+    public float LineHeight => World.Fonts.LineHeight(FontSize) * LineSpacing;
+
+    /// <summary>The width of the longest unwrapped line and the height of the wrapped text.</summary>
+    public Vec2 PreferredSize(float width)
+    {
+        float w = 0;
+        foreach (var l in value.Split('\n')) w = MathF.Max(w, World.Fonts.MeasureWidth(l, FontSize));
+        var ls = Layout(width > 0 ? width : w);
+        return new Vec2(w, ls.Count * LineHeight);
+    }
+
+    private List<string> Layout(float width)
+    {
+        var key = (value, Wrap ? width : -1, FontSize);
+        if (lines != null && cacheKey == key) return lines;
+        cacheKey = key;
+        lines = Wrap ? LineBreaker.Break(value, width, FontSize, World.Fonts) : new List<string>(value.Replace("\r\n", "\n").Split('\n'));
+        return lines;
+    }
+
+    protected internal override void OnCopied()
+    {
+        lines = null;
+    }
+
+    internal override void Emit(DrawList list, float alpha)
+    {
+        if (value.Length == 0) return;
+        var baseCmd = Command(DrawKind.Text, alpha);
+        if (baseCmd.Color.A <= 0) return;
+        var r = Rect.LocalRect;
+        var ls = Layout(r.Width);
+        float lh = LineHeight;
+        float total = ls.Count * lh;
+        float top = r.YMax - (r.Height - total) * Alignment.FromTop();
+        for (int i = 0; i < ls.Count; i++)
+        {
+            if (ls[i].Length == 0) continue;
+            float w = World.Fonts.MeasureWidth(ls[i], FontSize);
+            float x = r.X + (r.Width - w) * Alignment.Horizontal();
+            var c = baseCmd;
+            c.Text = ls[i];
+            c.FontSize = FontSize;
+            c.Bold = Bold;
+            c.OutlineColor = OutlineColor with { A = OutlineColor.A * alpha };
+            c.OutlineWidth = OutlineWidth;
+            c.Rect = new RectF(x, top - (i + 1) * lh, w, lh);
+            list.Add(c);
+        }
+    }
+}

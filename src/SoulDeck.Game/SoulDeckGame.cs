@@ -1,0 +1,23 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Game.Scenes;
+
+namespace SoulDeck.Game;
+
+/// <summary>
+/// Installs the game into a world: every scene builder and stored object, then the loader scene.
+/// The desktop host and the headless test host both start the game through here.
+/// </summary>
+public static class SoulDeckGame
+{
+    public static void Install(World world)
+    {
+        SceneCatalog.RegisterAll(world);
+    }
+
+    /// <summary>Installs the game and enters the loader scene, which moves on to the title.</summary>
+    public static void Start(World world)
+    {
+        Install(world);
+        world.LoadSceneNow(SceneNames.Loader);
+    }
+}
