@@ -7,6 +7,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(World world)
     {
-        // Scene builders register here as the subsystems bring them.
+        world.Scenes.Register(SceneNames.Loader, LoaderScene.Build);
+        world.Scenes.Register(SceneNames.First, TitleScene.Build);
     }
 }
