@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Resources;
@@ -49,6 +50,9 @@ public sealed class World
 
     public IRandomSource Random { get => Service<IRandomSource>(); set => SetService(value); }
     public ISaveStore Save { get => Service<ISaveStore>(); set => SetService(value); }
+    /// <summary>The sound device; silent until the host sets one.</summary>
+    public IAudioBackend Audio { get => GetService<IAudioBackend>() ?? silentAudio; set => SetService(value); }
+    private readonly IAudioBackend silentAudio = new SilentAudioBackend();
     public IBrowser? Browser { get => GetService<IBrowser>(); set { if (value != null) SetService(value); } }
     public INetworkReachability? Network { get => GetService<INetworkReachability>(); set { if (value != null) SetService(value); } }
 

@@ -1,0 +1,210 @@
+using MeltySynth;
+
+namespace SoulDeck.Engine.Audio;
+
+/// <summary>
+/// The game's clips by path: "Music/..." scores streamed through the SoundFont synthesiser (or the
+/// built-in one when no SoundFont is found) and "Sound/..." cues rendered once and kept. A clip that
+/// is missing or damaged is reported once by path and then plays as silence.
+/// </summary>
+public sealed class AudioLibrary : IAudioClipSource
+{
+    /// <summary>Level trims that bring both synthesisers to the same loudness for the same score.</summary>
+    public const double BuiltInOutputGain = 2.2;
+    public const double SoundFontOutputGain = 1.9;
+
+    private readonly Func<string, string?> readFile;
+    private readonly Action<string> notify;
+    private readonly Task<(SoundFont? Font, string? Error)>? fontTask;
+    private readonly Dictionary<string, CompiledScore?> scores = new();
+    private readonly Dictionary<string, short[]?> cues = new();
+    private readonly HashSet<string> reported = new();
+    private SoundFont? font;
+    private bool fontResolved;
+
+    /// <param name="readFile">Reads a file below content/ by relative path ("Music/Gin.score"), null when absent.</param>
+    /// <param name="soundFontPath">An SF2 file to play music with (see <see cref="SoundFontLocator"/>), or null for the built-in synthesiser.</param>
+    /// <param name="notify">Where the one-line messages about missing or damaged clips go.</param>
+    public AudioLibrary(Func<string, string?> readFile, string? soundFontPath, Action<string>? notify = null)
+    {
+        this.readFile = readFile;
+        this.notify = notify ?? (_ => { });
+        SoundFontPath = soundFontPath;
+        if (soundFontPath is not null)
+        {
+            // Parsing a SoundFont takes a moment; it runs beside the start-up rather than in front of it.
+            fontTask = Task.Run(() => LoadFont(soundFontPath));
+        }
+        else
+        {
+            fontResolved = true;
+        }
+    }
+
+    /// <summary>A library over a content folder on disk.</summary>
+    public static AudioLibrary FromFolder(string contentRoot, string? soundFontPath, Action<string>? notify = null) =>
+        new(relative =>
+        {
+            var full = Path.Combine(contentRoot, relative);
+            return File.Exists(full) ? File.ReadAllText(full) : null;
+        }, soundFontPath, notify);
+
+    public string? SoundFontPath { get; }
+
+    /// <summary>Which synthesiser the music plays through (waits for the SoundFont if it is still loading).</summary>
+    public SynthKind MusicSynth => Font() is null ? SynthKind.BuiltIn : SynthKind.SoundFont;
+
+    public IPcmStream? Open(string path, bool loop)
+    {
+        if (path.StartsWith("Sound/", StringComparison.Ordinal))
+        {
+            var pcm = LoadCue(path);
+            return pcm is null ? null : new PcmBufferStream(pcm, loop);
+        }
+
+        var score = LoadScore(path);
+        if (score is null)
+        {
+            return null;
+        }
+
+        var synth = CreateSynthesizer();
+        return new ScoreStream(score, synth, loop, OutputGain(synth.Kind));
+    }
+
+    public static double OutputGain(SynthKind kind) => kind == SynthKind.SoundFont ? SoundFontOutputGain : BuiltInOutputGain;
+
+    public ISynthesizer CreateSynthesizer()
+    {
+        var f = Font();
+        return f is null ? new BuiltInSynthesizer() : new MeltySynthSynthesizer(f);
+    }
+
+    /// <summary>The compiled score of a clip path, or null (reported once) when it is missing or does not parse.</summary>
+    public CompiledScore? LoadScore(string path)
+    {
+        if (scores.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        CompiledScore? compiled = null;
+        var text = readFile(path + ".score");
+        if (text is null)
+        {
+            Report(path, $"Music not found: \"{path}\" plays as silence");
+        }
+        else
+        {
+            var result = ScoreParser.Parse(text, path);
+            if (result.Score is null)
+            {
+                Report(path, $"Music \"{path}\" cannot be read ({result.Errors[0]}); it plays as silence");
+            }
+            else
+            {
+                compiled = result.Score.Compile();
+            }
+        }
+
+        scores[path] = compiled;
+        return compiled;
+    }
+
+    /// <summary>The rendered, levelled PCM of a cue path (a .cue recipe or a short .score), or null (reported once).</summary>
+    public short[]? LoadCue(string path)
+    {
+        if (cues.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        short[]? pcm = null;
+        var recipeText = readFile(path + ".cue");
+        if (recipeText is not null)
+        {
+            var errors = new List<string>();
+            if (CueRecipe.TryParse(recipeText, path, out var recipe, errors) && recipe is not null)
+            {
+                pcm = CueRenderer.Render(recipe);
+            }
+            else
+            {
+                Report(path, $"Sound \"{path}\" cannot be read ({errors[0]}); it plays as silence");
+            }
+        }
+        else if (readFile(path + ".score") is not null)
+        {
+            var score = LoadScore(path);
+            if (score is not null)
+            {
+                pcm = RenderScoreCue(score, CreateSynthesizer());
+            }
+        }
+        else
+        {
+            Report(path, $"Sound not found: \"{path}\" plays as silence");
+        }
+
+        cues[path] = pcm;
+        return pcm;
+    }
+
+    /// <summary>Renders a short score whole (no repeat) and levels it like every cue.</summary>
+    public static short[] RenderScoreCue(CompiledScore score, ISynthesizer synth)
+    {
+        var stream = new ScoreStream(score, synth, loop: false, outputGain: 0.5 / score.Gain);
+        var buffer = new short[4096];
+        var left = new List<float>();
+        var right = new List<float>();
+        var limit = AudioFormat.SecondsToFrames(12);
+        while (!stream.Finished && left.Count < limit)
+        {
+            var frames = stream.Read(buffer);
+            for (var i = 0; i < frames; i++)
+            {
+                left.Add(buffer[i * 2] / 32767f);
+                right.Add(buffer[(i * 2) + 1] / 32767f);
+            }
+        }
+
+        return PcmLevel.NormaliseCue(left.ToArray(), right.ToArray());
+    }
+
+    private void Report(string path, string message)
+    {
+        if (reported.Add(path))
+        {
+            notify(message);
+        }
+    }
+
+    private SoundFont? Font()
+    {
+        if (!fontResolved && fontTask is not null)
+        {
+            var (loaded, error) = fontTask.GetAwaiter().GetResult();
+            font = loaded;
+            fontResolved = true;
+            if (error is not null)
+            {
+                notify(error);
+            }
+        }
+
+        return font;
+    }
+
+    private static (SoundFont? Font, string? Error) LoadFont(string path)
+    {
+        try
+        {
+            return (new SoundFont(path), null);
+        }
+        catch (Exception e)
+        {
+            // Any fault in a player's SoundFont file only costs the richer instruments, never the music.
+            return (null, $"SoundFont \"{path}\" cannot be used ({e.GetType().Name}: {e.Message}); the built-in synthesiser plays the music");
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using SoulDeck.Engine.Audio;
+using SoulDeck.Engine.Objects;
+
+namespace SoulDeck.Game.Audio;
+
+/// <summary>
+/// The sound player: one for the whole run of the game, playing the menu, battle and staging cues on
+/// its one effect channel, where each new cue cuts off the one before.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    /// <summary>Name of the effect channel in the sound backend.</summary>
+    public const string ChannelName = "Sound";
+
+    [ThreadStatic] public static SoundManager? instanceSM;
+
+    /// <summary>The effect channel.</summary>
+    public AudioChannel? audioSE;
+
+    protected override void Awake()
+    {
+        if (instanceSM != null && instanceSM != this && GameObject.IsAlive(instanceSM.GameObject))
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+
+        instanceSM = this;
+        World.DontDestroyOnLoad(GameObject);
+
+        // Registration with the game state's list of kept objects, so a return to the title discards
+        // this player: enable once GameData is in the game.
+        // GameData.instanceGD?.AddDontDestroyObject(GameObject);
+    }
+
+    protected override void Start() => Channel();
+
+    protected override void OnDestroy()
+    {
+        if (instanceSM != this)
+        {
+            return;
+        }
+
+        instanceSM = null;
+        audioSE?.Stop();
+        audioSE?.Dispose();
+        audioSE = null;
+    }
+
+    public void Select() => Cue("Sound/Select");
+
+    public void Equip() => Cue("Sound/Equip");
+
+    public void RankUpdate() => Cue("Sound/Update");
+
+    public void Cash() => Cue("Sound/Cash");
+
+    public void Draw() => Cue("Sound/Draw");
+
+    public void Composition() => Cue("Sound/Composition");
+
+    public void Trash() => Cue("Sound/Trash");
+
+    public void Avoid() => Cue("Sound/Avoid");
+
+    public void Dead() => Cue("Sound/Dead");
+
+    public void Win() => Cue("Sound/Win");
+
+    public void SoulGet() => Cue("Sound/SoulGet");
+
+    public void Wave() => Cue("Sound/Wave1");
+
+    public void Talk() => Cue("Sound/Talk");
+
+    public void Walk() => Cue("Sound/Walk");
+
+    public void Cry() => Cue("Sound/Cry");
+
+    public void Trumpet() => Cue("Sound/Trumpet2");
+
+    public void Cancel() => Cue("Sound/Cancel");
+
+    public void Tensei() => Cue("Sound/Tensei");
+
+    public void Receive() => Cue("Sound/Receive");
+
+    public void Paralyze() => Cue("Sound/Paralyze");
+
+    /// <summary>Loads the clip into the effect channel and plays it; the channel's volume stays as it is.</summary>
+    private void Cue(string clip)
+    {
+        var channel = Channel();
+        channel.Clip = clip;
+        channel.Play();
+    }
+
+    private AudioChannel Channel() => audioSE ??= World.Audio.CreateChannel(ChannelName);
+}
