@@ -1,5 +1,7 @@
 using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ads;
+using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 
 namespace SoulDeck.Game.Dungeon;
@@ -12,9 +14,18 @@ public sealed class DungeonClearView : Behaviour
 {
     public AdmobScript? admob;
 
+    /// <summary>Where the cleared quest's name is shown.</summary>
+    public Text? questText;
+
     private bool leaving;
 
     protected override void Awake() => admob ??= World.FindWithTag(AdmobScript.ObjectTag)?.GetComponent<AdmobScript>();
+
+    protected override void OnEnable()
+    {
+        var quest = GameData.instanceGD?.nowQuest;
+        if (questText != null) questText.Value = quest != null ? "「" + quest.questName + "」達成" : "";
+    }
 
     public void BaseSceneChange()
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
@@ -25,7 +26,7 @@ public sealed class MapManager : Behaviour
     public MusicManager? musicManager;
     public SoundManager? soundManager;
     public IMapBattle? battleManager;
-    public IStoryFlowchart? flowchart;
+    public Flowchart? flowchart;
     public int mapID;
     public Text? mapName;
     public Text? waveText;
@@ -112,8 +113,13 @@ public sealed class MapManager : Behaviour
             return;
         }
         musicManager?.MapMusic(mapID);
+        // The money and book texts are found by their tags among shown objects, so the header is
+        // shown for the moment of the refresh and stays hidden until the map has faded in.
+        bool headerShown = headerView?.ActiveSelf ?? false;
+        headerView?.SetActive(true);
         gameData.Euro = gameData.Euro;
         gameData.BookNum = gameData.BookNum;
+        headerView?.SetActive(headerShown);
         if (!EventCreate())
         {
             World.LoadScene(SceneNames.First);

@@ -8,5 +8,7 @@ public static class SceneCatalog
     public static void RegisterAll(World world)
     {
         // Scene builders register here as the subsystems bring them.
+        world.Scenes.Register(SceneNames.Battle, BattleSceneBuilder.Build);
+        world.Scenes.Register(DevMapScene.Name, DevMapScene.Build);
     }
 }
