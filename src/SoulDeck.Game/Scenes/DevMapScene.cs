@@ -3,8 +3,6 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Save;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ads;
-using SoulDeck.Game.Audio;
-using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -23,9 +21,7 @@ public static class DevMapScene
         world.Save = new SaveStore(folder, "SoulDeckDev", "DevMap", world.Notify);
 
         Ui.AddImage(Ui.Fill(canvas, "Background"), null, Color.Black, raycast: false);
-        CoreObjects.AddTo(world, canvas);
-        new GameObject(world, "MusicManager", canvas).AddComponent<MusicManager>();
-        new GameObject(world, "SoundManager", canvas).AddComponent<SoundManager>();
+        ResidentObjects.Build(world, canvas);
         new GameObject(world, "Admob", canvas).AddComponent<AdmobScript>();
         var starter = new GameObject(world, "DevMapStarter", canvas).AddComponent<DevMapStarter>();
         starter.questID = world.GetService<DevEntryOptions>()?.GetInt("quest", 0) ?? 0;

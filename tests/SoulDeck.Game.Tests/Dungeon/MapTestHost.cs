@@ -9,6 +9,7 @@ using SoulDeck.Game.Core;
 using SoulDeck.Game.Dungeon;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Tests.Core;
+using SoulDeck.Game.Tests.Support;
 
 namespace SoulDeck.Game.Tests.Dungeon;
 
@@ -17,7 +18,7 @@ namespace SoulDeck.Game.Tests.Dungeon;
 /// recorded audio, the game's scenes, and a first scene holding the resident objects. The map scene is
 /// the game's own, with the battle and the fighters replaced by the map tests' stand-ins.
 /// </summary>
-internal sealed class MapTestHost
+internal sealed class MapTestHost : IDisposable
 {
     public const string FirstScene = "MapTestFirst";
 
@@ -27,19 +28,11 @@ internal sealed class MapTestHost
         MusicManager.instanceMM = null;
         SoundManager.instanceSM = null;
         AdmobScript.instanceAdd = null;
-        World = new World(new ContentStore(ContentStore.LocateContent()));
-        World.Save = new MemorySaveStore();
+        Game = new GameTestHost(seed);
+        World.Save = new MemorySaveStore(); // the map run never saves; nothing needs the folder
         Random = new ScriptedRandom(seed);
         World.Random = Random;
-        Audio = new RecordingAudioBackend(() => World.Time.Time);
-        World.Audio = Audio;
-        SoulDeckGame.Install(World);
-        World.Scenes.Register(FirstScene, (w, canvas) =>
-        {
-            CoreObjects.AddTo(w, canvas);
-            new GameObject(w, "MusicManager", canvas).AddComponent<MusicManager>();
-            new GameObject(w, "SoundManager", canvas).AddComponent<SoundManager>();
-        });
+        World.Scenes.Register(FirstScene, ResidentObjects.Build);
         World.Scenes.Register(SceneNames.Battle, (w, canvas) =>
         {
             BattleSceneBuilder.Build(w, canvas);
@@ -57,14 +50,16 @@ internal sealed class MapTestHost
             if (EventTable != null) map.questEventData = EventTable;
             Configure?.Invoke(map);
         });
-        Host = new HeadlessHost(World);
     }
 
-    public World World { get; }
-    public HeadlessHost Host { get; }
+    public GameTestHost Game { get; }
+    public World World => Game.World;
+    public HeadlessHost Host => Game.Host;
     public ScriptedRandom Random { get; }
-    public RecordingAudioBackend Audio { get; }
+    public RecordingAudioBackend Audio => Game.Audio;
     public ScriptedBattle Battle { get; } = new();
+
+    public void Dispose() => Game.Dispose();
 
     /// <summary>An event table to run instead of the shipped one.</summary>
     public QuestEventData? EventTable { get; set; }
@@ -72,7 +67,7 @@ internal sealed class MapTestHost
     /// <summary>Last changes to the map controller while the scene is built.</summary>
     public Action<MapManager>? Configure { get; set; }
 
-    public GameData Game => GameData.instanceGD!;
+    public GameData State => GameData.instanceGD!;
     public MapManager Map => World.Find("MapManager")!.GetComponent<MapManager>()!;
     public Flowchart Flow => World.Find("Flowchart")!.GetComponent<Flowchart>()!;
     public IEnumerable<string> Notices => World.Notices.Select(n => n.Text);
@@ -82,7 +77,7 @@ internal sealed class MapTestHost
     {
         World.LoadSceneNow(FirstScene);
         Host.Step();
-        Game.nowQuest = quest;
+        State.nowQuest = quest;
         World.LoadSceneNow(SceneNames.Battle);
         return this;
     }
