@@ -40,6 +40,7 @@ public class GameDataTests
         Assert.All(g.attackSkills.Concat<CardBaseData>(g.attackSkills2).Concat(g.supportSkills).Concat(g.items), c => Assert.Equal(1, c.equipFlag));
         Assert.Equal((0, 0, 0, 0, 0), (g.euro, g.bookNum, g.totalEuro, g.clearMap, g.tutorialFlag));
         Assert.Null(g.nowQuest);
+        Assert.True(g.IsLoaded);
         Assert.Equal(Enumerable.Repeat(0, MonsterDatabase.instanceMDB!.monsters.Count), g.monsterSouls);
         Assert.Equal(Enumerable.Repeat(0, MaterialDatabase.instanceMLDB!.materials.Count), g.materialsCount);
         Assert.Empty(w.Notices);
