@@ -19,7 +19,7 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     public void GameStart()
     {
         var data = gameData ?? GameData.instanceGD;
-        if (data == null) return;
+        if (data == null || !data.IsLoaded) return; // broken tables: start-up has already said which
         World.LoadScene(data.tutorialFlag != 0 ? SceneNames.Base : SceneNames.Event);
     }
 
