@@ -26,8 +26,9 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     public void ShowPrivacyPolicy()
     {
         var url = GameSettings.PrivacyPolicyUrl;
-        if (World.Browser == null || !World.Browser.Open(url))
-            World.Notify($"ブラウザを開けませんでした: {url}");
+        // The browser reports its own failures; without one there is nobody else to say it.
+        if (World.Browser == null) World.Notify($"ブラウザを開けませんでした: {url}");
+        else World.Browser.Open(url);
     }
 
     public void ShowCreditPanel() => creditPanel?.SetActive(true);
