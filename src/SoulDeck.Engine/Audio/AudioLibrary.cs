@@ -157,7 +157,8 @@ public sealed class AudioLibrary : IAudioClipSource
         var buffer = new short[4096];
         var left = new List<float>();
         var right = new List<float>();
-        var limit = AudioFormat.SecondsToFrames(12);
+        // A cue rings on at most a second and a half past its last bar.
+        var limit = score.EndFrame + AudioFormat.SecondsToFrames(1.5);
         while (!stream.Finished && left.Count < limit)
         {
             var frames = stream.Read(buffer);
@@ -168,7 +169,36 @@ public sealed class AudioLibrary : IAudioClipSource
             }
         }
 
+        TrimTail(left, right);
         return PcmLevel.NormaliseCue(left.ToArray(), right.ToArray());
+    }
+
+    /// <summary>Cuts a rendered cue's echo tail where it falls 40 dB under the peak, with a short fade so the cut is not heard.</summary>
+    private static void TrimTail(List<float> left, List<float> right)
+    {
+        var peak = 0f;
+        for (var i = 0; i < left.Count; i++)
+        {
+            peak = Math.Max(peak, Math.Max(Math.Abs(left[i]), Math.Abs(right[i])));
+        }
+
+        var threshold = peak * 0.01f;
+        var last = left.Count - 1;
+        while (last > 0 && Math.Abs(left[last]) < threshold && Math.Abs(right[last]) < threshold)
+        {
+            last--;
+        }
+
+        var end = Math.Min(left.Count, last + 1);
+        left.RemoveRange(end, left.Count - end);
+        right.RemoveRange(end, right.Count - end);
+        var fade = Math.Min(end, AudioFormat.SampleRate / 50);
+        for (var i = 0; i < fade; i++)
+        {
+            var g = i / (float)fade;
+            left[end - 1 - i] *= g;
+            right[end - 1 - i] *= g;
+        }
     }
 
     private void Report(string path, string message)

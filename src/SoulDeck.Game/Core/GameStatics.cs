@@ -17,5 +17,7 @@ public static class GameStatics
         MonsterDatabase.instanceMDB = null;
         MaterialDatabase.instanceMLDB = null;
         NarationDatabase.instanceNDB = null;
+        Audio.MusicManager.instanceMM = null;
+        Audio.SoundManager.instanceSM = null;
     }
 }
