@@ -118,7 +118,7 @@ public static class BattleScreen
             SoulManager = soul,
             HighLowManager = duel,
             Characters = new[] { attacker, supporter },
-            CharacterPos = new[] { attacker.GameObject.Find("Display/Pos")!.Rect, supporter.GameObject.Find("Display/Pos")!.Rect },
+            CharacterPos = new[] { attacker.GameObject.Find("Display/Pos")!, supporter.GameObject.Find("Display/Pos")! },
             FooterView = footer,
             ManualView = manual,
             GameOverPanel = gameOver,

@@ -13,7 +13,7 @@ public sealed class BattleScreenRefs
     public required BattleCharacter[] Characters { get; init; }
 
     /// <summary>The fighters' position holders that the map run slides in and out.</summary>
-    public required RectTransform[] CharacterPos { get; init; }
+    public required GameObject[] CharacterPos { get; init; }
 
     /// <summary>The battle's card area, shown while a battle runs (the map run's footer).</summary>
     public required GameObject FooterView { get; init; }
