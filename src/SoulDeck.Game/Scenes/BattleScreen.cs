@@ -197,12 +197,13 @@ public static class BattleScreen
         e.selectedSkillIcon = badgeBack;
         badge.SetActive(false);
 
-        var info = Ui.Node(o, "Info", Ui.Bottom, new Vec2(0, -44), new Vec2(300, 76));
-        e.nameText = Label(info, "NameText", "", 30, Ui.Top, new Vec2(0, -16), new Vec2(300, 36));
-        var barObj = Ui.Node(info, "HPBar", Ui.Bottom, new Vec2(0, 16), new Vec2(240, 22));
+        var info = Ui.Node(o, "Info", Ui.Bottom, new Vec2(0, -84), new Vec2(300, 84), new Vec2(0.5f, 0));
+        e.nameText = Label(info, "NameText", "", 30, Ui.Top, new Vec2(0, 0), new Vec2(300, 40));
+        var barObj = Ui.Node(info, "HPBar", Ui.Bottom, new Vec2(0, 8), new Vec2(220, 26));
         e.hpBar = barObj.AddComponent<Bar>();
         e.hpBar.Color = new Color(0.85f, 0.25f, 0.25f);
-        e.hpLabel = Label(barObj, "HPText", "", 20, Ui.Center, Vec2.Zero, new Vec2(240, 22));
+        e.hpLabel = Label(barObj, "HPText", "", 22, Ui.Center, Vec2.Zero, new Vec2(220, 26));
+        e.hpLabel.Bold = true;
 
         var status = Ui.Node(o, "Status", Ui.TopRight, new Vec2(-6, -6), new Vec2(64, 64), new Vec2(1, 1));
         BuildBadge(status, e);
@@ -241,21 +242,13 @@ public static class BattleScreen
         c.charaImage.PreserveAspect = true;
         c.charaPos = pic.Rect;
 
-        // the status plate under the fighter
-        var plate = Frame(display, "Plate", Ui.Bottom, new Vec2(0, -48), new Vec2(206, 84), PanelColor);
-        var icon = Ui.Node(plate, "Icon", Ui.Left, new Vec2(8, 0), new Vec2(60, 60), new Vec2(0, 0.5f));
+        // the status plate under the fighter: portrait, then HP and SP gauges with their numbers inside
+        var plate = Frame(display, "Plate", Ui.Bottom, new Vec2(0, -52), new Vec2(214, 88), PanelColor, new Vec2(0.5f, 0.5f));
+        var icon = Ui.Node(plate, "Icon", Ui.Left, new Vec2(8, 0), new Vec2(64, 64), new Vec2(0, 0.5f));
         c.charaIcon = Ui.AddImage(icon, null, Color.White, false);
         c.charaIcon.PreserveAspect = true;
-        Label(plate, "HPLabel", "HP", 16, Ui.TopLeft, new Vec2(74, -20), new Vec2(30, 22), new Color(1, 0.75f, 0.7f), TextAnchor.MiddleLeft);
-        var hp = Ui.Node(plate, "HPBar", Ui.TopLeft, new Vec2(104, -20), new Vec2(94, 18), new Vec2(0, 0.5f));
-        c.hpSlider = hp.AddComponent<Bar>();
-        c.hpSlider.Color = new Color(0.3f, 0.8f, 0.35f);
-        c.hpText = Label(plate, "HPText", "0", 18, Ui.TopLeft, new Vec2(104, -40), new Vec2(94, 20), Ink, TextAnchor.MiddleRight);
-        Label(plate, "SPLabel", "SP", 16, Ui.TopLeft, new Vec2(74, -58), new Vec2(30, 22), new Color(0.7f, 0.85f, 1f), TextAnchor.MiddleLeft);
-        var sp = Ui.Node(plate, "SPBar", Ui.TopLeft, new Vec2(104, -58), new Vec2(94, 14), new Vec2(0, 0.5f));
-        c.spSlider = sp.AddComponent<Bar>();
-        c.spSlider.Color = new Color(0.35f, 0.6f, 1f);
-        c.spText = Label(plate, "SPText", "0", 18, Ui.TopLeft, new Vec2(104, -74), new Vec2(94, 20), Ink, TextAnchor.MiddleRight);
+        c.hpSlider = Gauge(plate, "HP", 18, new Color(0.3f, 0.8f, 0.35f), new Color(1, 0.8f, 0.75f), out c.hpText);
+        c.spSlider = Gauge(plate, "SP", -20, new Color(0.35f, 0.6f, 1f), new Color(0.75f, 0.88f, 1f), out c.spText);
         var role = Label(display, "Role", type == 0 ? "アタッカー" : "サポーター", 16, Ui.Top, new Vec2(0, 12), new Vec2(180, 22),
             type == 0 ? new Color(1f, 0.8f, 0.5f) : new Color(0.7f, 0.9f, 1f));
         role.Bold = true;
@@ -263,6 +256,19 @@ public static class BattleScreen
         var status = Ui.Node(display, "Status", Ui.TopLeft, new Vec2(-10, -10), new Vec2(56, 56), new Vec2(0, 1));
         BuildBadge(status, c);
         return c;
+    }
+
+    private static Bar Gauge(GameObject plate, string name, float y, Color fill, Color labelColor, out Text? number)
+    {
+        var label = Label(plate, name + "Label", name, 16, Ui.Left, new Vec2(78, y), new Vec2(30, 24), labelColor, TextAnchor.MiddleLeft);
+        label.Rect.Pivot = new Vec2(0, 0.5f);
+        label.Bold = true;
+        var barObj = Ui.Node(plate, name + "Bar", Ui.Left, new Vec2(106, y), new Vec2(100, 24), new Vec2(0, 0.5f));
+        var bar = barObj.AddComponent<Bar>();
+        bar.Color = fill;
+        number = Label(barObj, name + "Text", "0", 18, Ui.Center, Vec2.Zero, new Vec2(100, 24));
+        number.Bold = true;
+        return bar;
     }
 
     // ----- the footer: hand, deck, trash and the controls -----
@@ -295,14 +301,14 @@ public static class BattleScreen
         bm.deckCountText = Label(deck, "DeckCount", "0", 40, Ui.Center, new Vec2(0, -12), new Vec2(80, 50), new Color(0.8f, 0.9f, 1f));
         bm.deckCountText.Bold = true;
 
-        var draw = SmallButton(footer, "DrawButton", "ドロー＆パス", Ui.Right, new Vec2(-88, 34), new Vec2(160, 58), ButtonBlue, 22);
+        var draw = SmallButton(footer, "DrawButton", "ドロー＆パス", Ui.Right, new Vec2(-10, 34), new Vec2(160, 58), ButtonBlue, 22);
         draw.OnClick.AddListener(bm.DrawEnd);
         draw.GameObject.AddComponent<BattleHoverTip>().fixedText = "1枚引いて両者SP+1、攻撃せずに敵の番へ（Space キー）";
         bm.drawButton = draw;
         var drawGuard = draw.GameObject.AddComponent<BattleControlGuard>();
         drawGuard.battleManager = bm;
         drawGuard.button = draw;
-        var change = SmallButton(footer, "HandChangeButton", "手札交換", Ui.Right, new Vec2(-88, -34), new Vec2(160, 48), ButtonGrey, 20);
+        var change = SmallButton(footer, "HandChangeButton", "手札交換", Ui.Right, new Vec2(-10, -34), new Vec2(160, 48), ButtonGrey, 20);
         change.OnClick.AddListener(bm.HandChange);
         change.GameObject.AddComponent<BattleHoverTip>().fixedText = "手札をすべて捨てて同じ枚数を引き直し、敵の番へ（C キー）";
         bm.handChangeButton = change;
