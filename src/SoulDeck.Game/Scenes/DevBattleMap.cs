@@ -18,6 +18,7 @@ public sealed class DevBattleMap : Behaviour, IBattleMapHost
     public int partySouls = -1;
     public int attackCards;
     public bool supportAndItems = true;
+    public int leader;
     public bool showManual;
     public GameObject? footerView;
     public BattleScreenRefs? refs;
@@ -54,7 +55,8 @@ public sealed class DevBattleMap : Behaviour, IBattleMapHost
             gd.playerL.capacity = Math.Min(partySouls, gd.playerL.level + 19);
             gd.playerL.StatusCalc();
         }
-        if (attackCards > 0) EquipAttackCards(gd, attackCards);
+        if (leader == 2) gd.CharaChange();
+        else if (attackCards > 0) EquipAttackCards(gd, attackCards);
         if (!supportAndItems)
         {
             foreach (var c in gd.supportSkills) c.equipFlag = 0;

@@ -10,7 +10,7 @@ namespace SoulDeck.Game.Scenes;
 /// <summary>
 /// The development entry "DevBattle": a map background and the battle screen, with a battle from a new
 /// game against the monsters and on the map given by the development options (map=, monsters=, level=,
-/// souls=, cards=, supports=, manual=; docs/battle.md lists them).
+/// souls=, cards=, supports=, leader=, manual=; docs/battle.md lists them).
 /// </summary>
 public static class DevBattleScene
 {
@@ -37,6 +37,7 @@ public static class DevBattleScene
         host.partySouls = options.GetInt("souls", -1);
         host.attackCards = options.GetInt("cards", 0);
         host.supportAndItems = options.GetInt("supports", 1) == 1;
+        host.leader = options.GetInt("leader", 0);
 
         var refs = BattleScreen.Build(world, canvas);
         refs.BattleManager.mapManager = host;
