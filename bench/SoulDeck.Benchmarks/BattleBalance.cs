@@ -38,6 +38,7 @@ public static class BattleBalance
             if (battles.Count == 0) continue;
             var reference = Reference[Math.Min(map, Reference.Length - 1)];
             int runsWon = 0, battlesWon = 0, battlesFought = 0, turns = 0, falls = 0;
+            var lostAt = new int[battles.Count];
             for (int run = 0; run < runs; run++)
             {
                 var options = new Dictionary<string, string>
@@ -53,11 +54,12 @@ public static class BattleBalance
                 turns += result.Turns;
                 falls += result.AttackerFell ? 1 : 0;
                 if (result.Won == battles.Count) runsWon++;
+                else lostAt[result.Won]++;
             }
             report.AppendLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3} | {4} | {5:0}% | {6:0}% | {7:0.0} | {8:0.00} |",
                 map, reference.Level, reference.Souls, reference.Cards, battles.Count, 100.0 * runsWon / runs,
                 100.0 * battlesWon / Math.Max(1, battlesFought), (double)turns / Math.Max(1, battlesFought), (double)falls / runs));
-            Console.Error.WriteLine($"map {map} done");
+            Console.Error.WriteLine($"map {map}: battles {string.Join(" / ", battles.Select(l => string.Join(",", l)))}, lost at {string.Join(",", lostAt)}");
         }
         Console.WriteLine(report.ToString());
     }

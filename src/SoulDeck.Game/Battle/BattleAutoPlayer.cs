@@ -86,10 +86,11 @@ public sealed class BattleAutoPlayer
             if (item != null && item.GetComponent<CardDrag>()!.PlayOn(zone.Drop)) return true;
         }
 
-        // aim at the weakest monster still standing
+        // aim at a monster that keeps calling others, else at the weakest one still standing
         int best = -1;
         for (int i = 0; i < bm.enemies.Count; i++)
-            if (bm.TryGetEnemy(i, out var e) && (best < 0 || e.hp < bm.enemies[best].hp)) best = i;
+            if (bm.TryGetEnemy(i, out var e) && (best < 0 || Priority(e) > Priority(bm.enemies[best])
+                || (Priority(e) == Priority(bm.enemies[best]) && e.hp < bm.enemies[best].hp))) best = i;
         if (best >= 0 && best != a.targetIndex) bm.PlayerTargetting(best);
 
         var shown = bm.enemies.Where(e => e.selectedSkillIcon?.GameObject.ActiveSelf == true && e.selectedAttackSkill != null)
@@ -114,6 +115,8 @@ public sealed class BattleAutoPlayer
         bm.DrawEnd();
         return true;
     }
+
+    private static int Priority(EnemyBaseData e) => e.mobID is EnemyBaseData.NecromancerID or EnemyBaseData.CallerID ? 1 : 0;
 
     private static float Score(CardBaseData card, List<string> shownElements)
     {
