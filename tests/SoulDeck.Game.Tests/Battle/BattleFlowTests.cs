@@ -17,8 +17,11 @@ public class BattleFlowTests
         f.SetMonsterSkills("火");
         f.Manager.PlayerTargetting(1);
         int hp0 = f.Manager.enemies[0].hp, hp1 = f.Manager.enemies[1].hp, turn = f.Manager.TurnCount;
-        f.Host.Drag(AttackCard(f).GameObject, f.Host.Resolve("AttackerZone"));
+        var played = AttackCard(f);
+        f.Host.Drag(played.GameObject, f.Attacker.GameObject);
         Assert.False(f.Manager.attackPhase);
+        Assert.Same(f.Manager.attackerSelectCardArea, played.GameObject.Parent);
+        Assert.DoesNotContain(f.Manager.handView!.Children, c => c.Name == CardDrag.PlaceholderName);
         var kinds = f.PlayDuelsUntil(() => f.Manager.TurnCount > turn || !f.Manager.InBattle);
         Assert.Equal(new[] { 1, 1, 0 }, kinds);
         Assert.Equal(hp0, f.Manager.enemies[0].hp);
