@@ -33,9 +33,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
-    private readonly FontStashFontMetrics fonts;
+    private readonly Task<FontStashFontMetrics> fontsLoading;
+    private readonly Task<string> charactersLoading;
+    private FontStashFontMetrics fonts = null!;
     private readonly ContentStore content;
-    private readonly GlyphPreloader preloader;
+    private GlyphPreloader preloader = null!;
     private readonly DrawList frame = new();
     private World world = null!;
     private PictureCache pictures = null!;
@@ -51,16 +53,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int draws;
     private bool screenshotRequested;
     private int windowedWidth, windowedHeight;
+    private readonly FrameStats? stats;
 
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
 
-    public DesktopGame(LaunchOptions options, FontStashFontMetrics fonts, ContentStore content, string characterSet)
+    /// <param name="fontsLoading">The faces, being read while the window opens.</param>
+    /// <param name="charactersLoading">The game's character set, being collected while the window opens.</param>
+    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading)
     {
         this.options = options;
-        this.fonts = fonts;
+        this.fontsLoading = fontsLoading;
+        this.charactersLoading = charactersLoading;
         this.content = content;
-        preloader = new GlyphPreloader(characterSet);
         windowedWidth = options.WindowWidth ?? (int)World.LayoutWidth;
         windowedHeight = options.WindowHeight ?? (int)World.LayoutHeight;
         graphics = new GraphicsDeviceManager(this)
@@ -83,6 +88,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             graphics.SynchronizeWithVerticalRetrace = false;
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (options.FrameStats) stats = new FrameStats();
     }
 
     private bool Recorded => options.ScreenshotAfterFrames != null || options.FirstFrameExit;
@@ -91,6 +97,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        try
+        {
+            fonts = fontsLoading.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"フォントを読み込めません: {e.Message}");
+            ExitCode = Program.ExitSetupProblem;
+            Exit();
+            return;
+        }
+        preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
@@ -112,6 +130,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         box = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
         RenderCheckScene.Register(world);
+        RenderStressScene.Register(world);
         if (options.Scene != null)
         {
             SoulDeckGame.Install(world);
@@ -121,7 +140,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             SoulDeckGame.Start(world);
         }
-    }
+            }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
@@ -154,12 +173,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (world == null) return; // the fonts could not be read: exiting
         pictures.Pump();
         ReadInput();
         if (options.ScreenshotAfterFrames is not { } last || steps < last)
         {
+            long t = FrameStats.Now;
             world.Step(StepSeconds);
             world.Audio.Update(StepSeconds);
+            stats?.Stepped(FrameStats.Since(t));
             steps++;
         }
         base.Update(gameTime);
@@ -211,10 +233,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (world == null) return;
         var pp = GraphicsDevice.PresentationParameters;
         if (box.WindowWidth != pp.BackBufferWidth || box.WindowHeight != pp.BackBufferHeight)
             box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        long built = FrameStats.Now;
         FrameBuilder.Build(world, frame);
+        stats?.Built(FrameStats.Since(built));
         if (!box.IsEmpty)
         {
             if (sceneTarget == null || sceneTarget.Width != box.Width || sceneTarget.Height != box.Height)
@@ -224,7 +249,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
             GraphicsDevice.SetRenderTarget(sceneTarget);
             GraphicsDevice.Clear(XnaColor.Black);
+            long rendered = FrameStats.Now;
             renderer.Draw(frame, box.Scale, box.Width, box.Height);
+            stats?.Rendered(FrameStats.Since(rendered));
             if (draws > 0) PreloadGlyphs();
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Clear(XnaColor.Black);
@@ -237,6 +264,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.Clear(XnaColor.Black);
         }
         draws++;
+        if (stats != null)
+        {
+            var m = GraphicsDevice.Metrics;
+            stats.EndFrame(m.DrawCount, m.SpriteCount);
+        }
         base.Draw(gameTime);
 
         if (options.FirstFrameExit && world.SceneName != SceneNames.Loader)
@@ -316,7 +348,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        if (stats != null) Console.WriteLine(stats.Summary());
         world?.Audio.Dispose();
+        fonts?.Dispose();
         pictures?.Dispose();
         renderer?.Dispose();
         sceneTarget?.Dispose();

@@ -36,17 +36,9 @@ public static class Program
         if (!Directory.Exists(contentFolder))
             Console.Error.WriteLine($"content フォルダが見つかりません ({contentFolder}): 絵と表のない状態で起動します。");
 
-        FontStashFontMetrics fonts;
-        try
-        {
-            fonts = FontStashFontMetrics.FromFiles(fontFiles);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            Console.Error.WriteLine($"フォントを読み込めません: {fontFiles.Regular} ({e.Message})");
-            return ExitSetupProblem;
-        }
-        var characters = GameCharacterSet.Build(contentFolder);
+        // The faces and the character set are read while the window opens.
+        var fonts = Task.Run(() => FontStashFontMetrics.FromFiles(fontFiles));
+        var characters = Task.Run(() => GameCharacterSet.Build(contentFolder));
         try
         {
             using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters);
@@ -57,10 +49,6 @@ public static class Program
         {
             Console.Error.WriteLine($"画面を開けません (OpenGL が使えません): {e.Message}");
             return ExitSetupProblem;
-        }
-        finally
-        {
-            fonts.Dispose();
         }
     }
 
