@@ -348,7 +348,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
-        if (stats != null) Console.WriteLine(stats.Summary());
+        if (stats != null)
+        {
+            Console.WriteLine(stats.Summary());
+            if (preloader != null)
+                Console.WriteLine($"  glyph preload: {preloader.CharacterCount} characters at {preloader.PlannedSizes} sizes, {preloader.SpentMilliseconds:0} ms spread over the frames after the first{(preloader.IsIdle ? "" : " (not finished)")}");
+        }
         world?.Audio.Dispose();
         fonts?.Dispose();
         pictures?.Dispose();

@@ -24,6 +24,9 @@ public sealed class GlyphPreloader
 
     public bool IsIdle => work.Count == 0;
 
+    /// <summary>How many pixel size and face pairs have been queued so far.</summary>
+    public int PlannedSizes => done.Count;
+
     /// <summary>Milliseconds spent so far (for the start-up figures).</summary>
     public double SpentMilliseconds { get; private set; }
 
