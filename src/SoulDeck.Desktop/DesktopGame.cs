@@ -306,7 +306,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (plannedScale != box.Scale)
         {
             plannedScale = box.Scale;
-            preloader.Plan(box.Scale, fonts.Bold != null);
+            preloader.Plan(box.Scale, fonts.EmScale, fonts.Bold != null);
         }
         preloader.Run(renderer, 3);
     }

@@ -213,7 +213,7 @@ public sealed class DrawListRenderer : IDisposable
         var p = ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight);
         float sy = p.Height / c.Rect.Height;
         float sx = c.Rect.Width > 0 ? p.Width / c.Rect.Width : sy;
-        float pixelSize = c.FontSize * sy * scale;
+        float pixelSize = c.FontSize * fonts.EmScale * sy * scale;
         if (pixelSize < 1) return;
         int bucket = FontStashFontMetrics.Bucket(pixelSize);
         float k = pixelSize / bucket;
@@ -250,7 +250,7 @@ public sealed class DrawListRenderer : IDisposable
             font.DrawText(batch, c.Text, origin + along, color, p.Rotation, Vector2.Zero, drawScale);
     }
 
-    /// <summary>Rasterises the glyphs of <paramref name="text"/> at a pixel size into the atlas without showing them.</summary>
+    /// <summary>Rasterises the glyphs of <paramref name="text"/> at a glyph size into the atlas without showing them.</summary>
     public void Prepare(string text, int bucket, bool bold)
     {
         var font = fonts.Font(bucket, bold && fonts.Bold != null);
