@@ -37,6 +37,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<string> charactersLoading;
     private FontStashFontMetrics fonts = null!;
     private readonly ContentStore content;
+    private readonly AudioLibrary clips;
+    private readonly NoticeRelay relay;
     private GlyphPreloader preloader = null!;
     private readonly DrawList frame = new();
     private World world = null!;
@@ -60,8 +62,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <param name="fontsLoading">The faces, being read while the window opens.</param>
     /// <param name="charactersLoading">The game's character set, being collected while the window opens.</param>
-    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading)
+    /// <param name="clips">The music and sound clips, already loading.</param>
+    /// <param name="relay">Passes on the messages of services made before the world.</param>
+    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
+        AudioLibrary clips, NoticeRelay relay)
     {
+        this.clips = clips;
+        this.relay = relay;
         this.options = options;
         this.fontsLoading = fontsLoading;
         this.charactersLoading = charactersLoading;
@@ -111,11 +118,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
+        relay.Attach(world);
         world.Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         world.Save = new SaveStore(SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName, world.Notify);
         world.Browser = new SystemBrowser(world.Notify);
         world.Network = new NetworkReachability();
-        var clips = AudioLibrary.FromFolder(content.Root, SoundFontLocator.Find(), world.Notify);
         world.Audio = MonoGameAudioBackend.Create(clips, world.Notify);
         if (options.Dev.Count > 0)
         {

@@ -1,5 +1,6 @@
 using SoulDeck.Desktop.Fonts;
 using SoulDeck.Desktop.Hosting;
+using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Resources;
 
 namespace SoulDeck.Desktop;
@@ -39,9 +40,12 @@ public static class Program
         // The faces and the character set are read while the window opens.
         var fonts = Task.Run(() => FontStashFontMetrics.FromFiles(fontFiles));
         var characters = Task.Run(() => GameCharacterSet.Build(contentFolder));
+        // The music library starts loading its SoundFont in the background at once.
+        var relay = new NoticeRelay();
+        var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post);
         try
         {
-            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters);
+            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, clips, relay);
             game.Run();
             return game.ExitCode;
         }
