@@ -11,6 +11,8 @@ public static class SoulDeckGame
 {
     public static void Install(World world)
     {
+        // A new world starts from nothing: no game state or player left from an earlier one on this thread.
+        Core.GameStatics.Reset();
         SceneCatalog.RegisterAll(world);
     }
 

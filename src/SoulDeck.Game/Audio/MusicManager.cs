@@ -3,6 +3,7 @@ using System.Globalization;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Routines;
+using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Audio;
 
@@ -30,10 +31,8 @@ public sealed class MusicManager : Behaviour
 
         instanceMM = this;
         World.DontDestroyOnLoad(GameObject);
-
-        // Registration with the game state's list of kept objects, so a return to the title discards
-        // this player: enable once GameData is in the game.
-        // GameData.instanceGD?.AddDontDestroyObject(GameObject);
+        // Registered with the game state's list of kept objects, so a return to the title discards this player.
+        GameData.AddDontDestroyObject(GameObject);
     }
 
     protected override void Start() => Channel();

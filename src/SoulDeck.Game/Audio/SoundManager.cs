@@ -1,5 +1,6 @@
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Audio;
 
@@ -33,10 +34,8 @@ public sealed class SoundManager : Behaviour
 
         instanceSM = this;
         World.DontDestroyOnLoad(GameObject);
-
-        // Registration with the game state's list of kept objects, so a return to the title discards
-        // this player: enable once GameData is in the game.
-        // GameData.instanceGD?.AddDontDestroyObject(GameObject);
+        // Registered with the game state's list of kept objects, so a return to the title discards this player.
+        GameData.AddDontDestroyObject(GameObject);
     }
 
     protected override void Start() => Channel();

@@ -7,6 +7,9 @@ public static class SceneCatalog
 {
     public static void RegisterAll(World world)
     {
-        // Scene builders register here as the subsystems bring them.
+        world.Scenes.Register(SceneNames.Loader, LoaderScene.Build);
+        world.Scenes.Register(SceneNames.First, TitleScene.Build);
+        world.Scenes.Register(SceneNames.Battle, BattleSceneBuilder.Build);
+        world.Scenes.Register(DevMapScene.Name, DevMapScene.Build);
     }
 }

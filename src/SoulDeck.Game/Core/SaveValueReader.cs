@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json;
+using SoulDeck.Engine.Save;
+
+namespace SoulDeck.Game.Core;
+
+/// <summary>
+/// Reads the game state's values back from the save store, judging each stored text itself: a value of
+/// the wrong shape for its key counts as missing (the caller's default) and a number that is not a whole
+/// number reads as 0. Every damaged key is remembered so the player can be told once.
+/// </summary>
+internal sealed class SaveValueReader
+{
+    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
+    private readonly ISaveStore store;
+
+    public SaveValueReader(ISaveStore store) => this.store = store;
+
+    public List<string> DamagedKeys { get; } = new();
+
+    public int Int(string key)
+    {
+        var raw = store.GetString(key);
+        if (raw == null) return 0;
+        if (int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) return v;
+        DamagedKeys.Add(key);
+        return 0;
+    }
+
+    public List<T> List<T>(string key, List<T> current)
+    {
+        var raw = store.GetString(key);
+        if (raw == null) return current;
+        var wrapper = Parse<ListForm<T>>(raw);
+        if (wrapper?.target == null || wrapper.target.Any(e => e == null))
+        {
+            DamagedKeys.Add(key);
+            return current;
+        }
+        return wrapper.target;
+    }
+
+    public T? Record<T>(string key, T? current) where T : class
+    {
+        var raw = store.GetString(key);
+        if (raw == null) return current;
+        var record = Parse<T>(raw);
+        if (record == null)
+        {
+            DamagedKeys.Add(key);
+            return current;
+        }
+        return record;
+    }
+
+    private static T? Parse<T>(string raw) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(raw, options);
+        }
+        catch (JsonException)
+        {
+            // A damaged save is outside input: the parser's refusal is the answer, and the value counts as missing.
+            return null;
+        }
+    }
+
+    /// <summary>The stored form of a list: one object whose single member "target" is the array.</summary>
+    private sealed class ListForm<T>
+    {
+        public List<T>? target { get; set; }
+    }
+}

@@ -1,0 +1,17 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Story;
+
+namespace SoulDeck.Game.Scenes;
+
+/// <summary>The loader scene: a dark frame and the loader, which moves on to the title at once.</summary>
+public static class LoaderScene
+{
+    public static void Build(World world, GameObject canvas)
+    {
+        Ui.AddImage(Ui.Fill(canvas, "Background"), null, new Color(0.04f, 0.03f, 0.08f), raycast: false);
+        var loader = new GameObject(world, "OBBLoader", canvas).AddComponent<OBBLoader>();
+        loader.nextSceneName = SceneNames.First;
+    }
+}

@@ -1,0 +1,110 @@
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Audio;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Story;
+using SoulDeck.Game.Tests.Support;
+
+namespace SoulDeck.Game.Tests.Story;
+
+public class TitleFlowTests
+{
+    [Fact]
+    public void Launch_goes_through_the_loader_to_the_title_with_the_tables_and_a_new_game()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        Assert.Equal(SceneNames.First, game.World.SceneName);
+        Assert.True(game.World.Find("OBBLoader") == null);
+        var data = GameData.instanceGD!;
+        Assert.Equal(new[] { 0, 1 }, data.partyMemberID);
+        Assert.Equal(0, data.tutorialFlag);
+        Assert.NotNull(MusicManager.instanceMM);
+        Assert.NotNull(SoundManager.instanceSM);
+        Assert.Contains("はじめる", game.Host.Texts());
+    }
+
+    [Theory]
+    [InlineData(0, SceneNames.Event)]
+    [InlineData(1, SceneNames.Base)]
+    public void Start_leads_to_the_scenario_for_a_new_game_and_to_the_base_otherwise(int tutorialFlag, string expected)
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        string? requested = null;
+        game.World.Scenes.Register(expected, (w, c) => requested = expected);
+        GameData.instanceGD!.tutorialFlag = tutorialFlag;
+        game.Host.Tap("Menu/StartButton");
+        Assert.Equal(expected, requested);
+    }
+
+    [Fact]
+    public void Start_without_the_next_scene_says_so_and_stays_on_the_title()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.Host.Key(Key.Enter);
+        game.Host.Step();
+        Assert.Equal(SceneNames.First, game.World.SceneName);
+        Assert.Contains(game.Notices, n => n.Contains(SceneNames.Event));
+    }
+
+    [Fact]
+    public void Credits_open_and_close_by_mouse_and_keyboard_and_block_the_menu_while_open()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.Host.Tap("Menu/CreditButton");
+        Assert.True(game.Host.IsShown("CreditPanel"));
+        game.Host.Tap("Menu/StartButton"); // under the open window: nothing happens
+        game.Host.Step();
+        Assert.DoesNotContain(game.Notices, n => n.Contains(SceneNames.Event));
+        game.Host.Key(Key.Escape);
+        Assert.False(game.Host.IsShown("CreditPanel"));
+        game.Host.Tap("Menu/CreditButton");
+        game.Host.Tap("CreditPanel/Window/CloseButton");
+        Assert.False(game.Host.IsShown("CreditPanel"));
+    }
+
+    [Fact]
+    public void Privacy_control_opens_the_configured_page()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.Host.Tap("Menu/PrivacyButton");
+        Assert.Equal(new[] { GameSettings.PrivacyPolicyUrl }, game.Browser.Opened);
+    }
+
+    [Fact]
+    public void Returning_to_the_title_keeps_the_first_residents_only_and_a_game_over_discards_the_state()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        var music = MusicManager.instanceMM;
+        var tables = AttackCardDatabase.instanceACDB;
+        var state = GameData.instanceGD!;
+        state.euro = 777; // progress since the last save
+
+        var over = game.World.CreateObject("GameOverControl").AddComponent<GameOver>();
+        over.ReturnStart();
+        game.Host.Step(2);
+
+        Assert.Equal(SceneNames.First, game.World.SceneName);
+        Assert.NotSame(state, GameData.instanceGD);
+        Assert.Equal(0, GameData.instanceGD!.euro);
+        Assert.NotSame(music, MusicManager.instanceMM);
+        Assert.Same(tables, AttackCardDatabase.instanceACDB);
+        Assert.Single(game.World.ResidentRoot.Children, o => o.GetComponent<MusicManager>() != null);
+    }
+
+    [Fact]
+    public void Text_fade_out_ends_hidden_and_opaque_white()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        var o = Ui.Label(game.World.Canvas, "Fading", "さようなら", 20, Ui.Center, Vec2.Zero, new Vec2(200, 40), Color.Red);
+        var self = o.AddComponent<SelfScript>();
+        self.TextFadeOut();
+        game.Host.Step(5);
+        Assert.True(o.ActiveSelf);
+        Assert.True(o.GetComponent<Text>()!.Color.A < 0.7f);
+        game.Host.Step(10);
+        Assert.False(o.ActiveSelf);
+        Assert.Equal(Color.White, o.GetComponent<Text>()!.Color);
+    }
+}
