@@ -97,9 +97,10 @@ public class ScoreParserTests
     [Fact]
     public void Comments_start_only_at_a_word()
     {
-        var result = ScoreParser.Parse("score # a piece\ntrack m program 0\nsection A\nm: f#4/1 # one bar\nplay A\n");
+        var result = ScoreParser.Parse("score # a piece\ntitle 勝利: a fanfare\ntrack m program 0\nsection A\nm: f#4/1 # one bar\nplay A\n");
         Assert.Empty(result.Errors);
         Assert.Equal(66, result.Score!.Sections["A"].Notes["m"].Single().Key);
+        Assert.Equal("勝利: a fanfare", result.Score.Title);
     }
 
     [Fact]
