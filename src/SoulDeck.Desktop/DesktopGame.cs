@@ -97,7 +97,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.Save = new SaveStore(SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName, world.Notify);
         world.Browser = new SystemBrowser(world.Notify);
         world.Network = new NetworkReachability();
-        var clips = AudioLibrary.FromFolder(content.Root, SoundFontLocator.Find(), world.Notify);
+        var clips = AudioLibrary.FromFolder(content.Root, SoundFontLocator.Find(), world.Notify, preloadCues: true);
         world.Audio = MonoGameAudioBackend.Create(clips, world.Notify);
         if (options.Dev.Count > 0)
         {

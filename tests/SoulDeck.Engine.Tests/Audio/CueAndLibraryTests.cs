@@ -73,6 +73,37 @@ public class CueAndLibraryTests
     }
 
     [Fact]
+    public async Task Preloaded_cues_are_the_same_sound_as_cues_rendered_when_played()
+    {
+        var dir = Directory.CreateTempSubdirectory("souldeck-cues");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "Sound"));
+            File.WriteAllText(Path.Combine(dir.FullName, "Sound", "Ping.cue"), "tone wave=square freq=880 length=0.2 vibrato=20");
+            File.WriteAllText(Path.Combine(dir.FullName, "Sound", "Call.score"), "score\ntempo 120\nmeter 1\ntrack t program 56\nsection A\nt: c5/8 g5/4.\nplay A\n");
+            File.WriteAllText(Path.Combine(dir.FullName, "Sound", "Broken.cue"), "tone wave=organ");
+
+            var messages = new List<string>();
+            var eager = AudioLibrary.FromFolder(dir.FullName, null, messages.Add);
+            await eager.PreloadCues(new[] { "Sound/Ping", "Sound/Call", "Sound/Broken" });
+            var lazy = AudioLibrary.FromFolder(dir.FullName, null);
+
+            Assert.Equal(lazy.LoadCue("Sound/Ping"), eager.LoadCue("Sound/Ping"));
+            Assert.Equal(lazy.LoadCue("Sound/Call"), eager.LoadCue("Sound/Call"));
+            Assert.Same(eager.LoadCue("Sound/Ping"), eager.LoadCue("Sound/Ping"));
+
+            // A cue the worker could not render is reported when it is played, once.
+            Assert.Empty(messages);
+            Assert.Null(eager.LoadCue("Sound/Broken"));
+            Assert.Single(messages);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
     public void A_damaged_soundfont_falls_back_to_the_built_in_synthesiser_with_one_message()
     {
         var path = Path.Combine(Path.GetTempPath(), $"souldeck-bad-{Guid.NewGuid():N}.sf2");
