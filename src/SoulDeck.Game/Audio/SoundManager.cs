@@ -38,7 +38,14 @@ public sealed class SoundManager : Behaviour
         GameData.AddDontDestroyObject(GameObject);
     }
 
-    protected override void Start() => Channel();
+    protected override void Start()
+    {
+        // A copy that is removing itself takes no channel of its own.
+        if (instanceSM == this)
+        {
+            Channel();
+        }
+    }
 
     protected override void OnDestroy()
     {

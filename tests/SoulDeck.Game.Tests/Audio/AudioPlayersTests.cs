@@ -197,6 +197,7 @@ public class AudioPlayersTests
         Assert.True(music.audioME!.IsPlaying);
         Assert.Equal("Music/NightRoaD", music.audioME.Clip);
         Assert.DoesNotContain(audio.Records, r => r.Kind == AudioRecordKind.Stop);
+        Assert.Equal(new[] { MusicManager.ChannelName, SoundManager.ChannelName }, audio.ChannelNames.Order());
     }
 
     [Fact]
