@@ -181,13 +181,12 @@ public class ContentCheckTests
     [Fact]
     public void Resource_list_holds_every_path_the_tables_imply()
     {
+        // The list is shared with the pictures: they add the interface and story paths and comments.
         var expected = ContentResourceList.Build(cards, monsters, quests);
         var file = Path.Combine(content.Root, "ResourceList.txt");
-        var text = string.Join("\n", expected) + "\n";
-        if (Environment.GetEnvironmentVariable("SOULDECK_WRITE_RESOURCE_LIST") == "1")
-            File.WriteAllText(Path.Combine(RepoRoot(), "content", "ResourceList.txt"), text);
         Assert.True(File.Exists(file), "content/ResourceList.txt is missing");
-        Assert.Equal(text, File.ReadAllText(file).ReplaceLineEndings("\n"));
+        var listed = File.ReadAllLines(file).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet();
+        Assert.All(expected, p => Assert.Contains(p, listed));
     }
 
     private static string RepoRoot()
