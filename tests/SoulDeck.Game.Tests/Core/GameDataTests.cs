@@ -40,6 +40,7 @@ public class GameDataTests
         Assert.All(g.attackSkills.Concat<CardBaseData>(g.attackSkills2).Concat(g.supportSkills).Concat(g.items), c => Assert.Equal(1, c.equipFlag));
         Assert.Equal((0, 0, 0, 0, 0), (g.euro, g.bookNum, g.totalEuro, g.clearMap, g.tutorialFlag));
         Assert.Null(g.nowQuest);
+        Assert.True(g.IsLoaded);
         Assert.Equal(Enumerable.Repeat(0, MonsterDatabase.instanceMDB!.monsters.Count), g.monsterSouls);
         Assert.Equal(Enumerable.Repeat(0, MaterialDatabase.instanceMLDB!.materials.Count), g.materialsCount);
         Assert.Empty(w.Notices);
@@ -282,5 +283,54 @@ public class GameDataTests
         Assert.Equal(new[] { 2, 1 }, g.partyMemberID);
         Assert.Same(g.playerA, g.players[0]);
         Assert.Same(g.playerR, g.players[1]);
+    }
+}
+
+public class GameDataFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "souldeck-data-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private SoulDeck.Engine.Save.SaveStore NewStore(List<string>? reports = null) => new(folder, "SoulDeckTeam", "SoulDeck", reports == null ? null : reports.Add);
+
+    [Fact]
+    public void A_game_saved_to_the_file_comes_back_from_it()
+    {
+        var w = new CoreWorld(NewStore()).Enter();
+        w.Game.tutorialFlag = 1;
+        w.Game.Euro = 640;
+        w.Game.storyFlag.Add("はじめての依頼");
+        w.Game.attackSkills[2].baseRank = 3;
+        w.Game.attackSkills[2].RankRatioCalc();
+        w.Game.supportSkills[1].rank = 5;
+        w.Game.supportSkills[1].RankRatioCalc();
+        w.Game.DataSave();
+
+        var file = Directory.GetFiles(folder, "*.savedata.json").Single();
+        Assert.EndsWith("SoulDeckTeam.SoulDeck.savedata.json", file);
+        var reports = new List<string>();
+        var back = new CoreWorld(NewStore(reports)).Enter();
+        var g = back.Game;
+        Assert.Empty(reports);
+        Assert.Empty(back.Notices);
+        Assert.Equal((640, 640, 1), (g.euro, g.totalEuro, g.tutorialFlag));
+        Assert.Equal(new[] { "はじめての依頼" }, g.storyFlag);
+        var wood = g.attackSkills[2];
+        Assert.Equal((30, 3, "木の葉斬り", 2f * 7f / 100f + 1f, 3), (wood.id, wood.rank, wood.name, wood.attackRatio, wood.cost));
+        var down = g.supportSkills[1];
+        Assert.Equal((5, -34f, "味方のガッツを34減少する"), (down.rank, down.attackRatio, down.detail));
+        Assert.Equal(new[] { "エル", "アール" }, g.players.Select(p => p.name));
+
+        // The platform store writes the cards in the same member order as the game's own reading expects.
+        using var doc = System.Text.Json.JsonDocument.Parse(((SoulDeck.Engine.Save.ISaveStore)back.Save).GetString("attackSkills")!);
+        var names = doc.RootElement.GetProperty("target")[0].EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Equal("primary", names[0]);
+        Assert.Equal(new[] { "monsterID", "effectID" }, names.TakeLast(2));
+        Assert.DoesNotContain("targetObj", names);
+        Assert.DoesNotContain("AddRank", names);
     }
 }

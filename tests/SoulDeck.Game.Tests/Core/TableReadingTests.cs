@@ -141,5 +141,6 @@ public class TableReadingTests
         Assert.Empty(MonsterDatabase.instanceMDB!.monsters);
         Assert.Empty(MaterialDatabase.instanceMLDB!.materials);
         Assert.Empty(world.Game.players); // the game state does not load over broken tables
+        Assert.False(world.Game.IsLoaded);
     }
 }
