@@ -17,7 +17,7 @@ namespace SoulDeck.Game.Dungeon;
 /// over to the story flowchart, which clears the map or plays a story sequence. Its small staging
 /// operations move the story figures of the map for the flowchart.
 /// </summary>
-public sealed class MapManager : Behaviour
+public sealed class MapManager : Behaviour, SoulDeck.Game.Battle.IBattleMapHost
 {
     public const string StatusMenuPath = "Object/StatusMenuView";
 
@@ -37,6 +37,10 @@ public sealed class MapManager : Behaviour
     public Image? backgroundImage;
     public QuestBaseData? receiveQuest;
     public IMapFighter[] characters = Array.Empty<IMapFighter>();
+
+    int SoulDeck.Game.Battle.IBattleMapHost.MapID => mapID;
+
+    GameObject? SoulDeck.Game.Battle.IBattleMapHost.FooterView => footerView;
     /// <summary>The two fighters' position holders (their rectangles carry the run-off and run-in offsets); entry 0 is the front fighter.</summary>
     public GameObject[] characterPos = Array.Empty<GameObject>();
     public GameObject? enemyAlert;
