@@ -55,7 +55,12 @@ public static class BattleSceneBuilder
         map.eventEnemyView.SetActive(false);
 
         var party = Ui.Fill(canvas, "Party");
-        map.characterPos = new[] { Holder(party, "CharacterPos0", 0.70f), Holder(party, "CharacterPos1", 0.86f) };
+        var members = GameData.instanceGD?.partyMemberID ?? new List<int>();
+        map.characterPos = new[]
+        {
+            Holder(party, "CharacterPos0", 0.70f, members.Count > 0 ? members[0] : 0),
+            Holder(party, "CharacterPos1", 0.86f, members.Count > 1 ? members[1] : 1),
+        };
 
         map.footerView = Ui.Fill(canvas, "FooterView");
         map.footerView.SetActive(false);
@@ -103,10 +108,13 @@ public static class BattleSceneBuilder
         return figure;
     }
 
-    private static GameObject Holder(GameObject party, string name, float x)
+    private static GameObject Holder(GameObject party, string name, float x, int member)
     {
         // The holder sits at its anchor with a zero offset: the run-off and run-in move the offset only.
-        return Ui.Node(party, name, new Vec2(x, 0.30f), Vec2.Zero, new Vec2(220, 300), new Vec2(0.5f, 0));
+        var holder = Ui.Node(party, name, new Vec2(x, 0.30f), Vec2.Zero, new Vec2(220, 300), new Vec2(0.5f, 0));
+        var image = Ui.Node(holder, "Image", Ui.Bottom, Vec2.Zero, Vec2.One, new Vec2(0.5f, 0));
+        Ui.AddImage(image, "Character/" + member, raycast: false).SetNativeSize();
+        return holder;
     }
 
     private static GameObject Header(GameObject canvas, MapManager map)

@@ -96,7 +96,7 @@ internal sealed class MapTestHost : IDisposable
     }
 
     public bool WantsPlayer =>
-        Host.IsShown("MapMenuView") || TalkShown || Battle.InBattle || Host.IsShown("ClearView");
+        Host.IsShown("MapMenuView") || Host.IsShown("DropView") || TalkShown || Battle.InBattle || Host.IsShown("ClearView");
 
     public bool TalkShown => World.Find(TalkWindow.ObjectName)?.GetComponent<TalkWindow>() is { IsShown: true };
 
