@@ -4,6 +4,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
+using SoulDeck.Game.Battle;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Story;
@@ -17,7 +18,7 @@ namespace SoulDeck.Game.Dungeon;
 /// over to the story flowchart, which clears the map or plays a story sequence. Its small staging
 /// operations move the story figures of the map for the flowchart.
 /// </summary>
-public sealed class MapManager : Behaviour
+public sealed class MapManager : Behaviour, IBattleMapHost
 {
     public const string StatusMenuPath = "Object/StatusMenuView";
 
@@ -37,8 +38,8 @@ public sealed class MapManager : Behaviour
     public Image? backgroundImage;
     public QuestBaseData? receiveQuest;
     public IMapFighter[] characters = Array.Empty<IMapFighter>();
-    /// <summary>The two fighters' position holders (their rectangles carry the run-off and run-in offsets); entry 0 is the front fighter.</summary>
-    public GameObject[] characterPos = Array.Empty<GameObject>();
+    /// <summary>The two fighters' position holders (their offsets carry the run-off and run-in); entry 0 is the front fighter.</summary>
+    public RectTransform[] characterPos = Array.Empty<RectTransform>();
     public GameObject? enemyAlert;
     public GameObject? bossAlert;
     public GameObject? manualView;
@@ -77,6 +78,10 @@ public sealed class MapManager : Behaviour
 
     /// <summary>The outcome the current wave turned into, for the automatic player and the tests.</summary>
     public MapEventOutcome CurrentOutcome { get; private set; }
+
+    int IBattleMapHost.MapID => mapID;
+
+    GameObject? IBattleMapHost.FooterView => footerView;
 
     public int Wave
     {
@@ -204,7 +209,7 @@ public sealed class MapManager : Behaviour
 
     private void SetOffsets(float x)
     {
-        foreach (var pos in characterPos) pos.Rect.AnchoredPosition = new Vec2(x, 0);
+        foreach (var pos in characterPos) pos.AnchoredPosition = new Vec2(x, 0);
     }
 
     /// <summary>Runs the event of the current wave.</summary>
@@ -479,9 +484,7 @@ public sealed class MapManager : Behaviour
     /// <summary>The front fighter turns into the possessed hero.</summary>
     public void ErebosIn()
     {
-        if (characterPos.Length == 0) return;
-        var holder = characterPos[0];
-        var image = holder.GetComponent<Image>() ?? holder.GetComponentInChildren<Image>();
+        var image = characters.Length > 0 ? characters[0].Picture : null;
         if (image == null) return;
         image.Picture = "Character/L_ere";
         image.SetNativeSize();
@@ -493,7 +496,7 @@ public sealed class MapManager : Behaviour
     {
         if (characterPos.Length > 0)
         {
-            var front = characterPos[0].Rect;
+            var front = characterPos[0];
             float x = front.AnchoredPosition.X;
             while (x > -1200)
             {
@@ -524,7 +527,7 @@ public sealed class MapManager : Behaviour
     private IEnumerator LuxMove()
     {
         if (characterPos.Length == 0) yield break;
-        var front = characterPos[0].Rect;
+        var front = characterPos[0];
         float x = front.AnchoredPosition.X;
         while (x > -600)
         {

@@ -58,8 +58,8 @@ public static class BattleSceneBuilder
         var members = GameData.instanceGD?.partyMemberID ?? new List<int>();
         map.characterPos = new[]
         {
-            Holder(party, "CharacterPos0", 0.70f, members.Count > 0 ? members[0] : 0),
-            Holder(party, "CharacterPos1", 0.86f, members.Count > 1 ? members[1] : 1),
+            Holder(party, "CharacterPos0", 0.70f, members.Count > 0 ? members[0] : 0).Rect,
+            Holder(party, "CharacterPos1", 0.86f, members.Count > 1 ? members[1] : 1).Rect,
         };
 
         map.footerView = Ui.Fill(canvas, "FooterView");
