@@ -1,1 +1,74 @@
-namespace SoulDeck.Desktop; public static class Program { public static void Main() { } }
+using SoulDeck.Desktop.Fonts;
+using SoulDeck.Desktop.Hosting;
+using SoulDeck.Engine.Resources;
+
+namespace SoulDeck.Desktop;
+
+/// <summary>
+/// The launcher: reads the command line, checks that there is a display and a Japanese font, and runs
+/// the game's window. Problems it can name end with one line and exit code 2, not a stack trace.
+/// </summary>
+public static class Program
+{
+    public const int ExitSetupProblem = 2;
+
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return ExitSetupProblem;
+        }
+        if (MissingDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitSetupProblem;
+        }
+        var fontFiles = FontLocator.ForThisMachine().Locate();
+        if (fontFiles == null)
+        {
+            Console.Error.WriteLine(FontLocator.MissingMessage);
+            return ExitSetupProblem;
+        }
+        var contentFolder = ContentStore.LocateContent();
+        if (!Directory.Exists(contentFolder))
+            Console.Error.WriteLine($"content フォルダが見つかりません ({contentFolder}): 絵と表のない状態で起動します。");
+
+        FontStashFontMetrics fonts;
+        try
+        {
+            fonts = FontStashFontMetrics.FromFiles(fontFiles);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"フォントを読み込めません: {fontFiles.Regular} ({e.Message})");
+            return ExitSetupProblem;
+        }
+        var characters = GameCharacterSet.Build(contentFolder);
+        try
+        {
+            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
+        {
+            Console.Error.WriteLine($"画面を開けません (OpenGL が使えません): {e.Message}");
+            return ExitSetupProblem;
+        }
+        finally
+        {
+            fonts.Dispose();
+        }
+    }
+
+    /// <summary>On Linux, the line to show when neither an X11 nor a Wayland display is set; otherwise null.</summary>
+    public static string? MissingDisplay(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
+        return "ディスプレイがありません: DISPLAY も WAYLAND_DISPLAY も設定されていません (画面のない機械では xvfb-run -a を付けて起動してください)。";
+    }
+}

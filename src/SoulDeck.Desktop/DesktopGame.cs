@@ -1,0 +1,326 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using SoulDeck.Desktop.Audio;
+using SoulDeck.Desktop.Fonts;
+using SoulDeck.Desktop.Hosting;
+using SoulDeck.Desktop.Input;
+using SoulDeck.Desktop.Platform;
+using SoulDeck.Desktop.Rendering;
+using SoulDeck.Engine.Audio;
+using SoulDeck.Engine.Drawing;
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Random;
+using SoulDeck.Engine.Resources;
+using SoulDeck.Engine.Save;
+using SoulDeck.Game;
+using SoulDeck.Game.Scenes;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace SoulDeck.Desktop;
+
+/// <summary>
+/// The game's window: runs one world step per update at 60 frames a second, feeds it the mouse and keys
+/// in layout coordinates, draws its draw list into a render target of the letterboxed size and shows that
+/// centred with black bars. Also fullscreen (F11, Alt+Enter), screenshots (F12) and the test options.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "ソウルデッキ";
+    private const float StepSeconds = 1f / 60f;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly LaunchOptions options;
+    private readonly FontStashFontMetrics fonts;
+    private readonly ContentStore content;
+    private readonly GlyphPreloader preloader;
+    private readonly DrawList frame = new();
+    private World world = null!;
+    private PictureCache pictures = null!;
+    private DrawListRenderer renderer = null!;
+    private SpriteBatch blit = null!;
+    private RenderTarget2D? sceneTarget;
+    private Letterbox box;
+    private float plannedScale;
+    private KeyboardState previousKeys;
+    private MouseState previousMouse;
+    private bool mouseKnown;
+    private int steps;
+    private int draws;
+    private bool screenshotRequested;
+    private int windowedWidth, windowedHeight;
+
+    /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
+    public int ExitCode { get; private set; }
+
+    public DesktopGame(LaunchOptions options, FontStashFontMetrics fonts, ContentStore content, string characterSet)
+    {
+        this.options = options;
+        this.fonts = fonts;
+        this.content = content;
+        preloader = new GlyphPreloader(characterSet);
+        windowedWidth = options.WindowWidth ?? (int)World.LayoutWidth;
+        windowedHeight = options.WindowHeight ?? (int)World.LayoutHeight;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = windowedWidth,
+            PreferredBackBufferHeight = windowedHeight,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        if (Recorded)
+        {
+            // A recorded run advances exactly one world step per drawn frame, however slow the machine.
+            IsFixedTimeStep = false;
+            graphics.SynchronizeWithVerticalRetrace = false;
+        }
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    private bool Recorded => options.ScreenshotAfterFrames != null || options.FirstFrameExit;
+
+    public World World => world;
+
+    protected override void LoadContent()
+    {
+        world = new World(content, fonts);
+        world.Noticed += line => Console.Error.WriteLine(line);
+        world.Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
+        world.Save = new SaveStore(SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName, world.Notify);
+        world.Browser = new SystemBrowser(world.Notify);
+        world.Network = new NetworkReachability();
+        var clips = AudioLibrary.FromFolder(content.Root, SoundFontLocator.Find(), world.Notify);
+        world.Audio = MonoGameAudioBackend.Create(clips, world.Notify);
+        if (options.Dev.Count > 0)
+        {
+            var dev = new DevEntryOptions();
+            foreach (var (k, v) in options.Dev) dev.Values[k] = v;
+            world.SetService(dev);
+        }
+
+        pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
+        renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
+        blit = new SpriteBatch(GraphicsDevice);
+        box = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+        RenderCheckScene.Register(world);
+        if (options.Scene != null)
+        {
+            SoulDeckGame.Install(world);
+            world.LoadSceneNow(options.Scene);
+        }
+        else
+        {
+            SoulDeckGame.Start(world);
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return; // minimised
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        if (!graphics.IsFullScreen) { windowedWidth = bounds.Width; windowedHeight = bounds.Height; }
+        box = Letterbox.For(bounds.Width, bounds.Height);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedWidth;
+            graphics.PreferredBackBufferHeight = windowedHeight;
+        }
+        graphics.ApplyChanges();
+        box = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        pictures.Pump();
+        ReadInput();
+        if (options.ScreenshotAfterFrames is not { } last || steps < last)
+        {
+            world.Step(StepSeconds);
+            world.Audio.Update(StepSeconds);
+            steps++;
+        }
+        base.Update(gameTime);
+    }
+
+    // ----- input -----
+
+    private void ReadInput()
+    {
+        var mouse = Mouse.GetState(Window);
+        var keys = Keyboard.GetState();
+        if (!IsActive)
+        {
+            // Buttons released while another window had the focus would otherwise stay pressed.
+            if (previousMouse.LeftButton == ButtonState.Pressed) world.Input.PointerUp(PointerButton.Left);
+            if (previousMouse.RightButton == ButtonState.Pressed) world.Input.PointerUp(PointerButton.Right);
+            previousMouse = default;
+            previousKeys = keys;
+            mouseKnown = false;
+            return;
+        }
+        if (!mouseKnown || mouse.X != previousMouse.X || mouse.Y != previousMouse.Y)
+            world.Input.PointerMove(box.ToLayout(mouse.X, mouse.Y));
+        Button(mouse.LeftButton, previousMouse.LeftButton, PointerButton.Left);
+        Button(mouse.RightButton, previousMouse.RightButton, PointerButton.Right);
+        int wheel = mouse.ScrollWheelValue - previousMouse.ScrollWheelValue;
+        if (mouseKnown && wheel != 0) world.Input.Scroll(wheel / 120f);
+        previousMouse = mouse;
+        mouseKnown = true;
+
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        foreach (var (from, to) in KeyMap.Pairs)
+        {
+            if (!keys.IsKeyDown(from) || previousKeys.IsKeyDown(from)) continue;
+            if (from == Keys.F11 || (from == Keys.Enter && alt)) { ToggleFullScreen(); continue; }
+            if (from == Keys.F12) { screenshotRequested = true; continue; }
+            world.Input.KeyDown(to);
+        }
+        previousKeys = keys;
+    }
+
+    private void Button(ButtonState now, ButtonState before, PointerButton button)
+    {
+        if (now == ButtonState.Pressed && before != ButtonState.Pressed) world.Input.PointerDown(button);
+        else if (now != ButtonState.Pressed && before == ButtonState.Pressed) world.Input.PointerUp(button);
+    }
+
+    // ----- drawing -----
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (box.WindowWidth != pp.BackBufferWidth || box.WindowHeight != pp.BackBufferHeight)
+            box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        FrameBuilder.Build(world, frame);
+        if (!box.IsEmpty)
+        {
+            if (sceneTarget == null || sceneTarget.Width != box.Width || sceneTarget.Height != box.Height)
+            {
+                sceneTarget?.Dispose();
+                sceneTarget = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None);
+            }
+            GraphicsDevice.SetRenderTarget(sceneTarget);
+            GraphicsDevice.Clear(XnaColor.Black);
+            renderer.Draw(frame, box.Scale, box.Width, box.Height);
+            if (draws > 0) PreloadGlyphs();
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Clear(XnaColor.Black);
+            blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            blit.Draw(sceneTarget, new Vector2(box.X, box.Y), XnaColor.White);
+            blit.End();
+        }
+        else
+        {
+            GraphicsDevice.Clear(XnaColor.Black);
+        }
+        draws++;
+        base.Draw(gameTime);
+
+        if (options.FirstFrameExit && world.SceneName != SceneNames.Loader)
+        {
+            var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Console.WriteLine($"first frame: {ms:0} ms");
+            Exit();
+            return;
+        }
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            var path = Path.Combine(ScreenshotFolder, $"souldeck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            if (WriteScreenshot(path, out var error)) world.Notify($"スクリーンショットを保存しました: {path}");
+            else world.Notify($"スクリーンショットを保存できません: {error}");
+        }
+        if (options.ScreenshotAfterFrames is { } after && steps >= after)
+        {
+            // Pictures still being rasterised are waited for, so the shot shows the finished frame.
+            pictures.Settle(TimeSpan.FromSeconds(10));
+            if (!WriteScreenshot(options.ScreenshotFile!, out var error))
+            {
+                Console.Error.WriteLine($"スクリーンショットを保存できません: {error}");
+                ExitCode = 1;
+            }
+            Exit();
+        }
+    }
+
+    /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
+    public static string ScreenshotFolder => Path.Combine(SaveLocation.UserDataFolder(), GameSettings.ProductName, "screenshots");
+
+    private void PreloadGlyphs()
+    {
+        if (plannedScale != box.Scale)
+        {
+            plannedScale = box.Scale;
+            preloader.Plan(box.Scale, fonts.Bold != null);
+        }
+        preloader.Run(renderer, 3);
+    }
+
+    /// <summary>Draws the current frame at the 1280x720 reference size, opaque, and writes it as PNG.</summary>
+    private bool WriteScreenshot(string path, out string? error)
+    {
+        error = null;
+        int w = (int)World.LayoutWidth, h = (int)World.LayoutHeight;
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            GraphicsDevice.SetRenderTarget(target);
+            GraphicsDevice.Clear(XnaColor.Black);
+            renderer.Draw(frame, 1, w, h);
+            GraphicsDevice.SetRenderTarget(null);
+            if (renderer.PicturesWaiting == 0) break;
+            pictures.Settle(TimeSpan.FromSeconds(5)); // rasters at this size were not made yet
+        }
+        var pixels = new XnaColor[w * h];
+        target.GetData(pixels);
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using var opaque = new Texture2D(GraphicsDevice, w, h);
+            opaque.SetData(pixels);
+            using var file = File.Create(path);
+            opaque.SaveAsPng(file, w, h);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"{path} ({e.Message})";
+            return false;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        world?.Audio.Dispose();
+        pictures?.Dispose();
+        renderer?.Dispose();
+        sceneTarget?.Dispose();
+        blit?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,85 @@
+using FontStashSharp;
+using SoulDeck.Engine.Fonts;
+
+namespace SoulDeck.Desktop.Fonts;
+
+/// <summary>
+/// The window's text measure and the faces it draws with. Glyphs are rasterised at a few pixel sizes
+/// ("buckets") and drawn scaled a little, so the atlas holds few sizes. The engine breaks lines with
+/// these same measures, so the window and the layout agree.
+/// </summary>
+public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
+{
+    public const int AtlasSize = 2048;
+    public const int MaxPixelSize = 160;
+
+    private readonly Dictionary<(string, float), float> widths = new();
+    private readonly Dictionary<int, DynamicSpriteFont> regularFonts = new();
+    private readonly Dictionary<int, DynamicSpriteFont> boldFonts = new();
+
+    public FontStashFontMetrics(byte[] regular, byte[]? bold)
+    {
+        Regular = NewSystem(regular);
+        Bold = bold != null ? NewSystem(bold) : null;
+    }
+
+    public static FontStashFontMetrics FromFiles(FontFiles files) =>
+        new(File.ReadAllBytes(files.Regular), files.Bold != null ? File.ReadAllBytes(files.Bold) : null);
+
+    public FontSystem Regular { get; }
+
+    /// <summary>The true bold face, or null (bold is then drawn as a faux bold).</summary>
+    public FontSystem? Bold { get; }
+
+    private static FontSystem NewSystem(byte[] data)
+    {
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
+        system.AddFont(data);
+        return system;
+    }
+
+    /// <summary>
+    /// The pixel size glyphs are rasterised at for text shown at <paramref name="pixelSize"/>: never smaller,
+    /// in steps of 2 px up to 32, 4 px up to 64, then 8 px, so text is only ever scaled down by a few percent.
+    /// </summary>
+    public static int Bucket(float pixelSize)
+    {
+        int p = (int)MathF.Ceiling(Math.Clamp(pixelSize, 6, MaxPixelSize) - 0.01f);
+        int step = p <= 32 ? 2 : p <= 64 ? 4 : 8;
+        return (p + step - 1) / step * step;
+    }
+
+    public DynamicSpriteFont Font(int bucket, bool bold)
+    {
+        var cache = bold && Bold != null ? boldFonts : regularFonts;
+        if (!cache.TryGetValue(bucket, out var f))
+        {
+            f = (bold && Bold != null ? Bold : Regular).GetFont(bucket);
+            cache[bucket] = f;
+        }
+        return f;
+    }
+
+    public float MeasureWidth(string text, float fontSize)
+    {
+        if (text.Length == 0 || fontSize <= 0) return 0;
+        if (widths.TryGetValue((text, fontSize), out var w)) return w;
+        if (widths.Count > 50_000) widths.Clear(); // a long play meets many texts; measuring again is cheap
+        int bucket = Bucket(fontSize);
+        w = Font(bucket, false).MeasureString(text).X * fontSize / bucket;
+        widths[(text, fontSize)] = w;
+        return w;
+    }
+
+    public float LineHeight(float fontSize)
+    {
+        int bucket = Bucket(fontSize);
+        return Font(bucket, false).LineHeight * fontSize / bucket;
+    }
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        Bold?.Dispose();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace SoulDeck.Desktop.Hosting;
+
+/// <summary>
+/// The launcher's command line, for testing and reviewing (docs/desktop.md): a screenshot after a number
+/// of frames, a named scene to start in, a random seed, the window size, development entry values, and the
+/// start-up measure that exits at the first drawn frame.
+/// </summary>
+public sealed class LaunchOptions
+{
+    public int? ScreenshotAfterFrames { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public string? Scene { get; private set; }
+    public ulong? Seed { get; private set; }
+    public int? WindowWidth { get; private set; }
+    public int? WindowHeight { get; private set; }
+    public bool FirstFrameExit { get; private set; }
+    public Dictionary<string, string> Dev { get; } = new();
+
+    public const string Usage =
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit]";
+
+    /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--screenshot-after":
+                {
+                    var frames = Next();
+                    var file = Next();
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || string.IsNullOrWhiteSpace(file))
+                        return Fail(out error, "--screenshot-after にはフレーム数 (1 以上) と PNG ファイル名が要ります");
+                    o.ScreenshotAfterFrames = n;
+                    o.ScreenshotFile = file;
+                    break;
+                }
+                case "--scene":
+                    o.Scene = Next();
+                    if (string.IsNullOrWhiteSpace(o.Scene)) return Fail(out error, "--scene にはシーン名が要ります");
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                        return Fail(out error, "--seed には 0 以上の整数が要ります");
+                    o.Seed = seed;
+                    break;
+                case "--window":
+                {
+                    var parts = (Next() ?? "").Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 160 || h < 90 || w > 16384 || h > 16384)
+                        return Fail(out error, "--window は 幅x高さ で指定してください (例: 1920x1080)");
+                    o.WindowWidth = w;
+                    o.WindowHeight = h;
+                    break;
+                }
+                case "--dev":
+                {
+                    var kv = Next() ?? "";
+                    int eq = kv.IndexOf('=');
+                    if (eq <= 0) return Fail(out error, "--dev は key=value で指定してください");
+                    o.Dev[kv[..eq]] = kv[(eq + 1)..];
+                    break;
+                }
+                case "--first-frame-exit":
+                    o.FirstFrameExit = true;
+                    break;
+                default:
+                    return Fail(out error, $"知らないオプションです: {a}");
+            }
+        }
+        return o;
+    }
+
+    private static LaunchOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,71 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace SoulDeck.Desktop.Rendering;
+
+/// <summary>
+/// Turns an SVG file into premultiplied RGBA pixels at a given size, on the CPU. Parsed pictures are kept
+/// for a while, so a picture drawn at a new size is not parsed again. Used from one worker thread only.
+/// </summary>
+public sealed class SvgRasterizer : IDisposable
+{
+    private const int KeptPictures = 48;
+    private readonly Dictionary<string, (SKSvg Svg, long Used)> parsed = new();
+    private long clock;
+
+    /// <summary>The pixels, or null when the file cannot be read or drawn.</summary>
+    public byte[]? Rasterize(string file, int width, int height)
+    {
+        var svg = Parsed(file);
+        var picture = svg?.Picture;
+        if (picture == null) return null;
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return null;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+        return bitmap.GetPixelSpan().ToArray();
+    }
+
+    private SKSvg? Parsed(string file)
+    {
+        clock++;
+        if (parsed.TryGetValue(file, out var known))
+        {
+            parsed[file] = (known.Svg, clock);
+            return known.Svg;
+        }
+        SKSvg svg;
+        try
+        {
+            svg = new SKSvg();
+            if (svg.Load(file) == null) { svg.Dispose(); return null; }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Xml.XmlException or FormatException or ArgumentException or InvalidOperationException or NullReferenceException)
+        {
+            // A damaged picture file gets the stand-in; the library reports some faults as plain exceptions.
+            return null;
+        }
+        if (parsed.Count >= KeptPictures)
+        {
+            var oldest = parsed.MinBy(p => p.Value.Used);
+            oldest.Value.Svg.Dispose();
+            parsed.Remove(oldest.Key);
+        }
+        parsed[file] = (svg, clock);
+        return svg;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in parsed.Values) p.Svg.Dispose();
+        parsed.Clear();
+    }
+}
