@@ -131,14 +131,22 @@ public static class BattleSceneBuilder
         map.waveText = Outline(wave.GetComponent<Text>()!);
         map.waveText.Bold = true;
 
-        Ui.Picture(header, "CoinIcon", "UI/Coin", Ui.Right, new Vec2(-330, 0), 0.5f);
-        var euro = Ui.Label(header, "EuroText", "0 ユロ", 26, Ui.Right, new Vec2(-200, 0), new Vec2(200, 48), Color.White, TextAnchor.MiddleLeft);
+        Icon(header, "CoinIcon", "UI/Coin", -400);
+        var euro = Ui.Label(header, "EuroText", "0 ユロ", 26, Ui.Right, new Vec2(-170, 0), new Vec2(200, 48), Color.White, TextAnchor.MiddleLeft);
+        euro.Rect.Pivot = new Vec2(1, 0.5f);
         euro.Tag = "EuroText";
-        Ui.Picture(header, "BookIcon", "UI/Book", Ui.Right, new Vec2(-110, 0), 0.5f);
-        var book = Ui.Label(header, "BookText", "x0", 26, Ui.Right, new Vec2(-40, 0), new Vec2(90, 48), Color.White, TextAnchor.MiddleLeft);
+        Icon(header, "BookIcon", "UI/Book", -130);
+        var book = Ui.Label(header, "BookText", "x0", 26, Ui.Right, new Vec2(-20, 0), new Vec2(86, 48), Color.White, TextAnchor.MiddleLeft);
+        book.Rect.Pivot = new Vec2(1, 0.5f);
         book.Tag = "BookText";
         header.SetActive(false);
         return header;
+    }
+
+    private static void Icon(GameObject header, string name, string picture, float x)
+    {
+        var icon = Ui.Node(header, name, Ui.Right, new Vec2(x, 0), new Vec2(40, 40));
+        Ui.AddImage(icon, picture, raycast: false).PreserveAspect = true;
     }
 
     private static GameObject MapMenu(GameObject canvas, MapManager map)
