@@ -126,8 +126,8 @@ public static class BattleSceneBuilder
         map.mapName = Outline(name.GetComponent<Text>()!);
         map.mapName.Bold = true;
 
-        Ui.Label(header, "ProgressLabel", "進行度", 22, Ui.Center, new Vec2(-40, 0), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
-        var wave = Ui.Label(header, "WaveText", "0％", 30, Ui.Center, new Vec2(60, 0), new Vec2(110, 48), Gold, TextAnchor.MiddleLeft);
+        Ui.Label(header, "ProgressLabel", "進行度", 22, Ui.Center, new Vec2(-50, 0), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
+        var wave = Ui.Label(header, "WaveText", "0％", 30, Ui.Center, new Vec2(75, 0), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
         map.waveText = Outline(wave.GetComponent<Text>()!);
         map.waveText.Bold = true;
 
@@ -151,8 +151,8 @@ public static class BattleSceneBuilder
 
     private static GameObject MapMenu(GameObject canvas, MapManager map)
     {
-        var menu = Ui.Panel(canvas, "MapMenuView", Ui.BottomRight, new Vec2(-36, 36), new Vec2(340, 200), Band, "UI/Panel",
-            new Vec2(1, 0));
+        var menu = Ui.Panel(canvas, "MapMenuView", Ui.Bottom, new Vec2(-120, 36), new Vec2(340, 200), Band, "UI/Panel",
+            new Vec2(0.5f, 0));
         menu.GetComponent<Image>()!.SliceBorder = 24;
         Ui.Label(menu, "Caption", "先へ進みますか？", 24, Ui.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
         MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
@@ -190,10 +190,11 @@ public static class BattleSceneBuilder
     {
         var window = Ui.Panel(overlay, "DropView", Ui.Center, new Vec2(0, 150), new Vec2(760, 120), Color.White, "UI/Window");
         window.GetComponent<Image>()!.SliceBorder = 30;
-        var text = Ui.Label(window, "DropItemName", "", 30, Ui.Center, Vec2.Zero, new Vec2(700, 100), Color.White);
+        var text = Ui.Label(window, "DropItemName", "", 30, Ui.Center, Vec2.Zero, new Vec2(700, 100), Ink);
         var view = window.AddComponent<DropView>();
         view.mapManager = map;
-        view.dropItemName = Outline(text.GetComponent<Text>()!);
+        view.dropItemName = text.GetComponent<Text>()!;
+        view.dropItemName.Bold = true;
 
         var heal = Ui.Node(overlay, "HealEffect", Ui.Center, Vec2.Zero, new Vec2(200, 200));
         Ui.AddImage(heal, "UI/Fairy", raycast: false);
@@ -211,11 +212,13 @@ public static class BattleSceneBuilder
         Ui.AddImage(view, null, new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
         var window = Ui.Panel(view, "Window", Ui.Center, Vec2.Zero, new Vec2(680, 400), Color.White, "UI/Window");
         window.GetComponent<Image>()!.SliceBorder = 40;
-        var title = Ui.Label(window, "Title", "ダンジョンクリア！", 56, Ui.Top, new Vec2(0, -70), new Vec2(620, 80), Gold);
+        var title = Ui.Label(window, "Title", "ダンジョンクリア！", 56, Ui.Top, new Vec2(0, -80), new Vec2(620, 80), Gold);
         Outline(title.GetComponent<Text>()!).Bold = true;
-        var quest = Ui.Label(window, "QuestName", "", 28, Ui.Center, new Vec2(0, 30), new Vec2(600, 44), Color.White);
+        title.GetComponent<Text>()!.OutlineWidth = 4;
+        var quest = Ui.Label(window, "QuestName", "", 30, Ui.Center, new Vec2(0, 30), new Vec2(600, 44), Ink);
+        quest.GetComponent<Text>()!.Bold = true;
         Ui.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, Ui.Center, new Vec2(0, -20), new Vec2(600, 40),
-            new Color(1, 1, 1, 0.85f));
+            Ink.WithAlpha(0.8f));
         var clear = view.AddComponent<DungeonClearView>();
         clear.questText = quest.GetComponent<Text>();
         var button = Ui.Button(window, "BaseButton", "拠点へ戻る", Ui.Bottom, new Vec2(0, 50), new Vec2(300, 76), clear.BaseSceneChange,
