@@ -1,5 +1,4 @@
 using SoulDeck.Engine.Objects;
-using SoulDeck.Engine.UI;
 
 namespace SoulDeck.Game.Dungeon;
 
@@ -10,9 +9,6 @@ namespace SoulDeck.Game.Dungeon;
 public interface IMapFighter
 {
     GameObject GameObject { get; }
-
-    /// <summary>The fighter's picture on the map (the possessed hero's change of look is made on it).</summary>
-    Image? Picture { get; }
 
     /// <summary>Hit points, clamped by the fighter to 0..<see cref="MaxHP"/>.</summary>
     int HP { get; set; }

@@ -38,8 +38,8 @@ public sealed class MapManager : Behaviour, IBattleMapHost
     public Image? backgroundImage;
     public QuestBaseData? receiveQuest;
     public IMapFighter[] characters = Array.Empty<IMapFighter>();
-    /// <summary>The two fighters' position holders (their offsets carry the run-off and run-in); entry 0 is the front fighter.</summary>
-    public RectTransform[] characterPos = Array.Empty<RectTransform>();
+    /// <summary>The two fighters' position holders (their rectangles carry the run-off and run-in offsets); entry 0 is the front fighter.</summary>
+    public GameObject[] characterPos = Array.Empty<GameObject>();
     public GameObject? enemyAlert;
     public GameObject? bossAlert;
     public GameObject? manualView;
@@ -209,7 +209,7 @@ public sealed class MapManager : Behaviour, IBattleMapHost
 
     private void SetOffsets(float x)
     {
-        foreach (var pos in characterPos) pos.AnchoredPosition = new Vec2(x, 0);
+        foreach (var pos in characterPos) pos.Rect.AnchoredPosition = new Vec2(x, 0);
     }
 
     /// <summary>Runs the event of the current wave.</summary>
@@ -484,7 +484,9 @@ public sealed class MapManager : Behaviour, IBattleMapHost
     /// <summary>The front fighter turns into the possessed hero.</summary>
     public void ErebosIn()
     {
-        var image = characters.Length > 0 ? characters[0].Picture : null;
+        if (characterPos.Length == 0) return;
+        var holder = characterPos[0];
+        var image = holder.GetComponent<Image>() ?? holder.GetComponentInChildren<Image>();
         if (image == null) return;
         image.Picture = "Character/L_ere";
         image.SetNativeSize();
@@ -496,7 +498,7 @@ public sealed class MapManager : Behaviour, IBattleMapHost
     {
         if (characterPos.Length > 0)
         {
-            var front = characterPos[0];
+            var front = characterPos[0].Rect;
             float x = front.AnchoredPosition.X;
             while (x > -1200)
             {
@@ -527,7 +529,7 @@ public sealed class MapManager : Behaviour, IBattleMapHost
     private IEnumerator LuxMove()
     {
         if (characterPos.Length == 0) yield break;
-        var front = characterPos[0];
+        var front = characterPos[0].Rect;
         float x = front.AnchoredPosition.X;
         while (x > -600)
         {

@@ -54,16 +54,20 @@ public static class BattleSceneBuilder
         Ui.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
         map.eventEnemyView.SetActive(false);
 
-        var party = Ui.Fill(canvas, "Party");
-        var members = GameData.instanceGD?.partyMemberID ?? new List<int>();
-        map.characterPos = new[]
-        {
-            Holder(party, "CharacterPos0", 0.70f, members.Count > 0 ? members[0] : 0).Rect,
-            Holder(party, "CharacterPos1", 0.86f, members.Count > 1 ? members[1] : 1).Rect,
-        };
-
-        map.footerView = Ui.Fill(canvas, "FooterView");
+        // The battle screen: the monsters' row, the two fighters (whose position holders the map run
+        // slides), the card footer shown while a battle runs, the duel, the soul view, the manual and
+        // the game-over panel. The two controllers know each other from here.
+        var battle = BattleScreen.Build(world, canvas);
+        battle.BattleManager.mapManager = map;
+        battle.SoulManager.mapManager = map;
+        map.battleManager = battle.BattleManager;
+        map.characters = battle.Characters.Cast<IMapFighter>().ToArray();
+        // The map run moves each fighter whole, its status plate with it; the battle's own motions move
+        // the picture inside.
+        map.characterPos = battle.Characters.Select(c => c.GameObject.Find("Display") ?? c.GameObject).ToArray();
+        map.footerView = battle.FooterView;
         map.footerView.SetActive(false);
+        map.manualView = battle.ManualView.GameObject;
 
         map.headerView = Header(canvas, map);
         map.mapMenuView = MapMenu(canvas, map);
@@ -106,15 +110,6 @@ public static class BattleSceneBuilder
         figure.Rect.SizeDelta = img.NaturalSize;
         figure.SetActive(false);
         return figure;
-    }
-
-    private static GameObject Holder(GameObject party, string name, float x, int member)
-    {
-        // The holder sits at its anchor with a zero offset: the run-off and run-in move the offset only.
-        var holder = Ui.Node(party, name, new Vec2(x, 0.30f), Vec2.Zero, new Vec2(220, 300), new Vec2(0.5f, 0));
-        var image = Ui.Node(holder, "Image", Ui.Bottom, Vec2.Zero, Vec2.One, new Vec2(0.5f, 0));
-        Ui.AddImage(image, "Character/" + member, raycast: false).SetNativeSize();
-        return holder;
     }
 
     private static GameObject Header(GameObject canvas, MapManager map)

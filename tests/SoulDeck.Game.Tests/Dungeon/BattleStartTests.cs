@@ -24,9 +24,9 @@ public class BattleStartTests
         Assert.Equal(new[] { 1, 2 }, Assert.Single(t.Battle.Battles));
         Assert.NotNull(t.World.Find("EnemyAlert"));
         t.Host.RunSeconds(0.9f);
-        Assert.False(t.Host.IsShown("ManualView"));
+        Assert.False(t.Map.manualView!.ActiveInHierarchy);
         t.Host.RunSeconds(0.2f);
-        Assert.True(t.Host.IsShown("ManualView"));
+        Assert.True(t.Map.manualView!.ActiveInHierarchy);
         Assert.Equal(1, t.State.tutorialFlag);
 
         t.Map.manualView!.SetActive(false);
@@ -35,7 +35,7 @@ public class BattleStartTests
         t.RunToPlayer();
         Assert.Equal(2, t.Battle.Battles.Count);
         t.Host.RunSeconds(2);
-        Assert.False(t.Host.IsShown("ManualView"));
+        Assert.False(t.Map.manualView!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class BattleStartTests
         using var t = Run(0, ("random7", "", new int[0]));
         Assert.Single(t.Battle.Battles);
         t.Host.RunSeconds(2);
-        Assert.False(t.Host.IsShown("ManualView"));
+        Assert.False(t.Map.manualView!.ActiveInHierarchy);
         Assert.Equal(0, t.State.tutorialFlag);
     }
 
@@ -72,7 +72,7 @@ public class BattleStartTests
         typeof(MapManager).GetMethod(operation)!.Invoke(t.Map, null);
         Assert.Equal(new[] { 17 }, Assert.Single(t.Battle.Battles));
         Assert.NotNull(t.World.Find("BossAlert"));
-        Assert.True(t.Host.IsShown("FooterView"));
+        Assert.True(t.Map.footerView!.ActiveInHierarchy);
         Assert.Equal(clip, LastMusic(t));
         t.Host.RunSeconds(2);
         Assert.Null(t.World.Find("BossAlert")); // the alert removes itself

@@ -31,7 +31,7 @@ public class EncounterAndFindTests
         var enemies = Assert.Single(t.Battle.Battles);
         // map 0 offers monsters 0, 1 and 2; the draws pick positions 2, 0, 1 of that list in turn
         Assert.Equal(new[] { 2, 0, 1 }.Take(count), enemies);
-        Assert.True(t.Host.IsShown("FooterView"));
+        Assert.True(t.Map.footerView!.ActiveInHierarchy);
         Assert.Contains(t.Audio.Records, r => r.Clip == "Music/Gin");
         Assert.Contains((0, 3), t.Random.Ranges);
     }

@@ -39,12 +39,10 @@ internal sealed class MapTestHost : IDisposable
             var map = w.Find("MapManager")!.GetComponent<MapManager>()!;
             Battle.Map = map;
             map.battleManager = Battle;
-            map.manualView = Ui(canvas, "ManualView");
-            map.characters = new[] { "Party/CharacterPos0", "Party/CharacterPos1" }.Select((path, i) =>
+            map.manualView = Ui(canvas, "TestManual");
+            map.characters = map.characterPos.Select((holder, i) =>
             {
-                var holder = canvas.Find(path)!;
                 var f = w.CreateObject("Fighter" + i, holder).AddComponent<TestFighter>();
-                f.Picture = holder.Find("Image")!.GetComponent<Engine.UI.Image>();
                 f.HP = f.MaxHP;
                 f.SP = f.MaxSP;
                 return (IMapFighter)f;

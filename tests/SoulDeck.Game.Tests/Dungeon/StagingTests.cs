@@ -95,7 +95,7 @@ public class StagingTests
     {
         using var t = AtRest(10);
         var m = t.Map;
-        var front = m.characterPos[0];
+        var front = m.characterPos[0].Rect;
         m.BackgroundFadeOut();
         var mask = m.whiteImage!.GetComponent<Image>()!;
         t.Host.Step(40);
@@ -104,7 +104,7 @@ public class StagingTests
         t.Host.Step(20);
         Assert.Equal(-600, front.AnchoredPosition.X, 3);
         Assert.True(mask.Color.A >= 1);
-        Assert.Equal(new Vec2(0, 0), m.characterPos[1].AnchoredPosition);
+        Assert.Equal(new Vec2(0, 0), m.characterPos[1].Rect.AnchoredPosition);
     }
 
     [Fact]
@@ -114,11 +114,11 @@ public class StagingTests
         var m = t.Map;
         m.FishAppear();
         m.ErebosIn();
-        var image = m.characters[0].Picture!;
+        var image = m.characterPos[0].GetComponentInChildren<Image>()!;
         Assert.Equal("Character/L_ere", image.Picture);
         m.ErebosMoveOut();
         t.Host.Step(39); // 1200 / 30 steps, the first taken at once
-        Assert.Equal(-1200, m.characterPos[0].AnchoredPosition.X, 3);
+        Assert.Equal(-1200, m.characterPos[0].Rect.AnchoredPosition.X, 3);
         Assert.Equal(0, m.storyNine!.Rect.AnchoredPosition.X, 3);
         t.Host.Step(14); // 1000 / 75, rounded up
         Assert.True(m.storyNine.Rect.AnchoredPosition.X <= -1000);

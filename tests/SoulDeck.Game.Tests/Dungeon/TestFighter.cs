@@ -1,5 +1,4 @@
 using SoulDeck.Engine.Objects;
-using SoulDeck.Engine.UI;
 using SoulDeck.Game.Dungeon;
 
 namespace SoulDeck.Game.Tests.Dungeon;
@@ -13,7 +12,6 @@ internal sealed class TestFighter : Behaviour, IMapFighter
     public int MaxHP { get; set; } = 85;
     public int MaxSP { get; set; } = 10;
     public int Updates { get; private set; }
-    public Image? Picture { get; set; }
 
     public int HP
     {
