@@ -12,7 +12,7 @@ namespace SoulDeck.Game.Battle;
 /// One of the two party fighters: the attacker in front, who plays attack cards and takes the blows,
 /// or the supporter, who pays for support cards and whose fall ends the game.
 /// </summary>
-public sealed class BattleCharacter : BattleCharacterBaseData
+public sealed class BattleCharacter : BattleCharacterBaseData, SoulDeck.Game.Dungeon.IMapFighter
 {
     public GameData? gameData;
     public SoundManager? soundManager;
@@ -68,6 +68,10 @@ public sealed class BattleCharacter : BattleCharacterBaseData
             SetSlider(spSlider, sp, maxSP, spText);
         }
     }
+
+    public int MaxHP => maxHP;
+
+    public int MaxSP => maxSP;
 
     private BattleCharacter? Attacker => battleManager?.players.Count > 0 ? battleManager.players[0] : null;
     private bool IsAttacker => Attacker == this;

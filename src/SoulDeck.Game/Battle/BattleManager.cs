@@ -13,7 +13,7 @@ namespace SoulDeck.Game.Battle;
 /// planning, the monsters' attacks and the attacker's strike, the guts-duel hand-offs, joiners, items,
 /// victory with the soul view and defeat with the game-over panel.
 /// </summary>
-public sealed class BattleManager : Behaviour
+public sealed class BattleManager : Behaviour, SoulDeck.Game.Dungeon.IMapBattle
 {
     public const int OpeningHand = 5;
     public const int HandLimit = 9;

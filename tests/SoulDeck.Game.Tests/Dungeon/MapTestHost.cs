@@ -39,7 +39,7 @@ internal sealed class MapTestHost : IDisposable
             var map = w.Find("MapManager")!.GetComponent<MapManager>()!;
             Battle.Map = map;
             map.battleManager = Battle;
-            map.manualView = Ui(canvas, "ManualView");
+            map.manualView = Ui(canvas, "TestManual");
             map.characters = map.characterPos.Select((holder, i) =>
             {
                 var f = w.CreateObject("Fighter" + i, holder).AddComponent<TestFighter>();
@@ -96,7 +96,7 @@ internal sealed class MapTestHost : IDisposable
     }
 
     public bool WantsPlayer =>
-        Host.IsShown("MapMenuView") || TalkShown || Battle.InBattle || Host.IsShown("ClearView");
+        Host.IsShown("MapMenuView") || Host.IsShown("DropView") || TalkShown || Battle.InBattle || Host.IsShown("ClearView");
 
     public bool TalkShown => World.Find(TalkWindow.ObjectName)?.GetComponent<TalkWindow>() is { IsShown: true };
 
