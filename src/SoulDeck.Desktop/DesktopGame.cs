@@ -119,10 +119,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
         relay.Attach(world);
-        world.Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
-        world.Save = new SaveStore(SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName, world.Notify);
-        world.Browser = new SystemBrowser(world.Notify);
-        world.Network = new NetworkReachability();
+        PlatformServices.Install(world);
+        if (options.Seed is { } seed) world.Random = new SeededRandom(seed);
         world.Audio = MonoGameAudioBackend.Create(clips, world.Notify);
         if (options.Dev.Count > 0)
         {

@@ -42,7 +42,7 @@ public static class Program
         var characters = Task.Run(() => GameCharacterSet.Build(contentFolder));
         // The music library starts loading its SoundFont in the background at once.
         var relay = new NoticeRelay();
-        var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post);
+        var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post, preloadCues: true);
         try
         {
             using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, clips, relay);

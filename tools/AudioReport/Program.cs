@@ -112,6 +112,15 @@ foreach (var r in results)
 var flagged = results.Count(r => r.Flags.Count > 0);
 sb.AppendLine();
 sb.AppendLine($"{results.Length} renders of {music.Count} tracks and {sounds.Count} cues; {flagged} flagged.");
+foreach (var file in Directory.GetFiles(content, "*.score", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+{
+    var name = Path.GetRelativePath(content, file);
+    foreach (var w in ScoreParser.Parse(File.ReadAllText(file), name).Warnings)
+    {
+        messages.Add("warning: " + w);
+    }
+}
+
 foreach (var m in messages.Distinct())
 {
     sb.AppendLine($"- {m}");

@@ -55,8 +55,11 @@ public static class SheetRenderer
                     var drawW = bounds.Width * scale;
                     var drawH = bounds.Height * scale;
                     canvas.Save();
-                    canvas.ClipRect(cell);
-                    canvas.Translate(x + (cellW - drawW) / 2, y + (cellH - drawH) / 2);
+                    // The game rasterises each picture into a bitmap of its natural size, so shapes outside it never show.
+                    var left = x + (cellW - drawW) / 2;
+                    var top = y + (cellH - drawH) / 2;
+                    canvas.ClipRect(new SKRect(left, top, left + drawW, top + drawH));
+                    canvas.Translate(left, top);
                     canvas.Scale(scale);
                     canvas.Translate(-bounds.Left, -bounds.Top);
                     canvas.DrawPicture(picture);

@@ -37,15 +37,15 @@ internal sealed class BuiltInPatch
 
     public static BuiltInPatch ForProgram(int program) => (program / 8) switch
     {
-        0 => new() { Osc1 = Waveform.Triangle, Osc2 = Waveform.Sine, Osc2Ratio = 2f, Osc2Mix = 0.3f, Attack = 0.003f, Decay = 1.2f, Sustain = 0f, Release = 0.3f, CutoffRatio = 6f, FilterEnv = 2f, Gain = 1.1f },
+        0 => new() { Osc1 = Waveform.Triangle, Osc2 = Waveform.Sine, Osc2Ratio = 2f, Osc2Mix = 0.3f, Attack = 0.003f, Decay = 1.2f, Sustain = 0f, Release = 0.3f, CutoffRatio = 6f, FilterEnv = 2f, Gain = 0.8f },
         1 => new() { Osc1 = Waveform.Sine, Osc2 = Waveform.Sine, Osc2Ratio = program % 8 >= 4 ? 4f : 3f, Osc2Mix = 0.25f, Attack = 0.002f, Decay = 0.9f, Sustain = 0f, Release = 0.4f, Gain = 1.0f },
         2 => new() { Osc1 = Waveform.Sine, Osc2 = Waveform.Square, Osc2Ratio = 2f, Osc2Mix = 0.25f, Attack = 0.01f, Decay = 0.2f, Sustain = 0.9f, Release = 0.08f, CutoffRatio = 5f, Gain = 0.7f },
         3 => new() { Osc1 = Waveform.Saw, Osc2 = Waveform.Triangle, Osc2Mix = 0.4f, DetuneCents = 4f, Attack = 0.002f, Decay = 0.8f, Sustain = 0f, Release = 0.2f, CutoffRatio = 3f, FilterEnv = 5f, Gain = 0.9f },
         4 => new() { Osc1 = Waveform.Triangle, Osc2 = Waveform.Saw, Osc2Mix = 0.35f, Attack = 0.004f, Decay = 0.6f, Sustain = 0.5f, Release = 0.08f, CutoffRatio = 4f, FilterEnv = 2f, CutoffMin = 120f, Gain = 1.3f },
-        5 => new() { Osc1 = Waveform.Saw, Osc2 = Waveform.Saw, Osc2Mix = 0.5f, DetuneCents = 7f, Attack = 0.12f, Decay = 0.5f, Sustain = 0.85f, Release = 0.35f, CutoffRatio = 4f, VibratoCents = 12f, Gain = 0.55f },
-        6 => new() { Osc1 = Waveform.Saw, Osc2 = Waveform.Saw, Osc2Mix = 0.5f, DetuneCents = 9f, Attack = 0.18f, Decay = 0.6f, Sustain = 0.85f, Release = 0.45f, CutoffRatio = 3f, Gain = 0.5f },
-        7 => new() { Osc1 = Waveform.Saw, Osc2 = Waveform.Square, Osc2Mix = 0.2f, Attack = 0.03f, Decay = 0.3f, Sustain = 0.75f, Release = 0.12f, CutoffRatio = 2f, FilterEnv = 3f, VibratoCents = 8f, Gain = 0.6f },
-        8 => new() { Osc1 = Waveform.Square, Osc2 = Waveform.Triangle, Osc2Mix = 0.4f, Attack = 0.03f, Decay = 0.2f, Sustain = 0.8f, Release = 0.1f, CutoffRatio = 3f, VibratoCents = 10f, Gain = 0.55f },
+        5 => new() { Osc1 = Waveform.Saw, Osc2 = Waveform.Saw, Osc2Mix = 0.5f, DetuneCents = 7f, Attack = 0.12f, Decay = 0.5f, Sustain = 0.85f, Release = 0.35f, CutoffRatio = 4f, VibratoCents = 12f, Gain = 0.8f },
+        6 => new() { Osc1 = Waveform.Saw, Osc2 = Waveform.Saw, Osc2Mix = 0.5f, DetuneCents = 9f, Attack = 0.18f, Decay = 0.6f, Sustain = 0.85f, Release = 0.45f, CutoffRatio = 3f, Gain = 0.75f },
+        7 => new() { Osc1 = Waveform.Saw, Osc2 = Waveform.Square, Osc2Mix = 0.2f, Attack = 0.03f, Decay = 0.3f, Sustain = 0.75f, Release = 0.12f, CutoffRatio = 2f, FilterEnv = 3f, VibratoCents = 8f, Gain = 0.9f },
+        8 => new() { Osc1 = Waveform.Square, Osc2 = Waveform.Triangle, Osc2Mix = 0.4f, Attack = 0.03f, Decay = 0.2f, Sustain = 0.8f, Release = 0.1f, CutoffRatio = 3f, VibratoCents = 10f, Gain = 0.85f },
         9 => new() { Osc1 = Waveform.Sine, Osc2 = Waveform.Triangle, Osc2Mix = 0.3f, NoiseMix = 0.03f, Attack = 0.04f, Decay = 0.2f, Sustain = 0.85f, Release = 0.12f, VibratoCents = 14f, Gain = 1.0f },
         10 => new() { Osc1 = Waveform.Square, Osc2 = Waveform.Saw, Osc2Mix = 0.3f, Attack = 0.005f, Decay = 0.3f, Sustain = 0.7f, Release = 0.1f, CutoffRatio = 5f, VibratoCents = 6f, Gain = 0.5f },
         11 => new() { Osc1 = Waveform.Saw, Osc2 = Waveform.Triangle, Osc2Mix = 0.5f, DetuneCents = 10f, Attack = 0.4f, Decay = 1f, Sustain = 0.8f, Release = 0.8f, CutoffRatio = 2.5f, Gain = 0.55f },

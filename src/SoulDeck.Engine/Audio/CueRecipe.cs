@@ -24,7 +24,7 @@ public sealed class CueRecipe
         {
             var where = $"{name} line {n + 1}";
             var line = lines[n];
-            var hash = line.IndexOf('#');
+            var hash = ScoreParser.CommentStart(line);
             if (hash >= 0)
             {
                 line = line[..hash];

@@ -43,7 +43,7 @@ public static partial class ScoreParser
         {
             var where = $"{name} line {n + 1}";
             var line = lines[n];
-            var hash = line.IndexOf('#');
+            var hash = ScoreParser.CommentStart(line);
             if (hash >= 0)
             {
                 line = line[..hash];
@@ -55,8 +55,9 @@ public static partial class ScoreParser
                 continue;
             }
 
+            // "name: notes" lines: a single word before the colon (a title may hold a colon of its own).
             var colon = line.IndexOf(':');
-            if (colon > 0 && !line.StartsWith("play", StringComparison.Ordinal))
+            if (colon > 0 && !line.StartsWith("play", StringComparison.Ordinal) && !line[..colon].Trim().Contains(' '))
             {
                 var target = line[..colon].Trim();
                 var body = line[(colon + 1)..];
@@ -176,6 +177,20 @@ public static partial class ScoreParser
         result.Errors.AddRange(errors);
         result.Warnings.AddRange(warnings);
         return result;
+    }
+
+    /// <summary>Where a comment starts: a '#' at the line's start or after a space (a '#' inside "f#5" is a sharp).</summary>
+    public static int CommentStart(string line)
+    {
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1])))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static void ParseTrack(Score score, string[] words, string where, List<string> errors)

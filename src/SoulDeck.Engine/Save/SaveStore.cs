@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace SoulDeck.Engine.Save;
 
@@ -18,6 +20,7 @@ public sealed class SaveStore : ISaveStore
         IncludeFields = true,
         Encoder = SaveFileFormat.Encoder,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { BaseMembersFirst } },
     };
 
     private readonly List<string> order = new();
@@ -276,6 +279,33 @@ public sealed class SaveStore : ISaveStore
     }
 
     private void Report(string line) => report?.Invoke(line);
+
+    // The serializer lists a derived class's members before its base's, and properties before fields;
+    // a card is written with the fields of the card base first, then those of its kind, each in the
+    // order they are declared, which is also the order a person reading the file expects. An explicit
+    // [JsonPropertyOrder] still comes first.
+    private static void BaseMembersFirst(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
+        var sorted = info.Properties
+            .Select((p, i) => (p, i, member: p.AttributeProvider as MemberInfo))
+            .OrderBy(x => x.p.Order)
+            .ThenBy(x => Depth(x.member?.DeclaringType))
+            .ThenBy(x => x.member is PropertyInfo ? 1 : 0)
+            .ThenBy(x => x.member?.MetadataToken ?? int.MaxValue)
+            .ThenBy(x => x.i)
+            .Select(x => x.p)
+            .ToList();
+        info.Properties.Clear();
+        foreach (var p in sorted) info.Properties.Add(p);
+    }
+
+    private static int Depth(Type? t)
+    {
+        int d = 0;
+        for (; t != null; t = t.BaseType) d++;
+        return d;
+    }
 
     /// <summary>The stored form of a list: one object whose only member "target" holds the elements.</summary>
     private sealed class ListEnvelope<T>

@@ -13,6 +13,7 @@ internal static class FlowParser
     {
         var script = new FlowScript(source);
         FlowBlock? current = null;
+        bool skipping = false; // under a faulty header, already reported
         bool reportedOrphans = false;
         var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -25,10 +26,12 @@ internal static class FlowParser
             if (line.StartsWith("==", StringComparison.Ordinal))
             {
                 var name = line[2..].Trim();
+                skipping = false;
                 if (name.Length == 0)
                 {
                     script.Problems.Add(new(source, lineNo, "a block header needs a message name after '=='"));
                     current = null;
+                    skipping = true;
                     continue;
                 }
                 var block = new FlowBlock(name, lineNo);
@@ -37,10 +40,12 @@ internal static class FlowParser
                 {
                     script.Problems.Add(new(source, lineNo, $"block '{name}' is already defined on line {existing!.Line}"));
                     current = null; // its lines are skipped rather than merged into the first block
+                    skipping = true;
                 }
                 continue;
             }
 
+            if (skipping) continue;
             var statement = ParseStatement(line, lineNo, out var problem);
             if (statement == null)
             {
@@ -49,7 +54,7 @@ internal static class FlowParser
             }
             if (current == null)
             {
-                if (!reportedOrphans && script.Blocks.Count == 0)
+                if (!reportedOrphans)
                 {
                     script.Problems.Add(new(source, lineNo, "a line before the first '== Message' header belongs to no block"));
                     reportedOrphans = true;

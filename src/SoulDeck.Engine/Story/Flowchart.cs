@@ -10,7 +10,8 @@ namespace SoulDeck.Engine.Story;
 /// by name, plays the block of that name as a routine on the main loop: talk lines in the talk window, waits,
 /// calls of the controller's public operations, and further messages. Messages that arrive while a block plays
 /// are queued and play in turn. A faulty script, an unknown message or an unknown operation is reported in one
-/// line and the story goes on.
+/// line and the story goes on. Hiding or destroying the flowchart's object ends its story, so it belongs on an
+/// object that stays shown for the whole scene.
 /// </summary>
 public sealed class Flowchart : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class Flowchart : Behaviour
     private ITalkView? talkView;
     private bool advanced;
     private bool running;
+    private int generation; // raised by every stop, so a routine cut off inside its own first step ends too
     private Routine? runner;
 
     /// <summary>The scene's controller, whose public operations the blocks call.</summary>
@@ -99,6 +101,7 @@ public sealed class Flowchart : Behaviour
     /// <summary>Stops the block now playing, forgets queued messages and closes the talk window.</summary>
     public void StopStory()
     {
+        generation++;
         StopRoutine(runner);
         runner = null;
         running = false;
@@ -109,8 +112,9 @@ public sealed class Flowchart : Behaviour
 
     private IEnumerator RunQueue()
     {
+        int mine = generation;
         bool first = true;
-        while (queue.Count > 0)
+        while (queue.Count > 0 && mine == generation)
         {
             // One block start per frame at most, so blocks that send each other cannot lock the frame.
             if (!first) yield return null;
@@ -118,17 +122,19 @@ public sealed class Flowchart : Behaviour
             var block = Script.Block(queue.Dequeue());
             if (block == null) continue;
             CurrentBlock = block.Name;
-            yield return RunBlock(block);
+            yield return RunBlock(block, mine);
+            if (mine != generation) yield break;
             if (talkView is { IsShown: true }) talkView.Hide();
             CurrentBlock = null;
         }
-        running = false;
+        if (mine == generation) running = false;
     }
 
-    private IEnumerator RunBlock(FlowBlock block)
+    private IEnumerator RunBlock(FlowBlock block, int mine)
     {
         foreach (var s in block.Statements)
         {
+            if (mine != generation) yield break;
             switch (s.Kind)
             {
                 case FlowStatementKind.Talk:
@@ -162,7 +168,7 @@ public sealed class Flowchart : Behaviour
             World.Notify($"ストーリーの呼び出し先がありません: {s} ({where})");
             return;
         }
-        if (!OperationBinder.TryBind(Controller.GetType(), s.Name, s.Arguments, out var method, out var values, out var problem))
+        if (!OperationBinder.TryBind(Controller.GetType(), s.Name, s.Arguments, out var method, out var values, out var problem, FindObject))
         {
             World.Notify($"ストーリーの操作を呼べません: {problem} ({where})");
             return;
@@ -178,9 +184,30 @@ public sealed class Flowchart : Behaviour
         }
     }
 
+    /// <summary>A scene object for an object argument: a path from the canvas, or a name anywhere, hidden objects included.</summary>
+    private GameObject? FindObject(string pathOrName)
+    {
+        if (pathOrName.Contains('/'))
+            return Alive(World.Canvas.Find(pathOrName)) ?? Alive(World.ResidentRoot.Find(pathOrName));
+        return ByName(World.Canvas) ?? ByName(World.ResidentRoot);
+
+        GameObject? ByName(GameObject o)
+        {
+            if (o.IsDestroyed) return null;
+            if (o.Name == pathOrName && o != World.ResidentRoot) return o;
+            foreach (var c in o.Children)
+                if (ByName(c) is { } found) return found;
+            return null;
+        }
+
+        static GameObject? Alive(GameObject? o) => o is { IsDestroyed: false } ? o : null;
+    }
+
     private ITalkView EnsureTalkView()
     {
-        if (talkView == null) TalkView = TalkWindow.Create(World.Canvas);
+        // A default window goes with its scene; a flowchart that outlives the scene makes a new one.
+        if (talkView == null || talkView is TalkWindow { GameObject.IsDestroyed: true })
+            TalkView = TalkWindow.Create(World.Canvas);
         return talkView!;
     }
 

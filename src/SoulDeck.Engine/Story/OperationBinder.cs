@@ -8,7 +8,8 @@ namespace SoulDeck.Engine.Story;
 /// Finds the controller operation a story "call" names and turns the script's words into its arguments.
 /// Only public instance methods of the controller's own classes are reachable: nothing of the engine's
 /// component base, of object, no property accessors, no generic methods. Arguments are whole numbers,
-/// numbers, true/false or text, read by the parameter's type.
+/// numbers, true/false or text, read by the parameter's type; a parameter that takes an interface object
+/// (or one of its components) gets the scene object of that name or path.
 /// </summary>
 public static class OperationBinder
 {
@@ -26,8 +27,9 @@ public static class OperationBinder
     /// Binds a call. On success <paramref name="method"/> and <paramref name="values"/> are ready to invoke;
     /// otherwise <paramref name="problem"/> says in one line what is wrong.
     /// </summary>
+    /// <param name="findObject">Finds a scene object by name or path; null when only checking a script (object arguments then pass unchecked).</param>
     public static bool TryBind(Type controllerType, string name, IReadOnlyList<string> args,
-        out MethodInfo method, out object?[] values, out string problem)
+        out MethodInfo method, out object?[] values, out string problem, Func<string, GameObject?>? findObject = null)
     {
         method = null!;
         values = Array.Empty<object?>();
@@ -37,10 +39,10 @@ public static class OperationBinder
             problem = $"{controllerType.Name} has no public operation '{name}'";
             return false;
         }
-        var callable = named.Where(m => m.GetParameters().All(p => supported.Contains(p.ParameterType))).ToList();
+        var callable = named.Where(m => m.GetParameters().All(p => Supported(p.ParameterType))).ToList();
         if (callable.Count == 0)
         {
-            var p = named[0].GetParameters().First(x => !supported.Contains(x.ParameterType));
+            var p = named[0].GetParameters().First(x => !Supported(x.ParameterType));
             problem = $"'{name}' takes a {p.ParameterType.Name} ('{p.Name}'), which a script cannot give";
             return false;
         }
@@ -58,7 +60,7 @@ public static class OperationBinder
         foreach (var m in byCount.OrderBy(m => m.GetParameters().Count(p => p.ParameterType == typeof(string)))
                      .ThenBy(m => m.ToString(), StringComparer.Ordinal))
         {
-            if (TryConvert(m, args, out values, out var why))
+            if (TryConvert(m, args, findObject, out values, out var why))
             {
                 method = m;
                 problem = "";
@@ -72,7 +74,13 @@ public static class OperationBinder
 
     private static int Required(MethodInfo m) => m.GetParameters().Count(p => !p.IsOptional);
 
-    private static bool TryConvert(MethodInfo m, IReadOnlyList<string> args, out object?[] values, out string problem)
+    private static bool Supported(Type t) =>
+        supported.Contains(t) || t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t);
+
+    private static bool IsObject(Type t) => t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t);
+
+    private static bool TryConvert(MethodInfo m, IReadOnlyList<string> args, Func<string, GameObject?>? findObject,
+        out object?[] values, out string problem)
     {
         var ps = m.GetParameters();
         values = new object?[ps.Length];
@@ -84,13 +92,38 @@ public static class OperationBinder
                 values[i] = ps[i].DefaultValue;
                 continue;
             }
-            if (!TryRead(args[i], ps[i].ParameterType, out values[i]))
+            var type = ps[i].ParameterType;
+            if (IsObject(type))
+            {
+                if (findObject == null) continue; // checking a script: the scene is not there to ask
+                if (TryFind(args[i], type, findObject, out values[i], out problem)) continue;
+                problem = $"argument {i + 1} ('{ps[i].Name}'): {problem}";
+                return false;
+            }
+            if (!TryRead(args[i], type, out values[i]))
             {
                 problem = $"argument {i + 1} ('{ps[i].Name}') must be {Describe(ps[i].ParameterType)}, not '{args[i]}'";
                 return false;
             }
         }
         return true;
+    }
+
+    private static bool TryFind(string word, Type t, Func<string, GameObject?> findObject, out object? value, out string problem)
+    {
+        value = null;
+        problem = "";
+        var o = findObject(word);
+        if (o == null)
+        {
+            problem = $"no object '{word}' in the scene";
+            return false;
+        }
+        if (t == typeof(GameObject)) { value = o; return true; }
+        value = o.Components.FirstOrDefault(t.IsInstanceOfType);
+        if (value != null) return true;
+        problem = $"'{word}' has no {t.Name}";
+        return false;
     }
 
     private static bool TryRead(string word, Type t, out object? value)

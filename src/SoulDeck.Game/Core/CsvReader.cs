@@ -5,7 +5,8 @@ namespace SoulDeck.Game.Core;
 
 /// <summary>
 /// Reads the game's fixed content once per process: the attack card, quest and monster tables (in that
-/// order), then the material names and the narration texts. Everything is read into new lists first and
+/// order), then the material names and the narration texts, and checks the indices between the tables
+/// and the map event table. Everything is read into new lists first and
 /// handed to the holders only when all of it is sound, so a broken table never leaves a holder half
 /// filled: start-up stops with one line naming the table, the line and the column.
 /// </summary>
@@ -78,12 +79,48 @@ public sealed class CsvReader : Behaviour
             || naration.Value.naration.Any(n => n?.chapter == null || n.chapter.Any(s => s?.text == null)))
             return TableResult<bool>.Fault($"データ「{NarationData.ResourcePath}」にナレーション0と1が揃っていません");
 
+        var events = QuestEventData.Load(resources);
+        if (!events.Ok) return TableResult<bool>.Fault(events.Message);
+        var crossFault = CrossCheck(cards.Value!, quests.Value!, monsters.Value!, events.Value!.questEventList.Count);
+        if (crossFault != null) return TableResult<bool>.Fault(crossFault);
+
         if (attackCardDatabase != null) attackCardDatabase.cards = cards.Value!;
         if (questDatabase != null) questDatabase.quest = quests.Value!;
         if (monsterDatabase != null) monsterDatabase.monsters = monsters.Value!;
         if (MaterialDatabase.instanceMLDB is { } mldb) mldb.materials = materials.Value.materials;
         if (NarationDatabase.instanceNDB is { } ndb) ndb.naration = naration.Value.naration;
         return TableResult<bool>.Success(true);
+    }
+
+    /// <summary>
+    /// The indices one table gives into another, and the table positions the new-game loaders and the
+    /// final chapter take, must exist; the first that does not is named like a line fault.
+    /// </summary>
+    internal static string? CrossCheck(List<AttackSkillCard> cards, List<QuestBaseData> quests, List<Monster> monsters, int eventCount)
+    {
+        if (cards.Count < 45) return $"データ表「{AttackCardTable}」: カードが{cards.Count}枚しかありません（45枚以上が必要です）";
+        if (quests.Count < 36 || quests[35].questID != 35)
+            return $"データ表「{QuestTable}」: 36番目の行が最後の依頼（questID 35）ではありません";
+        for (int i = 0; i < monsters.Count; i++)
+        {
+            int bad = monsters[i].attackList.FindIndex(c => c < 0 || c >= cards.Count);
+            if (bad >= 0)
+                return $"データ表「{MonsterTable}」{i + 2}行目 6列目(attackList): 攻撃カード表にない番号です「{monsters[i].attackList[bad]}」";
+        }
+        for (int i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].monsterID < 0 || cards[i].monsterID >= monsters.Count)
+                return $"データ表「{AttackCardTable}」{i + 2}行目 9列目(monsterID): モンスター表にない番号です「{cards[i].monsterID}」";
+        }
+        for (int i = 0; i < quests.Count; i++)
+        {
+            int bad = quests[i].eventList.FindIndex(e => e < 0 || e >= eventCount);
+            if (bad >= 0)
+                return $"データ表「{QuestTable}」{i + 2}行目 9列目(eventList): マップイベント表にない番号です「{quests[i].eventList[bad]}」";
+            if (quests[i].endEvent < 0 || quests[i].endEvent >= eventCount)
+                return $"データ表「{QuestTable}」{i + 2}行目 10列目(endEvent): マップイベント表にない番号です「{quests[i].endEvent}」";
+        }
+        return null;
     }
 
     private static string? ReadTable(IResourceStore resources, string path, out string? fault)

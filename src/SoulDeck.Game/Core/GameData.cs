@@ -52,6 +52,12 @@ public sealed class GameData : Behaviour
     public bool IsLive { get; private set; }
 
     /// <summary>
+    /// Whether the state has been read from the save store. Stays false when the tables are broken: the
+    /// loader has told the player which one, and the title must not start a game on top of it.
+    /// </summary>
+    public bool IsLoaded { get; private set; }
+
+    /// <summary>
     /// Money. Setting it adds the new balance (not the change) to the running total and rewrites the
     /// header text tagged "EuroText".
     /// </summary>
@@ -159,6 +165,7 @@ public sealed class GameData : Behaviour
             nowQuest = null;
         }
 
+        IsLoaded = true;
         if (save.DamagedKeys.Count > 0)
             World.Notify("セーブデータの一部が壊れていたため、その項目は初期値で読み込みました（" + string.Join(", ", save.DamagedKeys) + "）");
     }

@@ -25,13 +25,9 @@ public static class TitleScene
 
         var manager = new GameObject(world, "TitleManager", canvas).AddComponent<TitleManager>();
 
-        Ui.Picture(canvas, "Logo", TitlePictures.Logo, Ui.Top, new Vec2(0, -30), 0.9f);
-        var logo = Ui.Label(canvas, "GameName", TitleText.GameName, 96, Ui.Top, new Vec2(0, -210), new Vec2(1000, 130), Gold);
-        var logoText = logo.GetComponent<Text>()!;
-        logoText.Bold = true;
-        logoText.OutlineColor = Ink;
-        logoText.OutlineWidth = 5;
-        var tag = Ui.Label(canvas, "Tagline", TitleText.Tagline, 30, Ui.Top, new Vec2(0, -335), new Vec2(900, 50), Color.White);
+        // The logo picture carries the game's name ソウルデッキ drawn as shapes.
+        Ui.Picture(canvas, "Logo", TitlePictures.Logo, Ui.Top, new Vec2(0, -36), 1.15f);
+        var tag = Ui.Label(canvas, "Tagline", TitleText.Tagline, 32, Ui.Top, new Vec2(0, -326), new Vec2(900, 50), Color.White);
         tag.GetComponent<Text>()!.OutlineColor = Ink;
         tag.GetComponent<Text>()!.OutlineWidth = 3;
 

@@ -3,7 +3,6 @@ namespace SoulDeck.Game.Scenes;
 /// <summary>The title screen's words, kept together for the writer.</summary>
 public static class TitleText
 {
-    public const string GameName = "ソウルデッキ";
     public const string Tagline = "魂を集め、カードで戦え";
     public const string Start = "はじめる";
     public const string Credits = "クレジット";

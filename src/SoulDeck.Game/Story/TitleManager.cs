@@ -19,15 +19,16 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     public void GameStart()
     {
         var data = gameData ?? GameData.instanceGD;
-        if (data == null) return;
+        if (data == null || !data.IsLoaded) return; // broken tables: start-up has already said which
         World.LoadScene(data.tutorialFlag != 0 ? SceneNames.Base : SceneNames.Event);
     }
 
     public void ShowPrivacyPolicy()
     {
         var url = GameSettings.PrivacyPolicyUrl;
-        if (World.Browser == null || !World.Browser.Open(url))
-            World.Notify($"ブラウザを開けませんでした: {url}");
+        // The browser reports its own failures; without one there is nobody else to say it.
+        if (World.Browser == null) World.Notify($"ブラウザを開けませんでした: {url}");
+        else World.Browser.Open(url);
     }
 
     public void ShowCreditPanel() => creditPanel?.SetActive(true);

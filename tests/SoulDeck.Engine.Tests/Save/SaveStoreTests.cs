@@ -100,6 +100,32 @@ public class SaveStoreTests : IDisposable
             Assert.Equal(new[] { "name", "level", "rate", "ids" }, doc.RootElement.EnumerateObject().Select(p => p.Name));
     }
 
+    public class Card
+    {
+        public int id;
+        public string element = "";
+        public int Rank { get; set; }
+    }
+
+    public sealed class AttackCard : Card
+    {
+        public float rate;
+        [System.Text.Json.Serialization.JsonPropertyOrder(1)] public int power;
+        public int hits;
+    }
+
+    [Fact]
+    public void Card_lists_write_base_fields_first_then_the_kinds_in_declared_order_unless_ordered_explicitly()
+    {
+        var s = Store();
+        s.SetList("attackSkills", new List<AttackCard> { new() { id = 3, element = "火", Rank = 2, rate = 1.5f, power = 40, hits = 2 } });
+        using var doc = JsonDocument.Parse(s.GetString("attackSkills")!);
+        var card = doc.RootElement.GetProperty("target")[0];
+        Assert.Equal(new[] { "id", "element", "Rank", "rate", "hits", "power" }, card.EnumerateObject().Select(p => p.Name));
+        var back = Assert.Single(s.GetList("attackSkills", new List<AttackCard>()));
+        Assert.Equal((3, "火", 2, 1.5f, 40, 2), (back.id, back.element, back.Rank, back.rate, back.power, back.hits));
+    }
+
     [Fact]
     public void Missing_keys_give_the_callers_default_and_an_unreadable_value_gives_it_with_one_report()
     {

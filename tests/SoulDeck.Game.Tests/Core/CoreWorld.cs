@@ -1,6 +1,7 @@
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Resources;
+using SoulDeck.Engine.Save;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
 
@@ -14,12 +15,12 @@ internal sealed class CoreWorld
 {
     public const string SceneName = "DataFirst";
 
-    public CoreWorld(MemorySaveStore? store = null, IResourceStore? resources = null)
+    public CoreWorld(ISaveStore? store = null, IResourceStore? resources = null)
     {
         GameStatics.Reset();
-        Store = store ?? new MemorySaveStore();
+        Save = store ?? new MemorySaveStore();
         World = new World(resources ?? new ContentStore(ContentStore.LocateContent()));
-        World.Save = Store;
+        World.Save = Save;
         World.Scenes.Register(SceneName, (w, canvas) =>
         {
             CoreObjects.AddTo(w, canvas);
@@ -31,7 +32,8 @@ internal sealed class CoreWorld
 
     public World World { get; }
     public HeadlessHost Host { get; }
-    public MemorySaveStore Store { get; }
+    public ISaveStore Save { get; }
+    public MemorySaveStore Store => (MemorySaveStore)Save;
     public Text EuroText { get; private set; } = null!;
     public Text BookText { get; private set; } = null!;
 

@@ -34,7 +34,7 @@ public class SkillCardTests
     }
 
     [Fact]
-    public void Worked_numbers_read_as_the_design_says()
+    public void Worked_rank_numbers_come_out_as_expected()
     {
         var third = new AttackSkillCard(0, "x", 3, "火", 1, 1.2f, "none", 0, "front", 0, 0, 0);
         Assert.Equal(1.34f, third.attackRatio, 5);

@@ -1,0 +1,56 @@
+using System.Globalization;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>The battle's own player-facing words that the cards and tips use: element glyphs and explanations.</summary>
+public static class BattleCardText
+{
+    /// <summary>The glyph shown beside an element colour, so the element reads without colour too.</summary>
+    public static string Glyph(string element) => element switch
+    {
+        "火" => "火",
+        "水" => "水",
+        "木" => "木",
+        "サポート" => "援",
+        "アイテム" => "品",
+        _ => "",
+    };
+
+    public static string KindName(string element) => element switch
+    {
+        "火" or "水" or "木" => "攻撃カード（" + element + "属性）",
+        "サポート" => "サポートカード",
+        "アイテム" => "アイテムカード",
+        _ => "カード",
+    };
+
+    /// <summary>The hover explanation of a card: name, kind, rank, cost, what it does and how it is played.</summary>
+    public static string Explain(CardBaseData card)
+    {
+        var lines = new List<string>
+        {
+            card.name + "　" + KindName(card.element),
+            "ランク " + card.rank.ToString(CultureInfo.InvariantCulture) + "　消費SP " + card.cost.ToString(CultureInfo.InvariantCulture),
+            card.detail,
+        };
+        lines.Add(card.element switch
+        {
+            "サポート" => "ガッツ勝負の間にサポート枠へ出す（支援役のSPを消費）",
+            "アイテム" => "作戦中に攻撃役へ出す（使い切り）",
+            _ => card.target == "counter"
+                ? "攻撃役へ出すと、見切り成功時に反撃する。同じ属性のカードに重ねるとランクアップ"
+                : "攻撃役へ出すと攻撃。同じ属性のカードに重ねるとランクアップ",
+        });
+        return string.Join("\n", lines);
+    }
+
+    /// <summary>The hover explanation of a monster's chosen skill, with the element that dodges it.</summary>
+    public static string ExplainEnemySkill(CardBaseData card)
+    {
+        string dodge = card.element switch { "火" => "水", "水" => "木", "木" => "火", _ => "" };
+        var text = "敵のスキル：" + card.name + "（" + card.element + "属性 ランク" + card.rank.ToString(CultureInfo.InvariantCulture) + "）\n" + card.detail;
+        if (dodge.Length > 0) text += "\n" + dodge + "属性の攻撃カードを出していれば見切れる";
+        return text;
+    }
+}

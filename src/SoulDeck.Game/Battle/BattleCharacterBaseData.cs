@@ -1,0 +1,96 @@
+using System.Globalization;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>
+/// What a party fighter and a monster share: the stats, the one ailment with its badge, and the fallen flag.
+/// </summary>
+public abstract class BattleCharacterBaseData : Behaviour, IDamaged
+{
+    public const int AilmentTurns = 4;
+
+    public int level;
+    public int maxHP;
+    public int hp;
+    public int maxSP;
+    public int sp;
+    public int attack;
+    public int exp;
+    public int nextExp;
+    public int capacity;
+    public AbnormalStatus? statusType;
+    public int abnormalStatusTurn;
+    public GameObject? statusIcon;
+    public Image? statusBackground;
+    public Image? statusTypeIcon;
+    public Text? statusTurnText;
+    public bool dead;
+
+    public AbnormalStatus? StatusType
+    {
+        get => statusType;
+        set
+        {
+            if (value == null) return;
+            statusType = value;
+            StatusTypeIconSet(value);
+            AbnormalStatusTurn = AilmentTurns;
+            statusIcon?.SetActive(true);
+        }
+    }
+
+    public int AbnormalStatusTurn
+    {
+        get => abnormalStatusTurn;
+        set
+        {
+            abnormalStatusTurn = value;
+            if (statusTurnText != null) statusTurnText.Value = value.ToString(CultureInfo.InvariantCulture);
+            if (value <= 0)
+            {
+                statusType = null;
+                statusIcon?.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>True when the fighter suffers the ailment of the given kind name.</summary>
+    public bool Has(string kind) => statusType?.Name == kind;
+
+    public void StatusTypeIconSet(AbnormalStatus status)
+    {
+        if (statusBackground != null) statusBackground.Color = status.BadgeColor;
+        if (statusTypeIcon != null) statusTypeIcon.Picture = "AbnormalStatus/" + status.Name;
+    }
+
+    public virtual void Damaged(int damage, string addStatus, int addStatusRatio) { }
+
+    public virtual void Avoid() { }
+
+    public virtual void PoisonCalc() { }
+
+    /// <summary>The chance roll of the battle: a whole number in 0..98 below the ratio succeeds.</summary>
+    protected bool Chance(int ratio) => World.Random.Range(0, 99) < ratio;
+
+    /// <summary>Inflicts the named ailment with the given chance; an unknown word inflicts nothing.</summary>
+    protected void TryInflict(string? addStatus, int ratio)
+    {
+        if (addStatus == null || addStatus == "none") return;
+        if (!Chance(ratio)) return;
+        var status = AbnormalStatusCalc.AddStatus(addStatus);
+        if (status != null) StatusType = status;
+    }
+
+    /// <summary>Shows a floating damage number over this fighter.</summary>
+    protected DamageCorrection ShowDamage(int baseDamage, int correction, int finalDamage)
+    {
+        var o = World.Instantiate("Object/DamageText", GameObject);
+        var dc = o.GetComponent<DamageCorrection>() ?? o.AddComponent<DamageCorrection>();
+        dc.baseDamage = baseDamage;
+        dc.correction = correction;
+        dc.finalDamage = finalDamage;
+        return dc;
+    }
+}

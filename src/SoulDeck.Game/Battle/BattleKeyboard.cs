@@ -1,0 +1,108 @@
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Objects;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>
+/// Plays a whole battle from the keyboard: 1-9 pick a hand card, Enter plays it, M then a number merges it,
+/// X discards it, Tab and the arrows move the target, Space draws and passes, C changes the hand,
+/// H and L bet in the duel, S changes the speed, Esc cancels; Enter and Esc answer the soul view,
+/// the manual and the game-over panel.
+/// </summary>
+public sealed class BattleKeyboard : Behaviour, IKeyHandler
+{
+    public BattleManager? battleManager;
+    public CardSelection? selection;
+    public SoulManager? soulManager;
+    public BattleTutorialView? manual;
+    public BattleSpeed? speed;
+    public Action? gameOverContinue;
+
+    private bool mergeArmed;
+
+    public void OnKey(Key key)
+    {
+        var bm = battleManager;
+        if (bm == null) return;
+        if (manual != null && manual.GameObject.ActiveInHierarchy)
+        {
+            if (key == Key.Right && manual.nextButton?.IsInteractable == true) manual.NextPage();
+            else if (key == Key.Left && manual.prevButton?.IsInteractable == true) manual.PrevPage();
+            else if (key is Key.Escape or Key.Enter or Key.Space) manual.Close();
+            return;
+        }
+        if (bm.gameOverPanel?.ActiveInHierarchy == true)
+        {
+            if (key is Key.Enter or Key.Space) gameOverContinue?.Invoke();
+            return;
+        }
+        if (soulManager != null && soulManager.Offering)
+        {
+            if (key == Key.Enter && soulManager.getButton?.IsInteractable == true) soulManager.SoulGet();
+            else if (key is Key.Escape or Key.Backspace or Key.N) soulManager.Cancel();
+            return;
+        }
+        if (key == Key.S)
+        {
+            speed?.Cycle();
+            return;
+        }
+        int number = key >= Key.D1 && key <= Key.D9 ? key - Key.D0 : 0;
+        if (number > 0)
+        {
+            var hand = bm.HandInfos();
+            if (number > hand.Count) return;
+            var drag = hand[number - 1].GetComponent<CardDrag>();
+            if (drag == null) return;
+            if (mergeArmed && selection != null && selection.HasSelection)
+            {
+                mergeArmed = false;
+                var zone = drag.GetComponent<CardDragZone>();
+                if (zone != null && zone.Enabled && selection.selected != drag) selection.PlaySelectedOn(zone.Drop);
+                return;
+            }
+            selection?.CardTapped(drag);
+            return;
+        }
+        mergeArmed = false;
+        var duel = bm.HighLow;
+        switch (key)
+        {
+            case Key.H:
+                if (duel != null && duel.AwaitingBet && duel.GameObject.ActiveInHierarchy) duel.HighButton();
+                break;
+            case Key.L:
+                if (duel != null && duel.AwaitingBet && duel.GameObject.ActiveInHierarchy) duel.LowButton();
+                break;
+            case Key.Tab:
+            case Key.Right:
+            case Key.Down:
+                bm.CycleTarget(1);
+                break;
+            case Key.Left:
+            case Key.Up:
+                bm.CycleTarget(-1);
+                break;
+            case Key.Space:
+                if (bm.drawButton?.IsInteractable != false) bm.DrawEnd();
+                break;
+            case Key.Enter:
+                selection?.PlaySelected();
+                break;
+            case Key.M:
+                mergeArmed = selection?.HasSelection == true;
+                break;
+            case Key.X:
+            case Key.Backspace:
+                var trash = selection?.trashZone;
+                if (trash != null) selection!.PlaySelectedOn(trash.Drop);
+                break;
+            case Key.C:
+                if (bm.handChangeButton?.IsInteractable != false) bm.HandChange();
+                break;
+            case Key.Escape:
+                selection?.Cancel();
+                break;
+        }
+    }
+}

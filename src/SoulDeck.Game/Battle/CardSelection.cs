@@ -1,0 +1,86 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>
+/// Click-then-click card play for the desktop: a tapped card is selected (lifted and outlined), and the
+/// next tap on a zone or on another card plays it there exactly as a drop would.
+/// </summary>
+public sealed class CardSelection : Behaviour
+{
+    public const float Lift = 18;
+
+    public BattleManager? battleManager;
+    public DragZone? attackerZone;
+    public SupportDragZone? supportZone;
+    public TrashDragZone? trashZone;
+
+    public CardDrag? selected;
+
+    public bool HasSelection => selected != null && GameObject.IsAlive(selected.GameObject);
+
+    /// <summary>A tap on a hand card: select it, deselect it, or merge the selected card onto it.</summary>
+    public void CardTapped(CardDrag card)
+    {
+        card.GetComponent<SkillInfo>()?.ShowCardInfo();
+        if (!card.Enabled) return;
+        if (HasSelection && selected == card)
+        {
+            Cancel();
+            return;
+        }
+        if (HasSelection)
+        {
+            var zone = card.GetComponent<CardDragZone>();
+            var chosen = selected!;
+            if (zone != null && zone.Enabled && chosen.PlayOn(zone.Drop))
+            {
+                Cancel();
+                return;
+            }
+        }
+        Select(card);
+    }
+
+    public void Select(CardDrag card)
+    {
+        Cancel();
+        selected = card;
+        Mark(card, true);
+    }
+
+    /// <summary>Plays the selected card on the attacker, or into the duel while the duel is open.</summary>
+    public bool PlaySelected()
+    {
+        if (!HasSelection) return false;
+        var card = selected!;
+        bool duelOpen = battleManager?.supportView?.ActiveInHierarchy == true;
+        bool ok = duelOpen && supportZone != null ? card.PlayOn(supportZone.Drop)
+            : attackerZone != null && card.PlayOn(attackerZone.Drop);
+        if (ok) Cancel();
+        return ok;
+    }
+
+    public bool PlaySelectedOn(Func<CardDrag, bool> zoneDrop)
+    {
+        if (!HasSelection) return false;
+        bool ok = selected!.PlayOn(zoneDrop);
+        if (ok) Cancel();
+        return ok;
+    }
+
+    public void Cancel()
+    {
+        if (selected != null && GameObject.IsAlive(selected.GameObject)) Mark(selected, false);
+        selected = null;
+    }
+
+    private static void Mark(CardDrag card, bool on)
+    {
+        var outline = card.GameObject.Find("Selected");
+        outline?.SetActive(on);
+        var lift = card.GameObject.Find("Face");
+        if (lift != null) lift.Rect.AnchoredPosition = new Vec2(0, on ? Lift : 0);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Globalization;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>
+/// The floating damage number: first the base damage with the duel's correction, then the final damage.
+/// </summary>
+public sealed class DamageCorrection : Behaviour
+{
+    public static readonly Color RaisedColor = new(180 / 255f, 0, 1, 1);
+    public static readonly Color LoweredColor = new(0, 0, 1, 1);
+    public const float FinalAfterSeconds = 0.5f;
+    public const float LifeSeconds = 1.3f;
+
+    public int baseDamage;
+    public int correction;
+    public int finalDamage;
+    public Text? damageText;
+    public Text? correctionText;
+
+    protected override void Start()
+    {
+        if (damageText != null) damageText.Value = baseDamage.ToString(CultureInfo.InvariantCulture);
+        if (correctionText != null)
+        {
+            if (baseDamage < finalDamage)
+            {
+                correctionText.Value = string.Format(CultureInfo.InvariantCulture, "{0}{1}%", "+", correction);
+                correctionText.Color = RaisedColor;
+            }
+            else if (baseDamage > finalDamage)
+            {
+                correctionText.Value = string.Format(CultureInfo.InvariantCulture, "{0}{1}%", "-", correction);
+                correctionText.Color = LoweredColor;
+            }
+            else correctionText.Value = "";
+        }
+        StartRoutine(Float());
+    }
+
+    private IEnumerator Float()
+    {
+        float t = 0;
+        var start = Rect.AnchoredPosition;
+        bool shownFinal = false;
+        while (t < LifeSeconds)
+        {
+            t += DeltaTime;
+            Rect.AnchoredPosition = start + new Vec2(0, 40 * Math.Min(t, 0.6f));
+            if (!shownFinal && t >= FinalAfterSeconds)
+            {
+                shownFinal = true;
+                FinalDamage();
+            }
+            yield return null;
+        }
+        World.Destroy(GameObject);
+    }
+
+    public void FinalDamage()
+    {
+        if (damageText == null) return;
+        damageText.Value = finalDamage.ToString(CultureInfo.InvariantCulture);
+        if (baseDamage < finalDamage) damageText.Color = RaisedColor;
+        else if (baseDamage > finalDamage) damageText.Color = LoweredColor;
+    }
+}

@@ -1,0 +1,53 @@
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>The attacker's drop zone: attack cards start the strike, item cards are used at once.</summary>
+public sealed class DragZone : Behaviour, IDropHandler
+{
+    public const float PlayedScale = 0.65f;
+
+    public BattleManager? battleManager;
+    public GameObject? attacker;
+    public BattleCharacter? attackCharacter;
+
+    public void OnDrop(PointerEvent eventData)
+    {
+        var card = eventData.Dragged?.GetComponent<CardDrag>();
+        if (card != null) Drop(card);
+    }
+
+    /// <summary>Plays the card if the attacker may take it now; a refusal changes nothing.</summary>
+    public bool Drop(CardDrag view)
+    {
+        var bm = battleManager;
+        var a = attackCharacter;
+        var c = view.GetComponent<SkillInfo>()?.card;
+        if (bm == null || a == null || c == null || attacker == null) return false;
+        if (a.SP < c.cost || !bm.attackPhase || c.element == "サポート") return false;
+        // only one battle phase a turn: after a draw-and-pass or a hand change the attacker takes nothing more
+        if (bm.BattlePhaseRunning || a.dead) return false;
+        view.parentToReturnTo = attacker;
+        view.Retire();
+        view.Rect.LocalScale = new Vec2(PlayedScale, PlayedScale);
+        a.SP = a.SP - c.cost;
+        if (c.element != "アイテム")
+        {
+            a.selectedCard = c;
+            bm.attackPhase = false;
+            c.addRank = 0;
+            bm.trash.Add(c);
+            bm.deckCountLoad();
+            bm.BattlePhaseStart();
+        }
+        else
+        {
+            bm.UseItem((ItemSkillCard)c);
+            var items = bm.gameData?.items;
+            items?.RemoveAll(i => i.sortingIndex == c.index);
+        }
+        return true;
+    }
+}

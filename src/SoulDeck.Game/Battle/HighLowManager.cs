@@ -1,0 +1,139 @@
+using System.Globalization;
+using SoulDeck.Engine.Audio;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>
+/// The guts duel: the monster's guts value is shown, the party's is hidden, and the player bets High or Low.
+/// Won or lost and the distance between the values scale the blow, or decide the attacker's revival.
+/// </summary>
+public sealed class HighLowManager : Behaviour
+{
+    public const int NoDuelYet = 100;
+    public const string AttackLabel = "攻撃サポート";
+    public const string DefenceLabel = "防御サポート";
+    public const string RevivalLabel = "蘇生サポート";
+
+    public BattleManager? battleManager;
+    public AudioChannel? audioSE;
+    public BattleCharacter? supporter;
+    public int supportType;
+    public Text? supportNameText;
+    public int playerGuts = NoDuelYet;
+    public int enemyGuts;
+    public int differenceNum;
+    public bool success;
+    public GameObject?[] buttons = new GameObject?[2];
+    public Text? playerGutsText;
+    public Text? enemyGutsText;
+    public Text? resultText;
+    public string[] resultSE = { "Sound/Success", "Sound/Failed" };
+
+    /// <summary>True from the moment the values are set until the bet is made.</summary>
+    public bool AwaitingBet { get; private set; }
+
+    public int PlayerGuts
+    {
+        get => playerGuts;
+        set => playerGuts = Math.Clamp(value, 0, 99);
+    }
+
+    public int EnemyGuts
+    {
+        get => enemyGuts;
+        set
+        {
+            enemyGuts = Math.Clamp(value, 0, 99);
+            if (enemyGutsText != null) enemyGutsText.Value = enemyGuts.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnEnable() => SetGuts();
+
+    public void SetGuts()
+    {
+        enemyGuts = playerGuts == NoDuelYet ? World.Random.Range(0, 100) : playerGuts;
+        playerGuts = World.Random.Range(0, 100);
+        if (enemyGutsText != null) enemyGutsText.Value = enemyGuts.ToString(CultureInfo.InvariantCulture);
+        if (playerGutsText != null) playerGutsText.Value = "？";
+        foreach (var b in buttons) b?.SetActive(true);
+        if (supportNameText != null) supportNameText.Value = supportType switch { 0 => AttackLabel, 1 => DefenceLabel, _ => RevivalLabel };
+        // the word of the previous duel would read as this duel's outcome
+        resultText?.GameObject.SetActive(false);
+        AwaitingBet = true;
+    }
+
+    public void HighButton()
+    {
+        if (!AwaitingBet) return;
+        success = enemyGuts < playerGuts;
+        HighLowJudge();
+    }
+
+    public void LowButton()
+    {
+        if (!AwaitingBet) return;
+        success = playerGuts < enemyGuts;
+        HighLowJudge();
+    }
+
+    public void HighLowJudge()
+    {
+        AwaitingBet = false;
+        foreach (var b in buttons) b?.SetActive(false);
+        differenceNum = Math.Abs(playerGuts - enemyGuts);
+        PlayerGutsOpen();
+        ShowResultText(success);
+        Invoke(nameof(ResultSend), 1f);
+    }
+
+    public void PlayerGutsOpen()
+    {
+        if (playerGutsText != null) playerGutsText.Value = playerGuts.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowResultText(bool result)
+    {
+        resultText?.GameObject.SetActive(true);
+        audioSE ??= World.Audio.CreateChannel("Duel");
+        if (result)
+        {
+            if (supporter != null) supporter.SP = supporter.SP + 1;
+            if (resultText != null)
+            {
+                resultText.Value = "SUCCESS";
+                resultText.Color = new Color(1f, 0.85f, 0.2f);
+            }
+            audioSE.Play(resultSE[0]);
+        }
+        else
+        {
+            if (resultText != null)
+            {
+                resultText.Value = "FAILED";
+                resultText.Color = new Color(0.55f, 0.7f, 1f);
+            }
+            audioSE.Play(resultSE[1]);
+        }
+        var attacker = battleManager?.players[0];
+        if (attacker != null)
+        {
+            attacker.support = success;
+            attacker.differenceNum = differenceNum;
+        }
+    }
+
+    public void ResultSend()
+    {
+        var bm = battleManager;
+        if (bm == null) return;
+        switch (supportType)
+        {
+            case 0: bm.SupportReflectAttacker(); break;
+            case 1: bm.SupportReflectEnemy(); break;
+            default: bm.SupportResurrection(); break;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Globalization;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Routines;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Audio;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>
+/// The soul view after a won battle: the last monster's soul may be kept, raising the attacker's capacity
+/// and, for the first soul of a monster, bringing its attack card; closing it hands back to the map run.
+/// </summary>
+public sealed class SoulManager : Behaviour
+{
+    public const string WanderingText = "ソウルが彷徨っている";
+
+    public IBattleMapHost? mapManager;
+    public BattleManager? battleManager;
+    public BattleCharacter? attacker;
+    public GameData? gameData;
+    public SoundManager? soundManager;
+    public Image? monsterImage;
+    public RectTransform? soulPos;
+    public Text? monsterTextName;
+    public Button? getButton;
+    public Button? cancelButton;
+    public int monsterID;
+
+    /// <summary>The capacity limit text shown beside the keep control.</summary>
+    public Text? capacityText;
+
+    private bool closing;
+
+    protected override void Start() => soundManager ??= SoundManager.instanceSM;
+
+    public void SetMonsterImage(int id, string name)
+    {
+        monsterID = id;
+        monsterImage?.GameObject.SetActive(true);
+        if (soulPos != null) soulPos.AnchoredPosition = Vec2.Zero;
+        if (monsterImage != null)
+        {
+            monsterImage.Picture = "Monster/" + monsterID.ToString(CultureInfo.InvariantCulture);
+            monsterImage.SetNativeSize();
+        }
+        if (monsterTextName != null) monsterTextName.Value = name + WanderingText;
+        getButton?.GameObject.SetActive(true);
+        cancelButton?.GameObject.SetActive(true);
+        closing = false;
+    }
+
+    public void CheckCapacity()
+    {
+        gameData = GameData.instanceGD;
+        if (attacker == null || getButton == null) return;
+        getButton.Interactable = attacker.capacity < attacker.level + 19;
+        if (capacityText != null)
+            capacityText.Value = string.Format(CultureInfo.InvariantCulture, "ソウル容量 {0} / {1}", attacker.capacity, attacker.level + 19);
+    }
+
+    /// <summary>True while the view waits for the player to keep or decline.</summary>
+    public bool Offering => GameObject.ActiveInHierarchy && !closing;
+
+    public void SoulGet()
+    {
+        if (closing || attacker == null) return;
+        closing = true;
+        StartRoutine(SoulMove());
+        soundManager ??= SoundManager.instanceSM;
+        soundManager?.SoulGet();
+        attacker.Capacity = attacker.Capacity + 1;
+        getButton?.GameObject.SetActive(false);
+        cancelButton?.GameObject.SetActive(false);
+    }
+
+    private IEnumerator SoulMove()
+    {
+        float x = 0;
+        while (x < 500)
+        {
+            x += 100;
+            if (soulPos != null) soulPos.AnchoredPosition = new Vec2(x, 0);
+            yield return null;
+        }
+        monsterImage?.GameObject.SetActive(false);
+        var souls = (gameData ?? GameData.instanceGD)?.monsterSouls;
+        if (souls != null)
+        {
+            while (souls.Count <= monsterID) souls.Add(0);
+            if (souls[monsterID] == 0) battleManager?.AddDeck(monsterID);
+            souls[monsterID] += 1;
+        }
+        yield return new WaitSeconds(1f);
+        HideSoulView();
+    }
+
+    public void Cancel()
+    {
+        if (closing) return;
+        closing = true;
+        HideSoulView();
+    }
+
+    public void HideSoulView()
+    {
+        GameObject.SetActive(false);
+        mapManager?.EventCheck();
+    }
+}

@@ -1,0 +1,46 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Dungeon;
+
+/// <summary>
+/// The short message of a find or of the healing fairy on the map. It closes itself after 1.5 s and
+/// closes the wave with it.
+/// </summary>
+public sealed class DropView : Behaviour
+{
+    public const float ShowSeconds = 1.5f;
+    public const string FairyMessage = "回復妖精さんを見つけた。HPとSPが回復した。";
+
+    public MapManager? mapManager;
+    public Text? dropItemName;
+
+    /// <summary>Effect placed on each healed fighter.</summary>
+    public GameObject? healObj;
+
+    public void DropOn(string name)
+    {
+        GameObject.SetActive(true);
+        if (dropItemName != null) dropItemName.Value = name + "を手に入れた";
+        Invoke(nameof(MapMenuShow), ShowSeconds);
+    }
+
+    public void FairyOn(IMapFighter[] charas, float point)
+    {
+        GameObject.SetActive(true);
+        if (dropItemName != null) dropItemName.Value = FairyMessage;
+        foreach (var c in charas)
+        {
+            if (healObj != null) World.Instantiate(healObj, c.GameObject).SetActive(true);
+            c.HP = c.HP + (int)(c.MaxHP * point);
+            c.SP = Math.Clamp(c.SP + (int)(c.MaxSP * point), 0, c.MaxSP);
+        }
+        Invoke(nameof(MapMenuShow), ShowSeconds);
+    }
+
+    public void MapMenuShow()
+    {
+        GameObject.SetActive(false);
+        mapManager?.EventCheck();
+    }
+}

@@ -1,0 +1,577 @@
+using System.Collections;
+using System.Globalization;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Story;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Audio;
+using SoulDeck.Game.Battle;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Story;
+
+namespace SoulDeck.Game.Dungeon;
+
+/// <summary>
+/// The controller of the map run (the scene "Battle"): builds the chain of events from the accepted
+/// quest, shows the map and the progress, runs each wave (talk, fixed battle, random encounter, find,
+/// healing fairy), hands battles to the battle controller, lets the party go on, and at the end hands
+/// over to the story flowchart, which clears the map or plays a story sequence. Its small staging
+/// operations move the story figures of the map for the flowchart.
+/// </summary>
+public sealed class MapManager : Behaviour, IBattleMapHost
+{
+    public const string StatusMenuPath = "Object/StatusMenuView";
+
+    public GameData? gameData;
+    public MaterialDatabase? materialDatabase;
+    public MusicManager? musicManager;
+    public SoundManager? soundManager;
+    public IMapBattle? battleManager;
+    public Flowchart? flowchart;
+    public int mapID;
+    public Text? mapName;
+    public Text? waveText;
+    public GameObject? headerView;
+    public GameObject? mapMenuView;
+    public GameObject? footerView;
+    public Image? panel;
+    public Image? backgroundImage;
+    public QuestBaseData? receiveQuest;
+    public IMapFighter[] characters = Array.Empty<IMapFighter>();
+    /// <summary>The two fighters' position holders (their rectangles carry the run-off and run-in offsets); entry 0 is the front fighter.</summary>
+    public GameObject[] characterPos = Array.Empty<GameObject>();
+    public GameObject? enemyAlert;
+    public GameObject? bossAlert;
+    public GameObject? manualView;
+    public GameObject? clearView;
+    public int wave;
+    public float maxWave;
+    public float waveRatio;
+    public List<QuestEvent> eventList = new();
+    public QuestEvent? endEvent;
+    public AppearMonsterList? appearMonsterList;
+    public AppearMaterialList? appearMaterialList;
+    public DropView? dropView;
+    public TextController? textController;
+    public GameObject? eventEnemyView;
+    public GameObject? storyZero;
+    public GameObject? storyOne;
+    public GameObject? storyTwo;
+    public GameObject? storyThree;
+    public GameObject? storyFour;
+    public GameObject? storyFive;
+    public GameObject? storySix;
+    public GameObject? storySeven;
+    public GameObject? storyEight;
+    public GameObject? storyNine;
+    public GameObject? storyTen;
+    public GameObject? whiteImage;
+
+    /// <summary>The event table the run reads; the scene leaves it empty and it is loaded at the start.</summary>
+    public QuestEventData? questEventData;
+
+    /// <summary>False when the scene was entered without a usable quest; the run then goes back to the title.</summary>
+    public bool RunReady { get; private set; }
+
+    /// <summary>True from the moment the closing event has been handed on (no map menu comes after it).</summary>
+    public bool Closing { get; private set; }
+
+    /// <summary>The outcome the current wave turned into, for the automatic player and the tests.</summary>
+    public MapEventOutcome CurrentOutcome { get; private set; }
+
+    int IBattleMapHost.MapID => mapID;
+
+    GameObject? IBattleMapHost.FooterView => footerView;
+
+    public int Wave
+    {
+        get => wave;
+        set
+        {
+            wave = value;
+            waveRatio = MapDraws.Progress(value, (int)maxWave);
+            if (waveText != null) waveText.Value = ((int)waveRatio).ToString(CultureInfo.InvariantCulture) + "％";
+        }
+    }
+
+    protected override void Awake()
+    {
+        gameData ??= GameData.instanceGD;
+        materialDatabase ??= MaterialDatabase.instanceMLDB;
+        receiveQuest = gameData?.nowQuest;
+        if (receiveQuest != null)
+        {
+            mapID = receiveQuest.questMapID;
+            if (backgroundImage != null) backgroundImage.Picture = "Map/" + mapID.ToString(CultureInfo.InvariantCulture);
+            if (mapName != null) mapName.Value = receiveQuest.questMap;
+        }
+        musicManager ??= MusicManager.instanceMM;
+        soundManager ??= SoundManager.instanceSM;
+    }
+
+    protected override void Start()
+    {
+        if (gameData == null || receiveQuest == null)
+        {
+            World.Notify("受けている依頼がないため、マップを始められません。タイトルに戻ります");
+            World.LoadScene(SceneNames.First);
+            return;
+        }
+        musicManager?.MapMusic(mapID);
+        // The money and book texts are found by their tags among shown objects, so the header is
+        // shown for the moment of the refresh and stays hidden until the map has faded in.
+        bool headerShown = headerView?.ActiveSelf ?? false;
+        headerView?.SetActive(true);
+        gameData.Euro = gameData.Euro;
+        gameData.BookNum = gameData.BookNum;
+        headerView?.SetActive(headerShown);
+        if (!EventCreate())
+        {
+            World.LoadScene(SceneNames.First);
+            return;
+        }
+        RunReady = true;
+        Wave = 0;
+        StartRoutine(FadeIn());
+    }
+
+    /// <summary>
+    /// Builds the run's events from the quest's event list. A list that names an event the table does
+    /// not hold is a fault of the data: it is told in one line and the missing wave is left out; a
+    /// missing closing event leaves the map to be cleared straight after the last wave.
+    /// </summary>
+    public bool EventCreate()
+    {
+        if (questEventData == null)
+        {
+            var read = QuestEventData.Load(World.Resources);
+            if (!read.Ok)
+            {
+                World.Notify(read.Message);
+                return false;
+            }
+            questEventData = read.Value!;
+        }
+        var table = questEventData.questEventList;
+        var quest = receiveQuest!;
+        eventList.Clear();
+        var missing = new List<int>();
+        foreach (int index in quest.eventList)
+        {
+            if (index >= 0 && index < table.Count) eventList.Add(table[index]);
+            else missing.Add(index);
+        }
+        endEvent = quest.endEvent >= 0 && quest.endEvent < table.Count ? table[quest.endEvent] : null;
+        if (endEvent == null) missing.Add(quest.endEvent);
+        if (missing.Count > 0)
+            World.Notify($"依頼{quest.questID}「{quest.questName}」がイベント表にないイベント（{string.Join(", ", missing)}）を指しています");
+        if (eventList.Count == 0)
+        {
+            World.Notify($"依頼{quest.questID}「{quest.questName}」にはイベントがありません");
+            return false;
+        }
+        maxWave = eventList.Count - 1;
+        return true;
+    }
+
+    private IEnumerator FadeIn()
+    {
+        if (panel != null)
+        {
+            panel.RaycastTarget = true; // nothing on the map takes a tap while it is still dark
+            float a = 1;
+            panel.Color = Color.Black.WithAlpha(a);
+            while (a > 0)
+            {
+                yield return null;
+                a -= 0.02f;
+                panel.Color = Color.Black.WithAlpha(Math.Max(a, 0));
+            }
+            panel.RaycastTarget = false;
+        }
+        headerView?.SetActive(true);
+        yield return SlideIn();
+    }
+
+    private IEnumerator SlideIn()
+    {
+        float x = 500;
+        SetOffsets(x);
+        while (x > 1)
+        {
+            yield return null;
+            x /= 1.3f;
+            SetOffsets(x);
+        }
+        SetOffsets(0);
+        EventLoad();
+    }
+
+    private void SetOffsets(float x)
+    {
+        foreach (var pos in characterPos) pos.Rect.AnchoredPosition = new Vec2(x, 0);
+    }
+
+    /// <summary>Runs the event of the current wave.</summary>
+    public void EventLoad()
+    {
+        var e = eventList[wave];
+        int r = World.Random.Range(0, 99);
+        CurrentOutcome = MapDraws.Outcome(e.eventType, r);
+        switch (CurrentOutcome)
+        {
+            case MapEventOutcome.Talk:
+                Send(e.eventKey, closing: false);
+                break;
+            case MapEventOutcome.FixedBattle:
+                Encount();
+                break;
+            case MapEventOutcome.RandomEncounter:
+                RandomEncount();
+                break;
+            case MapEventOutcome.MaterialFind:
+                GetMaterial();
+                break;
+            case MapEventOutcome.Fairy:
+                GetFairy();
+                break;
+            default:
+                EventCheck();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Sends a talk or closing key to the flowchart. A key the script does not answer would leave the
+    /// party standing for good, so the run goes on as if the block had ended: a talk closes its wave,
+    /// a closing event clears the map.
+    /// </summary>
+    private void Send(string key, bool closing)
+    {
+        if (flowchart != null && key.Length > 0 && flowchart.SendMessage(key)) return;
+        if (flowchart == null || key.Length == 0)
+            World.Notify($"ストーリー「{(key.Length > 0 ? key : "(名前なし)")}」を再生できないため、先へ進みます");
+        if (closing) DungeonClear();
+        else EventCheck();
+    }
+
+    /// <summary>Closes the current event: the fighters' records are written back, then the map menu or the closing event.</summary>
+    public void EventCheck()
+    {
+        foreach (var c in characters) c.CharaDataUpdate();
+        if (wave < eventList.Count - 1)
+        {
+            MapMenuShow();
+            return;
+        }
+        if (Closing) return;
+        Closing = true;
+        if (endEvent == null) DungeonClear();
+        else Send(endEvent.eventKey, closing: true);
+    }
+
+    public void MapMenuShow() => mapMenuView?.SetActive(true);
+
+    /// <summary>Opens the party's status menu over the map (built by the base's status menu when it exists).</summary>
+    public void ShowStatusMenu()
+    {
+        if (!World.StoredObjects.Has(StatusMenuPath))
+        {
+            World.NotifyOnce(StatusMenuPath, "ステータス画面はまだ用意されていません");
+            return;
+        }
+        World.Instantiate(StatusMenuPath, panel?.GameObject);
+    }
+
+    public void NextWave()
+    {
+        if (wave >= eventList.Count - 1) return; // the button is only shown between waves; a stray second press is ignored
+        Wave = wave + 1;
+        mapMenuView?.SetActive(false);
+        StartRoutine(MoveFront());
+    }
+
+    private IEnumerator MoveFront()
+    {
+        float x = -1;
+        while (x > -1200)
+        {
+            x -= 150;
+            SetOffsets(x);
+            yield return null;
+        }
+        x = 500;
+        while (x > 1)
+        {
+            SetOffsets(x);
+            yield return null;
+            x /= 1.3f;
+        }
+        SetOffsets(0);
+        EventLoad();
+    }
+
+    private void Alert(GameObject? template)
+    {
+        if (template != null) World.Instantiate(template, panel?.GameObject ?? GameObject).SetActive(true);
+    }
+
+    /// <summary>The fixed battle of the current wave; the first one of a new game opens the battle manual.</summary>
+    public void Encount()
+    {
+        Alert(enemyAlert);
+        footerView?.SetActive(true);
+        NormalBattleMusic(mapID);
+        battleManager?.EnemyAppear(new List<int>(eventList[wave].monsterID), mapID);
+        if (gameData is { tutorialFlag: 0 }) Invoke(nameof(ManualShow), 1);
+    }
+
+    public void ManualShow()
+    {
+        manualView?.SetActive(true);
+        if (gameData != null) gameData.tutorialFlag = 1;
+    }
+
+    /// <summary>A battle against one to three monsters drawn from the map's encounter table.</summary>
+    public void RandomEncount()
+    {
+        var table = appearMonsterList?.For(mapID) ?? new List<int>();
+        if (table.Count == 0)
+        {
+            World.NotifyOnce("map-monsters-" + mapID, $"マップ{mapID}には出現するモンスターが登録されていません");
+            EventCheck();
+            return;
+        }
+        int count = MapDraws.EncounterSize(World.Random.Range(0, 100));
+        var enemies = new List<int>();
+        for (int i = 0; i < count; i++) enemies.Add(table[World.Random.Range(0, table.Count)]);
+        Alert(enemyAlert);
+        footerView?.SetActive(true);
+        NormalBattleMusic(mapID);
+        battleManager?.EnemyAppear(enemies, mapID);
+    }
+
+    /// <summary>One piece of the map's common, uncommon or rare material.</summary>
+    public void GetMaterial()
+    {
+        var table = appearMaterialList?.For(mapID) ?? new List<int>();
+        int slot = MapDraws.MaterialSlot(World.Random.Range(0, 99));
+        var names = materialDatabase?.materials;
+        if (table.Count < 3 || gameData == null || names == null || table[slot] < 0 || table[slot] >= names.Count
+            || table[slot] >= gameData.materialsCount.Count)
+        {
+            World.NotifyOnce("map-materials-" + mapID, $"マップ{mapID}の拾える素材が正しく登録されていません");
+            EventCheck();
+            return;
+        }
+        int m = table[slot];
+        gameData.materialsCount[m] += 1;
+        dropView?.DropOn(names[m]);
+    }
+
+    public void GetFairy() => dropView?.FairyOn(characters, 0.25f);
+
+    private void BossBattle(Action? music)
+    {
+        footerView?.SetActive(true);
+        Alert(bossAlert);
+        music?.Invoke();
+        battleManager?.EnemyAppear(new List<int>(eventList[wave].monsterID), mapID);
+    }
+
+    public void BossEncount() => BossBattle(() => musicManager?.Senou());
+
+    public void NecroEncount() => BossBattle(() => musicManager?.Genou());
+
+    public void FishEncount() => BossBattle(() => musicManager?.Blue());
+
+    public void LastBattle() => BossBattle(null);
+
+    public void NormalBattleMusic(int id)
+    {
+        if (id <= 4) musicManager?.Gin();
+        else if (id <= 9) musicManager?.Zan();
+    }
+
+    /// <summary>Clears the map: the music stops, the clear view opens, a story quest is achieved and the base's next talk is set.</summary>
+    public void DungeonClear()
+    {
+        musicManager?.CutOut();
+        clearView?.SetActive(true);
+        if (receiveQuest == null) return;
+        if (receiveQuest.questType == "Main") receiveQuest.achieveNum = receiveQuest.maxAchieveNum;
+        if (gameData != null) gameData.baseTalk = receiveQuest.baseTalk;
+    }
+
+    public void MapCrear() => clearView?.SetActive(true);
+
+    public void SetEventView() => eventEnemyView?.SetActive(true);
+
+    /// <summary>Shows a map object by name, for the flowchart.</summary>
+    public void ShowObject(string name) => NamedObject(name)?.SetActive(true);
+
+    /// <summary>Hides a map object by name, for the flowchart.</summary>
+    public void HideObject(string name) => NamedObject(name)?.SetActive(false);
+
+    private GameObject? NamedObject(string name)
+    {
+        var found = World.Find(name);
+        if (found == null) World.Notify($"マップに「{name}」という物がありません");
+        return found;
+    }
+
+    // The story figures. A figure destroyed for good stays gone for the rest of the visit; the
+    // hidden ones (Fish, Elle, the slime) can come back.
+
+    private static void Appear(GameObject? figure)
+    {
+        if (GameObject.IsAlive(figure)) figure!.SetActive(true);
+    }
+
+    private void Remove(ref GameObject? figure)
+    {
+        if (GameObject.IsAlive(figure)) World.Destroy(figure);
+        figure = null;
+    }
+
+    private static void Hide(GameObject? figure)
+    {
+        if (GameObject.IsAlive(figure)) figure!.SetActive(false);
+    }
+
+    public void BearAppear() => Appear(storyZero);
+    public void TiggerAppear() => Appear(storyOne);
+    public void ThiefAppear() => Appear(storyTwo);
+    public void SnakeAppear() => Appear(storyThree);
+    public void TrollAppear() => Appear(storyFour);
+    public void MinoAppear() => Appear(storyFive);
+    public void SlimeAppear() => Appear(storySix);
+    public void FeniAppear() => Appear(storySeven);
+    public void NecroAppear() => Appear(storyEight);
+    public void FishAppear() => Appear(storyNine);
+    public void ElleAppear() => Appear(storyTen);
+
+    public void BearDestroy() => Remove(ref storyZero);
+    public void TiggerDestroy() => Remove(ref storyOne);
+    public void ThiefDestroy() => Remove(ref storyTwo);
+    public void SnakeDestroy() => Remove(ref storyThree);
+    public void TrollDestroy() => Remove(ref storyFour);
+    public void MinoDestroy() => Remove(ref storyFive);
+    public void SlimeDestroy() => Remove(ref storySix);
+    public void FeniDestroy() => Remove(ref storySeven);
+    public void NecroDestroy() => Remove(ref storyEight);
+
+    public void FishDestroy() => Hide(storyNine);
+    public void ElleDestroy() => Hide(storyTen);
+    public void SlimeHide() => Hide(storySix);
+
+    public void BearSlide()
+    {
+        if (GameObject.IsAlive(storyZero)) storyZero!.Rect.AnchoredPosition = new Vec2(-150, 0);
+    }
+
+    public void TiggerMove()
+    {
+        if (GameObject.IsAlive(storyOne)) storyOne!.Rect.LocalScale = new Vec2(-1, 1);
+    }
+
+    public void ElleChange()
+    {
+        var image = GameObject.IsAlive(storyTen) ? storyTen!.Find("Image")?.GetComponent<Image>() : null;
+        if (image != null) image.Picture = "Character/L_ere2";
+    }
+
+    /// <summary>The front fighter turns into the possessed hero.</summary>
+    public void ErebosIn()
+    {
+        if (characterPos.Length == 0) return;
+        var holder = characterPos[0];
+        var image = holder.GetComponent<Image>() ?? holder.GetComponentInChildren<Image>();
+        if (image == null) return;
+        image.Picture = "Character/L_ere";
+        image.SetNativeSize();
+    }
+
+    public void ErebosMoveOut() => StartRoutine(ErebosMove());
+
+    private IEnumerator ErebosMove()
+    {
+        if (characterPos.Length > 0)
+        {
+            var front = characterPos[0].Rect;
+            float x = front.AnchoredPosition.X;
+            while (x > -1200)
+            {
+                x -= 30;
+                front.AnchoredPosition = new Vec2(x, 0);
+                yield return null;
+            }
+        }
+        if (GameObject.IsAlive(storyNine))
+        {
+            var fish = storyNine!.Rect;
+            float x = fish.AnchoredPosition.X;
+            while (x > -1000)
+            {
+                x -= 75;
+                fish.AnchoredPosition = new Vec2(x, 0);
+                yield return null;
+            }
+        }
+    }
+
+    public void BackgroundFadeOut()
+    {
+        StartRoutine(LuxMove());
+        StartRoutine(FadeOut());
+    }
+
+    private IEnumerator LuxMove()
+    {
+        if (characterPos.Length == 0) yield break;
+        var front = characterPos[0].Rect;
+        float x = front.AnchoredPosition.X;
+        while (x > -600)
+        {
+            x -= 15;
+            front.AnchoredPosition = new Vec2(x, 0);
+            yield return null;
+        }
+    }
+
+    private IEnumerator FadeOut()
+    {
+        if (whiteImage == null) yield break;
+        whiteImage.SetActive(true);
+        var mask = whiteImage.GetComponent<Image>();
+        float a = 0;
+        while (a < 1)
+        {
+            a += 0.02f;
+            if (mask != null) mask.Color = Color.White.WithAlpha(Math.Min(a, 1));
+            yield return null;
+        }
+    }
+
+    public void HideHeader() => headerView?.SetActive(false);
+
+    /// <summary>The voice speaks: its line for this map is typed out in the text window.</summary>
+    public void ShowText()
+    {
+        soundManager?.Talk();
+        textController?.SetText(ErebosVoice.Line(mapID));
+    }
+
+    public void WalkSoundPlay() => soundManager?.Walk();
+    public void CryPlay() => soundManager?.Cry();
+    public void TrumpetPlay() => soundManager?.Trumpet();
+
+    public void PlierMusicStart() => musicManager?.Plier();
+    public void YukidokeMusicStart() => musicManager?.Yukidoke();
+    public void LastMusicStart() => musicManager?.Last();
+    public void SayonaraMusicStart() => musicManager?.Sayonara();
+
+    public void MusicFadeOut() => musicManager?.FadeOutMusicF();
+
+    public void LastScene() => World.LoadScene(SceneNames.Last);
+}

@@ -1,0 +1,243 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Story;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ads;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Dungeon;
+using SoulDeck.Game.Story;
+
+namespace SoulDeck.Game.Scenes;
+
+/// <summary>
+/// Builds the scene "Battle": the map run and its battles in one screen. From back to front: the map
+/// picture, the story figures, the party, the battle screen, the header, the map menu, the voice's
+/// text window, the overlay that fades the map in and carries the find message, the clear view and
+/// the alerts, and the white mask of the last departure. Every layout number of the map lives here.
+/// </summary>
+public static class BattleSceneBuilder
+{
+    public const string FlowchartPath = "Story/Battle";
+
+    private static readonly Color Gold = Color.FromHex("#FFE08A");
+    private static readonly Color Ink = Color.FromHex("#2A1B3D");
+    private static readonly Color Band = new(0.07f, 0.05f, 0.12f, 0.82f);
+
+    /// <summary>The story figures in field order (Bear is storyZero ... Elle is storyTen) with their picture names.</summary>
+    public static readonly string[] FigureNames =
+        { "Bear", "Tigger", "Thief", "Snake", "Troll", "Mino", "Slime", "Feni", "Necro", "Fish", "Elle" };
+
+    public static void Build(World world, GameObject canvas)
+    {
+        new GameObject(world, "Admob", canvas).AddComponent<AdmobScript>();
+
+        var map = new GameObject(world, "MapManager", canvas).AddComponent<MapManager>();
+
+        var background = Ui.Fill(canvas, "Background");
+        map.backgroundImage = Ui.AddImage(background, null, raycast: false);
+
+        var figures = Ui.Fill(canvas, "StoryFigures");
+        var built = FigureNames.Select(n => Figure(figures, n)).ToArray();
+        map.storyZero = built[0];
+        map.storyOne = built[1];
+        map.storyTwo = built[2];
+        map.storyThree = built[3];
+        map.storyFour = built[4];
+        map.storyFive = built[5];
+        map.storySix = built[6];
+        map.storySeven = built[7];
+        map.storyEight = built[8];
+        map.storyNine = built[9];
+        map.storyTen = built[10];
+
+        map.eventEnemyView = Ui.Fill(canvas, "EventEnemyView");
+        Ui.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
+        map.eventEnemyView.SetActive(false);
+
+        // The battle screen: the monsters' row, the two fighters (whose position holders the map run
+        // slides), the card footer shown while a battle runs, the duel, the soul view, the manual and
+        // the game-over panel. The two controllers know each other from here.
+        var battle = BattleScreen.Build(world, canvas);
+        battle.BattleManager.mapManager = map;
+        battle.SoulManager.mapManager = map;
+        map.battleManager = battle.BattleManager;
+        map.characters = battle.Characters.Cast<IMapFighter>().ToArray();
+        // The map run moves each fighter whole, its status plate with it; the battle's own motions move
+        // the picture inside.
+        map.characterPos = battle.Characters.Select(c => c.GameObject.Find("Display") ?? c.GameObject).ToArray();
+        map.footerView = battle.FooterView;
+        map.footerView.SetActive(false);
+        map.manualView = battle.ManualView.GameObject;
+
+        map.headerView = Header(canvas, map);
+        map.mapMenuView = MapMenu(canvas, map);
+        map.textController = VoiceWindow(canvas);
+
+        var overlay = Ui.Fill(canvas, "Panel");
+        map.panel = Ui.AddImage(overlay, null, Color.Black, raycast: true);
+        map.dropView = DropWindow(overlay, map);
+        map.clearView = ClearView(overlay);
+        map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", new Color(0.55f, 0.08f, 0.1f, 0.88f));
+        map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", new Color(0.28f, 0.02f, 0.2f, 0.92f));
+
+        map.whiteImage = Ui.Fill(canvas, "WhiteImage");
+        Ui.AddImage(map.whiteImage, null, Color.White.WithAlpha(0));
+        map.whiteImage.SetActive(false);
+
+        var tables = new GameObject(world, "AppearTables", canvas);
+        map.appearMonsterList = tables.AddComponent<AppearMonsterList>();
+        map.appearMaterialList = tables.AddComponent<AppearMaterialList>();
+        var appear = MapAppearData.Load(world.Resources);
+        if (appear.Ok)
+        {
+            map.appearMonsterList.Fill(appear.Value!);
+            map.appearMaterialList.Fill(appear.Value!);
+        }
+        else world.Notify(appear.Message);
+
+        var flow = new GameObject(world, "Flowchart", canvas).AddComponent<Flowchart>();
+        flow.Controller = map;
+        flow.LoadResource(FlowchartPath);
+        map.flowchart = flow;
+    }
+
+    private static GameObject Figure(GameObject layer, string name)
+    {
+        var figure = Ui.Node(layer, name, new Vec2(0.30f, 0.30f), Vec2.Zero, new Vec2(10, 10), new Vec2(0.5f, 0));
+        var image = Ui.Node(figure, "Image", Ui.Bottom, Vec2.Zero, Vec2.One, new Vec2(0.5f, 0));
+        var img = Ui.AddImage(image, "Character/" + name, raycast: false);
+        img.SetNativeSize();
+        figure.Rect.SizeDelta = img.NaturalSize;
+        figure.SetActive(false);
+        return figure;
+    }
+
+    private static GameObject Header(GameObject canvas, MapManager map)
+    {
+        var header = Ui.Panel(canvas, "HeaderView", Ui.Top, Vec2.Zero, new Vec2(1280, 64), Band, pivot: new Vec2(0.5f, 1));
+        header.GetComponent<Image>()!.RaycastTarget = false;
+        var name = Ui.Label(header, "MapName", "", 30, Ui.Left, new Vec2(28, 0), new Vec2(420, 56), Gold, TextAnchor.MiddleLeft);
+        name.Rect.Pivot = new Vec2(0, 0.5f);
+        map.mapName = Outline(name.GetComponent<Text>()!);
+        map.mapName.Bold = true;
+
+        Ui.Label(header, "ProgressLabel", "進行度", 22, Ui.Center, new Vec2(-50, 0), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
+        var wave = Ui.Label(header, "WaveText", "0％", 30, Ui.Center, new Vec2(75, 0), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
+        map.waveText = Outline(wave.GetComponent<Text>()!);
+        map.waveText.Bold = true;
+
+        Icon(header, "CoinIcon", "UI/Coin", -400);
+        var euro = Ui.Label(header, "EuroText", "0 ユロ", 26, Ui.Right, new Vec2(-170, 0), new Vec2(200, 48), Color.White, TextAnchor.MiddleLeft);
+        euro.Rect.Pivot = new Vec2(1, 0.5f);
+        euro.Tag = "EuroText";
+        Icon(header, "BookIcon", "UI/Book", -130);
+        var book = Ui.Label(header, "BookText", "x0", 26, Ui.Right, new Vec2(-20, 0), new Vec2(86, 48), Color.White, TextAnchor.MiddleLeft);
+        book.Rect.Pivot = new Vec2(1, 0.5f);
+        book.Tag = "BookText";
+        header.SetActive(false);
+        return header;
+    }
+
+    private static void Icon(GameObject header, string name, string picture, float x)
+    {
+        var icon = Ui.Node(header, name, Ui.Right, new Vec2(x, 0), new Vec2(40, 40));
+        Ui.AddImage(icon, picture, raycast: false).PreserveAspect = true;
+    }
+
+    private static GameObject MapMenu(GameObject canvas, MapManager map)
+    {
+        var menu = Ui.Panel(canvas, "MapMenuView", Ui.Bottom, new Vec2(-120, 36), new Vec2(340, 200), Band, "UI/Panel",
+            new Vec2(0.5f, 0));
+        menu.GetComponent<Image>()!.SliceBorder = 24;
+        Ui.Label(menu, "Caption", "先へ進みますか？", 24, Ui.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
+        MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
+        MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -78), 50, 24, map.ShowStatusMenu);
+        menu.SetActive(false);
+        return menu;
+    }
+
+    private static void MenuButton(GameObject parent, string name, string label, Vec2 at, float height, float font, Action onClick)
+    {
+        var b = Ui.Button(parent, name, label, Ui.Center, at, new Vec2(280, height), onClick, Color.White, "UI/Button", font);
+        var t = b.GameObject.Find("Text")!.GetComponent<Text>()!;
+        t.Bold = true;
+        Outline(t);
+    }
+
+    private static TextController VoiceWindow(GameObject canvas)
+    {
+        var window = Ui.Panel(canvas, "TextWindow", Ui.Top, new Vec2(0, -96), new Vec2(980, 150), new Color(0, 0, 0, 0.72f),
+            pivot: new Vec2(0.5f, 1));
+        window.GetComponent<Image>()!.RaycastTarget = false;
+        var line = Ui.Label(window, "Text", "", 34, Ui.Center, Vec2.Zero, new Vec2(920, 130), Color.White);
+        var text = line.GetComponent<Text>()!;
+        text.LineSpacing = 1.2f;
+        text.OutlineColor = new Color(0.3f, 0, 0.15f);
+        text.OutlineWidth = 2;
+        var controller = window.AddComponent<TextController>();
+        controller.text = text;
+        controller.novelSpeed = 0.08f;
+        window.SetActive(false);
+        return controller;
+    }
+
+    private static DropView DropWindow(GameObject overlay, MapManager map)
+    {
+        var window = Ui.Panel(overlay, "DropView", Ui.Center, new Vec2(0, 150), new Vec2(760, 120), Color.White, "UI/Window");
+        window.GetComponent<Image>()!.SliceBorder = 30;
+        var text = Ui.Label(window, "DropItemName", "", 30, Ui.Center, Vec2.Zero, new Vec2(700, 100), Ink);
+        var view = window.AddComponent<DropView>();
+        view.mapManager = map;
+        view.dropItemName = text.GetComponent<Text>()!;
+        view.dropItemName.Bold = true;
+
+        var heal = Ui.Node(overlay, "HealEffect", Ui.Center, Vec2.Zero, new Vec2(200, 200));
+        Ui.AddImage(heal, "UI/Fairy", raycast: false);
+        Ui.Label(heal, "Label", "回復！", 30, Ui.Center, new Vec2(0, 20), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
+        heal.AddComponent<PositionObject>().span = 1.2f;
+        heal.SetActive(false);
+        view.healObj = heal;
+        window.SetActive(false);
+        return view;
+    }
+
+    private static GameObject ClearView(GameObject overlay)
+    {
+        var view = Ui.Fill(overlay, "ClearView");
+        Ui.AddImage(view, null, new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
+        var window = Ui.Panel(view, "Window", Ui.Center, Vec2.Zero, new Vec2(680, 400), Color.White, "UI/Window");
+        window.GetComponent<Image>()!.SliceBorder = 40;
+        var title = Ui.Label(window, "Title", "ダンジョンクリア！", 56, Ui.Top, new Vec2(0, -80), new Vec2(620, 80), Gold);
+        Outline(title.GetComponent<Text>()!).Bold = true;
+        title.GetComponent<Text>()!.OutlineWidth = 4;
+        var quest = Ui.Label(window, "QuestName", "", 30, Ui.Center, new Vec2(0, 30), new Vec2(600, 44), Ink);
+        quest.GetComponent<Text>()!.Bold = true;
+        Ui.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, Ui.Center, new Vec2(0, -20), new Vec2(600, 40),
+            Ink.WithAlpha(0.8f));
+        var clear = view.AddComponent<DungeonClearView>();
+        clear.questText = quest.GetComponent<Text>();
+        var button = Ui.Button(window, "BaseButton", "拠点へ戻る", Ui.Bottom, new Vec2(0, 50), new Vec2(300, 76), clear.BaseSceneChange,
+            Color.White, "UI/Button", 32);
+        Outline(button.GameObject.Find("Text")!.GetComponent<Text>()!).Bold = true;
+        view.SetActive(false);
+        return view;
+    }
+
+    private static GameObject Alert(GameObject overlay, string name, string label, Color color)
+    {
+        var alert = Ui.Panel(overlay, name, Ui.Center, new Vec2(0, 60), new Vec2(1280, 120), color);
+        alert.GetComponent<Image>()!.RaycastTarget = false;
+        var text = Ui.Label(alert, "Text", label, 52, Ui.Center, Vec2.Zero, new Vec2(1200, 110), Color.White);
+        Outline(text.GetComponent<Text>()!).Bold = true;
+        alert.AddComponent<PositionObject>().span = 1.2f;
+        alert.SetActive(false);
+        return alert;
+    }
+
+    private static Text Outline(Text t)
+    {
+        t.OutlineColor = Ink;
+        t.OutlineWidth = 2;
+        return t;
+    }
+}

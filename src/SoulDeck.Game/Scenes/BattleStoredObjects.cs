@@ -1,0 +1,90 @@
+using System.Globalization;
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Battle;
+
+namespace SoulDeck.Game.Scenes;
+
+/// <summary>
+/// The stored objects the battle builds while it runs: damage numbers, the level-up banner, the revival
+/// effect, the gained-skill banner and one attack effect per effect picture.
+/// </summary>
+public static class BattleStoredObjects
+{
+    public const int MaxEffectID = 63;
+    private static readonly Color Shadow = new(0, 0, 0, 0.9f);
+
+    public static void Register(World world)
+    {
+        var stored = world.StoredObjects;
+        stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
+        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 36, new Color(1f, 0.9f, 0.3f), 1.4f, new Vec2(0, 40)));
+        stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
+        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.6f, 1f, 0.95f), 2.2f, new Vec2(0, 120)));
+        for (int i = 0; i <= MaxEffectID; i++)
+        {
+            string path = "Effect/" + i.ToString(CultureInfo.InvariantCulture);
+            if (!world.Resources.HasPicture(path)) continue;
+            stored.Register(path, (w, parent) => Effect(w, parent, path));
+        }
+    }
+
+    private static GameObject DamageText(World w, GameObject parent)
+    {
+        var o = Ui.Node(parent, "DamageText", new Vec2(0.5f, 0.8f), Vec2.Zero, new Vec2(220, 90));
+        var dc = o.AddComponent<DamageCorrection>();
+        var damage = Ui.Label(o, "Damage", "", 54, Ui.Center, new Vec2(0, 0), new Vec2(220, 64), Color.White).GetComponent<Text>()!;
+        damage.Bold = true;
+        damage.OutlineColor = Shadow;
+        damage.OutlineWidth = 3;
+        var corr = Ui.Label(o, "Correction", "", 30, Ui.Top, new Vec2(0, 6), new Vec2(220, 36), Color.White).GetComponent<Text>()!;
+        corr.Bold = true;
+        corr.OutlineColor = new Color(1, 1, 1, 0.95f);
+        corr.OutlineWidth = 3;
+        dc.damageText = damage;
+        dc.correctionText = corr;
+        // the final number's colours are dark; a light outline keeps them readable on any map
+        damage.OutlineColor = new Color(1, 1, 1, 0.9f);
+        damage.Color = new Color(0.1f, 0.1f, 0.1f);
+        return o;
+    }
+
+    private static GameObject Banner(World w, GameObject parent, string name, string text, float size, Color color, float life, Vec2 pos)
+    {
+        var o = Ui.Node(parent, name, Ui.Center, pos, new Vec2(420, 60));
+        var back = Ui.AddImage(o, null, new Color(0, 0, 0, 0.55f), false);
+        back.RaycastTarget = false;
+        var t = Ui.Label(o, "Text", text, size, Ui.Center, Vec2.Zero, new Vec2(420, 60), color).GetComponent<Text>()!;
+        t.Bold = true;
+        t.OutlineColor = Shadow;
+        t.OutlineWidth = 3;
+        var f = o.AddComponent<BattleFloatEffect>();
+        f.life = life;
+        f.rise = 40;
+        return o;
+    }
+
+    private static GameObject Resurrect(World w, GameObject parent)
+    {
+        var o = Ui.Node(parent, "Resurrect", Ui.Center, Vec2.Zero, new Vec2(240, 300));
+        Ui.AddImage(o, null, new Color(1f, 1f, 0.8f, 0.45f), false);
+        var t = Ui.Label(o, "Text", "復活！", 40, Ui.Center, new Vec2(0, 20), new Vec2(240, 56), new Color(1f, 0.95f, 0.5f)).GetComponent<Text>()!;
+        t.Bold = true;
+        t.OutlineColor = Shadow;
+        t.OutlineWidth = 3;
+        var f = o.AddComponent<BattleFloatEffect>();
+        f.life = 1.2f;
+        f.rise = 30;
+        f.fadeFrom = 0.3f;
+        return o;
+    }
+
+    private static GameObject Effect(World w, GameObject parent, string path)
+    {
+        var o = Ui.Node(parent, path, Ui.Center, Vec2.Zero, new Vec2(220, 220));
+        Ui.AddImage(o, path, Color.White, false).PreserveAspect = true;
+        o.AddComponent<EffectData>();
+        return o;
+    }
+}

@@ -1,0 +1,59 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Audio;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Game.Scenes;
+
+/// <summary>
+/// The development entry "DevBattle": a map background and the battle screen, with a battle from a new
+/// game against the monsters and on the map given by the development options (map=, monsters=, level=, manual=).
+/// </summary>
+public static class DevBattleScene
+{
+    public const string Name = "DevBattle";
+
+    public static void Build(World world, GameObject canvas)
+    {
+        CoreObjects.AddTo(world, canvas);
+        if (MusicManager.instanceMM == null || !GameObject.IsAlive(MusicManager.instanceMM.GameObject))
+            world.CreateObject("MusicManager", canvas).AddComponent<MusicManager>();
+        if (SoundManager.instanceSM == null || !GameObject.IsAlive(SoundManager.instanceSM.GameObject))
+            world.CreateObject("SoundManager", canvas).AddComponent<SoundManager>();
+
+        var options = world.GetService<DevEntryOptions>() ?? new DevEntryOptions();
+        int map = Math.Clamp(options.GetInt("map", 0), 0, 10);
+        var background = Ui.Fill(canvas, "Background");
+        Ui.AddImage(background, "Map/" + map, Color.White, false);
+
+        var host = world.CreateObject("MapManager", canvas).AddComponent<DevBattleMap>();
+        host.mapID = map;
+        host.monsters = options.GetInts("monsters", 0);
+        host.partyLevel = options.GetInt("level", 1);
+        host.showManual = options.GetInt("manual", 0) == 1;
+
+        var refs = BattleScreen.Build(world, canvas);
+        refs.BattleManager.mapManager = host;
+        refs.SoulManager.mapManager = host;
+        host.refs = refs;
+        host.footerView = refs.FooterView;
+        refs.FooterView.SetActive(false);
+
+        var result = Ui.Node(canvas, "DevResult", Ui.Center, new Vec2(0, 60), new Vec2(520, 220));
+        Ui.AddImage(result, null, new Color(0.07f, 0.09f, 0.15f, 0.92f));
+        var text = Ui.Label(result, "Text", "", 28, Ui.Top, new Vec2(0, -60), new Vec2(480, 90)).GetComponent<Text>()!;
+        text.OutlineColor = new Color(0, 0, 0, 0.8f);
+        text.OutlineWidth = 2;
+        var again = Ui.Button(result, "AgainButton", "もう一度戦う", Ui.Bottom, new Vec2(0, 50), new Vec2(240, 60), host.StartBattle,
+            new Color(0.2f, 0.42f, 0.75f), null, 24);
+        result.AddComponent<DevBattleKeys>().again = again;
+        host.resultView = result;
+        host.resultText = text;
+        result.SetActive(false);
+        // the result box and the hover tip stay above everything else
+        refs.Root.SetAsLastSibling();
+        result.SetAsLastSibling();
+    }
+}

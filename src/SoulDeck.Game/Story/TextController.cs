@@ -1,0 +1,64 @@
+using System.Collections;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Routines;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Story;
+
+/// <summary>
+/// The typewriter window of the map: types one message a character at a time (the villain's voice
+/// before a boss), then fades the text away and hides itself.
+/// </summary>
+public sealed class TextController : Behaviour
+{
+    public List<string> messageList = new() { "" };
+    public Text? text;
+    public float novelSpeed = 0.08f;
+    public int novelListIndex;
+
+    private Routine? typing;
+
+    /// <summary>Shows the window and types <paramref name="message"/> as message 0.</summary>
+    public void SetText(string message)
+    {
+        GameObject.SetActive(true);
+        if (messageList.Count == 0) messageList.Add(message);
+        else messageList[0] = message;
+        // A window that has already closed once starts over, fully visible, rather than reading
+        // past the end of its messages.
+        novelListIndex = 0;
+        if (text != null) text.Color = Color.White;
+        StopRoutine(typing);
+        typing = StartRoutine(Novel());
+    }
+
+    public void WindowOff() => GameObject.SetActive(false);
+
+    private IEnumerator Novel()
+    {
+        if (text == null) yield break;
+        text.Value = "";
+        var message = messageList[novelListIndex];
+        int count = 0;
+        while (count < message.Length)
+        {
+            text.Value += message[count];
+            count++;
+            yield return new WaitSeconds(novelSpeed);
+        }
+        novelListIndex++;
+        if (novelListIndex >= messageList.Count) yield return FadeOut();
+    }
+
+    private IEnumerator FadeOut()
+    {
+        float a = 1;
+        while (a > 0)
+        {
+            a -= 0.02f;
+            text!.Color = Color.White.WithAlpha(Math.Max(a, 0));
+            yield return null;
+        }
+        WindowOff();
+    }
+}

@@ -1,0 +1,62 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Random;
+using SoulDeck.Engine.Resources;
+using SoulDeck.Engine.Save;
+using SoulDeck.Game.Audio;
+using SoulDeck.Game.Battle;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Scenes;
+
+namespace SoulDeck.Game.Tests.Battle;
+
+/// <summary>
+/// A headless game on the repository's content with a seeded random source and a save store in a
+/// temporary folder, started in the development battle against the given monsters on the given map.
+/// </summary>
+public sealed class BattleFixture : IDisposable
+{
+    private readonly string folder;
+
+    public BattleFixture(int map, int[] monsters, ulong seed = 1, int level = 1)
+    {
+        GameStatics.Reset();
+        MusicManager.instanceMM = null;
+        SoundManager.instanceSM = null;
+        folder = Path.Combine(Path.GetTempPath(), "souldeck-battle-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        World = new World(new ContentStore(ContentStore.LocateContent()));
+        World.Random = new SeededRandom(seed);
+        World.Save = new SaveStore(folder, "test", "battle");
+        var options = new DevEntryOptions();
+        options.Values["map"] = map.ToString();
+        options.Values["monsters"] = string.Join(",", monsters);
+        options.Values["level"] = level.ToString();
+        World.SetService(options);
+        Host = new HeadlessHost(World);
+        SoulDeckGame.Install(World);
+        World.LoadSceneNow(DevBattleScene.Name);
+        Host.RunUntil(() => Manager.InBattle, 5);
+    }
+
+    public World World { get; }
+    public HeadlessHost Host { get; }
+
+    public BattleManager Manager => World.Find("BattleManager")!.GetComponent<BattleManager>()!;
+    public BattleCharacter Attacker => Manager.players[0];
+    public BattleCharacter Supporter => Manager.players[1];
+    public HighLowManager Duel => Manager.HighLow!;
+    public GameData Game => GameData.instanceGD!;
+    public DevBattleMap Map => World.Find("MapManager")!.GetComponent<DevBattleMap>()!;
+
+    /// <summary>Runs until the player may plan, the duel waits for a bet, or the battle is over.</summary>
+    public bool RunToDecision(float maxSeconds = 30) => Host.RunUntil(
+        () => Manager.Planning || (Duel.AwaitingBet && Duel.GameObject.ActiveInHierarchy) || !Manager.InBattle, maxSeconds);
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        MusicManager.instanceMM = null;
+        SoundManager.instanceSM = null;
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}
