@@ -35,8 +35,8 @@ public static class RenderCheckScene
         var bold = Ui.Label(canvas, "Bold", "太字の文字 Bold 123", 30, Ui.TopLeft, new Vec2(40, -390), new Vec2(560, 44), new Color(0.6f, 1f, 0.7f), TextAnchor.MiddleLeft);
         bold.GetComponent<Text>()!.Bold = true;
 
-        Ui.Picture(canvas, "Monster", "Monster/0", Ui.TopRight, new Vec2(-380, -160), 0.9f);
-        var mirrored = Ui.Picture(canvas, "Mirrored", "Monster/0", Ui.TopRight, new Vec2(-60, -160), 0.9f);
+        Ui.Picture(canvas, "Monster", "Monster/0", Ui.TopRight, new Vec2(-330, -150), 0.6f);
+        var mirrored = Ui.Picture(canvas, "Mirrored", "Monster/0", Ui.TopRight, new Vec2(-230, -150), 0.6f);
         mirrored.Rect.LocalScale = new Vec2(-1, 1);
         var rotated = Ui.Panel(canvas, "Rotated", Ui.BottomRight, new Vec2(-120, 120), new Vec2(120, 80), new Color(0.95f, 0.45f, 0.2f));
         rotated.Rect.Rotation = 20;

@@ -4,6 +4,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
+using SoulDeck.Game.Battle;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Story;
@@ -17,7 +18,7 @@ namespace SoulDeck.Game.Dungeon;
 /// over to the story flowchart, which clears the map or plays a story sequence. Its small staging
 /// operations move the story figures of the map for the flowchart.
 /// </summary>
-public sealed class MapManager : Behaviour, SoulDeck.Game.Battle.IBattleMapHost
+public sealed class MapManager : Behaviour, IBattleMapHost
 {
     public const string StatusMenuPath = "Object/StatusMenuView";
 
@@ -37,10 +38,6 @@ public sealed class MapManager : Behaviour, SoulDeck.Game.Battle.IBattleMapHost
     public Image? backgroundImage;
     public QuestBaseData? receiveQuest;
     public IMapFighter[] characters = Array.Empty<IMapFighter>();
-
-    int SoulDeck.Game.Battle.IBattleMapHost.MapID => mapID;
-
-    GameObject? SoulDeck.Game.Battle.IBattleMapHost.FooterView => footerView;
     /// <summary>The two fighters' position holders (their rectangles carry the run-off and run-in offsets); entry 0 is the front fighter.</summary>
     public GameObject[] characterPos = Array.Empty<GameObject>();
     public GameObject? enemyAlert;
@@ -81,6 +78,10 @@ public sealed class MapManager : Behaviour, SoulDeck.Game.Battle.IBattleMapHost
 
     /// <summary>The outcome the current wave turned into, for the automatic player and the tests.</summary>
     public MapEventOutcome CurrentOutcome { get; private set; }
+
+    int IBattleMapHost.MapID => mapID;
+
+    GameObject? IBattleMapHost.FooterView => footerView;
 
     public int Wave
     {

@@ -54,11 +54,20 @@ public static class BattleSceneBuilder
         Ui.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
         map.eventEnemyView.SetActive(false);
 
-        var party = Ui.Fill(canvas, "Party");
-        map.characterPos = new[] { Holder(party, "CharacterPos0", 0.70f), Holder(party, "CharacterPos1", 0.86f) };
-
-        map.footerView = Ui.Fill(canvas, "FooterView");
+        // The battle screen: the monsters' row, the two fighters (whose position holders the map run
+        // slides), the card footer shown while a battle runs, the duel, the soul view, the manual and
+        // the game-over panel. The two controllers know each other from here.
+        var battle = BattleScreen.Build(world, canvas);
+        battle.BattleManager.mapManager = map;
+        battle.SoulManager.mapManager = map;
+        map.battleManager = battle.BattleManager;
+        map.characters = battle.Characters.Cast<IMapFighter>().ToArray();
+        // The map run moves each fighter whole, its status plate with it; the battle's own motions move
+        // the picture inside.
+        map.characterPos = battle.Characters.Select(c => c.GameObject.Find("Display") ?? c.GameObject).ToArray();
+        map.footerView = battle.FooterView;
         map.footerView.SetActive(false);
+        map.manualView = battle.ManualView.GameObject;
 
         map.headerView = Header(canvas, map);
         map.mapMenuView = MapMenu(canvas, map);
@@ -103,12 +112,6 @@ public static class BattleSceneBuilder
         return figure;
     }
 
-    private static GameObject Holder(GameObject party, string name, float x)
-    {
-        // The holder sits at its anchor with a zero offset: the run-off and run-in move the offset only.
-        return Ui.Node(party, name, new Vec2(x, 0.30f), Vec2.Zero, new Vec2(220, 300), new Vec2(0.5f, 0));
-    }
-
     private static GameObject Header(GameObject canvas, MapManager map)
     {
         var header = Ui.Panel(canvas, "HeaderView", Ui.Top, Vec2.Zero, new Vec2(1280, 64), Band, pivot: new Vec2(0.5f, 1));
@@ -118,25 +121,33 @@ public static class BattleSceneBuilder
         map.mapName = Outline(name.GetComponent<Text>()!);
         map.mapName.Bold = true;
 
-        Ui.Label(header, "ProgressLabel", "進行度", 22, Ui.Center, new Vec2(-40, 0), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
-        var wave = Ui.Label(header, "WaveText", "0％", 30, Ui.Center, new Vec2(60, 0), new Vec2(110, 48), Gold, TextAnchor.MiddleLeft);
+        Ui.Label(header, "ProgressLabel", "進行度", 22, Ui.Center, new Vec2(-50, 0), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
+        var wave = Ui.Label(header, "WaveText", "0％", 30, Ui.Center, new Vec2(75, 0), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
         map.waveText = Outline(wave.GetComponent<Text>()!);
         map.waveText.Bold = true;
 
-        Ui.Picture(header, "CoinIcon", "UI/Coin", Ui.Right, new Vec2(-330, 0), 0.5f);
-        var euro = Ui.Label(header, "EuroText", "0 ユロ", 26, Ui.Right, new Vec2(-200, 0), new Vec2(200, 48), Color.White, TextAnchor.MiddleLeft);
+        Icon(header, "CoinIcon", "UI/Coin", -400);
+        var euro = Ui.Label(header, "EuroText", "0 ユロ", 26, Ui.Right, new Vec2(-170, 0), new Vec2(200, 48), Color.White, TextAnchor.MiddleLeft);
+        euro.Rect.Pivot = new Vec2(1, 0.5f);
         euro.Tag = "EuroText";
-        Ui.Picture(header, "BookIcon", "UI/Book", Ui.Right, new Vec2(-110, 0), 0.5f);
-        var book = Ui.Label(header, "BookText", "x0", 26, Ui.Right, new Vec2(-40, 0), new Vec2(90, 48), Color.White, TextAnchor.MiddleLeft);
+        Icon(header, "BookIcon", "UI/Book", -130);
+        var book = Ui.Label(header, "BookText", "x0", 26, Ui.Right, new Vec2(-20, 0), new Vec2(86, 48), Color.White, TextAnchor.MiddleLeft);
+        book.Rect.Pivot = new Vec2(1, 0.5f);
         book.Tag = "BookText";
         header.SetActive(false);
         return header;
     }
 
+    private static void Icon(GameObject header, string name, string picture, float x)
+    {
+        var icon = Ui.Node(header, name, Ui.Right, new Vec2(x, 0), new Vec2(40, 40));
+        Ui.AddImage(icon, picture, raycast: false).PreserveAspect = true;
+    }
+
     private static GameObject MapMenu(GameObject canvas, MapManager map)
     {
-        var menu = Ui.Panel(canvas, "MapMenuView", Ui.BottomRight, new Vec2(-36, 36), new Vec2(340, 200), Band, "UI/Panel",
-            new Vec2(1, 0));
+        var menu = Ui.Panel(canvas, "MapMenuView", Ui.Bottom, new Vec2(-120, 36), new Vec2(340, 200), Band, "UI/Panel",
+            new Vec2(0.5f, 0));
         menu.GetComponent<Image>()!.SliceBorder = 24;
         Ui.Label(menu, "Caption", "先へ進みますか？", 24, Ui.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
         MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
@@ -174,10 +185,11 @@ public static class BattleSceneBuilder
     {
         var window = Ui.Panel(overlay, "DropView", Ui.Center, new Vec2(0, 150), new Vec2(760, 120), Color.White, "UI/Window");
         window.GetComponent<Image>()!.SliceBorder = 30;
-        var text = Ui.Label(window, "DropItemName", "", 30, Ui.Center, Vec2.Zero, new Vec2(700, 100), Color.White);
+        var text = Ui.Label(window, "DropItemName", "", 30, Ui.Center, Vec2.Zero, new Vec2(700, 100), Ink);
         var view = window.AddComponent<DropView>();
         view.mapManager = map;
-        view.dropItemName = Outline(text.GetComponent<Text>()!);
+        view.dropItemName = text.GetComponent<Text>()!;
+        view.dropItemName.Bold = true;
 
         var heal = Ui.Node(overlay, "HealEffect", Ui.Center, Vec2.Zero, new Vec2(200, 200));
         Ui.AddImage(heal, "UI/Fairy", raycast: false);
@@ -195,11 +207,13 @@ public static class BattleSceneBuilder
         Ui.AddImage(view, null, new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
         var window = Ui.Panel(view, "Window", Ui.Center, Vec2.Zero, new Vec2(680, 400), Color.White, "UI/Window");
         window.GetComponent<Image>()!.SliceBorder = 40;
-        var title = Ui.Label(window, "Title", "ダンジョンクリア！", 56, Ui.Top, new Vec2(0, -70), new Vec2(620, 80), Gold);
+        var title = Ui.Label(window, "Title", "ダンジョンクリア！", 56, Ui.Top, new Vec2(0, -80), new Vec2(620, 80), Gold);
         Outline(title.GetComponent<Text>()!).Bold = true;
-        var quest = Ui.Label(window, "QuestName", "", 28, Ui.Center, new Vec2(0, 30), new Vec2(600, 44), Color.White);
+        title.GetComponent<Text>()!.OutlineWidth = 4;
+        var quest = Ui.Label(window, "QuestName", "", 30, Ui.Center, new Vec2(0, 30), new Vec2(600, 44), Ink);
+        quest.GetComponent<Text>()!.Bold = true;
         Ui.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, Ui.Center, new Vec2(0, -20), new Vec2(600, 40),
-            new Color(1, 1, 1, 0.85f));
+            Ink.WithAlpha(0.8f));
         var clear = view.AddComponent<DungeonClearView>();
         clear.questText = quest.GetComponent<Text>();
         var button = Ui.Button(window, "BaseButton", "拠点へ戻る", Ui.Bottom, new Vec2(0, 50), new Vec2(300, 76), clear.BaseSceneChange,

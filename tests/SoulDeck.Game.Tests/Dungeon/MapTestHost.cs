@@ -22,7 +22,8 @@ internal sealed class MapTestHost : IDisposable
 {
     public const string FirstScene = "MapTestFirst";
 
-    public MapTestHost(ulong seed = 7)
+    /// <param name="realBattle">Plays the game's own battle in the scene instead of the map tests' stand-ins.</param>
+    public MapTestHost(ulong seed = 7, bool realBattle = false)
     {
         GameStatics.Reset();
         MusicManager.instanceMM = null;
@@ -33,13 +34,14 @@ internal sealed class MapTestHost : IDisposable
         Random = new ScriptedRandom(seed);
         World.Random = Random;
         World.Scenes.Register(FirstScene, ResidentObjects.Build);
+        if (realBattle) return;
         World.Scenes.Register(SceneNames.Battle, (w, canvas) =>
         {
             BattleSceneBuilder.Build(w, canvas);
             var map = w.Find("MapManager")!.GetComponent<MapManager>()!;
             Battle.Map = map;
             map.battleManager = Battle;
-            map.manualView = Ui(canvas, "ManualView");
+            map.manualView = Ui(canvas, "TestManual");
             map.characters = map.characterPos.Select((holder, i) =>
             {
                 var f = w.CreateObject("Fighter" + i, holder).AddComponent<TestFighter>();
@@ -96,7 +98,7 @@ internal sealed class MapTestHost : IDisposable
     }
 
     public bool WantsPlayer =>
-        Host.IsShown("MapMenuView") || TalkShown || Battle.InBattle || Host.IsShown("ClearView");
+        Host.IsShown("MapMenuView") || Host.IsShown("DropView") || TalkShown || Battle.InBattle || Host.IsShown("ClearView");
 
     public bool TalkShown => World.Find(TalkWindow.ObjectName)?.GetComponent<TalkWindow>() is { IsShown: true };
 

@@ -1,0 +1,104 @@
+namespace SoulDeck.Desktop.Tests;
+
+/// <summary>The real program in a real window (under Xvfb on machines without a display).</summary>
+public class WindowTests
+{
+    private static string TempPng() => Path.Combine(Path.GetTempPath(), $"souldeck-{Guid.NewGuid():N}.png");
+
+    [WindowFact]
+    public void The_title_is_drawn_with_pictures_and_text()
+    {
+        var file = TempPng();
+        try
+        {
+            var run = GameProcess.Run(new[] { "--screenshot-after", "90", file, "--seed", "1" });
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+            var image = GameProcess.ReadPng(file);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+
+            var colours = new HashSet<int>();
+            double brightness = 0;
+            for (int i = 0; i < image.Data.Length; i += 3)
+            {
+                colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+                brightness += (image.Data[i] + image.Data[i + 1] + image.Data[i + 2]) / 3.0;
+            }
+            brightness /= image.Width * image.Height;
+            Assert.True(colours.Count > 500, $"only {colours.Count} colours: not a drawn picture");
+            Assert.InRange(brightness, 20, 235);
+
+            // The game's name is the largest text on the title, in its upper half: light, warm letter pixels
+            // with dark outline pixels right beside them.
+            double letters = GameProcess.Share(image, 240, 60, 800, 280, p => p.R > 200 && p.G > 160 && p.B < 200);
+            double outline = GameProcess.Share(image, 240, 60, 800, 280, p => p.R + p.G + p.B < 200);
+            Assert.True(letters > 0.03, $"title letters cover {letters:P1} of the title region");
+            Assert.True(outline > 0.01, $"title outline covers {outline:P1} of the title region");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [WindowFact]
+    public void The_renderer_fills_clips_mirrors_and_marks_missing_pictures()
+    {
+        var file = TempPng();
+        try
+        {
+            var run = GameProcess.Run(new[] { "--scene", "DesktopCheck", "--screenshot-after", "30", file });
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+            Assert.Contains("Desktop/NoSuchPicture", run.Errors); // the missing picture is named once
+            var image = GameProcess.ReadPng(file);
+
+            static bool Green((byte R, byte G, byte B) p) => p.G > 200 && p.R < 120 && p.B < 150;
+            // The bar (500..800 wide, 60 % filled) ends at x = 680.
+            Assert.True(GameProcess.Share(image, 505, 635, 170, 20, Green) > 0.95, "the filled part of the bar");
+            Assert.True(GameProcess.Share(image, 690, 635, 100, 20, Green) < 0.01, "the part of the bar left empty");
+
+            // The missing picture's stand-in: magenta and dark cells.
+            static bool Magenta((byte R, byte G, byte B) p) => p.R > 200 && p.G < 80 && p.B > 160;
+            double magenta = GameProcess.Share(image, 845, 585, 90, 90, Magenta);
+            Assert.InRange(magenta, 0.3, 0.8);
+
+            // The clipped line's text runs past its box on both sides and is cut at the box edges (660..860).
+            static bool Yellow((byte R, byte G, byte B) p) => p.R > 200 && p.G > 180 && p.B < 90;
+            Assert.True(GameProcess.Share(image, 662, 300, 196, 40, Yellow) > 0.02, "text inside the clip");
+            Assert.True(GameProcess.Share(image, 600, 300, 58, 40, Yellow) < 0.001, "text left of the clip");
+            Assert.True(GameProcess.Share(image, 862, 300, 60, 40, Yellow) < 0.001, "text right of the clip");
+
+            // The mirrored monster is the plain one flipped about its pivot (its top-right corner, so it extends
+            // to the right of it): compare the two picture boxes column by column.
+            int plainLeft = 1280 - 330 - 144, mirroredLeft = 1280 - 230, top = 150, size = 144;
+            int same = 0, total = 0;
+            for (int y = top; y < top + size; y += 2)
+                for (int x = 0; x < size; x += 2)
+                {
+                    var a = GameProcess.Pixel(image, plainLeft + x, y);
+                    var b = GameProcess.Pixel(image, mirroredLeft + size - 1 - x, y);
+                    total++;
+                    if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 60) same++;
+                }
+            Assert.True(same > total * 0.9, $"mirrored picture matches the flipped plain one at {same * 100 / total} %");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_2()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = GameProcess.Run(Array.Empty<string>(), withScreen: false, adjust: info =>
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }, timeoutSeconds: 30);
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("DISPLAY", lines[0]);
+    }
+}

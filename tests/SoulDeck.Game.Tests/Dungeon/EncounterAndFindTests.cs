@@ -1,0 +1,112 @@
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Dungeon;
+
+namespace SoulDeck.Game.Tests.Dungeon;
+
+public class EncounterAndFindTests
+{
+    /// <summary>A run of one wave of <paramref name="type"/> on map 0 whose wave draw is <paramref name="r"/>, then the given draws.</summary>
+    private static MapTestHost Run(string type, int r, int[] draws, Action<MapManager>? configure = null, int[]? monsters = null)
+    {
+        var t = new MapTestHost
+        {
+            EventTable = MapTestHost.Table((type, "", monsters ?? new int[0]), ("walk", "", new int[0])),
+            Configure = configure,
+        };
+        t.Random.Queue(new[] { r }.Concat(draws).ToArray());
+        t.Enter(MapTestHost.Quest("Collection", 0, new List<int> { 0, 1 }, 1));
+        t.RunToPlayer();
+        return t;
+    }
+
+    [Theory]
+    [InlineData(49, 1)]
+    [InlineData(50, 2)]
+    [InlineData(89, 2)]
+    [InlineData(90, 3)]
+    public void A_random_encounter_meets_one_to_three_monsters_of_the_map(int a, int count)
+    {
+        using var t = Run("random7", 0, new[] { a, 2, 0, 1 });
+        var enemies = Assert.Single(t.Battle.Battles);
+        // map 0 offers monsters 0, 1 and 2; the draws pick positions 2, 0, 1 of that list in turn
+        Assert.Equal(new[] { 2, 0, 1 }.Take(count), enemies);
+        Assert.True(t.Map.footerView!.ActiveInHierarchy);
+        Assert.Contains(t.Audio.Records, r => r.Clip == "Music/Gin");
+        Assert.Contains((0, 3), t.Random.Ranges);
+    }
+
+    [Fact]
+    public void A_map_with_a_single_monster_always_meets_that_one()
+    {
+        using var t = Run("random7", 0, new[] { 95 }, map => map.appearMonsterList!.monsterList[0].appearMonsters = new List<int> { 4 });
+        Assert.Equal(new[] { 4, 4, 4 }, Assert.Single(t.Battle.Battles));
+    }
+
+    [Theory]
+    [InlineData(64, 0, "ミドリ草")]
+    [InlineData(65, 1, "ツノウサギの角")]
+    [InlineData(89, 1, "ツノウサギの角")]
+    [InlineData(90, 2, "朝露の花")]
+    public void A_find_gives_one_piece_of_the_common_uncommon_or_rare_material(int r, int material, string name)
+    {
+        using var t = Run("drop", 0, new[] { r }, null);
+        Assert.True(t.Host.IsShown("DropView"));
+        Assert.Equal(name + "を手に入れた", t.World.Find("DropItemName")!.GetComponent<Text>()!.Value);
+        Assert.Equal(1, t.State.materialsCount[material]);
+        Assert.Equal(1, t.State.materialsCount.Sum());
+        Assert.False(t.Host.IsShown("MapMenuView"));
+
+        // the message closes itself after 1.5 s and the map menu follows
+        t.Host.RunSeconds(1.4f);
+        Assert.True(t.Host.IsShown("DropView"));
+        t.Host.RunSeconds(0.2f);
+        Assert.False(t.Host.IsShown("DropView"));
+        Assert.True(t.Host.IsShown("MapMenuView"));
+    }
+
+    [Fact]
+    public void The_fairy_heals_a_quarter_clamped_to_the_maximum_and_closes_the_wave()
+    {
+        using var t = Run("random", 0, new int[0], map =>
+        {
+            var f = (TestFighter)map.characters[0];
+            f.HP = 80;
+            f.SP = 2;
+            var g = (TestFighter)map.characters[1];
+            g.MaxHP = 200;
+            g.HP = 10;
+            g.SP = 0;
+        });
+        Assert.Equal(DropView.FairyMessage, t.World.Find("DropItemName")!.GetComponent<Text>()!.Value);
+        var a = (TestFighter)t.Map.characters[0];
+        var b = (TestFighter)t.Map.characters[1];
+        Assert.Equal((85, 4), (a.HP, a.SP));  // 21 added and clamped; 2 added
+        Assert.Equal((60, 2), (b.HP, b.SP));
+        Assert.NotNull(a.GameObject.Find("HealEffect"));
+        t.Host.RunSeconds(1.6f);
+        Assert.True(t.Host.IsShown("MapMenuView"));
+        Assert.All(t.Map.characters, c => Assert.Equal(1, ((TestFighter)c).Updates));
+        Assert.Null(a.GameObject.Find("HealEffect")); // the sparkle removes itself
+    }
+
+    [Theory]
+    [InlineData("random5", 69, MapEventOutcome.Fairy)]
+    [InlineData("random5", 70, MapEventOutcome.Nothing)]
+    [InlineData("random6", 40, MapEventOutcome.Nothing)]
+    public void A_random_wave_that_gives_nothing_shows_the_map_menu_at_once(string type, int r, MapEventOutcome outcome)
+    {
+        using var t = Run(type, r, new int[0]);
+        Assert.Equal(outcome, t.Map.CurrentOutcome);
+        Assert.Equal(outcome == MapEventOutcome.Nothing, t.Host.IsShown("MapMenuView"));
+        Assert.Empty(t.Battle.Battles);
+    }
+
+    [Fact]
+    public void A_map_without_materials_reports_it_once_and_goes_on()
+    {
+        using var t = Run("drop", 0, new[] { 10 }, map => map.appearMaterialList!.materialList[0].appearMaterials = new List<int> { 0 });
+        Assert.True(t.Host.IsShown("MapMenuView"));
+        Assert.Contains(t.Notices, n => n.Contains("素材"));
+    }
+}

@@ -1,0 +1,73 @@
+using SoulDeck.Engine.Resources;
+using SoulDeck.Engine.Story;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Dungeon;
+using Xunit.Abstractions;
+
+namespace SoulDeck.Game.Tests.Dungeon;
+
+/// <summary>The map's story script against the quest and event tables and the map controller.</summary>
+public class MapStoryContentTests
+{
+    private static readonly string[] WaveEnds = { "EventCheck", "Encount", "BossEncount", "NecroEncount", "FishEncount", "LastBattle" };
+    private static readonly string[] MapEnds = { "DungeonClear", "MapCrear", "LastScene" };
+
+    private readonly ITestOutputHelper output;
+
+    public MapStoryContentTests(ITestOutputHelper output) => this.output = output;
+
+    private static readonly ContentStore Content = new(ContentStore.LocateContent());
+
+    private static FlowScript Script() => FlowScript.Parse(Content.ReadText("Story/Battle", ".flow")!, "Story/Battle");
+
+    /// <summary>Every story key a quest sends to the map: its talk waves and its closing event, with whether it closes the map.</summary>
+    private static List<(QuestBaseData quest, string key, bool closing)> Keys()
+    {
+        using var t = new MapTestHost();
+        t.World.LoadSceneNow(MapTestHost.FirstScene);
+        t.Host.Step();
+        var quests = QuestDatabase.instanceQDB!.quest;
+        var events = QuestEventData.Load(Content).Value!.questEventList;
+        var keys = new List<(QuestBaseData, string, bool)>();
+        foreach (var q in quests)
+        {
+            foreach (var i in q.eventList.Where(i => events[i].eventType == "talk"))
+                keys.Add((q, events[i].eventKey, false));
+            keys.Add((q, events[q.endEvent].eventKey, true));
+        }
+        return keys;
+    }
+
+    private static bool WrittenNow(QuestBaseData q) => q.questType != "Main" || q.questMapID <= 1;
+
+    [Fact]
+    public void The_script_is_sound_and_answers_every_key_of_the_side_quests_and_the_first_two_maps()
+    {
+        var script = Script();
+        var required = Keys().Where(k => WrittenNow(k.quest)).Select(k => k.key).Distinct().ToList();
+        Assert.NotEmpty(required);
+        Assert.Empty(Flowchart.Validate(script, typeof(MapManager), required).Select(p => p.ToString()));
+    }
+
+    [Fact]
+    public void Each_block_ends_as_the_map_run_needs()
+    {
+        var script = Script();
+        foreach (var (quest, key, closing) in Keys().Where(k => WrittenNow(k.quest)))
+        {
+            var last = script.Block(key)!.Statements.Last();
+            Assert.True(last.Kind == FlowStatementKind.Call, $"「{key}」 must end with a call");
+            Assert.Contains(last.Name, closing ? MapEnds : WaveEnds);
+        }
+    }
+
+    [Fact]
+    public void The_story_blocks_still_to_write_are_listed()
+    {
+        var script = Script();
+        var missing = Keys().Where(k => !script.HasBlock(k.key)).Select(k => $"{k.quest.questMap}: {k.key}").Distinct().ToList();
+        foreach (var line in missing) output.WriteLine("still to write: " + line);
+        // only the later story quests may still lack their blocks
+        Assert.All(Keys().Where(k => !script.HasBlock(k.key)), k => Assert.False(WrittenNow(k.quest), k.key));
+    }
+}

@@ -1,0 +1,158 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ads;
+using SoulDeck.Game.Dungeon;
+using SoulDeck.Game.Story;
+
+namespace SoulDeck.Game.Tests.Dungeon;
+
+public class StagingTests
+{
+    /// <summary>A map run of one talk wave whose key no block answers, resting at its map menu.</summary>
+    private static MapTestHost AtRest(int mapID)
+    {
+        var t = new MapTestHost
+        {
+            EventTable = MapTestHost.Table(("walk", "", new int[0]), ("walk", "", new int[0]), ("talk", "依頼達成", new int[0])),
+        };
+        t.Enter(MapTestHost.Quest("Main", mapID, new List<int> { 0, 1 }, 2));
+        t.RunToPlayer();
+        return t;
+    }
+
+    [Theory]
+    [InlineData(3, "ワレノナハエレボス")]
+    [InlineData(4, "ワレ・・・・・・・・・・・\n・・・・・・・・・・・・・・・ミツルトキ")]
+    [InlineData(8, "我目覚めの時訪れん\n同胞よ我がチカラ依り代に満つる時")]
+    [InlineData(9, "ワレノナハエレボス")]
+    public void The_voice_types_its_line_for_the_map_then_fades_away(int mapID, string line)
+    {
+        using var t = AtRest(mapID);
+        t.Map.ShowText();
+        Assert.Contains(t.Audio.Records, r => r.Clip == "Sound/Talk");
+        var window = t.Map.textController!;
+        var text = window.text!;
+        Assert.True(window.GameObject.ActiveSelf);
+        t.Host.RunSeconds(window.novelSpeed * 3 + 0.01f);
+        Assert.True(line.StartsWith(text.Value) && text.Value.Length is >= 2 and <= 4, text.Value);
+        t.Host.RunSeconds(window.novelSpeed * line.Length);
+        Assert.Equal(line, text.Value);
+        Assert.True(t.Host.RunUntil(() => !window.GameObject.ActiveSelf, 3));
+        Assert.True(text.Color.A <= 0);
+    }
+
+    [Fact]
+    public void An_empty_line_shows_the_window_and_fades_it_at_once()
+    {
+        using var t = AtRest(0);
+        var window = t.Map.textController!;
+        window.SetText("");
+        Assert.True(window.GameObject.ActiveSelf);
+        t.Host.Step(52);
+        Assert.False(window.GameObject.ActiveSelf);
+        Assert.Equal("", window.text!.Value);
+        window.SetText("ワレ"); // a second line after the window closed starts over, visible again
+        t.Host.RunSeconds(0.5f);
+        Assert.Equal("ワレ", window.text.Value);
+    }
+
+    [Fact]
+    public void Destroyed_figures_stay_gone_while_hidden_ones_come_back()
+    {
+        using var t = AtRest(0);
+        var m = t.Map;
+        var bear = m.storyZero!;
+        m.BearAppear();
+        Assert.True(bear.ActiveSelf);
+        m.BearSlide();
+        Assert.Equal(new Vec2(-150, 0), bear.Rect.AnchoredPosition);
+        m.BearDestroy();
+        m.BearAppear();
+        t.Host.Step();
+        Assert.False(GameObject.IsAlive(bear));
+        Assert.Null(m.storyZero);
+
+        foreach (var (show, hide, figure) in new (Action, Action, GameObject)[]
+                 {
+                     (m.FishAppear, m.FishDestroy, m.storyNine!), (m.ElleAppear, m.ElleDestroy, m.storyTen!), (m.SlimeAppear, m.SlimeHide, m.storySix!),
+                 })
+        {
+            show();
+            hide();
+            Assert.False(figure.ActiveSelf);
+            show();
+            Assert.True(figure.ActiveSelf);
+        }
+
+        m.TiggerMove();
+        Assert.Equal(new Vec2(-1, 1), m.storyOne!.Rect.LocalScale);
+        m.ElleChange();
+        Assert.Equal("Character/L_ere2", m.storyTen!.Find("Image")!.GetComponent<Image>()!.Picture);
+    }
+
+    [Fact]
+    public void The_last_departure_walks_the_front_fighter_off_while_the_screen_whitens()
+    {
+        using var t = AtRest(10);
+        var m = t.Map;
+        var front = m.characterPos[0].Rect;
+        m.BackgroundFadeOut();
+        var mask = m.whiteImage!.GetComponent<Image>()!;
+        t.Host.Step(40);
+        Assert.Equal(-600, front.AnchoredPosition.X, 3);
+        Assert.InRange(mask.Color.A, 0.75f, 0.85f);
+        t.Host.Step(20);
+        Assert.Equal(-600, front.AnchoredPosition.X, 3);
+        Assert.True(mask.Color.A >= 1);
+        Assert.Equal(new Vec2(0, 0), m.characterPos[1].Rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_possessed_hero_walks_off_and_the_great_fish_follows_faster()
+    {
+        using var t = AtRest(9);
+        var m = t.Map;
+        m.FishAppear();
+        m.ErebosIn();
+        var image = m.characterPos[0].GetComponentInChildren<Image>()!;
+        Assert.Equal("Character/L_ere", image.Picture);
+        m.ErebosMoveOut();
+        t.Host.Step(39); // 1200 / 30 steps, the first taken at once
+        Assert.Equal(-1200, m.characterPos[0].Rect.AnchoredPosition.X, 3);
+        Assert.Equal(0, m.storyNine!.Rect.AnchoredPosition.X, 3);
+        t.Host.Step(14); // 1000 / 75, rounded up
+        Assert.True(m.storyNine.Rect.AnchoredPosition.X <= -1000);
+    }
+
+    [Fact]
+    public void Clearing_a_story_quest_achieves_it_sets_the_base_talk_and_the_clear_button_goes_home()
+    {
+        using var t = AtRest(1);
+        var quest = t.Map.receiveQuest!;
+        Assert.Equal(0, quest.achieveNum);
+        t.Map.DungeonClear();
+        Assert.Equal(quest.maxAchieveNum, quest.achieveNum);
+        Assert.Equal("テストの報告", t.State.baseTalk);
+        Assert.Contains(t.Audio.Records, r => r.Kind == Engine.Audio.AudioRecordKind.Stop && r.Channel == Game.Audio.MusicManager.ChannelName);
+        Assert.True(t.Host.IsShown("ClearView"));
+        Assert.Contains("「テストの依頼」達成", t.Host.Texts());
+
+        t.Host.Tap("Panel/ClearView/Window/BaseButton");
+        t.Host.Tap("Panel/ClearView/Window/BaseButton");
+        Assert.Equal(1, AdmobScript.instanceAdd!.InterstitialRequests);
+        t.Host.Step();
+        // the base arrives with its own work; until then the engine says the scene is not there
+        Assert.Contains(t.Notices, n => n.Contains("Base"));
+    }
+
+    [Fact]
+    public void A_side_quest_clear_leaves_its_progress_to_the_report()
+    {
+        using var t = new MapTestHost { EventTable = MapTestHost.Table(("walk", "", new int[0])) };
+        t.Enter(MapTestHost.Quest("Collection", 0, new List<int> { 0 }, 0));
+        t.Host.Step();
+        t.Map.receiveQuest!.achieveNum = 1;
+        t.Map.DungeonClear();
+        Assert.Equal(1, t.Map.receiveQuest.achieveNum);
+    }
+}
