@@ -33,9 +33,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
-    private readonly FontStashFontMetrics fonts;
+    private readonly Task<FontStashFontMetrics> fontsLoading;
+    private readonly Task<string> charactersLoading;
+    private FontStashFontMetrics fonts = null!;
     private readonly ContentStore content;
-    private readonly GlyphPreloader preloader;
+    private readonly AudioLibrary clips;
+    private readonly NoticeRelay relay;
+    private GlyphPreloader preloader = null!;
     private readonly DrawList frame = new();
     private World world = null!;
     private PictureCache pictures = null!;
@@ -51,16 +55,24 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int draws;
     private bool screenshotRequested;
     private int windowedWidth, windowedHeight;
+    private readonly FrameStats? stats;
 
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
 
-    public DesktopGame(LaunchOptions options, FontStashFontMetrics fonts, ContentStore content, string characterSet)
+    /// <param name="fontsLoading">The faces, being read while the window opens.</param>
+    /// <param name="charactersLoading">The game's character set, being collected while the window opens.</param>
+    /// <param name="clips">The music and sound clips, already loading.</param>
+    /// <param name="relay">Passes on the messages of services made before the world.</param>
+    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
+        AudioLibrary clips, NoticeRelay relay)
     {
+        this.clips = clips;
+        this.relay = relay;
         this.options = options;
-        this.fonts = fonts;
+        this.fontsLoading = fontsLoading;
+        this.charactersLoading = charactersLoading;
         this.content = content;
-        preloader = new GlyphPreloader(characterSet);
         windowedWidth = options.WindowWidth ?? (int)World.LayoutWidth;
         windowedHeight = options.WindowHeight ?? (int)World.LayoutHeight;
         graphics = new GraphicsDeviceManager(this)
@@ -83,6 +95,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             graphics.SynchronizeWithVerticalRetrace = false;
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (options.FrameStats) stats = new FrameStats();
     }
 
     private bool Recorded => options.ScreenshotAfterFrames != null || options.FirstFrameExit;
@@ -91,13 +104,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        try
+        {
+            fonts = fontsLoading.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"フォントを読み込めません: {e.Message}");
+            ExitCode = Program.ExitSetupProblem;
+            Exit();
+            return;
+        }
+        preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
-        world.Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
-        world.Save = new SaveStore(SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName, world.Notify);
-        world.Browser = new SystemBrowser(world.Notify);
-        world.Network = new NetworkReachability();
-        var clips = AudioLibrary.FromFolder(content.Root, SoundFontLocator.Find(), world.Notify);
+        relay.Attach(world);
+        PlatformServices.Install(world);
+        if (options.Seed is { } seed) world.Random = new SeededRandom(seed);
         world.Audio = MonoGameAudioBackend.Create(clips, world.Notify);
         if (options.Dev.Count > 0)
         {
@@ -112,6 +135,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         box = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
         RenderCheckScene.Register(world);
+        RenderStressScene.Register(world);
         if (options.Scene != null)
         {
             SoulDeckGame.Install(world);
@@ -121,7 +145,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             SoulDeckGame.Start(world);
         }
-    }
+            }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
@@ -154,12 +178,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (world == null) return; // the fonts could not be read: exiting
         pictures.Pump();
         ReadInput();
         if (options.ScreenshotAfterFrames is not { } last || steps < last)
         {
+            long t = FrameStats.Now;
             world.Step(StepSeconds);
             world.Audio.Update(StepSeconds);
+            stats?.Stepped(FrameStats.Since(t));
             steps++;
         }
         base.Update(gameTime);
@@ -211,10 +238,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (world == null) return;
         var pp = GraphicsDevice.PresentationParameters;
         if (box.WindowWidth != pp.BackBufferWidth || box.WindowHeight != pp.BackBufferHeight)
             box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        long built = FrameStats.Now;
         FrameBuilder.Build(world, frame);
+        stats?.Built(FrameStats.Since(built));
         if (!box.IsEmpty)
         {
             if (sceneTarget == null || sceneTarget.Width != box.Width || sceneTarget.Height != box.Height)
@@ -224,7 +254,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
             GraphicsDevice.SetRenderTarget(sceneTarget);
             GraphicsDevice.Clear(XnaColor.Black);
+            long rendered = FrameStats.Now;
             renderer.Draw(frame, box.Scale, box.Width, box.Height);
+            stats?.Rendered(FrameStats.Since(rendered));
             if (draws > 0) PreloadGlyphs();
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Clear(XnaColor.Black);
@@ -237,6 +269,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.Clear(XnaColor.Black);
         }
         draws++;
+        if (stats != null)
+        {
+            var m = GraphicsDevice.Metrics;
+            stats.EndFrame(m.DrawCount, m.SpriteCount);
+        }
         base.Draw(gameTime);
 
         if (options.FirstFrameExit && world.SceneName != SceneNames.Loader)
@@ -274,7 +311,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (plannedScale != box.Scale)
         {
             plannedScale = box.Scale;
-            preloader.Plan(box.Scale, fonts.Bold != null);
+            preloader.Plan(box.Scale, fonts.EmScale, fonts.Bold != null);
         }
         preloader.Run(renderer, 3);
     }
@@ -316,7 +353,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        if (stats != null)
+        {
+            Console.WriteLine(stats.Summary());
+            if (preloader != null)
+                Console.WriteLine($"  glyph preload: {preloader.CharacterCount} characters at {preloader.PlannedSizes} sizes, {preloader.SpentMilliseconds:0} ms spread over the frames after the first{(preloader.IsIdle ? "" : " (not finished)")}");
+        }
         world?.Audio.Dispose();
+        fonts?.Dispose();
         pictures?.Dispose();
         renderer?.Dispose();
         sceneTarget?.Dispose();

@@ -1,5 +1,6 @@
 using SoulDeck.Desktop.Fonts;
 using SoulDeck.Desktop.Hosting;
+using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Resources;
 
 namespace SoulDeck.Desktop;
@@ -36,20 +37,15 @@ public static class Program
         if (!Directory.Exists(contentFolder))
             Console.Error.WriteLine($"content フォルダが見つかりません ({contentFolder}): 絵と表のない状態で起動します。");
 
-        FontStashFontMetrics fonts;
+        // The faces and the character set are read while the window opens.
+        var fonts = Task.Run(() => FontStashFontMetrics.FromFiles(fontFiles));
+        var characters = Task.Run(() => GameCharacterSet.Build(contentFolder));
+        // The music library starts loading its SoundFont in the background at once.
+        var relay = new NoticeRelay();
+        var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post, preloadCues: true);
         try
         {
-            fonts = FontStashFontMetrics.FromFiles(fontFiles);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            Console.Error.WriteLine($"フォントを読み込めません: {fontFiles.Regular} ({e.Message})");
-            return ExitSetupProblem;
-        }
-        var characters = GameCharacterSet.Build(contentFolder);
-        try
-        {
-            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters);
+            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, clips, relay);
             game.Run();
             return game.ExitCode;
         }
@@ -57,10 +53,6 @@ public static class Program
         {
             Console.Error.WriteLine($"画面を開けません (OpenGL が使えません): {e.Message}");
             return ExitSetupProblem;
-        }
-        finally
-        {
-            fonts.Dispose();
         }
     }
 

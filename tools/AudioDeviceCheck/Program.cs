@@ -14,6 +14,10 @@ var seconds = args.Length > 1 && double.TryParse(args[1], out var s) ? s : 8;
 var library = AudioLibrary.FromFolder(content, SoundFontLocator.Find(), Console.Error.WriteLine);
 var backend = MonoGameAudioBackend.Create(library, Console.Error.WriteLine);
 Console.WriteLine($"backend: {backend.GetType().Name}, music synthesiser: {library.MusicSynth}");
+if (backend is SilentAudioBackend)
+{
+    return 1;
+}
 
 var music = backend.CreateChannel("Music");
 var sound = backend.CreateChannel("Sound");

@@ -51,9 +51,12 @@ public static class Program
         return relative[..^".svg".Length];
     }
 
-    private static string? FindContentDir()
+    private static string? FindContentDir() =>
+        FindContentDirFrom(Directory.GetCurrentDirectory()) ?? FindContentDirFrom(AppContext.BaseDirectory);
+
+    private static string? FindContentDirFrom(string start)
     {
-        var dir = new DirectoryInfo(Directory.GetCurrentDirectory());
+        var dir = new DirectoryInfo(start);
         while (dir != null)
         {
             var candidate = Path.Combine(dir.FullName, "content");

@@ -11,7 +11,7 @@ namespace SoulDeck.Desktop.Fonts;
 public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
 {
     public const int AtlasSize = 2048;
-    public const int MaxPixelSize = 160;
+    public const int MaxPixelSize = 256;
 
     private readonly Dictionary<(string, float), float> widths = new();
     private readonly Dictionary<int, DynamicSpriteFont> regularFonts = new();
@@ -21,7 +21,16 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
     {
         Regular = NewSystem(regular);
         Bold = bold != null ? NewSystem(bold) : null;
+        // The text library sizes a face by its whole height (ascent to descent), which differs from face to
+        // face; the game sizes text by the em, as the layout's own metrics do: a full-width character is one
+        // font size wide. The advance of a kana gives the factor between the two.
+        const int probe = 100;
+        float advance = Regular.GetFont(probe).MeasureString("あ").X;
+        EmScale = advance > 0 ? Math.Clamp(probe / advance, 0.75f, 2f) : 1f;
     }
+
+    /// <summary>The text library's size for one em of the game's font size.</summary>
+    public float EmScale { get; }
 
     public static FontStashFontMetrics FromFiles(FontFiles files) =>
         new(File.ReadAllBytes(files.Regular), files.Bold != null ? File.ReadAllBytes(files.Bold) : null);
@@ -65,16 +74,18 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
         if (text.Length == 0 || fontSize <= 0) return 0;
         if (widths.TryGetValue((text, fontSize), out var w)) return w;
         if (widths.Count > 50_000) widths.Clear(); // a long play meets many texts; measuring again is cheap
-        int bucket = Bucket(fontSize);
-        w = Font(bucket, false).MeasureString(text).X * fontSize / bucket;
+        float pixels = fontSize * EmScale;
+        int bucket = Bucket(pixels);
+        w = Font(bucket, false).MeasureString(text).X * pixels / bucket;
         widths[(text, fontSize)] = w;
         return w;
     }
 
     public float LineHeight(float fontSize)
     {
-        int bucket = Bucket(fontSize);
-        return Font(bucket, false).LineHeight * fontSize / bucket;
+        float pixels = fontSize * EmScale;
+        int bucket = Bucket(pixels);
+        return Font(bucket, false).LineHeight * pixels / bucket;
     }
 
     public void Dispose()

@@ -24,15 +24,18 @@ public sealed class GlyphPreloader
 
     public bool IsIdle => work.Count == 0;
 
+    /// <summary>How many pixel size and face pairs have been queued so far.</summary>
+    public int PlannedSizes => done.Count;
+
     /// <summary>Milliseconds spent so far (for the start-up figures).</summary>
     public double SpentMilliseconds { get; private set; }
 
     /// <summary>Queues the character set for the pixel sizes of the common text sizes at this layout scale.</summary>
-    public void Plan(float layoutScale, bool hasBold)
+    public void Plan(float layoutScale, float emScale, bool hasBold)
     {
         foreach (var size in CommonSizes)
         {
-            int bucket = FontStashFontMetrics.Bucket(size * layoutScale);
+            int bucket = FontStashFontMetrics.Bucket(size * emScale * layoutScale);
             Queue(bucket, false);
             if (hasBold) Queue(bucket, true);
         }

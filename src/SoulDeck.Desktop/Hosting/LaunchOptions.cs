@@ -16,10 +16,11 @@ public sealed class LaunchOptions
     public int? WindowWidth { get; private set; }
     public int? WindowHeight { get; private set; }
     public bool FirstFrameExit { get; private set; }
+    public bool FrameStats { get; private set; }
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -69,6 +70,9 @@ public sealed class LaunchOptions
                     o.Dev[kv[..eq]] = kv[(eq + 1)..];
                     break;
                 }
+                case "--frame-stats":
+                    o.FrameStats = true;
+                    break;
                 case "--first-frame-exit":
                     o.FirstFrameExit = true;
                     break;

@@ -28,7 +28,6 @@ public sealed class DrawListRenderer : IDisposable
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
-    private readonly Texture2D white;
     private readonly FontStashFontMetrics fonts;
     private readonly PictureCache pictures;
     private readonly IResourceStore resources;
@@ -43,8 +42,6 @@ public sealed class DrawListRenderer : IDisposable
         this.pictures = pictures;
         this.resources = resources;
         batch = new SpriteBatch(device);
-        white = new Texture2D(device, 1, 1);
-        white.SetData(new[] { XnaColor.White });
     }
 
     /// <summary>Pictures not ready in the last frame drawn (being rasterised).</summary>
@@ -116,12 +113,12 @@ public sealed class DrawListRenderer : IDisposable
         return new XnaColor(Math.Clamp(c.R, 0, 1) * a, Math.Clamp(c.G, 0, 1) * a, Math.Clamp(c.B, 0, 1) * a, a);
     }
 
-    /// <summary>Draws (part of) a texture over a local rectangle under the command's transform.</summary>
-    private void Quad(Texture2D texture, Rectangle? source, in Affine m, RectF local, XnaColor tint)
+    /// <summary>Draws part of a texture over a local rectangle under the command's transform.</summary>
+    private void Quad(Texture2D texture, Rectangle source, in Affine m, RectF local, XnaColor tint)
     {
         if (local.Width <= 0 || local.Height <= 0) return;
         var p = ScreenPlacement.Of(m, local, World.LayoutHeight);
-        float sw = source?.Width ?? texture.Width, sh = source?.Height ?? texture.Height;
+        float sw = source.Width, sh = source.Height;
         if (sw <= 0 || sh <= 0) return;
         batch.Draw(texture, new Vector2(p.Origin.X * scale, p.Origin.Y * scale), source, tint, p.Rotation, Vector2.Zero,
             new Vector2(p.Width * scale / sw, p.Height * scale / sh), p.Mirrored ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0);
@@ -129,7 +126,9 @@ public sealed class DrawListRenderer : IDisposable
 
     private static RectF FilledPart(RectF r, float fill) => fill >= 1 ? r : r with { Width = r.Width * Math.Max(0, fill) };
 
-    private void DrawFill(ref DrawCommand c) => Quad(white, null, c.Matrix, FilledPart(c.Rect, c.FillAmount), Premultiplied(c.Color));
+    private void Fill(in Affine m, RectF local, XnaColor tint) => Quad(pictures.White.Texture, pictures.White.Bounds, m, local, tint);
+
+    private void DrawFill(ref DrawCommand c) => Fill(c.Matrix, FilledPart(c.Rect, c.FillAmount), Premultiplied(c.Color));
 
     private void DrawPicture(ref DrawCommand c)
     {
@@ -142,33 +141,34 @@ public sealed class DrawListRenderer : IDisposable
         float longSide = c.SliceBorder > 0
             ? MathF.Max(info.Width, info.Height) * unit * scale
             : MathF.Max(placed.Width, placed.Height) * scale;
-        var texture = pictures.Get(info, longSide, out bool failed);
+        var sprite = pictures.Get(info, longSide, out bool failed);
         if (failed) { StandIn(ref c); return; }
-        if (texture == null) { PicturesWaiting++; return; }
-        if (c.SliceBorder > 0) { Sliced(texture, info, ref c, tint); return; }
+        if (sprite is not { } s) { PicturesWaiting++; return; }
+        if (c.SliceBorder > 0) { Sliced(s, info, ref c, tint); return; }
         var local = FilledPart(c.Rect, c.FillAmount);
-        Rectangle? source = null;
+        var source = s.Bounds;
         if (c.FillAmount < 1)
         {
-            int w = (int)MathF.Round(texture.Width * Math.Max(0, c.FillAmount));
+            int w = (int)MathF.Round(source.Width * Math.Max(0, c.FillAmount));
             if (w <= 0) return;
-            source = new Rectangle(0, 0, w, texture.Height);
+            source.Width = w;
         }
-        Quad(texture, source, c.Matrix, local, tint);
+        Quad(s.Texture, source, c.Matrix, local, tint);
     }
 
     /// <summary>A stretched window frame: corners kept, edges stretched one way, the middle both ways.</summary>
-    private void Sliced(Texture2D texture, PictureInfo info, ref DrawCommand c, XnaColor tint)
+    private void Sliced(Sprite sprite, PictureInfo info, ref DrawCommand c, XnaColor tint)
     {
         var r = FilledPart(c.Rect, c.FillAmount);
+        var t = sprite.Bounds;
         float b = MathF.Min(c.SliceBorder, MathF.Min(r.Width, r.Height) / 2);
-        if (b <= 0) { Quad(texture, null, c.Matrix, r, tint); return; }
-        int bx = Math.Clamp((int)MathF.Round(c.SliceBorder * texture.Width / MathF.Max(1, info.Width)), 0, texture.Width / 2);
-        int by = Math.Clamp((int)MathF.Round(c.SliceBorder * texture.Height / MathF.Max(1, info.Height)), 0, texture.Height / 2);
+        if (b <= 0) { Quad(sprite.Texture, t, c.Matrix, r, tint); return; }
+        int bx = Math.Clamp((int)MathF.Round(c.SliceBorder * t.Width / MathF.Max(1, info.Width)), 0, t.Width / 2);
+        int by = Math.Clamp((int)MathF.Round(c.SliceBorder * t.Height / MathF.Max(1, info.Height)), 0, t.Height / 2);
         Span<float> xs = stackalloc float[] { r.X, r.X + b, r.XMax - b, r.XMax };
         Span<float> ys = stackalloc float[] { r.YMax, r.YMax - b, r.Y + b, r.Y }; // top to bottom
-        Span<int> us = stackalloc int[] { 0, bx, texture.Width - bx, texture.Width };
-        Span<int> vs = stackalloc int[] { 0, by, texture.Height - by, texture.Height };
+        Span<int> us = stackalloc int[] { t.X, t.X + bx, t.Right - bx, t.Right };
+        Span<int> vs = stackalloc int[] { t.Y, t.Y + by, t.Bottom - by, t.Bottom };
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
@@ -176,7 +176,7 @@ public sealed class DrawListRenderer : IDisposable
                 var local = new RectF(xs[col], ys[row + 1], xs[col + 1] - xs[col], ys[row] - ys[row + 1]);
                 var source = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
                 if (source.Width <= 0 || source.Height <= 0) continue;
-                Quad(texture, source, c.Matrix, local, tint);
+                Quad(sprite.Texture, source, c.Matrix, local, tint);
             }
         }
     }
@@ -189,20 +189,20 @@ public sealed class DrawListRenderer : IDisposable
         float alpha = c.Color.A;
         var dark = Premultiplied(new EngineColor(0.12f, 0.05f, 0.14f, alpha));
         var magenta = Premultiplied(new EngineColor(1f, 0.1f, 0.85f, alpha));
-        Quad(white, null, c.Matrix, r, dark);
+        Fill(c.Matrix, r, dark);
         float cell = MathF.Max(12, MathF.Max(r.Width, r.Height) / 8);
         int cols = (int)MathF.Ceiling(r.Width / cell), rows = (int)MathF.Ceiling(r.Height / cell);
         for (int y = 0; y < rows; y++)
             for (int x = (y & 1); x < cols; x += 2)
             {
                 float x0 = r.X + x * cell, y0 = r.Y + y * cell;
-                Quad(white, null, c.Matrix, new RectF(x0, y0, MathF.Min(cell, r.XMax - x0), MathF.Min(cell, r.YMax - y0)), magenta);
+                Fill(c.Matrix, new RectF(x0, y0, MathF.Min(cell, r.XMax - x0), MathF.Min(cell, r.YMax - y0)), magenta);
             }
         float t = MathF.Min(2, MathF.Min(r.Width, r.Height) / 4);
-        Quad(white, null, c.Matrix, r with { Height = t }, magenta);
-        Quad(white, null, c.Matrix, r with { Y = r.YMax - t, Height = t }, magenta);
-        Quad(white, null, c.Matrix, r with { Width = t }, magenta);
-        Quad(white, null, c.Matrix, r with { X = r.XMax - t, Width = t }, magenta);
+        Fill(c.Matrix, r with { Height = t }, magenta);
+        Fill(c.Matrix, r with { Y = r.YMax - t, Height = t }, magenta);
+        Fill(c.Matrix, r with { Width = t }, magenta);
+        Fill(c.Matrix, r with { X = r.XMax - t, Width = t }, magenta);
     }
 
     // ----- text -----
@@ -213,7 +213,7 @@ public sealed class DrawListRenderer : IDisposable
         var p = ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight);
         float sy = p.Height / c.Rect.Height;
         float sx = c.Rect.Width > 0 ? p.Width / c.Rect.Width : sy;
-        float pixelSize = c.FontSize * sy * scale;
+        float pixelSize = c.FontSize * fonts.EmScale * sy * scale;
         if (pixelSize < 1) return;
         int bucket = FontStashFontMetrics.Bucket(pixelSize);
         float k = pixelSize / bucket;
@@ -250,7 +250,7 @@ public sealed class DrawListRenderer : IDisposable
             font.DrawText(batch, c.Text, origin + along, color, p.Rotation, Vector2.Zero, drawScale);
     }
 
-    /// <summary>Rasterises the glyphs of <paramref name="text"/> at a pixel size into the atlas without showing them.</summary>
+    /// <summary>Rasterises the glyphs of <paramref name="text"/> at a glyph size into the atlas without showing them.</summary>
     public void Prepare(string text, int bucket, bool bold)
     {
         var font = fonts.Font(bucket, bold && fonts.Bold != null);
@@ -262,6 +262,5 @@ public sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         batch.Dispose();
-        white.Dispose();
     }
 }

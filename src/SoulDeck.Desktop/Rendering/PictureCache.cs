@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SoulDeck.Engine.Resources;
 
@@ -7,16 +8,21 @@ namespace SoulDeck.Desktop.Rendering;
 /// <summary>
 /// The textures of the game's pictures. SVG pictures are rasterised at the size they are shown (rounded up
 /// to a bucket) on a worker thread and uploaded on the main thread a few per frame; until a raster is ready
-/// the nearest one already made is drawn, or nothing. PNG pictures are decoded once, premultiplied.
-/// Textures not drawn for a while, or past the memory budget, are released.
+/// the nearest one already made is drawn, or nothing. Small rasters share atlas pages (together with the
+/// white pixel that filled rectangles use), so consecutive pictures rarely change texture; large ones get
+/// their own texture. PNG pictures are decoded once, premultiplied. Rasters not drawn for a while, or past the
+/// memory budget, are released (a page as a whole).
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
     public const long MemoryBudget = 320L * 1024 * 1024;
+    /// <summary>Rasters up to this size on their longer side go onto atlas pages.</summary>
+    public const int AtlasLimit = 512;
     private const int UnusedFramesBeforeRelease = 900;
 
     private readonly GraphicsDevice device;
     private readonly Dictionary<string, Entry> entries = new();
+    private readonly List<AtlasPage> pages = new();
     private readonly BlockingCollection<Job> jobs = new();
     private readonly ConcurrentQueue<Result> results = new();
     private readonly Thread worker;
@@ -24,9 +30,16 @@ public sealed class PictureCache : IDisposable
     private long frame;
     private long bytes;
 
+    private sealed class Raster
+    {
+        public Sprite Sprite;
+        public AtlasPage? Page; // null: the texture is the raster's own
+        public long Used;
+    }
+
     private sealed class Entry
     {
-        public readonly Dictionary<int, (Texture2D Texture, long Used)> Rasters = new();
+        public readonly Dictionary<int, Raster> Rasters = new();
         public readonly HashSet<int> Pending = new();
         public bool Failed;
     }
@@ -40,19 +53,43 @@ public sealed class PictureCache : IDisposable
     {
         this.device = device;
         this.report = report;
+        White = NewWhite();
         worker = new Thread(Work) { IsBackground = true, Name = "picture rasteriser", Priority = ThreadPriority.BelowNormal };
         worker.Start();
     }
+
+    /// <summary>A white texel on the first atlas page, for filled rectangles.</summary>
+    public Sprite White { get; private set; }
 
     public int PendingCount => entries.Values.Sum(e => e.Pending.Count);
 
     public long TextureBytes => bytes;
 
+    public int PageCount => pages.Count;
+
+    private Sprite NewWhite()
+    {
+        var page = NewPage();
+        var pixels = new byte[4 * 4 * 4];
+        Array.Fill(pixels, (byte)255);
+        var s = page.Add(pixels, 4, 4)!.Value;
+        page.LastUsed = long.MaxValue; // the white texel's page is never released
+        return new Sprite(s.Texture, new Rectangle(s.Bounds.X + 1, s.Bounds.Y + 1, 2, 2));
+    }
+
+    private AtlasPage NewPage()
+    {
+        var page = new AtlasPage(device);
+        pages.Add(page);
+        bytes += (long)AtlasPage.Size * AtlasPage.Size * 4;
+        return page;
+    }
+
     /// <summary>
-    /// The texture to draw a picture with when it covers about <paramref name="longSidePixels"/> on screen;
+    /// The sprite to draw a picture with when it covers about <paramref name="longSidePixels"/> on screen;
     /// null while nothing is ready yet. <paramref name="failed"/> tells that the file cannot be shown at all.
     /// </summary>
-    public Texture2D? Get(PictureInfo info, float longSidePixels, out bool failed)
+    public Sprite? Get(PictureInfo info, float longSidePixels, out bool failed)
     {
         failed = false;
         if (info.File == null) { failed = true; return null; }
@@ -64,11 +101,7 @@ public sealed class PictureCache : IDisposable
         if (entry.Failed) { failed = true; return null; }
         bool isPng = info.File.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
         int bucket = isPng ? 0 : PictureBuckets.LongSide(longSidePixels);
-        if (entry.Rasters.TryGetValue(bucket, out var hit))
-        {
-            entry.Rasters[bucket] = (hit.Texture, frame);
-            return hit.Texture;
-        }
+        if (entry.Rasters.TryGetValue(bucket, out var hit)) return Use(hit);
         if (isPng) return LoadPng(info, entry, out failed);
         if (entry.Pending.Add(bucket))
         {
@@ -76,26 +109,34 @@ public sealed class PictureCache : IDisposable
             jobs.Add(new Job(info.Path, info.File, bucket, w, h));
         }
         // Meanwhile the closest raster already made, preferring a larger one.
-        Texture2D? best = null;
+        Raster? best = null;
         int bestDistance = int.MaxValue;
         foreach (var (b, r) in entry.Rasters)
         {
             int d = b >= bucket ? b - bucket : (bucket - b) * 2;
-            if (d < bestDistance) { bestDistance = d; best = r.Texture; }
+            if (d < bestDistance) { bestDistance = d; best = r; }
         }
-        return best;
+        return best == null ? null : Use(best);
     }
 
-    private Texture2D? LoadPng(PictureInfo info, Entry entry, out bool failed)
+    private Sprite Use(Raster r)
+    {
+        r.Used = frame;
+        if (r.Page != null && r.Page.LastUsed != long.MaxValue) r.Page.LastUsed = frame;
+        return r.Sprite;
+    }
+
+    private Sprite? LoadPng(PictureInfo info, Entry entry, out bool failed)
     {
         failed = false;
         try
         {
             using var stream = File.OpenRead(info.File!);
             var texture = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
-            entry.Rasters[0] = (texture, frame);
+            var raster = new Raster { Sprite = new Sprite(texture, texture.Bounds), Used = frame };
+            entry.Rasters[0] = raster;
             bytes += (long)texture.Width * texture.Height * 4;
-            return texture;
+            return raster.Sprite;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
@@ -107,7 +148,7 @@ public sealed class PictureCache : IDisposable
     }
 
     /// <summary>Once per frame on the main thread: uploads a few finished rasters and releases unused ones.</summary>
-    public void Pump(int maxUploads = 4, double maxMilliseconds = 4)
+    public void Pump(int maxUploads = 6, double maxMilliseconds = 4)
     {
         frame++;
         Upload(maxUploads, maxMilliseconds);
@@ -130,28 +171,61 @@ public sealed class PictureCache : IDisposable
                 }
                 continue;
             }
-            var texture = new Texture2D(device, r.Job.Width, r.Job.Height, false, SurfaceFormat.Color);
-            texture.SetData(r.Pixels);
-            entry.Rasters[r.Job.Bucket] = (texture, frame);
-            bytes += r.Pixels.Length;
+            entry.Rasters[r.Job.Bucket] = Store(r.Pixels, r.Job.Width, r.Job.Height);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > maxMilliseconds) break;
         }
     }
 
+    private Raster Store(byte[] pixels, int width, int height)
+    {
+        if (Math.Max(width, height) <= AtlasLimit)
+        {
+            foreach (var page in pages)
+                if (page.Add(pixels, width, height) is { } placed) return Placed(placed, page);
+            var fresh = NewPage();
+            if (fresh.Add(pixels, width, height) is { } first) return Placed(first, fresh);
+        }
+        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        bytes += pixels.Length;
+        return new Raster { Sprite = new Sprite(texture, texture.Bounds), Used = frame };
+    }
+
+    private Raster Placed(Sprite sprite, AtlasPage page)
+    {
+        if (page.LastUsed != long.MaxValue) page.LastUsed = frame;
+        return new Raster { Sprite = sprite, Page = page, Used = frame };
+    }
+
     private void Release()
     {
-        var all = new List<(Entry Entry, int Bucket, Texture2D Texture, long Used)>();
+        // Own textures first, oldest first; then whole atlas pages nothing on screen has used for a while.
+        var owned = new List<(Entry Entry, int Bucket, Raster Raster)>();
         foreach (var e in entries.Values)
-            foreach (var (b, r) in e.Rasters) all.Add((e, b, r.Texture, r.Used));
-        all.Sort((a, b) => a.Used.CompareTo(b.Used));
-        foreach (var (e, b, t, used) in all)
+            foreach (var (b, r) in e.Rasters)
+                if (r.Page == null) owned.Add((e, b, r));
+        owned.Sort((a, b) => a.Raster.Used.CompareTo(b.Raster.Used));
+        foreach (var (e, b, r) in owned)
         {
-            bool stale = frame - used > UnusedFramesBeforeRelease;
-            bool over = bytes > MemoryBudget && frame - used > 2;
+            bool stale = frame - r.Used > UnusedFramesBeforeRelease;
+            bool over = bytes > MemoryBudget && frame - r.Used > 2;
             if (!stale && !over) continue;
             e.Rasters.Remove(b);
-            bytes -= (long)t.Width * t.Height * 4;
-            t.Dispose();
+            bytes -= (long)r.Sprite.Texture.Width * r.Sprite.Texture.Height * 4;
+            r.Sprite.Texture.Dispose();
+        }
+        foreach (var page in pages.OrderBy(p => p.LastUsed).ToList())
+        {
+            if (page.LastUsed == long.MaxValue) continue;
+            bool stale = frame - page.LastUsed > UnusedFramesBeforeRelease;
+            bool over = bytes > MemoryBudget && frame - page.LastUsed > 2;
+            if (!stale && !over) continue;
+            foreach (var e in entries.Values)
+                foreach (var b in e.Rasters.Where(kv => kv.Value.Page == page).Select(kv => kv.Key).ToList())
+                    e.Rasters.Remove(b);
+            pages.Remove(page);
+            bytes -= (long)AtlasPage.Size * AtlasPage.Size * 4;
+            page.Dispose();
         }
     }
 
@@ -185,8 +259,11 @@ public sealed class PictureCache : IDisposable
         jobs.CompleteAdding();
         worker.Join(1000);
         foreach (var e in entries.Values)
-            foreach (var r in e.Rasters.Values) r.Texture.Dispose();
+            foreach (var r in e.Rasters.Values)
+                if (r.Page == null) r.Sprite.Texture.Dispose();
+        foreach (var p in pages) p.Dispose();
         entries.Clear();
+        pages.Clear();
         jobs.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using MeltySynth;
 
 namespace SoulDeck.Engine.Audio;
@@ -18,6 +19,7 @@ public sealed class AudioLibrary : IAudioClipSource
     private readonly Task<(SoundFont? Font, string? Error)>? fontTask;
     private readonly Dictionary<string, CompiledScore?> scores = new();
     private readonly Dictionary<string, short[]?> cues = new();
+    private readonly ConcurrentDictionary<string, short[]> preloaded = new();
     private readonly HashSet<string> reported = new();
     private SoundFont? font;
     private bool fontResolved;
@@ -42,12 +44,47 @@ public sealed class AudioLibrary : IAudioClipSource
     }
 
     /// <summary>A library over a content folder on disk.</summary>
-    public static AudioLibrary FromFolder(string contentRoot, string? soundFontPath, Action<string>? notify = null) =>
-        new(relative =>
+    /// <param name="preloadCues">Render every cue of content/Sound on a worker at once, so no cue costs a frame when first played.</param>
+    public static AudioLibrary FromFolder(string contentRoot, string? soundFontPath, Action<string>? notify = null, bool preloadCues = false)
+    {
+        var library = new AudioLibrary(relative =>
         {
             var full = Path.Combine(contentRoot, relative);
             return File.Exists(full) ? File.ReadAllText(full) : null;
         }, soundFontPath, notify);
+        if (preloadCues)
+        {
+            var folder = Path.Combine(contentRoot, "Sound");
+            var paths = Directory.Exists(folder)
+                ? Directory.GetFiles(folder).Where(f => f.EndsWith(".cue", StringComparison.Ordinal) || f.EndsWith(".score", StringComparison.Ordinal))
+                    .Select(f => "Sound/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList()
+                : new List<string>();
+            library.PreloadCues(paths);
+        }
+
+        return library;
+    }
+
+    /// <summary>
+    /// Renders the given cues on a worker thread. Only finished renders are shared with the game thread;
+    /// a cue asked for before its turn is rendered there as usual, and faults are reported when it is played.
+    /// The file reader must be safe to call from the worker.
+    /// </summary>
+    public Task PreloadCues(IEnumerable<string> paths)
+    {
+        var list = paths.ToList();
+        return Task.Run(() =>
+        {
+            foreach (var path in list)
+            {
+                var pcm = RenderCueQuietly(path);
+                if (pcm is not null)
+                {
+                    preloaded.TryAdd(path, pcm);
+                }
+            }
+        });
+    }
 
     public string? SoundFontPath { get; }
 
@@ -119,6 +156,12 @@ public sealed class AudioLibrary : IAudioClipSource
             return cached;
         }
 
+        if (preloaded.TryGetValue(path, out var ready))
+        {
+            cues[path] = ready;
+            return ready;
+        }
+
         short[]? pcm = null;
         var recipeText = readFile(path + ".cue");
         if (recipeText is not null)
@@ -148,6 +191,27 @@ public sealed class AudioLibrary : IAudioClipSource
 
         cues[path] = pcm;
         return pcm;
+    }
+
+    /// <summary>A cue rendered without touching the library's caches or reporting (the worker's side).</summary>
+    private short[]? RenderCueQuietly(string path)
+    {
+        var recipeText = readFile(path + ".cue");
+        if (recipeText is not null)
+        {
+            return CueRecipe.TryParse(recipeText, path, out var recipe, new List<string>()) && recipe is not null ? CueRenderer.Render(recipe) : null;
+        }
+
+        var scoreText = readFile(path + ".score");
+        var score = scoreText is null ? null : ScoreParser.Parse(scoreText, path).Score;
+        if (score is null)
+        {
+            return null;
+        }
+
+        var f = fontTask?.GetAwaiter().GetResult().Font;
+        ISynthesizer synth = f is null ? new BuiltInSynthesizer() : new MeltySynthSynthesizer(f);
+        return RenderScoreCue(score.Compile(), synth);
     }
 
     /// <summary>Renders a short score whole (no repeat) and levels it like every cue.</summary>

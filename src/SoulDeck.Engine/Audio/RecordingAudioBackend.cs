@@ -22,6 +22,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public IReadOnlyList<AudioRecord> Records => records;
 
+    /// <summary>The names of the channels made so far, in order (a channel made twice shows twice).</summary>
+    public IReadOnlyList<string> ChannelNames => outputs.Select(o => o.Name).ToList();
+
     public double Now => clock?.Invoke() ?? ownTime;
 
     /// <summary>Sample frames rendered by <see cref="Render"/> so far, per channel, the last buffer kept for inspection.</summary>

@@ -55,8 +55,9 @@ public static partial class ScoreParser
                 continue;
             }
 
+            // "name: notes" lines: a single word before the colon (a title may hold a colon of its own).
             var colon = line.IndexOf(':');
-            if (colon > 0 && !line.StartsWith("play", StringComparison.Ordinal))
+            if (colon > 0 && !line.StartsWith("play", StringComparison.Ordinal) && !line[..colon].Trim().Contains(' '))
             {
                 var target = line[..colon].Trim();
                 var body = line[(colon + 1)..];

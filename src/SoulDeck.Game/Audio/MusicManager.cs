@@ -35,7 +35,14 @@ public sealed class MusicManager : Behaviour
         GameData.AddDontDestroyObject(GameObject);
     }
 
-    protected override void Start() => Channel();
+    protected override void Start()
+    {
+        // A copy that is removing itself takes no channel of its own.
+        if (instanceMM == this)
+        {
+            Channel();
+        }
+    }
 
     protected override void OnDestroy()
     {

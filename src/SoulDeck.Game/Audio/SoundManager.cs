@@ -13,6 +13,12 @@ public sealed class SoundManager : Behaviour
     /// <summary>Name of the effect channel in the sound backend.</summary>
     public const string ChannelName = "Sound";
 
+    /// <summary>
+    /// The effect channel's level: cues are levelled to the same loudness as the music, and this keeps
+    /// a cue over a loud bar of music from reaching full scale.
+    /// </summary>
+    public const float EffectVolume = 0.7f;
+
     [ThreadStatic] public static SoundManager? instanceSM;
 
     /// <summary>The effect channel.</summary>
@@ -32,7 +38,14 @@ public sealed class SoundManager : Behaviour
         GameData.AddDontDestroyObject(GameObject);
     }
 
-    protected override void Start() => Channel();
+    protected override void Start()
+    {
+        // A copy that is removing itself takes no channel of its own.
+        if (instanceSM == this)
+        {
+            Channel();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -95,5 +108,14 @@ public sealed class SoundManager : Behaviour
         channel.Play();
     }
 
-    private AudioChannel Channel() => audioSE ??= World.Audio.CreateChannel(ChannelName);
+    private AudioChannel Channel()
+    {
+        if (audioSE is null)
+        {
+            audioSE = World.Audio.CreateChannel(ChannelName);
+            audioSE.Volume = EffectVolume;
+        }
+
+        return audioSE;
+    }
 }

@@ -147,6 +147,15 @@ public class AudioPlayersTests
     }
 
     [Fact]
+    public void The_effect_channel_starts_below_full_volume_and_the_music_channel_at_full()
+    {
+        Assert.Equal(SoundManager.EffectVolume, Sound.audioSE!.Volume);
+        Assert.Equal(1f, Music.audioME!.Volume);
+        Assert.True(Music.audioME.Loop);
+        Assert.False(Sound.audioSE.Loop);
+    }
+
+    [Fact]
     public void Cut_out_stops_the_music_at_once()
     {
         Music.MapMusic(5);
@@ -188,6 +197,7 @@ public class AudioPlayersTests
         Assert.True(music.audioME!.IsPlaying);
         Assert.Equal("Music/NightRoaD", music.audioME.Clip);
         Assert.DoesNotContain(audio.Records, r => r.Kind == AudioRecordKind.Stop);
+        Assert.Equal(new[] { MusicManager.ChannelName, SoundManager.ChannelName }, audio.ChannelNames.Order());
     }
 
     [Fact]
