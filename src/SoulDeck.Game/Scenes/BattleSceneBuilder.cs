@@ -179,6 +179,7 @@ public static class BattleSceneBuilder
         text.OutlineWidth = 2;
         var controller = window.AddComponent<TextController>();
         controller.text = text;
+        controller.background = window.GetComponent<Image>();
         controller.novelSpeed = 0.08f;
         window.SetActive(false);
         return controller;
