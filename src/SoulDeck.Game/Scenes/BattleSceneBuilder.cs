@@ -106,7 +106,7 @@ public static class BattleSceneBuilder
 
     private static GameObject Figure(GameObject layer, string name)
     {
-        var figure = Ui.Node(layer, name, new Vec2(0.30f, 0.30f), Vec2.Zero, new Vec2(10, 10), new Vec2(0.5f, 0));
+        var figure = Ui.Node(layer, name, new Vec2(0.30f, 0.37f), Vec2.Zero, new Vec2(10, 10), new Vec2(0.5f, 0));
         var image = Ui.Node(figure, "Image", Ui.Bottom, Vec2.Zero, Vec2.One, new Vec2(0.5f, 0));
         var img = Ui.AddImage(image, "Character/" + name, raycast: false);
         img.SetNativeSize();
@@ -214,9 +214,9 @@ public static class BattleSceneBuilder
         var title = Ui.Label(window, "Title", "ダンジョンクリア！", 56, Ui.Top, new Vec2(0, -80), new Vec2(620, 80), Gold);
         Outline(title.GetComponent<Text>()!).Bold = true;
         title.GetComponent<Text>()!.OutlineWidth = 4;
-        var quest = Ui.Label(window, "QuestName", "", 30, Ui.Center, new Vec2(0, 30), new Vec2(600, 44), Ink);
+        var quest = Ui.Label(window, "QuestName", "", 30, Ui.Center, new Vec2(0, 14), new Vec2(600, 44), Ink);
         quest.GetComponent<Text>()!.Bold = true;
-        Ui.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, Ui.Center, new Vec2(0, -20), new Vec2(600, 40),
+        Ui.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, Ui.Center, new Vec2(0, -34), new Vec2(600, 40),
             Ink.WithAlpha(0.8f));
         var clear = view.AddComponent<DungeonClearView>();
         clear.questText = quest.GetComponent<Text>();
