@@ -132,7 +132,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
         blit = new SpriteBatch(GraphicsDevice);
-        box = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var (startWidth, startHeight) = WindowSize();
+        box = Letterbox.For(startWidth, startHeight);
 
         RenderCheckScene.Register(world);
         RenderStressScene.Register(world);
@@ -173,7 +174,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferHeight = windowedHeight;
         }
         graphics.ApplyChanges();
-        box = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var (w, h) = WindowSize();
+        box = Letterbox.For(w, h);
+    }
+
+    /// <summary>
+    /// The window's drawable size. The window itself is asked, not the back buffer settings: where nothing
+    /// resizes the window for fullscreen (no window manager), the two differ, and only the window is shown.
+    /// </summary>
+    private (int Width, int Height) WindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0) return (bounds.Width, bounds.Height);
+        var pp = GraphicsDevice.PresentationParameters;
+        return (pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     protected override void Update(GameTime gameTime)
@@ -239,9 +253,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (world == null) return;
-        var pp = GraphicsDevice.PresentationParameters;
-        if (box.WindowWidth != pp.BackBufferWidth || box.WindowHeight != pp.BackBufferHeight)
-            box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        var (windowWidth, windowHeight) = WindowSize();
+        if (box.WindowWidth != windowWidth || box.WindowHeight != windowHeight)
+            box = Letterbox.For(windowWidth, windowHeight);
         long built = FrameStats.Now;
         FrameBuilder.Build(world, frame);
         stats?.Built(FrameStats.Since(built));
@@ -259,6 +273,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats?.Rendered(FrameStats.Since(rendered));
             if (draws > 0) PreloadGlyphs();
             GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
             GraphicsDevice.Clear(XnaColor.Black);
             blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
             blit.Draw(sceneTarget, new Vector2(box.X, box.Y), XnaColor.White);
