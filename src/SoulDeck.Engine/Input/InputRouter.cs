@@ -123,11 +123,13 @@ public sealed class InputRouter
         var hit = HitTester.Hit(world, position);
         if (dragging)
         {
-            if (dragObject != null && !dragObject.IsDestroyed)
+            // a drop handler may hide the dragged object, which makes the router forget it: keep hold of it
+            var dragged = dragObject;
+            if (dragged != null && !dragged.IsDestroyed)
             {
                 HitTester.HandlerFor<IDropHandler>(hit)?.OnDrop(Event(hit, b));
-                if (!dragObject.IsDestroyed)
-                    HitTester.HandlerFor<IEndDragHandler>(dragObject)?.OnEndDrag(Event(hit, b));
+                if (!dragged.IsDestroyed)
+                    HitTester.HandlerFor<IEndDragHandler>(dragged)?.OnEndDrag(Event(hit, b));
             }
         }
         else

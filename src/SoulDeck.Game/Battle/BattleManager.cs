@@ -744,6 +744,8 @@ public sealed class BattleManager : Behaviour, SoulDeck.Game.Dungeon.IMapBattle
         var card = cards?.FirstOrDefault(c => c.monsterID == id);
         if (card == null) return;
         var gd = gameData ?? GameData.instanceGD;
+        // a card the party already owns (a starting card of that monster) is not dealt a second time
+        if (gd != null && gd.attackSkills.Contains(card)) return;
         gd?.attackSkills.Add(card);
         deck.Add(card);
         deckCountLoad();

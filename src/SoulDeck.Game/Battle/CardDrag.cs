@@ -16,6 +16,9 @@ public sealed class CardDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     public GameObject? parentToReturnTo;
     public GameObject? placeholder;
 
+    /// <summary>True once the card has left the hand for good.</summary>
+    public bool Retired { get; private set; }
+
     /// <summary>True while the card is lifted by the pointer.</summary>
     public bool Dragging { get; private set; }
 
@@ -24,7 +27,7 @@ public sealed class CardDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     public void OnBeginDrag(PointerEvent eventData)
     {
         var home = GameObject.Parent;
-        if (home == null) return;
+        if (home == null || Retired) return;
         canvas ??= World.Canvas;
         placeholder = new GameObject(World, PlaceholderName, home);
         var le = placeholder.AddComponent<LayoutElement>();
@@ -78,7 +81,8 @@ public sealed class CardDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     /// <summary>A card that has left the hand (played, discarded, merged) can be neither moved nor merged onto.</summary>
     public void Retire()
     {
-        Enabled = false;
+        // the drag under way still has to land, so the drag itself stays enabled and only refuses a new start
+        Retired = true;
         var zone = GameObject.GetComponent<CardDragZone>();
         if (zone != null) zone.Enabled = false;
         var click = GameObject.GetComponent<CardClick>();

@@ -1,5 +1,6 @@
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 
 namespace SoulDeck.Game.Battle;
@@ -42,7 +43,9 @@ public sealed class CardDragZone : Behaviour, IDropHandler
             // the dropped view leaves the hand at once, so it is never counted beside its card in the trash
             var go = view.GameObject;
             view.Retire();
-            go.SetActive(false);
+            view.parentToReturnTo = GameObject;
+            var group = go.GetComponent<CanvasGroup>();
+            if (group != null) group.Alpha = 0;
             Invoke(() => World.Destroy(go), 0.1f);
             merged = true;
         }

@@ -24,7 +24,7 @@ public sealed class CardSelection : Behaviour
     public void CardTapped(CardDrag card)
     {
         card.GetComponent<SkillInfo>()?.ShowCardInfo();
-        if (!card.Enabled) return;
+        if (!card.Enabled || card.Retired) return;
         if (HasSelection && selected == card)
         {
             Cancel();

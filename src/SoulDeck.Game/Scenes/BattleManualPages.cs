@@ -12,11 +12,11 @@ public static class BattleManualPages
     public static GameObject AttackPage(GameObject parent)
     {
         var page = Ui.Fill(parent, "Page0");
-        Picture(page, "Monster/0", new Vec2(-330, 110), 150);
-        Picture(page, "Character/0", new Vec2(330, 110), 170);
+        Picture(page, "Monster/0", new Vec2(-300, 125), 150);
+        Picture(page, "Character/0", new Vec2(300, 125), 170);
         Picture(page, "Attack/0", new Vec2(0, 130), 96);
-        Arrow(page, "→", new Vec2(150, 130));
-        Arrow(page, "←", new Vec2(-150, 130));
+        Arrow(page, "←", new Vec2(140, 130));
+        Arrow(page, "←", new Vec2(-140, 130));
         Lines(page, new[]
         {
             "① 毎ターン両者のSPが1増え、山札から1枚引きます。",
@@ -33,9 +33,9 @@ public static class BattleManualPages
     public static GameObject SupportPage(GameObject parent)
     {
         var page = Ui.Fill(parent, "Page1");
-        Box(page, "敵のガッツ", "40", new Vec2(-200, 120));
-        Box(page, "味方のガッツ", "？", new Vec2(200, 120));
-        Picture(page, "Support/0", new Vec2(0, 120), 96);
+        Box(page, "敵のガッツ", "40", new Vec2(-200, 125));
+        Box(page, "味方のガッツ", "？", new Vec2(200, 125));
+        Picture(page, "Support/0", new Vec2(0, 125), 96);
         Lines(page, new[]
         {
             "攻撃・防御・蘇生の前にガッツ勝負が始まります。",
@@ -69,7 +69,7 @@ public static class BattleManualPages
 
     private static void Lines(GameObject page, string[] lines)
     {
-        var t = Ui.Label(page, "Text", string.Join("\n", lines), 20, Ui.Bottom, new Vec2(0, 110), new Vec2(880, 220), Ink, TextAnchor.UpperLeft)
+        var t = Ui.Label(page, "Text", string.Join("\n", lines), 20, Ui.Bottom, new Vec2(0, 10), new Vec2(880, 250), Ink, TextAnchor.UpperLeft)
             .GetComponent<Text>()!;
         t.Wrap = true;
         t.LineSpacing = 1.15f;

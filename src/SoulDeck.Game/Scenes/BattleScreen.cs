@@ -39,6 +39,11 @@ public static class BattleScreen
         BattleStoredObjects.Register(world);
         var root = Ui.Fill(parent, RootName);
 
+        // a click on empty space lets go of a selected card
+        var backdrop = Ui.Fill(root, "Backdrop");
+        Ui.AddImage(backdrop, null, new Color(0, 0, 0, 0));
+        backdrop.AddComponent<BattleBackdropClick>();
+
         var managerObj = Ui.Fill(root, "BattleManager");
         managerObj.Tag = "BattleManager";
         var bm = managerObj.AddComponent<BattleManager>();
@@ -69,6 +74,9 @@ public static class BattleScreen
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
         var area = At(field, "AttackerCardArea", AttackerCenter + new Vec2(-120, 150), new Vec2(60, 84));
         var attackerPos = At(field, "AttackerPos", AttackerCenter + new Vec2(0, 60), new Vec2(10, 10));
+        // the zone lies behind the fighters; the attacker passes on what lands on it
+        attackerZoneObj.SetAsFirstSibling();
+        attacker.GameObject.AddComponent<BattleDropRelay>().zone = attackerZone;
         attackerZone.battleManager = bm;
         attackerZone.attacker = area;
         attackerZone.attackCharacter = attacker;

@@ -15,6 +15,10 @@ public sealed class DevBattleMap : Behaviour, IBattleMapHost
     public int mapID;
     public List<int> monsters = new();
     public int partyLevel;
+    public int partySouls = -1;
+    public int attackCards;
+    public bool supportAndItems = true;
+    public int leader;
     public bool showManual;
     public GameObject? footerView;
     public BattleScreenRefs? refs;
@@ -46,7 +50,39 @@ public sealed class DevBattleMap : Behaviour, IBattleMapHost
                 p.level = partyLevel;
                 p.StatusCalc();
             }
+        if (partySouls >= 0 && gd.playerL != null)
+        {
+            gd.playerL.capacity = Math.Min(partySouls, gd.playerL.level + 19);
+            gd.playerL.StatusCalc();
+        }
+        if (leader == 2) gd.CharaChange();
+        else if (attackCards > 0) EquipAttackCards(gd, attackCards);
+        if (!supportAndItems)
+        {
+            foreach (var c in gd.supportSkills) c.equipFlag = 0;
+            foreach (var c in gd.items) c.equipFlag = 0;
+        }
         Invoke(nameof(StartBattle), 0.2f);
+    }
+
+    /// <summary>
+    /// The deck a player would have gathered: the starting cards, then the cards of the monsters met
+    /// first (the table's monsters come map by map), up to the given number.
+    /// </summary>
+    private static void EquipAttackCards(GameData gd, int count)
+    {
+        var table = AttackCardDatabase.instanceACDB?.cards;
+        if (table == null) return;
+        var chosen = gd.attackSkills.ToList();
+        foreach (var c in table.OrderBy(c => c.monsterID).ThenBy(c => c.id))
+        {
+            if (chosen.Count >= count) break;
+            if (!chosen.Contains(c) && c.monsterID < EnemyBaseData.ImitatorID) chosen.Add(c);
+        }
+        if (chosen.Count > count) chosen = chosen.Take(count).ToList();
+        foreach (var c in chosen) c.equipFlag = 1;
+        gd.attackSkills.Clear();
+        gd.attackSkills.AddRange(chosen.OrderBy(c => c.id));
     }
 
     public void StartBattle()

@@ -9,7 +9,8 @@ namespace SoulDeck.Game.Scenes;
 
 /// <summary>
 /// The development entry "DevBattle": a map background and the battle screen, with a battle from a new
-/// game against the monsters and on the map given by the development options (map=, monsters=, level=, manual=).
+/// game against the monsters and on the map given by the development options (map=, monsters=, level=,
+/// souls=, cards=, supports=, leader=, manual=; docs/battle.md lists them).
 /// </summary>
 public static class DevBattleScene
 {
@@ -33,6 +34,10 @@ public static class DevBattleScene
         host.monsters = options.GetInts("monsters", 0);
         host.partyLevel = options.GetInt("level", 1);
         host.showManual = options.GetInt("manual", 0) == 1;
+        host.partySouls = options.GetInt("souls", -1);
+        host.attackCards = options.GetInt("cards", 0);
+        host.supportAndItems = options.GetInt("supports", 1) == 1;
+        host.leader = options.GetInt("leader", 0);
 
         var refs = BattleScreen.Build(world, canvas);
         refs.BattleManager.mapManager = host;

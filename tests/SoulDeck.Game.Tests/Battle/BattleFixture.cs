@@ -17,7 +17,7 @@ public sealed class BattleFixture : IDisposable
 {
     private readonly string folder;
 
-    public BattleFixture(int map, int[] monsters, ulong seed = 1, int level = 1)
+    public BattleFixture(int map, int[] monsters, ulong seed = 1, int level = 1, params (string Key, string Value)[] extra)
     {
         GameStatics.Reset();
         MusicManager.instanceMM = null;
@@ -31,6 +31,7 @@ public sealed class BattleFixture : IDisposable
         options.Values["map"] = map.ToString();
         options.Values["monsters"] = string.Join(",", monsters);
         options.Values["level"] = level.ToString();
+        foreach (var (k, v) in extra) options.Values[k] = v;
         World.SetService(options);
         Host = new HeadlessHost(World);
         SoulDeckGame.Install(World);
@@ -51,6 +52,55 @@ public sealed class BattleFixture : IDisposable
     /// <summary>Runs until the player may plan, the duel waits for a bet, or the battle is over.</summary>
     public bool RunToDecision(float maxSeconds = 30) => Host.RunUntil(
         () => Manager.Planning || (Duel.AwaitingBet && Duel.GameObject.ActiveInHierarchy) || !Manager.InBattle, maxSeconds);
+
+    /// <summary>The hand card views in order.</summary>
+    public List<SkillInfo> Hand => Manager.HandInfos();
+
+    /// <summary>Puts a card on top of the deck and deals it into the hand.</summary>
+    public SkillInfo Deal(CardBaseData card)
+    {
+        Manager.deck.Insert(0, card);
+        Manager.HandCardCreate();
+        Manager.deck.RemoveAt(0);
+        Host.Step();
+        return Hand[^1];
+    }
+
+    /// <summary>Makes every monster's chosen skill one of the given element, so the element check is known.</summary>
+    public void SetMonsterSkills(string element)
+    {
+        foreach (var e in Manager.enemies)
+        {
+            var skill = new AttackSkillCard(0, "テスト", 1, element, 0, 1f, "none", 0, "front", 0, 0, 0);
+            e.selectedAttackSkill = skill;
+            e.SetSkill(skill);
+        }
+    }
+
+    /// <summary>Bets on the side that wins (the test may look at the hidden value).</summary>
+    public void BetToWin()
+    {
+        if (Duel.playerGuts > Duel.enemyGuts) Host.Tap("HighButton");
+        else Host.Tap("LowButton");
+    }
+
+    /// <summary>Answers every duel with the given outcome until the condition holds; returns the duel kinds seen.</summary>
+    public List<int> PlayDuelsUntil(Func<bool> done, bool win = true, float maxSeconds = 30)
+    {
+        var kinds = new List<int>();
+        Host.RunUntil(() =>
+        {
+            if (Duel.AwaitingBet && Duel.GameObject.ActiveInHierarchy)
+            {
+                kinds.Add(Duel.supportType);
+                if (win) BetToWin();
+                else if (Duel.playerGuts > Duel.enemyGuts) Host.Tap("LowButton");
+                else Host.Tap("HighButton");
+            }
+            return done();
+        }, maxSeconds);
+        return kinds;
+    }
 
     public void Dispose()
     {

@@ -22,7 +22,8 @@ internal sealed class MapTestHost : IDisposable
 {
     public const string FirstScene = "MapTestFirst";
 
-    public MapTestHost(ulong seed = 7)
+    /// <param name="realBattle">Plays the game's own battle in the scene instead of the map tests' stand-ins.</param>
+    public MapTestHost(ulong seed = 7, bool realBattle = false)
     {
         GameStatics.Reset();
         MusicManager.instanceMM = null;
@@ -33,6 +34,7 @@ internal sealed class MapTestHost : IDisposable
         Random = new ScriptedRandom(seed);
         World.Random = Random;
         World.Scenes.Register(FirstScene, ResidentObjects.Build);
+        if (realBattle) return;
         World.Scenes.Register(SceneNames.Battle, (w, canvas) =>
         {
             BattleSceneBuilder.Build(w, canvas);

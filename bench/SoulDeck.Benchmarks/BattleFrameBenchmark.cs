@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using SoulDeck.Engine.Drawing;
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Game.Battle;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Benchmarks;
+
+/// <summary>
+/// A busy battle frame: three monsters, nine cards in the hand, the guts duel open, attack effects and
+/// damage numbers running. One operation is one frame's update, layout and draw-list building.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleFrameBenchmark
+{
+    private BattleWorld w = null!;
+    private readonly DrawList list = new();
+    private BattleManager bm = null!;
+    private int frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        w = new BattleWorld(3, new[] { 12, 13, 14 }, 7, new Dictionary<string, string> { ["level"] = "7", ["cards"] = "12" });
+        bm = w.Manager;
+        var cards = AttackCardDatabase.instanceACDB!.cards;
+        for (int i = 0; bm.HandInfos().Count < BattleManager.HandLimit; i++)
+        {
+            bm.deck.Insert(0, cards[i]);
+            bm.HandCardCreate();
+            bm.deck.RemoveAt(0);
+        }
+        bm.SupportInsert(1);
+        w.Host.Step();
+        Busy();
+    }
+
+    /// <summary>Keeps effects and damage numbers alive on every monster and fighter.</summary>
+    private void Busy()
+    {
+        foreach (var e in bm.enemies)
+        {
+            var fx = w.World.Instantiate("Effect/1", e.GameObject.Find("Image"));
+            fx.GetComponent<EffectData>()!.hit = false;
+            var dmg = w.World.Instantiate("Object/DamageText", e.GameObject).GetComponent<DamageCorrection>()!;
+            dmg.baseDamage = 30;
+            dmg.finalDamage = 36;
+            dmg.correction = 20;
+            e.hp = e.maxHP;
+        }
+        foreach (var p in bm.players)
+        {
+            var dmg = w.World.Instantiate("Object/DamageText", p.GameObject).GetComponent<DamageCorrection>()!;
+            dmg.baseDamage = 20;
+            dmg.finalDamage = 15;
+            dmg.correction = 25;
+        }
+    }
+
+    [Benchmark]
+    public int Frame()
+    {
+        // new effects every 30 frames, so some are always mid-flight
+        if (++frame % 30 == 0) Busy();
+        w.World.Step(HeadlessHost.FrameSeconds);
+        FrameBuilder.Build(w.World, list);
+        return list.Count;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => w.Dispose();
+}

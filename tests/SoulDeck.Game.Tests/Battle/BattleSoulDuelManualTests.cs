@@ -1,0 +1,152 @@
+using SoulDeck.Game.Battle;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Game.Tests.Battle;
+
+public class BattleSoulDuelManualTests
+{
+    private static void WinTheBattle(BattleFixture f)
+    {
+        f.Manager.enemies.ForEach(e => e.hp = 1);
+        var card = f.Hand.FirstOrDefault(i => i.card is AttackSkillCard { target: "front" }) ?? f.Deal(f.Game.attackSkills[0]);
+        f.SetMonsterSkills(card.card!.element);
+        f.Attacker.SP = f.Attacker.maxSP;
+        f.Host.Drag(card.GameObject, f.Host.Resolve("AttackerZone"));
+        f.PlayDuelsUntil(() => !f.Manager.InBattle);
+        f.Host.Step();
+    }
+
+    [Fact]
+    public void The_first_soul_of_a_monster_brings_its_card_the_second_only_counts()
+    {
+        using var f = new BattleFixture(1, new[] { 4 });
+        var card = f.Game.attackCardDatabase!.cards.First(c => c.monsterID == 4);
+        WinTheBattle(f);
+        Assert.Equal("ドクキノコソウルが彷徨っている", f.World.Find("MonsterTextName")!.GetComponent<SoulDeck.Engine.UI.Text>()!.Value);
+        int capacity = f.Attacker.capacity, maxHP = f.Attacker.maxHP;
+        f.Host.Tap("GetButton");
+        f.Host.RunUntil(() => f.Map.Victories == 1, 5);
+        Assert.Equal(capacity + 1, f.Attacker.capacity);
+        Assert.Equal(maxHP + 10, f.Attacker.maxHP);
+        Assert.Equal(1, f.Game.monsterSouls[4]);
+        Assert.Contains(card, f.Game.attackSkills);
+        Assert.Same(card, f.Manager.deck[^1]);
+        Assert.Equal(f.Game.attackSkills.OrderBy(c => c.id).ToList(), f.Game.attackSkills);
+
+        int owned = f.Game.attackSkills.Count, deck = f.Manager.deck.Count;
+        f.Host.Tap("DevResult/AgainButton");
+        f.Host.RunUntil(() => f.Manager.Planning, 5);
+        WinTheBattle(f);
+        f.Host.Tap("GetButton");
+        f.Host.RunUntil(() => f.Map.Victories == 2, 5);
+        Assert.Equal(2, f.Game.monsterSouls[4]);
+        Assert.Equal(owned, f.Game.attackSkills.Count);
+        Assert.DoesNotContain(f.Manager.deck.Skip(deck), c => c == card);
+    }
+
+    [Theory]
+    [InlineData(5, 23, true)]
+    [InlineData(5, 24, false)]
+    public void A_soul_can_be_kept_only_below_the_capacity_limit(int level, int capacity, bool keep)
+    {
+        using var f = new BattleFixture(0, new[] { 0 });
+        f.Attacker.level = level;
+        f.Attacker.capacity = capacity;
+        WinTheBattle(f);
+        Assert.Equal(keep, f.World.Find("GetButton")!.GetComponent<SoulDeck.Engine.UI.Button>()!.Interactable);
+        f.Host.Tap("CancelButton");
+        Assert.Equal(1, f.Map.Victories);
+        Assert.Equal(capacity, f.Attacker.capacity);
+    }
+
+    [Fact]
+    public void The_next_duel_shows_the_hidden_value_the_last_one_revealed()
+    {
+        using var f = new BattleFixture(0, new[] { 3 }, seed: 2);
+        var d = f.Duel;
+        Assert.Equal(HighLowManager.NoDuelYet, d.playerGuts);
+        f.Manager.SupportInsert(1);
+        f.Host.Step();
+        Assert.Equal("？", d.playerGutsText!.Value);
+        Assert.Equal(HighLowManager.DefenceLabel, d.supportNameText!.Value);
+        int hidden = d.playerGuts;
+        f.BetToWin();
+        Assert.Equal(hidden.ToString(), d.playerGutsText.Value);
+        Assert.Equal(d.success ? "SUCCESS" : "FAILED", d.resultText!.Value);
+        Assert.Equal(Math.Abs(hidden - d.enemyGuts), f.Attacker.differenceNum);
+        d.GameObject.SetActive(false);
+        f.Manager.SupportInsert(0);
+        Assert.Equal(hidden, d.enemyGuts);
+        Assert.Equal(hidden.ToString(), d.enemyGutsText!.Value);
+        Assert.Equal(HighLowManager.AttackLabel, d.supportNameText.Value);
+    }
+
+    [Theory]
+    [InlineData(40, 72, true, true, 32)]
+    [InlineData(40, 72, false, false, 32)]
+    [InlineData(40, 40, true, false, 0)]
+    [InlineData(40, 40, false, false, 0)]
+    public void The_bet_wins_on_the_right_side_only(int shown, int hidden, bool high, bool won, int difference)
+    {
+        using var f = new BattleFixture(0, new[] { 0 });
+        var d = f.Duel;
+        f.Manager.SupportInsert(1);
+        d.enemyGuts = shown;
+        d.playerGuts = hidden;
+        int sp = f.Supporter.SP;
+        if (high) d.HighButton(); else d.LowButton();
+        Assert.Equal(won, d.success);
+        Assert.Equal(difference, d.differenceNum);
+        Assert.Equal(won ? Math.Min(sp + 1, f.Supporter.maxSP) : sp, f.Supporter.SP);
+        Assert.False(d.buttons[0]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 20, 0)]
+    [InlineData(4, 13, -13)]
+    [InlineData(3, 0, -30)]
+    public void Support_cards_push_the_guts_values_and_are_paid_by_the_supporter(int id, int playerShift, int enemyShift)
+    {
+        using var f = new BattleFixture(0, new[] { 0 });
+        var d = f.Duel;
+        f.Manager.SupportInsert(1);
+        d.enemyGuts = 50;
+        d.playerGuts = 40;
+        f.Supporter.SP = 5;
+        var card = new SupportSkillCard(id, 1);
+        var view = f.Deal(card);
+        f.Host.Drag(view.GameObject, f.Host.Resolve("SupportZone"));
+        Assert.Equal(40 + playerShift, d.playerGuts);
+        Assert.Equal(50 + enemyShift, d.enemyGuts);
+        Assert.Equal(5 - card.cost, f.Supporter.SP);
+        Assert.Contains(card, f.Manager.trash);
+    }
+
+    [Fact]
+    public void The_manual_pages_between_attack_and_support()
+    {
+        using var f = new BattleFixture(0, new[] { 0 });
+        var m = f.World.Canvas.Find("BattleRoot/BattleManual")!.GetComponent<BattleTutorialView>()!;
+        m.GameObject.SetActive(true);
+        f.Host.Step();
+        void Page(string heading, bool prev, bool next, int shown)
+        {
+            Assert.Equal(heading, m.heading!.Value);
+            Assert.Equal(prev, m.prevButton!.Interactable);
+            Assert.Equal(next, m.nextButton!.Interactable);
+            Assert.True(m.tutorialImage[shown]!.ActiveSelf);
+            Assert.False(m.tutorialImage[1 - shown]!.ActiveSelf);
+        }
+        Page("アタックマニュアル", false, true, 0);
+        f.Host.Tap("NextButton");
+        Page("サポートマニュアル", true, false, 1);
+        f.Host.Tap("PrevButton");
+        Page("アタックマニュアル", false, true, 0);
+        f.Host.Tap("NextButton");
+        f.Host.Tap("CloseButton");
+        m.GameObject.SetActive(true);
+        f.Host.Step();
+        Page("サポートマニュアル", true, false, 1);
+        Assert.Equal("バトルマニュアル", m.HeadingText(2));
+    }
+}
