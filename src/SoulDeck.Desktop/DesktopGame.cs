@@ -81,7 +81,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = windowedHeight,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
-            GraphicsProfile = GraphicsProfile.HiDef,
         };
         Window.Title = Title;
         Window.AllowUserResizing = true;

@@ -138,7 +138,7 @@ public sealed class PictureCache : IDisposable
             bytes += (long)texture.Width * texture.Height * 4;
             return raster.Sprite;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             entry.Failed = true;
             failed = true;
