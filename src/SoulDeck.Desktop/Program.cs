@@ -1,5 +1,6 @@
 using SoulDeck.Desktop.Fonts;
 using SoulDeck.Desktop.Hosting;
+using SoulDeck.Desktop.Rendering;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Resources;
 
@@ -40,6 +41,7 @@ public static class Program
         // The faces and the character set are read while the window opens.
         var fonts = Task.Run(() => FontStashFontMetrics.FromFiles(fontFiles));
         var characters = Task.Run(() => GameCharacterSet.Build(contentFolder));
+        _ = Task.Run(SvgRasterizer.WarmUp);
         // The music library starts loading its SoundFont in the background at once.
         var relay = new NoticeRelay();
         var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post, preloadCues: true);
