@@ -283,6 +283,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.Clear(XnaColor.Black);
         }
         draws++;
+        if (draws == 1) PreloadCues();
         if (stats != null)
         {
             var m = GraphicsDevice.Metrics;
@@ -315,6 +316,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
             Exit();
         }
+    }
+
+    /// <summary>
+    /// Renders every sound cue on a worker, so no cue costs a frame when first played. Started after the first
+    /// frame: on a busy start the worker's allocations would otherwise hold up the title.
+    /// </summary>
+    private void PreloadCues()
+    {
+        var folder = Path.Combine(content.Root, "Sound");
+        if (!Directory.Exists(folder)) return;
+        var paths = Directory.GetFiles(folder)
+            .Where(f => f.EndsWith(".cue", StringComparison.Ordinal) || f.EndsWith(".score", StringComparison.Ordinal))
+            .Select(f => "Sound/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
+        clips.PreloadCues(paths);
     }
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>

@@ -42,9 +42,10 @@ public static class Program
         var fonts = Task.Run(() => FontStashFontMetrics.FromFiles(fontFiles));
         var characters = Task.Run(() => GameCharacterSet.Build(contentFolder));
         _ = Task.Run(SvgRasterizer.WarmUp);
-        // The music library starts loading its SoundFont in the background at once.
+        // The music library starts loading its SoundFont in the background at once; its cues are rendered
+        // ahead once the first frame is shown (see DesktopGame), so that work does not slow the start.
         var relay = new NoticeRelay();
-        var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post, preloadCues: true);
+        var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post);
         try
         {
             using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, clips, relay);
