@@ -84,6 +84,9 @@ public static class BattleSceneBuilder
         Ui.AddImage(map.whiteImage, null, Color.White.WithAlpha(0));
         map.whiteImage.SetActive(false);
 
+        // A development entry may start the run at a later wave ("--dev wave=N"); normal play has no options.
+        map.startWave = world.GetService<DevEntryOptions>()?.GetInt("wave", 0) ?? 0;
+
         var tables = new GameObject(world, "AppearTables", canvas);
         map.appearMonsterList = tables.AddComponent<AppearMonsterList>();
         map.appearMaterialList = tables.AddComponent<AppearMaterialList>();
@@ -176,6 +179,7 @@ public static class BattleSceneBuilder
         text.OutlineWidth = 2;
         var controller = window.AddComponent<TextController>();
         controller.text = text;
+        controller.background = window.GetComponent<Image>();
         controller.novelSpeed = 0.08f;
         window.SetActive(false);
         return controller;
