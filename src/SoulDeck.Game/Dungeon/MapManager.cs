@@ -273,7 +273,14 @@ public sealed class MapManager : Behaviour, IBattleMapHost
         else Send(endEvent.eventKey, closing: true);
     }
 
-    public void MapMenuShow() => mapMenuView?.SetActive(true);
+    /// <summary>The map menu's status control, usable once the base's status menu is in the game.</summary>
+    public Button? statusButton;
+
+    public void MapMenuShow()
+    {
+        if (statusButton != null) statusButton.Interactable = World.StoredObjects.Has(StatusMenuPath);
+        mapMenuView?.SetActive(true);
+    }
 
     /// <summary>Opens the party's status menu over the map (built by the base's status menu when it exists).</summary>
     public void ShowStatusMenu()

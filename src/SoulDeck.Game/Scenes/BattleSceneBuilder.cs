@@ -154,17 +154,18 @@ public static class BattleSceneBuilder
         menu.GetComponent<Image>()!.SliceBorder = 24;
         Ui.Label(menu, "Caption", "先へ進みますか？", 24, Ui.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
         MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
-        MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -78), 50, 24, map.ShowStatusMenu);
+        map.statusButton = MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -78), 50, 24, map.ShowStatusMenu);
         menu.SetActive(false);
         return menu;
     }
 
-    private static void MenuButton(GameObject parent, string name, string label, Vec2 at, float height, float font, Action onClick)
+    private static Button MenuButton(GameObject parent, string name, string label, Vec2 at, float height, float font, Action onClick)
     {
         var b = Ui.Button(parent, name, label, Ui.Center, at, new Vec2(280, height), onClick, Color.White, "UI/Button", font);
         var t = b.GameObject.Find("Text")!.GetComponent<Text>()!;
         t.Bold = true;
         Outline(t);
+        return b;
     }
 
     private static TextController VoiceWindow(GameObject canvas)
