@@ -9,7 +9,7 @@ public class DevMapTests
 {
     private static GameTestHost Start(params (string key, string value)[] options)
     {
-        GameStatics.Reset();
+        MapTestHost.ResetStatics();
         var dev = new DevEntryOptions();
         foreach (var (k, v) in options) dev.Values[k] = v;
         var t = new GameTestHost(3, dev: dev);
