@@ -68,7 +68,7 @@ public static class BattleScreen
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
-        var zoneHint = Ui.Label(attackerZoneObj, "Hint", "ここにカードを出す", 18, Ui.Top, new Vec2(0, -14), new Vec2(220, 28), new Color(1, 1, 0.8f, 0.9f));
+        var zoneHint = Ui.Label(attackerZoneObj, "Hint", "ここにカードを出す", 20, Ui.Center, new Vec2(0, 30), new Vec2(220, 30), new Color(1, 1, 0.8f, 1f));
         zoneHint.GetComponent<Text>()!.OutlineColor = Shadow;
         zoneHint.GetComponent<Text>()!.OutlineWidth = 2;
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
@@ -385,7 +385,7 @@ public static class BattleScreen
 
     private static GameObject BuildSkillInfo(GameObject root)
     {
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 598), new Vec2(600, 104), PanelColor, Vec2.Half);
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 606), new Vec2(600, 96), PanelColor, Vec2.Half);
         var el = Ui.Node(view, "SkillElement", Ui.Left, new Vec2(10, 0), new Vec2(56, 56), new Vec2(0, 0.5f));
         Ui.AddImage(el, null, Color.White, false);
         Label(el, "SkillElementText", "", 34, Ui.Center, Vec2.Zero, new Vec2(56, 56)).Bold = true;
@@ -519,7 +519,7 @@ public static class BattleScreen
     {
         var view = Ui.Fill(root, "BattleManual");
         Ui.AddImage(view, null, Dim);
-        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, 20), new Vec2(960, 600), PanelColor);
+        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, 0), new Vec2(960, 584), PanelColor);
         var m = view.AddComponent<BattleTutorialView>();
         m.heading = Label(panel, "Heading", "アタックマニュアル", 34, Ui.Top, new Vec2(0, -36), new Vec2(800, 46), new Color(1f, 0.85f, 0.45f));
         m.heading.Bold = true;
@@ -544,7 +544,7 @@ public static class BattleScreen
     private static GameObject BuildLockOn(GameObject root)
     {
         var o = Ui.Node(root, "LockOn", Ui.Center, Vec2.Zero, new Vec2(150, 150));
-        var t = Ui.AddText(o, "◎", 150, new Color(1f, 0.3f, 0.25f, 0.75f));
+        var t = Ui.AddText(o, "◎", 116, new Color(1f, 0.3f, 0.25f, 0.6f));
         t.OutlineColor = new Color(1, 1, 1, 0.6f);
         t.OutlineWidth = 2;
         var tag = Ui.Label(o, "Tag", "TARGET", 24, Ui.Bottom, new Vec2(0, -10), new Vec2(150, 30), new Color(1f, 0.4f, 0.3f)).GetComponent<Text>()!;
