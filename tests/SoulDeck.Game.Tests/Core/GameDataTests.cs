@@ -169,6 +169,8 @@ public class GameDataTests
         { "monsterSouls", "[0,0]" },
         { "storyFlag", "not json" },
         { "items", "{\"target\":[{\"id\":\"two\"}]}" },
+        { "supportSkills", "{\"target\":[{\"id\":0,\"name\":null}]}" },
+        { "pA", "{\"name\":null,\"level\":200}" },
     };
 
     [Theory, MemberData(nameof(DamagedValues))]
@@ -191,6 +193,8 @@ public class GameDataTests
             case "monsterSouls": Assert.Equal(Enumerable.Repeat(0, MonsterDatabase.instanceMDB!.monsters.Count), g.monsterSouls); break;
             case "storyFlag": Assert.Empty(g.storyFlag); break;
             case "items": Assert.Empty(g.items); break;
+            case "supportSkills": Assert.Empty(g.supportSkills); break;
+            case "pA": Assert.Equal("ルクス", g.playerA!.name); break;
         }
         Assert.Equal(2, g.players.Count);
         Assert.All(g.players, Assert.NotNull);
