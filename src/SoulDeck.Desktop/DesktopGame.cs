@@ -81,7 +81,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = windowedHeight,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
-            GraphicsProfile = GraphicsProfile.HiDef,
         };
         Window.Title = Title;
         Window.AllowUserResizing = true;
@@ -132,7 +131,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
         blit = new SpriteBatch(GraphicsDevice);
-        box = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var (startWidth, startHeight) = WindowSize();
+        box = Letterbox.For(startWidth, startHeight);
 
         RenderCheckScene.Register(world);
         RenderStressScene.Register(world);
@@ -173,7 +173,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferHeight = windowedHeight;
         }
         graphics.ApplyChanges();
-        box = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var (w, h) = WindowSize();
+        box = Letterbox.For(w, h);
+    }
+
+    /// <summary>
+    /// The window's drawable size. The window itself is asked, not the back buffer settings: where nothing
+    /// resizes the window for fullscreen (no window manager), the two differ, and only the window is shown.
+    /// </summary>
+    private (int Width, int Height) WindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0) return (bounds.Width, bounds.Height);
+        var pp = GraphicsDevice.PresentationParameters;
+        return (pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     protected override void Update(GameTime gameTime)
@@ -239,9 +252,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (world == null) return;
-        var pp = GraphicsDevice.PresentationParameters;
-        if (box.WindowWidth != pp.BackBufferWidth || box.WindowHeight != pp.BackBufferHeight)
-            box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        var (windowWidth, windowHeight) = WindowSize();
+        if (box.WindowWidth != windowWidth || box.WindowHeight != windowHeight)
+            box = Letterbox.For(windowWidth, windowHeight);
         long built = FrameStats.Now;
         FrameBuilder.Build(world, frame);
         stats?.Built(FrameStats.Since(built));
@@ -259,6 +272,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats?.Rendered(FrameStats.Since(rendered));
             if (draws > 0) PreloadGlyphs();
             GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
             GraphicsDevice.Clear(XnaColor.Black);
             blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
             blit.Draw(sceneTarget, new Vector2(box.X, box.Y), XnaColor.White);
@@ -269,6 +283,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.Clear(XnaColor.Black);
         }
         draws++;
+        if (draws == 1) PreloadCues();
         if (stats != null)
         {
             var m = GraphicsDevice.Metrics;
@@ -301,6 +316,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
             Exit();
         }
+    }
+
+    /// <summary>
+    /// Renders every sound cue on a worker, so no cue costs a frame when first played. Started after the first
+    /// frame: on a busy start the worker's allocations would otherwise hold up the title.
+    /// </summary>
+    private void PreloadCues()
+    {
+        var folder = Path.Combine(content.Root, "Sound");
+        if (!Directory.Exists(folder)) return;
+        var paths = Directory.GetFiles(folder)
+            .Where(f => f.EndsWith(".cue", StringComparison.Ordinal) || f.EndsWith(".score", StringComparison.Ordinal))
+            .Select(f => "Sound/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
+        clips.PreloadCues(paths);
     }
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>

@@ -1,5 +1,6 @@
 using SoulDeck.Desktop.Fonts;
 using SoulDeck.Desktop.Hosting;
+using SoulDeck.Desktop.Rendering;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Resources;
 
@@ -40,9 +41,11 @@ public static class Program
         // The faces and the character set are read while the window opens.
         var fonts = Task.Run(() => FontStashFontMetrics.FromFiles(fontFiles));
         var characters = Task.Run(() => GameCharacterSet.Build(contentFolder));
-        // The music library starts loading its SoundFont in the background at once.
+        _ = Task.Run(SvgRasterizer.WarmUp);
+        // The music library starts loading its SoundFont in the background at once; its cues are rendered
+        // ahead once the first frame is shown (see DesktopGame), so that work does not slow the start.
         var relay = new NoticeRelay();
-        var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post, preloadCues: true);
+        var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post);
         try
         {
             using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, clips, relay);

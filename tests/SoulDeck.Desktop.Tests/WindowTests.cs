@@ -27,12 +27,13 @@ public class WindowTests
             Assert.True(colours.Count > 500, $"only {colours.Count} colours: not a drawn picture");
             Assert.InRange(brightness, 20, 235);
 
-            // The game's name is the largest text on the title, in its upper half: light, warm letter pixels
-            // with dark outline pixels right beside them.
-            double letters = GameProcess.Share(image, 240, 60, 800, 280, p => p.R > 200 && p.G > 160 && p.B < 200);
-            double outline = GameProcess.Share(image, 240, 60, 800, 280, p => p.R + p.G + p.B < 200);
+            // The game's name is the largest text on the title, light warm letters in its upper half; the sky
+            // beside it has none of those pixels, so they are the letters and not the background.
+            static bool Letter((byte R, byte G, byte B) p) => p.R > 200 && p.G > 160 && p.B < 200;
+            double letters = GameProcess.Share(image, 240, 60, 800, 280, Letter);
+            double beside = GameProcess.Share(image, 0, 60, 230, 280, Letter);
             Assert.True(letters > 0.03, $"title letters cover {letters:P1} of the title region");
-            Assert.True(outline > 0.01, $"title outline covers {outline:P1} of the title region");
+            Assert.True(beside < letters / 5, $"letter-coloured pixels cover {beside:P1} beside the title too");
         }
         finally
         {

@@ -32,8 +32,31 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
     /// <summary>The text library's size for one em of the game's font size.</summary>
     public float EmScale { get; }
 
-    public static FontStashFontMetrics FromFiles(FontFiles files) =>
-        new(File.ReadAllBytes(files.Regular), files.Bold != null ? File.ReadAllBytes(files.Bold) : null);
+    public static FontStashFontMetrics FromFiles(FontFiles files)
+    {
+        var regular = File.ReadAllBytes(files.Regular);
+        var metrics = new FontStashFontMetrics(regular, files.Bold != null ? File.ReadAllBytes(files.Bold) : null);
+        WarmUpRasterizer(regular);
+        return metrics;
+    }
+
+    /// <summary>
+    /// Rasterises a few glyphs with the text library's own rasteriser on a throwaway copy of the face, so
+    /// its code is compiled before the first frame needs it (glyphs themselves are made on the main thread).
+    /// </summary>
+    public static void WarmUpRasterizer(byte[] face)
+    {
+        var source = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(
+            new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()).Load(face);
+        foreach (var ch in "ソウルデッキ魂A1")
+        {
+            if (source.GetGlyphId(ch) is not { } glyph) continue;
+            source.GetGlyphMetrics(glyph, 48, out _, out int x0, out int y0, out int x1, out int y1);
+            int w = x1 - x0, h = y1 - y0;
+            if (w <= 0 || h <= 0) continue;
+            source.RasterizeGlyphBitmap(glyph, 48, new byte[w * h], 0, w, h, w);
+        }
+    }
 
     public FontSystem Regular { get; }
 

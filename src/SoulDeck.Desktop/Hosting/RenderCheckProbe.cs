@@ -4,11 +4,25 @@ using SoulDeck.Engine.UI;
 
 namespace SoulDeck.Desktop.Hosting;
 
-/// <summary>Shows on the check scene how many presses and which last key the window delivered.</summary>
+/// <summary>Shows on the check scene the presses, the last key, and the drags and drops the window delivered.</summary>
 public sealed class RenderCheckProbe : Behaviour, IKeyHandler
 {
     private int presses;
+    private int drops;
+    private string drag = "";
     private Key lastKey;
+
+    public void Dragged(string phase)
+    {
+        drag = phase;
+        Show();
+    }
+
+    public void Dropped()
+    {
+        drops++;
+        Show();
+    }
 
     public void Pressed()
     {
@@ -25,6 +39,10 @@ public sealed class RenderCheckProbe : Behaviour, IKeyHandler
     private void Show()
     {
         var text = GetComponent<Text>();
-        if (text != null) text.Value = lastKey == Key.None ? $"押した回数: {presses}" : $"押した回数: {presses}  キー: {lastKey}";
+        if (text == null) return;
+        var line = $"押した回数: {presses}";
+        if (lastKey != Key.None) line += $"  キー: {lastKey}";
+        if (drag.Length > 0) line += $"  ドラッグ{drag} ドロップ: {drops}";
+        text.Value = line;
     }
 }

@@ -8,7 +8,7 @@ namespace SoulDeck.Desktop.Hosting;
 /// <summary>
 /// The window's own check scene ("--scene DesktopCheck"): a title with an outline, wrapped Japanese text,
 /// bold text, pictures plain, mirrored, rotated, stretched as a frame and partly filled, a missing picture,
-/// a clipped box, and a button and key readout that show what the window's input delivered.
+/// a clipped box, a button, a draggable box and a drop zone, and a readout of what the window's input delivered.
 /// </summary>
 public static class RenderCheckScene
 {
@@ -54,5 +54,11 @@ public static class RenderCheckScene
         var readout = Ui.Label(canvas, "Readout", "押した回数: 0", 24, Ui.Bottom, new Vec2(120, 180), new Vec2(420, 36), Color.White);
         var probe = readout.AddComponent<RenderCheckProbe>();
         Ui.Button(canvas, "Press", "押す", Ui.Bottom, new Vec2(-160, 160), new Vec2(180, 64), probe.Pressed, new Color(0.25f, 0.45f, 0.85f));
+
+        var drop = Ui.Panel(canvas, "DropZone", Ui.TopLeft, new Vec2(620, -430), new Vec2(120, 80), new Color(0.2f, 0.5f, 0.3f));
+        drop.AddComponent<RenderCheckDrop>().Probe = probe;
+        var drag = Ui.Panel(canvas, "Draggable", Ui.TopLeft, new Vec2(440, -440), new Vec2(60, 60), new Color(0.9f, 0.8f, 0.2f));
+        drag.AddComponent<RenderCheckDrag>().Probe = probe;
+        drag.GetComponent<Image>()!.RaycastTarget = true;
     }
 }

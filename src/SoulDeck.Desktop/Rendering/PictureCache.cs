@@ -7,7 +7,7 @@ namespace SoulDeck.Desktop.Rendering;
 
 /// <summary>
 /// The textures of the game's pictures. SVG pictures are rasterised at the size they are shown (rounded up
-/// to a bucket) on a worker thread and uploaded on the main thread a few per frame; until a raster is ready
+/// to a bucket) on worker threads and uploaded on the main thread a few per frame; until a raster is ready
 /// the nearest one already made is drawn, or nothing. Small rasters share atlas pages (together with the
 /// white pixel that filled rectangles use), so consecutive pictures rarely change texture; large ones get
 /// their own texture. PNG pictures are decoded once, premultiplied. Rasters not drawn for a while, or past the
@@ -25,7 +25,7 @@ public sealed class PictureCache : IDisposable
     private readonly List<AtlasPage> pages = new();
     private readonly BlockingCollection<Job> jobs = new();
     private readonly ConcurrentQueue<Result> results = new();
-    private readonly Thread worker;
+    private readonly Thread[] workers;
     private readonly Action<string> report;
     private long frame;
     private long bytes;
@@ -54,8 +54,13 @@ public sealed class PictureCache : IDisposable
         this.device = device;
         this.report = report;
         White = NewWhite();
-        worker = new Thread(Work) { IsBackground = true, Name = "picture rasteriser", Priority = ThreadPriority.BelowNormal };
-        worker.Start();
+        // A few workers, so a new scene's pictures arrive together rather than one after another.
+        workers = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 1, 3)];
+        for (int i = 0; i < workers.Length; i++)
+        {
+            workers[i] = new Thread(Work) { IsBackground = true, Name = $"picture rasteriser {i + 1}" };
+            workers[i].Start();
+        }
     }
 
     /// <summary>A white texel on the first atlas page, for filled rectangles.</summary>
@@ -138,7 +143,7 @@ public sealed class PictureCache : IDisposable
             bytes += (long)texture.Width * texture.Height * 4;
             return raster.Sprite;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             entry.Failed = true;
             failed = true;
@@ -257,7 +262,7 @@ public sealed class PictureCache : IDisposable
     public void Dispose()
     {
         jobs.CompleteAdding();
-        worker.Join(1000);
+        foreach (var w in workers) w.Join(1000);
         foreach (var e in entries.Values)
             foreach (var r in e.Rasters.Values)
                 if (r.Page == null) r.Sprite.Texture.Dispose();

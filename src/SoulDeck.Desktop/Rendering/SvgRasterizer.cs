@@ -5,13 +5,39 @@ namespace SoulDeck.Desktop.Rendering;
 
 /// <summary>
 /// Turns an SVG file into premultiplied RGBA pixels at a given size, on the CPU. Parsed pictures are kept
-/// for a while, so a picture drawn at a new size is not parsed again. Used from one worker thread only.
+/// for a while, so a picture drawn at a new size is not parsed again. Each worker thread has its own.
 /// </summary>
 public sealed class SvgRasterizer : IDisposable
 {
     private const int KeptPictures = 48;
     private readonly Dictionary<string, (SKSvg Svg, long Used)> parsed = new();
     private long clock;
+
+    private const string WarmUpPicture =
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><defs><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#fff\"/></linearGradient></defs>"
+        + "<rect width=\"8\" height=\"8\" rx=\"2\" fill=\"url(#g)\" stroke=\"#000\" opacity=\"0.5\"/><path d=\"M0 0 L8 8 Q4 0 0 8 Z\"/><circle cx=\"4\" cy=\"4\" r=\"2\"/></svg>";
+
+    /// <summary>
+    /// Draws a tiny picture once, so the vector library and the native drawing library are loaded and
+    /// compiled while the window opens, not when the first scene's pictures are wanted.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            using var svg = new SKSvg();
+            using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(WarmUpPicture));
+            var picture = svg.Load(stream);
+            if (picture == null) return;
+            using var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.DrawPicture(picture);
+        }
+        catch (Exception)
+        {
+            // Only a head start: the real pictures report their own faults.
+        }
+    }
 
     /// <summary>The pixels, or null when the file cannot be read or drawn.</summary>
     public byte[]? Rasterize(string file, int width, int height)
