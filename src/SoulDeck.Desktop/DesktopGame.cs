@@ -107,8 +107,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             fonts = fontsLoading.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
+            // Any fault of the font file or of the text library's reading of it: the game cannot show text.
             Console.Error.WriteLine($"フォントを読み込めません: {e.Message}");
             ExitCode = Program.ExitSetupProblem;
             Exit();
@@ -145,7 +146,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             SoulDeckGame.Start(world);
         }
-            }
+    }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
