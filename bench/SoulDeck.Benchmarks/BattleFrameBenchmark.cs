@@ -18,10 +18,20 @@ public class BattleFrameBenchmark
     private BattleManager bm = null!;
     private int frame;
 
+    [Params(FrameBenchmark.Metrics.FixedWidth, FrameBenchmark.Metrics.FontStash)]
+    public FrameBenchmark.Metrics Font { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        w = new BattleWorld(3, new[] { 12, 13, 14 }, 7, new Dictionary<string, string> { ["level"] = "7", ["cards"] = "12" });
+        SoulDeck.Engine.Fonts.IFontMetrics? metrics = null;
+        if (Font == FrameBenchmark.Metrics.FontStash)
+        {
+            var files = SoulDeck.Desktop.Fonts.FontLocator.ForThisMachine().Locate()
+                ?? throw new InvalidOperationException(SoulDeck.Desktop.Fonts.FontLocator.MissingMessage);
+            metrics = SoulDeck.Desktop.Fonts.FontStashFontMetrics.FromFiles(files);
+        }
+        w = new BattleWorld(3, new[] { 12, 13, 14 }, 7, new Dictionary<string, string> { ["level"] = "7", ["cards"] = "12" }, metrics);
         bm = w.Manager;
         var cards = AttackCardDatabase.instanceACDB!.cards;
         for (int i = 0; bm.HandInfos().Count < BattleManager.HandLimit; i++)

@@ -15,14 +15,14 @@ public sealed class BattleWorld : IDisposable
 {
     private readonly string folder;
 
-    public BattleWorld(int map, IEnumerable<int> monsters, ulong seed, IReadOnlyDictionary<string, string> options)
+    public BattleWorld(int map, IEnumerable<int> monsters, ulong seed, IReadOnlyDictionary<string, string> options, SoulDeck.Engine.Fonts.IFontMetrics? fonts = null)
     {
         GameStatics.Reset();
         MusicManager.instanceMM = null;
         SoundManager.instanceSM = null;
         folder = Path.Combine(Path.GetTempPath(), "souldeck-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        World = new World(new ContentStore(ContentStore.LocateContent()));
+        World = new World(new ContentStore(ContentStore.LocateContent()), fonts);
         World.Random = new SeededRandom(seed);
         World.Save = new SaveStore(folder, "bench", "battle");
         var dev = new DevEntryOptions();

@@ -33,7 +33,7 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
         }
         if (bm.gameOverPanel?.ActiveInHierarchy == true)
         {
-            if (key is Key.Enter or Key.Space) gameOverContinue?.Invoke();
+            if (key == Key.Enter) gameOverContinue?.Invoke();
             return;
         }
         if (soulManager != null && soulManager.Offering)

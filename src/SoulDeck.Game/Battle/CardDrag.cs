@@ -83,6 +83,8 @@ public sealed class CardDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     {
         // the drag under way still has to land, so the drag itself stays enabled and only refuses a new start
         Retired = true;
+        var selection = World.FindComponent<CardSelection>();
+        if (selection != null && selection.selected == this) selection.Cancel();
         var zone = GameObject.GetComponent<CardDragZone>();
         if (zone != null) zone.Enabled = false;
         var click = GameObject.GetComponent<CardClick>();

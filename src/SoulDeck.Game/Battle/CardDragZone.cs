@@ -32,6 +32,8 @@ public sealed class CardDragZone : Behaviour, IDropHandler
         var c = view.GetComponent<SkillInfo>()?.card;
         var bm = battleManager;
         if (t == null || c == null || bm == null || view.GameObject == GameObject) return false;
+        // a card that has already left the hand is played only once
+        if (view.Retired) return false;
         bool merged = false;
         foreach (var e in Elements)
         {

@@ -18,7 +18,7 @@ public sealed class CardSelection : Behaviour
 
     public CardDrag? selected;
 
-    public bool HasSelection => selected != null && GameObject.IsAlive(selected.GameObject);
+    public bool HasSelection => selected != null && GameObject.IsAlive(selected.GameObject) && !selected.Retired;
 
     /// <summary>A tap on a hand card: select it, deselect it, or merge the selected card onto it.</summary>
     public void CardTapped(CardDrag card)

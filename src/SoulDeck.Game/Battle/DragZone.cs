@@ -26,6 +26,8 @@ public sealed class DragZone : Behaviour, IDropHandler
         var a = attackCharacter;
         var c = view.GetComponent<SkillInfo>()?.card;
         if (bm == null || a == null || c == null || attacker == null) return false;
+        // a card that has already left the hand is played only once
+        if (view.Retired) return false;
         if (a.SP < c.cost || !bm.attackPhase || c.element == "サポート") return false;
         // only one battle phase a turn: after a draw-and-pass or a hand change the attacker takes nothing more
         if (bm.BattlePhaseRunning || a.dead) return false;

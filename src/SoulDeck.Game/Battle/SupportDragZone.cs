@@ -27,6 +27,8 @@ public sealed class SupportDragZone : Behaviour, IDropHandler
         var s = supportCharacter;
         var c = view.GetComponent<SkillInfo>()?.card;
         if (bm == null || d == null || s == null || c == null) return false;
+        // a card that has already left the hand is played only once
+        if (view.Retired) return false;
         if (s.SP < c.cost || c.element != "サポート") return false;
         // a bet already made cannot be changed by a late card
         if (!d.AwaitingBet) return false;

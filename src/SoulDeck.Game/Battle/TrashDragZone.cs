@@ -23,6 +23,8 @@ public sealed class TrashDragZone : Behaviour, IDropHandler
         var c = view.GetComponent<SkillInfo>()?.card;
         var bm = battleManager;
         if (c == null || bm == null) return false;
+        // a card that has already left the hand is played only once
+        if (view.Retired) return false;
         soundManager ??= SoundManager.instanceSM;
         c.addRank = 0;
         bm.trash.Add(c);

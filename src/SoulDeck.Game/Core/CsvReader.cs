@@ -43,7 +43,12 @@ public sealed class CsvReader : Behaviour
         World.DontDestroyOnLoad(GameObject);
     }
 
-    protected override void Start() => LoadTables();
+    // A copy met when the first scene is entered again is already on its way out; reading the tables
+    // again would replace the records the party's collections share with fresh ones.
+    protected override void Start()
+    {
+        if (instanceCSVR == this) LoadTables();
+    }
 
     /// <summary>
     /// Reads everything once; later calls give the first result. The game state calls this before it

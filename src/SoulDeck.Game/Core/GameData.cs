@@ -240,9 +240,16 @@ public sealed class GameData : Behaviour
         foreach (int i in new[] { 12, 13, 14, 27, 28, 29, 42, 43, 44 }) attackSkills2.Add(TableCard(i));
     }
 
+    /// <summary>
+    /// The table's own record, equipped. The table lives for the whole process, so a record may still carry
+    /// the ranks a discarded game gave it (a deleted save, progress lost to the title); a new game's starting
+    /// card is put back to the rank the table gives, so the new party does not inherit them.
+    /// </summary>
     private AttackSkillCard TableCard(int position)
     {
         var card = attackCardDatabase!.cards[position];
+        card.baseRank = 1;
+        card.RankReset();
         card.equipFlag = 1;
         return card;
     }

@@ -16,6 +16,8 @@ public sealed class QuestEventData
     {
         var read = ContentJson.Read<QuestEventData>(resources, ResourcePath);
         if (!read.Ok) return read;
+        if (read.Value!.questEventList == null)
+            return TableResult<QuestEventData>.Fault($"データ「{ResourcePath}」にイベントの一覧がありません");
         for (int i = 0; i < read.Value!.questEventList.Count; i++)
         {
             var e = read.Value.questEventList[i];

@@ -32,7 +32,7 @@ internal sealed class SaveValueReader
         var raw = store.GetString(key);
         if (raw == null) return current;
         var wrapper = Parse<ListForm<T>>(raw);
-        if (wrapper?.target == null || wrapper.target.Any(e => e == null))
+        if (wrapper?.target == null || wrapper.target.Any(e => e == null || HasNullText(e)))
         {
             DamagedKeys.Add(key);
             return current;
@@ -45,12 +45,24 @@ internal sealed class SaveValueReader
         var raw = store.GetString(key);
         if (raw == null) return current;
         var record = Parse<T>(raw);
-        if (record == null)
+        if (record == null || HasNullText(record))
         {
             DamagedKeys.Add(key);
             return current;
         }
         return record;
+    }
+
+    /// <summary>
+    /// A card or a party record whose name, element or other text is JSON null was not written by the game,
+    /// and the screens and the battle read those texts without looking; such a value is damaged.
+    /// </summary>
+    private static bool HasNullText(object value)
+    {
+        if (value is string) return false;
+        foreach (var field in value.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            if (field.FieldType == typeof(string) && field.GetValue(value) == null) return true;
+        return false;
     }
 
     private static T? Parse<T>(string raw) where T : class

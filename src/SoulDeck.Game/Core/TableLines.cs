@@ -61,7 +61,9 @@ internal sealed class TableLines
     public float Float(int col, string column)
     {
         if (Fault != null) return 0;
-        if (float.TryParse(Row[col], NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v))
+        // The parser also takes "NaN" and "Infinity"; neither is a damage ratio, and neither survives the save file.
+        if (float.TryParse(Row[col], NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v)
+            && float.IsFinite(v))
             return v;
         Fail(col, column, $"小数ではありません「{Row[col]}」");
         return 0;

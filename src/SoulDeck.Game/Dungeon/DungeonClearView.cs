@@ -24,7 +24,9 @@ public sealed class DungeonClearView : Behaviour
     protected override void OnEnable()
     {
         var quest = GameData.instanceGD?.nowQuest;
-        if (questText != null) questText.Value = quest != null ? "「" + quest.questName + "」達成" : "";
+        // A story quest is achieved by the clear itself; a side quest's count is settled at the report.
+        if (questText != null)
+            questText.Value = quest == null ? "" : "「" + quest.questName + "」" + (quest.questType == "Main" ? "達成" : "");
     }
 
     public void BaseSceneChange()

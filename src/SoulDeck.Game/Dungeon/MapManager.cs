@@ -70,6 +70,9 @@ public sealed class MapManager : Behaviour, IBattleMapHost
     /// <summary>The event table the run reads; the scene leaves it empty and it is loaded at the start.</summary>
     public QuestEventData? questEventData;
 
+    /// <summary>The wave the run starts at: 0, except when a development entry jumps ahead.</summary>
+    public int startWave;
+
     /// <summary>False when the scene was entered without a usable quest; the run then goes back to the title.</summary>
     public bool RunReady { get; private set; }
 
@@ -131,7 +134,7 @@ public sealed class MapManager : Behaviour, IBattleMapHost
             return;
         }
         RunReady = true;
-        Wave = 0;
+        Wave = Math.Clamp(startWave, 0, eventList.Count - 1);
         StartRoutine(FadeIn());
     }
 
@@ -270,7 +273,14 @@ public sealed class MapManager : Behaviour, IBattleMapHost
         else Send(endEvent.eventKey, closing: true);
     }
 
-    public void MapMenuShow() => mapMenuView?.SetActive(true);
+    /// <summary>The map menu's status control, usable once the base's status menu is in the game.</summary>
+    public Button? statusButton;
+
+    public void MapMenuShow()
+    {
+        if (statusButton != null) statusButton.Interactable = World.StoredObjects.Has(StatusMenuPath);
+        mapMenuView?.SetActive(true);
+    }
 
     /// <summary>Opens the party's status menu over the map (built by the base's status menu when it exists).</summary>
     public void ShowStatusMenu()

@@ -21,7 +21,7 @@ public static class BattleManualPages
         {
             "① 毎ターン両者のSPが1増え、山札から1枚引きます。",
             "② 敵をクリック（Tab／矢印キー）して狙いを定めます。",
-            "③ 攻撃カードを攻撃役へドラッグ（またはクリックしてから攻撃役をクリック、数字キー→Enter）。",
+            "③ 攻撃カードを攻撃役へドラッグ（クリック→攻撃役をクリック、数字キー→Enter でも可）。",
             "④ 敵が順に攻撃し、最後に攻撃役が攻撃します。水は火に、木は水に、火は木に強く、",
             "　 敵のスキルの属性に勝つカードを出していれば、その攻撃を見切ってかわします。",
             "⑤ 同じ属性のカードを重ねるとランクアップ。使わないカードは捨て札へ。",
@@ -69,9 +69,9 @@ public static class BattleManualPages
 
     private static void Lines(GameObject page, string[] lines)
     {
-        var t = Ui.Label(page, "Text", string.Join("\n", lines), 20, Ui.Bottom, new Vec2(0, 10), new Vec2(880, 250), Ink, TextAnchor.UpperLeft)
+        var t = Ui.Label(page, "Text", string.Join("\n", lines), 18, Ui.Bottom, new Vec2(0, 10), new Vec2(880, 250), Ink, TextAnchor.UpperLeft)
             .GetComponent<Text>()!;
         t.Wrap = true;
-        t.LineSpacing = 1.15f;
+        t.LineSpacing = 1.1f;
     }
 }

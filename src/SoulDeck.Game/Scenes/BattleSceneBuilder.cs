@@ -84,6 +84,9 @@ public static class BattleSceneBuilder
         Ui.AddImage(map.whiteImage, null, Color.White.WithAlpha(0));
         map.whiteImage.SetActive(false);
 
+        // A development entry may start the run at a later wave ("--dev wave=N"); normal play has no options.
+        map.startWave = world.GetService<DevEntryOptions>()?.GetInt("wave", 0) ?? 0;
+
         var tables = new GameObject(world, "AppearTables", canvas);
         map.appearMonsterList = tables.AddComponent<AppearMonsterList>();
         map.appearMaterialList = tables.AddComponent<AppearMaterialList>();
@@ -103,7 +106,7 @@ public static class BattleSceneBuilder
 
     private static GameObject Figure(GameObject layer, string name)
     {
-        var figure = Ui.Node(layer, name, new Vec2(0.30f, 0.30f), Vec2.Zero, new Vec2(10, 10), new Vec2(0.5f, 0));
+        var figure = Ui.Node(layer, name, new Vec2(0.30f, 0.37f), Vec2.Zero, new Vec2(10, 10), new Vec2(0.5f, 0));
         var image = Ui.Node(figure, "Image", Ui.Bottom, Vec2.Zero, Vec2.One, new Vec2(0.5f, 0));
         var img = Ui.AddImage(image, "Character/" + name, raycast: false);
         img.SetNativeSize();
@@ -151,17 +154,18 @@ public static class BattleSceneBuilder
         menu.GetComponent<Image>()!.SliceBorder = 24;
         Ui.Label(menu, "Caption", "先へ進みますか？", 24, Ui.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
         MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
-        MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -78), 50, 24, map.ShowStatusMenu);
+        map.statusButton = MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -78), 50, 24, map.ShowStatusMenu);
         menu.SetActive(false);
         return menu;
     }
 
-    private static void MenuButton(GameObject parent, string name, string label, Vec2 at, float height, float font, Action onClick)
+    private static Button MenuButton(GameObject parent, string name, string label, Vec2 at, float height, float font, Action onClick)
     {
         var b = Ui.Button(parent, name, label, Ui.Center, at, new Vec2(280, height), onClick, Color.White, "UI/Button", font);
         var t = b.GameObject.Find("Text")!.GetComponent<Text>()!;
         t.Bold = true;
         Outline(t);
+        return b;
     }
 
     private static TextController VoiceWindow(GameObject canvas)
@@ -176,6 +180,7 @@ public static class BattleSceneBuilder
         text.OutlineWidth = 2;
         var controller = window.AddComponent<TextController>();
         controller.text = text;
+        controller.background = window.GetComponent<Image>();
         controller.novelSpeed = 0.08f;
         window.SetActive(false);
         return controller;
@@ -210,9 +215,9 @@ public static class BattleSceneBuilder
         var title = Ui.Label(window, "Title", "ダンジョンクリア！", 56, Ui.Top, new Vec2(0, -80), new Vec2(620, 80), Gold);
         Outline(title.GetComponent<Text>()!).Bold = true;
         title.GetComponent<Text>()!.OutlineWidth = 4;
-        var quest = Ui.Label(window, "QuestName", "", 30, Ui.Center, new Vec2(0, 30), new Vec2(600, 44), Ink);
+        var quest = Ui.Label(window, "QuestName", "", 30, Ui.Center, new Vec2(0, 14), new Vec2(600, 44), Ink);
         quest.GetComponent<Text>()!.Bold = true;
-        Ui.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, Ui.Center, new Vec2(0, -20), new Vec2(600, 40),
+        Ui.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, Ui.Center, new Vec2(0, -34), new Vec2(600, 40),
             Ink.WithAlpha(0.8f));
         var clear = view.AddComponent<DungeonClearView>();
         clear.questText = quest.GetComponent<Text>();

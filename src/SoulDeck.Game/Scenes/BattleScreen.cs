@@ -68,11 +68,11 @@ public static class BattleScreen
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
-        var zoneHint = Ui.Label(attackerZoneObj, "Hint", "ここにカードを出す", 18, Ui.Top, new Vec2(0, -14), new Vec2(220, 28), new Color(1, 1, 0.8f, 0.9f));
+        var zoneHint = Ui.Label(attackerZoneObj, "Hint", "ここにカードを出す", 20, Ui.Center, new Vec2(0, 30), new Vec2(220, 30), new Color(1, 1, 0.8f, 1f));
         zoneHint.GetComponent<Text>()!.OutlineColor = Shadow;
         zoneHint.GetComponent<Text>()!.OutlineWidth = 2;
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
-        var area = At(field, "AttackerCardArea", AttackerCenter + new Vec2(-120, 150), new Vec2(60, 84));
+        var area = At(field, "AttackerCardArea", AttackerCenter + new Vec2(-128, 100), new Vec2(60, 84));
         var attackerPos = At(field, "AttackerPos", AttackerCenter + new Vec2(0, 60), new Vec2(10, 10));
         // the zone lies behind the fighters; the attacker passes on what lands on it
         attackerZoneObj.SetAsFirstSibling();
@@ -385,15 +385,14 @@ public static class BattleScreen
 
     private static GameObject BuildSkillInfo(GameObject root)
     {
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 612), new Vec2(600, 104), PanelColor, Vec2.Half);
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 606), new Vec2(600, 96), PanelColor, Vec2.Half);
         var el = Ui.Node(view, "SkillElement", Ui.Left, new Vec2(10, 0), new Vec2(56, 56), new Vec2(0, 0.5f));
         Ui.AddImage(el, null, Color.White, false);
         Label(el, "SkillElementText", "", 34, Ui.Center, Vec2.Zero, new Vec2(56, 56)).Bold = true;
-        Label(view, "SkillNameText", "", 22, Ui.TopLeft, new Vec2(76, -20), new Vec2(300, 28), new Color(1f, 0.9f, 0.6f), TextAnchor.MiddleLeft).Bold = true;
-        Label(view, "SkillLevelText", "", 20, Ui.TopRight, new Vec2(-150, -20), new Vec2(110, 28), Ink, TextAnchor.MiddleRight);
-        Label(view, "SkillCostText", "", 20, Ui.TopRight, new Vec2(-14, -20), new Vec2(130, 28), new Color(0.7f, 0.85f, 1f), TextAnchor.MiddleRight);
-        var detail = Label(view, "SkillInfoText", "", 19, Ui.TopLeft, new Vec2(76, -62), new Vec2(510, 52), Ink, TextAnchor.UpperLeft);
-        detail.Rect.Pivot = new Vec2(0, 0.5f);
+        Label(view, "SkillNameText", "", 22, Ui.TopLeft, new Vec2(78, -10), new Vec2(300, 30), new Color(1f, 0.9f, 0.6f), TextAnchor.MiddleLeft).Bold = true;
+        Label(view, "SkillLevelText", "", 20, Ui.TopRight, new Vec2(-150, -10), new Vec2(110, 30), Ink, TextAnchor.MiddleRight);
+        Label(view, "SkillCostText", "", 20, Ui.TopRight, new Vec2(-14, -10), new Vec2(130, 30), new Color(0.7f, 0.85f, 1f), TextAnchor.MiddleRight);
+        var detail = Label(view, "SkillInfoText", "", 19, Ui.TopLeft, new Vec2(78, -46), new Vec2(510, 52), Ink, TextAnchor.UpperLeft);
         detail.Wrap = true;
         view.SetActive(false);
         return view;
@@ -479,12 +478,13 @@ public static class BattleScreen
         orb.OutlineColor = new Color(1, 1, 1, 0.8f);
         orb.OutlineWidth = 3;
         soul.soulPos = soulObj.Rect;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, Ui.Bottom, new Vec2(0, 140), new Vec2(580, 36));
-        soul.capacityText = Label(panel, "CapacityText", "", 18, Ui.Bottom, new Vec2(0, 110), new Vec2(580, 26), new Color(0.75f, 0.85f, 1f));
-        var get = SmallButton(panel, "GetButton", "取り込む", Ui.Bottom, new Vec2(-120, 56), new Vec2(200, 58), ButtonGreen, 24);
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, Ui.Bottom, new Vec2(0, 146), new Vec2(580, 36));
+        soul.capacityText = Label(panel, "CapacityText", "", 18, Ui.Bottom, new Vec2(0, 118), new Vec2(580, 26), new Color(0.75f, 0.85f, 1f));
+        Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, Ui.Bottom, new Vec2(0, 10), new Vec2(580, 22), new Color(0.8f, 0.8f, 0.8f));
+        var get = SmallButton(panel, "GetButton", "取り込む", Ui.Bottom, new Vec2(-120, 42), new Vec2(200, 58), ButtonGreen, 24);
         get.OnClick.AddListener(soul.SoulGet);
         get.GameObject.AddComponent<BattleHoverTip>().fixedText = "ソウルを取り込むとソウル容量+1（全能力アップ）。初めてのソウルならそのモンスターのスキルを得る（Enter キー）";
-        var cancel = SmallButton(panel, "CancelButton", "見送る", Ui.Bottom, new Vec2(120, 56), new Vec2(200, 58), ButtonGrey, 24);
+        var cancel = SmallButton(panel, "CancelButton", "見送る", Ui.Bottom, new Vec2(120, 42), new Vec2(200, 58), ButtonGrey, 24);
         cancel.OnClick.AddListener(soul.Cancel);
         cancel.GameObject.AddComponent<BattleHoverTip>().fixedText = "ソウルを取り込まずに進む（Esc キー）";
         soul.getButton = get;
@@ -519,7 +519,7 @@ public static class BattleScreen
     {
         var view = Ui.Fill(root, "BattleManual");
         Ui.AddImage(view, null, Dim);
-        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, 20), new Vec2(960, 600), PanelColor);
+        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, 0), new Vec2(960, 584), PanelColor);
         var m = view.AddComponent<BattleTutorialView>();
         m.heading = Label(panel, "Heading", "アタックマニュアル", 34, Ui.Top, new Vec2(0, -36), new Vec2(800, 46), new Color(1f, 0.85f, 0.45f));
         m.heading.Bold = true;
@@ -544,7 +544,7 @@ public static class BattleScreen
     private static GameObject BuildLockOn(GameObject root)
     {
         var o = Ui.Node(root, "LockOn", Ui.Center, Vec2.Zero, new Vec2(150, 150));
-        var t = Ui.AddText(o, "◎", 150, new Color(1f, 0.3f, 0.25f, 0.75f));
+        var t = Ui.AddText(o, "◎", 116, new Color(1f, 0.3f, 0.25f, 0.6f));
         t.OutlineColor = new Color(1, 1, 1, 0.6f);
         t.OutlineWidth = 2;
         var tag = Ui.Label(o, "Tag", "TARGET", 24, Ui.Bottom, new Vec2(0, -10), new Vec2(150, 30), new Color(1f, 0.4f, 0.3f)).GetComponent<Text>()!;

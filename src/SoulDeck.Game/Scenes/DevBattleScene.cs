@@ -48,10 +48,10 @@ public static class DevBattleScene
 
         var result = Ui.Node(canvas, "DevResult", Ui.Center, new Vec2(0, 60), new Vec2(520, 220));
         Ui.AddImage(result, null, new Color(0.07f, 0.09f, 0.15f, 0.92f));
-        var text = Ui.Label(result, "Text", "", 28, Ui.Top, new Vec2(0, -60), new Vec2(480, 90)).GetComponent<Text>()!;
+        var text = Ui.Label(result, "Text", "", 28, Ui.Top, new Vec2(0, -20), new Vec2(480, 96)).GetComponent<Text>()!;
         text.OutlineColor = new Color(0, 0, 0, 0.8f);
         text.OutlineWidth = 2;
-        var again = Ui.Button(result, "AgainButton", "もう一度戦う", Ui.Bottom, new Vec2(0, 50), new Vec2(240, 60), host.StartBattle,
+        var again = Ui.Button(result, "AgainButton", "もう一度戦う", Ui.Bottom, new Vec2(0, 24), new Vec2(240, 60), host.StartBattle,
             new Color(0.2f, 0.42f, 0.75f), null, 24);
         result.AddComponent<DevBattleKeys>().again = again;
         host.resultView = result;

@@ -24,6 +24,8 @@ public static class DevMapScene
         ResidentObjects.Build(world, canvas);
         new GameObject(world, "Admob", canvas).AddComponent<AdmobScript>();
         var starter = new GameObject(world, "DevMapStarter", canvas).AddComponent<DevMapStarter>();
-        starter.questID = world.GetService<DevEntryOptions>()?.GetInt("quest", 0) ?? 0;
+        var options = world.GetService<DevEntryOptions>() ?? new DevEntryOptions();
+        starter.questID = options.GetInt("quest", 0);
+        starter.partyLevel = Math.Clamp(options.GetInt("level", 1), 1, 99);
     }
 }

@@ -12,6 +12,9 @@ public sealed class DevMapStarter : Behaviour
 {
     public int questID;
 
+    /// <summary>The party's level for trying a later map (1 leaves the new game's party as it is).</summary>
+    public int partyLevel = 1;
+
     protected override void Start() => StartRoutine(Enter());
 
     private IEnumerator Enter()
@@ -30,6 +33,12 @@ public sealed class DevMapStarter : Behaviour
             World.LoadScene(SceneNames.First);
             yield break;
         }
+        if (partyLevel > 1)
+            foreach (var record in gameData.players)
+            {
+                record.level = Math.Max(record.level, partyLevel);
+                record.StatusCalc();
+            }
         gameData.nowQuest = quests[questID];
         World.LoadScene(SceneNames.Battle);
     }

@@ -10,6 +10,7 @@ public static class SceneCatalog
         world.Scenes.Register(SceneNames.Loader, LoaderScene.Build);
         world.Scenes.Register(SceneNames.First, TitleScene.Build);
         world.Scenes.Register(SceneNames.Battle, BattleSceneBuilder.Build);
+        BattleStoredObjects.Register(world);
         world.Scenes.Register(DevMapScene.Name, DevMapScene.Build);
         world.Scenes.Register(DevBattleScene.Name, DevBattleScene.Build);
     }

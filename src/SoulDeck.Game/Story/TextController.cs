@@ -16,6 +16,12 @@ public sealed class TextController : Behaviour
     public float novelSpeed = 0.08f;
     public int novelListIndex;
 
+    /// <summary>The window's backing, faded out together with the text.</summary>
+    public Image? background;
+
+    private float backgroundAlpha = 1;
+    private bool backgroundKnown;
+
     private Routine? typing;
 
     /// <summary>Shows the window and types <paramref name="message"/> as message 0.</summary>
@@ -28,6 +34,12 @@ public sealed class TextController : Behaviour
         // past the end of its messages.
         novelListIndex = 0;
         if (text != null) text.Color = Color.White;
+        if (background != null)
+        {
+            if (!backgroundKnown) backgroundAlpha = background.Color.A; // the scene's own look, before any fade
+            backgroundKnown = true;
+            background.Color = background.Color.WithAlpha(backgroundAlpha);
+        }
         StopRoutine(typing);
         typing = StartRoutine(Novel());
     }
@@ -57,6 +69,7 @@ public sealed class TextController : Behaviour
         {
             a -= 0.02f;
             text!.Color = Color.White.WithAlpha(Math.Max(a, 0));
+            if (background != null) background.Color = background.Color.WithAlpha(backgroundAlpha * Math.Max(a, 0));
             yield return null;
         }
         WindowOff();

@@ -43,6 +43,7 @@ public class BattleDesktopControlTests
         Assert.Equal(rank + dropped.card!.rank, target.card.rank);
         Assert.Equal((rank + dropped.card.rank).ToString(), target.rankText!.Value);
         Assert.Equal(trash + 1, f.Manager.trash.Count);
+        Assert.Equal("Sound/Composition", f.Played[^1]);
         f.Host.RunSeconds(0.2f);
         Assert.DoesNotContain(dropped, f.Hand);
     }

@@ -1,46 +1,41 @@
+using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Hosting;
-using SoulDeck.Engine.Random;
-using SoulDeck.Engine.Resources;
-using SoulDeck.Engine.Save;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Battle;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Tests.Support;
 
 namespace SoulDeck.Game.Tests.Battle;
 
 /// <summary>
-/// A headless game on the repository's content with a seeded random source and a save store in a
-/// temporary folder, started in the development battle against the given monsters on the given map.
+/// The shared headless game, started in the development battle against the given monsters on the given map.
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
-    private readonly string folder;
+    private readonly GameTestHost game;
 
     public BattleFixture(int map, int[] monsters, ulong seed = 1, int level = 1, params (string Key, string Value)[] extra)
     {
         GameStatics.Reset();
         MusicManager.instanceMM = null;
         SoundManager.instanceSM = null;
-        folder = Path.Combine(Path.GetTempPath(), "souldeck-battle-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        World = new World(new ContentStore(ContentStore.LocateContent()));
-        World.Random = new SeededRandom(seed);
-        World.Save = new SaveStore(folder, "test", "battle");
         var options = new DevEntryOptions();
         options.Values["map"] = map.ToString();
         options.Values["monsters"] = string.Join(",", monsters);
         options.Values["level"] = level.ToString();
         foreach (var (k, v) in extra) options.Values[k] = v;
-        World.SetService(options);
-        Host = new HeadlessHost(World);
-        SoulDeckGame.Install(World);
+        game = new GameTestHost(seed, null, options);
         World.LoadSceneNow(DevBattleScene.Name);
         Host.RunUntil(() => Manager.InBattle, 5);
     }
 
-    public World World { get; }
-    public HeadlessHost Host { get; }
+    public World World => game.World;
+    public HeadlessHost Host => game.Host;
+    public RecordingAudioBackend Audio => game.Audio;
+
+    /// <summary>The clips played so far on every channel, in order.</summary>
+    public List<string> Played => Audio.Records.Where(r => r.Kind == AudioRecordKind.Play && r.Clip != null).Select(r => r.Clip!).ToList();
 
     public BattleManager Manager => World.Find("BattleManager")!.GetComponent<BattleManager>()!;
     public BattleCharacter Attacker => Manager.players[0];
@@ -107,6 +102,6 @@ public sealed class BattleFixture : IDisposable
         GameStatics.Reset();
         MusicManager.instanceMM = null;
         SoundManager.instanceSM = null;
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        game.Dispose();
     }
 }

@@ -25,6 +25,15 @@ public class BattleSoakTests(Xunit.Abstractions.ITestOutputHelper output)
     [MemberData(nameof(Soaks))]
     public void Random_input_keeps_every_card_once_through_whole_battles(int map, int[] monsters, ulong seed)
     {
+        int ended = 0;
+        for (ulong round = 0; round < 3; round++)
+            ended += Soak(map, monsters, seed * 10 + round);
+        Assert.True(ended >= 3, $"only {ended} battles came to an end");
+    }
+
+    /// <summary>Plays up to three battles from one new game; returns how many ended (won, or lost once).</summary>
+    private int Soak(int map, int[] monsters, ulong seed)
+    {
         using var f = new BattleFixture(map, monsters, seed, level: map * 3 + 1);
         var rng = new Random((int)seed);
         var auto = new BattleAutoPlayer(f.Manager);
@@ -43,8 +52,8 @@ public class BattleSoakTests(Xunit.Abstractions.ITestOutputHelper output)
                 f.Host.Step();
             }
         }
-        output.WriteLine($"map {map}: {battles} battles, game over {f.Manager.IsGameOver}, turns {f.Manager.TurnCount}, time {f.World.Time.Time:0}s");
-        Assert.True(battles > 0 || f.Manager.IsGameOver, "no battle came to an end");
+        output.WriteLine($"map {map} seed {seed}: {battles} won, game over {f.Manager.IsGameOver}, turns {f.Manager.TurnCount}, time {f.World.Time.Time:0}s");
+        return battles + (f.Manager.IsGameOver ? 1 : 0);
     }
 
     private static void Conserved(BattleFixture f, int expected)

@@ -73,6 +73,7 @@ public class BattleSoulDuelManualTests
         f.BetToWin();
         Assert.Equal(hidden.ToString(), d.playerGutsText.Value);
         Assert.Equal(d.success ? "SUCCESS" : "FAILED", d.resultText!.Value);
+        Assert.Equal(d.success ? "Sound/Success" : "Sound/Failed", f.Played[^1]);
         Assert.Equal(Math.Abs(hidden - d.enemyGuts), f.Attacker.differenceNum);
         d.GameObject.SetActive(false);
         f.Manager.SupportInsert(0);

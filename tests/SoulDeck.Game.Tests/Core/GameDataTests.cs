@@ -169,6 +169,8 @@ public class GameDataTests
         { "monsterSouls", "[0,0]" },
         { "storyFlag", "not json" },
         { "items", "{\"target\":[{\"id\":\"two\"}]}" },
+        { "supportSkills", "{\"target\":[{\"id\":0,\"name\":null}]}" },
+        { "pA", "{\"name\":null,\"level\":200}" },
     };
 
     [Theory, MemberData(nameof(DamagedValues))]
@@ -191,6 +193,8 @@ public class GameDataTests
             case "monsterSouls": Assert.Equal(Enumerable.Repeat(0, MonsterDatabase.instanceMDB!.monsters.Count), g.monsterSouls); break;
             case "storyFlag": Assert.Empty(g.storyFlag); break;
             case "items": Assert.Empty(g.items); break;
+            case "supportSkills": Assert.Empty(g.supportSkills); break;
+            case "pA": Assert.Equal("ルクス", g.playerA!.name); break;
         }
         Assert.Equal(2, g.players.Count);
         Assert.All(g.players, Assert.NotNull);
@@ -232,16 +236,42 @@ public class GameDataTests
     }
 
     [Fact]
+    public void A_new_game_after_a_discarded_one_starts_its_cards_at_the_table_rank()
+    {
+        // The starting cards are the table's own records, and the table outlives the game state.
+        var w = new CoreWorld().Enter();
+        var fire = w.Game.attackSkills[0];
+        fire.baseRank = 5;
+        fire.AddRank = 2;
+        fire.equipFlag = 0;
+        GameData.DestoryAll(); // game over before any save
+        w.Host.Step();
+        w.Enter();
+
+        var again = w.Game.attackSkills[0];
+        Assert.Same(AttackCardDatabase.instanceACDB!.cards[0], again);
+        Assert.Equal((1, 1, 0, 1, 1), (again.baseRank, again.rank, again.addRank, again.cost, again.equipFlag));
+        Assert.Equal(again.baseAttackRatio, again.attackRatio);
+        Assert.Equal("敵一体に攻撃力100％のダメージ", again.detail);
+    }
+
+    [Fact]
     public void A_second_first_scene_keeps_the_live_state_and_holders()
     {
         var w = new CoreWorld().Enter();
         var state = w.Game;
         var cards = AttackCardDatabase.instanceACDB;
+        var records = cards!.cards;
+        var quests = QuestDatabase.instanceQDB!.quest;
         state.euro = 77;
         w.Enter();
         w.Host.Step();
         Assert.Same(state, GameData.instanceGD);
         Assert.Same(cards, AttackCardDatabase.instanceACDB);
+        // read once per process: the owned cards stay the table's own records
+        Assert.Same(records, AttackCardDatabase.instanceACDB!.cards);
+        Assert.Same(quests, QuestDatabase.instanceQDB!.quest);
+        Assert.Same(records[0], state.attackSkills[0]);
         Assert.Equal(77, w.Game.euro);
         Assert.Single(w.World.Behaviours.OfType<GameData>());
         Assert.Single(w.World.Behaviours.OfType<CsvReader>());

@@ -83,6 +83,8 @@ public class TableReadingTests
         { "card", CardHeader + "\n0,a,火,0,1,2,none,0,front,43,0,", "データ表「CSV/AttackCardData - data」2行目: 項目が12個あり、多すぎます（12列目以降は読めません）" },
         { "card", CardHeader + "\n0,a,火,0,1:2,none,0,front,43,0,1", "データ表「CSV/AttackCardData - data」2行目 5列目(attackRatio): 小数ではありません「1:2」" },
         { "card", CardHeader + "\n0,a,火,0,\"1,5\",none,0,front,43,0", "データ表「CSV/AttackCardData - data」2行目 5列目(attackRatio): 小数ではありません「\"1」" },
+        { "card", CardHeader + "\n0,a,火,0,NaN,none,0,front,43,0,1", "データ表「CSV/AttackCardData - data」2行目 5列目(attackRatio): 小数ではありません「NaN」" },
+        { "card", CardHeader + "\n0,a,火,0,-Infinity,none,0,front,43,0,1", "データ表「CSV/AttackCardData - data」2行目 5列目(attackRatio): 小数ではありません「-Infinity」" },
     };
 
     [Theory, MemberData(nameof(Faults))]
@@ -123,6 +125,7 @@ public class TableReadingTests
         { CsvReader.MonsterTable, MonsterHeader + "\n0,a,1,1,1,0\n1,b,1,1,1,0:", "データ表「CSV/Monster - data」3行目 6列目(attackList): 「:」で区切った数に空の部分があります「0:」" },
         { MaterialData.ResourcePath, "{\"materials\": [\"a\", }", "データ「EventData/MaterialData」1行目の形が正しくありません" },
         { NarationData.ResourcePath, "{\"naration\": [ {\"chapter\": []} ]}", "データ「EventData/NarationData」にナレーション0と1が揃っていません" },
+        { QuestEventData.ResourcePath, "{\"questEventList\": null}", "データ「EventData/QuestEventData」にイベントの一覧がありません" },
         { QuestEventData.ResourcePath, "{\"questEventList\": []}", "データ表「CSV/QuestData - data」2行目 9列目(eventList): マップイベント表にない番号です「9」" },
         { CsvReader.MonsterTable, MonsterHeader + "\n0,a,1,1,1,0:45", "データ表「CSV/Monster - data」2行目 6列目(attackList): 攻撃カード表にない番号です「45」" },
         { CsvReader.AttackCardTable, CardHeader + "\n0,a,火,0,1.0,none,0,front,43,0,1", "データ表「CSV/AttackCardData - data」: カードが1枚しかありません（45枚以上が必要です）" },

@@ -25,10 +25,7 @@ internal sealed class MapTestHost : IDisposable
     /// <param name="realBattle">Plays the game's own battle in the scene instead of the map tests' stand-ins.</param>
     public MapTestHost(ulong seed = 7, bool realBattle = false)
     {
-        GameStatics.Reset();
-        MusicManager.instanceMM = null;
-        SoundManager.instanceSM = null;
-        AdmobScript.instanceAdd = null;
+        ResetStatics();
         Game = new GameTestHost(seed);
         World.Save = new MemorySaveStore(); // the map run never saves; nothing needs the folder
         Random = new ScriptedRandom(seed);
@@ -52,6 +49,15 @@ internal sealed class MapTestHost : IDisposable
             if (EventTable != null) map.questEventData = EventTable;
             Configure?.Invoke(map);
         });
+    }
+
+    /// <summary>Forgets the single instances a world on this thread may have left behind.</summary>
+    public static void ResetStatics()
+    {
+        GameStatics.Reset();
+        MusicManager.instanceMM = null;
+        SoundManager.instanceSM = null;
+        AdmobScript.instanceAdd = null;
     }
 
     public GameTestHost Game { get; }

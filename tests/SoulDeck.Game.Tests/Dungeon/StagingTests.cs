@@ -39,6 +39,7 @@ public class StagingTests
         Assert.Equal(line, text.Value);
         Assert.True(t.Host.RunUntil(() => !window.GameObject.ActiveSelf, 3));
         Assert.True(text.Color.A <= 0);
+        Assert.True(window.background!.Color.A <= 0);
     }
 
     [Fact]
