@@ -229,6 +229,8 @@ public sealed class DrawListRenderer : IDisposable
         }
         var drawScale = new Vector2(k * (sx / sy) * squeeze, k);
         var origin = new Vector2(p.Origin.X * scale, p.Origin.Y * scale);
+        // Upright text starts on a whole pixel, so its glyphs are not smeared across two pixel columns.
+        if (p.Rotation == 0) origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
         var along = new Vector2(MathF.Cos(p.Rotation), MathF.Sin(p.Rotation));
         var down = new Vector2(-along.Y, along.X);
 
