@@ -252,6 +252,14 @@ public sealed class DrawListRenderer : IDisposable
             font.DrawText(batch, c.Text, origin + along, color, p.Rotation, Vector2.Zero, drawScale);
     }
 
+    /// <summary>Copies a finished frame 1:1 onto the current target (the letterboxed window) with the same batch.</summary>
+    public void Blit(Texture2D frame, Vector2 at)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(frame, at, XnaColor.White);
+        batch.End();
+    }
+
     /// <summary>Rasterises the glyphs of <paramref name="text"/> at a glyph size into the atlas without showing them.</summary>
     public void Prepare(string text, int bucket, bool bold)
     {
