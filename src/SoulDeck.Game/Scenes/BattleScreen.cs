@@ -189,6 +189,7 @@ public static class BattleScreen
         var badge = Ui.Node(o, "SkillBadge", Ui.Top, new Vec2(0, 58), new Vec2(112, 112));
         var badgeBack = Ui.AddImage(badge, null, new Color(0.1f, 0.1f, 0.15f, 0.9f));
         badge.AddComponent<SkillInfo>();
+        badge.AddComponent<SkillInfoTap>();
         badge.AddComponent<BattleHoverTip>();
         var elementObj = Ui.Fill(badge, "Element", 5);
         e.element = Ui.AddImage(elementObj, null, Color.White, false);

@@ -111,6 +111,8 @@ public class BattleDesktopControlTests
         var badge = f.Manager.enemies[0].selectedSkillIcon!.GameObject;
         f.Host.MoveTo(f.Host.CenterOf(badge));
         Assert.Contains("敵のスキル", Shown());
+        f.Host.Tap(badge);
+        Assert.Contains(f.Manager.enemies[0].selectedAttackSkill!.detail, Shown());
         f.Attacker.StatusType = new Poison();
         f.Host.MoveTo(f.Host.CenterOf(f.Attacker.statusIcon!));
         Assert.Contains("毒：", Shown());
