@@ -744,8 +744,9 @@ public sealed class BattleManager : Behaviour, SoulDeck.Game.Dungeon.IMapBattle
         var card = cards?.FirstOrDefault(c => c.monsterID == id);
         if (card == null) return;
         var gd = gameData ?? GameData.instanceGD;
-        // a card the party already owns (a starting card of that monster) is not dealt a second time
-        if (gd != null && gd.attackSkills.Contains(card)) return;
+        // a card the party already owns is not dealt a second time; after a save is loaded the owned cards
+        // are new objects, so ownership is by card id
+        if (gd != null && gd.attackSkills.Any(c => c.id == card.id)) return;
         gd?.attackSkills.Add(card);
         deck.Add(card);
         deckCountLoad();
