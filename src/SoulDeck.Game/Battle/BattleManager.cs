@@ -305,6 +305,8 @@ public sealed class BattleManager : Behaviour, SoulDeck.Game.Dungeon.IMapBattle
         BattlePhaseRunning = false;
         attackPhase = false;
         World.FindComponent<CardSelection>()?.Cancel();
+        // a card looked at but not played must not leave its panel over the soul view and the map
+        skillInfoView?.SetActive(false);
         AddRankReset();
         foreach (var info in HandInfos()) info.RankUp();
         foreach (var p in players) p.AbnormalStatusTurn = 0;
@@ -539,6 +541,7 @@ public sealed class BattleManager : Behaviour, SoulDeck.Game.Dungeon.IMapBattle
         IsGameOver = true;
         InBattle = false;
         World.FindComponent<CardSelection>()?.Cancel();
+        skillInfoView?.SetActive(false);
         musicManager?.FadeOutMusic();
         gameOverPanel?.SetActive(true);
     }
