@@ -206,10 +206,10 @@ public static class BattleSceneBuilder
         var window = Ui.Panel(overlay, "DropView", Ui.Center, new Vec2(0, 150), new Vec2(820, 128), Color.White, "UI/Window");
         window.GetComponent<Image>()!.SliceBorder = 32;
         // The picture beside the message: the chest for a find, the fairy herself for the fairy.
-        var icon = Ui.Node(window, "Icon", Ui.Left, new Vec2(72, 0), new Vec2(96, 96));
+        var icon = Ui.Node(window, "Icon", Ui.Left, new Vec2(80, 0), new Vec2(112, 112));
         var iconImage = Ui.AddImage(icon, DropView.FindPicture, raycast: false);
         iconImage.PreserveAspect = true;
-        var text = Ui.Label(window, "DropItemName", "", 30, Ui.Center, new Vec2(52, 0), new Vec2(660, 100), Ink);
+        var text = Ui.Label(window, "DropItemName", "", 28, Ui.Center, new Vec2(70, 0), new Vec2(630, 100), Ink);
         var view = window.AddComponent<DropView>();
         view.mapManager = map;
         view.icon = iconImage;
@@ -219,9 +219,8 @@ public static class BattleSceneBuilder
 
         var heal = Ui.Node(overlay, "HealEffect", Ui.Center, Vec2.Zero, new Vec2(200, 200));
         Ui.AddImage(heal, "UI/HealEffect", raycast: false).PreserveAspect = true;
-        var hearts = Ui.Node(heal, "Heart", Ui.Center, new Vec2(0, 40), new Vec2(48, 48));
-        Ui.AddImage(hearts, "UI/Heart", raycast: false);
-        Ui.Label(heal, "Label", "回復！", 30, Ui.Center, new Vec2(0, -10), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
+        var label = Ui.Label(heal, "Label", "回復！", 30, Ui.Center, new Vec2(0, -70), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
+        Outline(label.GetComponent<Text>()!).Bold = true;
         heal.AddComponent<PositionObject>().span = 1.2f;
         heal.SetActive(false);
         view.healObj = heal;
