@@ -152,7 +152,7 @@ public static class BattleSceneBuilder
 
     private static void Icon(GameObject header, string name, string picture, float x)
     {
-        var icon = Ui.Node(header, name, Ui.Right, new Vec2(x, SlotY), new Vec2(34, 34));
+        var icon = Ui.Node(header, name, Ui.Right, new Vec2(x, SlotY), new Vec2(34, 34), Vec2.Half);
         Ui.AddImage(icon, picture, raycast: false).PreserveAspect = true;
     }
 
@@ -185,7 +185,7 @@ public static class BattleSceneBuilder
         var window = Ui.Panel(canvas, "TextWindow", Ui.Top, new Vec2(0, -92), new Vec2(1000, 184), Color.White, "UI/TalkWindow",
             pivot: new Vec2(0.5f, 1));
         window.GetComponent<Image>()!.RaycastTarget = false;
-        var speaker = Ui.Label(window, "Speaker", "？？？", 24, Ui.TopLeft, new Vec2(34 + 108, -23), new Vec2(216, 40), Ink);
+        var speaker = Ui.Label(window, "Speaker", "？？？", 24, Ui.TopLeft, new Vec2(34, -3), new Vec2(216, 40), Ink);
         var line = Ui.Label(window, "Text", "", 34, Ui.Center, new Vec2(0, -14), new Vec2(920, 130), Color.White);
         var text = line.GetComponent<Text>()!;
         text.LineSpacing = 1.2f;
