@@ -55,6 +55,6 @@ public static class BattleManualPages
         var t = Ui.Label(page, "Text", string.Join("\n", lines), 18, Ui.Bottom, new Vec2(0, 0), new Vec2(900, 182), Ink, TextAnchor.UpperLeft)
             .GetComponent<Text>()!;
         t.Wrap = true;
-        t.LineSpacing = 1.05f;
+        t.LineSpacing = 1.3f;
     }
 }

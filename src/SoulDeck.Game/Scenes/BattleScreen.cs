@@ -169,11 +169,11 @@ public static class BattleScreen
     {
         var panel = Ui.Panel(parent, name, anchor, pos, size, Color.White, PanelPicture, pivot);
         panel.GetComponent<Image>()!.SliceBorder = 24;
-        if (fill != PanelColor)
-        {
-            var inner = Ui.Fill(panel, "Inner", 9);
-            Ui.AddImage(inner, null, fill.WithAlpha(0.5f), false);
-        }
+        // the drawn panel lets the field show through a little; over monsters and fighters that is unreadable,
+        // so a night-coloured body (glazed by the kind colour when given) fills it inside the gold trim
+        var body = fill == PanelColor ? Night : Mix(Night, fill, 0.5f);
+        var inner = Ui.Fill(panel, "Inner", 10);
+        Ui.AddImage(inner, null, body.WithAlpha(0.9f), false);
         return panel;
     }
 
@@ -216,6 +216,11 @@ public static class BattleScreen
         t.Bold = true;
         return b;
     }
+
+    private static readonly Color Night = Color.FromHex("#241C2C");
+
+    private static Color Mix(Color a, Color b, float share) =>
+        new(a.R + (b.R - a.R) * share, a.G + (b.G - a.G) * share, a.B + (b.B - a.B) * share, 1);
 
     private static Color Glaze(Color c, float share) =>
         new(1 + (c.R - 1) * share, 1 + (c.G - 1) * share, 1 + (c.B - 1) * share, 1);
@@ -463,7 +468,7 @@ public static class BattleScreen
 
     private static GameObject BuildSkillInfo(GameObject root)
     {
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 630), new Vec2(600, 96), PanelColor, Vec2.Half);
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 640), new Vec2(600, 96), PanelColor, Vec2.Half);
         var el = Ui.Node(view, "SkillElement", Ui.Left, new Vec2(10, 0), new Vec2(56, 56), new Vec2(0, 0.5f));
         Ui.AddImage(el, null, Color.White, false);
         Label(el, "SkillElementText", "", 34, Ui.Center, Vec2.Zero, new Vec2(56, 56)).Bold = true;
@@ -486,7 +491,7 @@ public static class BattleScreen
         var d = view.AddComponent<HighLowManager>();
         d.battleManager = bm;
         d.supporter = supporter;
-        d.supportNameText = RibbonHeading(view, "SupportName", "攻撃サポート", 28, Ui.Top, new Vec2(0, -4), new Vec2(400, 64));
+        d.supportNameText = RibbonHeading(view, "SupportName", "攻撃サポート", 28, Ui.Top, new Vec2(0, -18), new Vec2(400, 64));
 
         // the two duel cards: the monster's value shown, the party's hidden until the bet
         var enemyBox = DuelCard(view, "EnemyGuts", "敵のガッツ", -235, new Color(1f, 0.75f, 0.7f));
