@@ -321,7 +321,8 @@ public static class BattleScreen
             type == 0 ? new Color(1f, 0.8f, 0.5f) : new Color(0.7f, 0.9f, 1f));
         role.Bold = true;
 
-        var status = Ui.Node(display, "Status", Ui.TopLeft, new Vec2(-10, -10), new Vec2(56, 56), new Vec2(0, 1));
+        // top right: the attacker's played card stands at its top left
+        var status = Ui.Node(display, "Status", Ui.TopRight, new Vec2(6, -6), new Vec2(56, 56), new Vec2(1, 1));
         BuildBadge(status, c);
         return c;
     }
@@ -367,6 +368,7 @@ public static class BattleScreen
         var layout = hand.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 6;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
+        hand.AddComponent<BattleHandFit>().cardWidth = CardSize.X;
         bm.handView = hand;
         bm.battleCardObj = BuildCardTemplate(root);
 
@@ -602,7 +604,8 @@ public static class BattleScreen
         title.Color = new Color(1f, 0.93f, 0.85f);
         var message = Label(panel, "Message", "サポーターが倒れ、パーティは力尽きた……", 28, Ui.Center, new Vec2(0, 10), new Vec2(660, 40));
         message.Bold = true;
-        var b = SmallButton(panel, "TitleButton", "タイトルへ", Ui.Bottom, new Vec2(0, 72), new Vec2(250, 66), ButtonBlue, 26);
+        // the control stays a direct child of the panel's root, where the run and the keyboard look for it
+        var b = SmallButton(view, "TitleButton", "タイトルへ", Ui.Center, new Vec2(0, -103), new Vec2(250, 66), ButtonBlue, 26);
         b.OnClick.AddListener(() =>
         {
             GameData.DestoryAll();
