@@ -490,6 +490,7 @@ public static class BattleScreen
         // 680x360, its top (y 575) below the card information (from y 582) so the two never cover each other
         var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 395), new Vec2(680, 360), PanelColor, Vec2.Half);
         view.SetActive(false);
+        view.AddComponent<BattleTipClear>();
         var d = view.AddComponent<HighLowManager>();
         d.battleManager = bm;
         d.supporter = supporter;
@@ -566,6 +567,7 @@ public static class BattleScreen
     {
         var view = Ui.Fill(root, "SoulView");
         Ui.AddImage(view, null, Dim);
+        view.AddComponent<BattleTipClear>();
         var soul = view.AddComponent<SoulManager>();
         soul.battleManager = bm;
         soul.attacker = attacker;
@@ -598,6 +600,7 @@ public static class BattleScreen
     private static GameObject BuildGameOver(GameObject root, World world)
     {
         var view = Ui.Fill(root, "GameOverPanel");
+        view.AddComponent<BattleTipClear>();
         Ui.AddImage(view, null, new Color(0, 0, 0, 0.82f));
         var panel = Frame(view, "Window", Ui.Center, new Vec2(0, -10), new Vec2(700, 330), PanelColor);
         var title = RibbonHeading(panel, "Title", "GAME OVER", 64, Ui.Top, new Vec2(0, 40), new Vec2(700, 150));
@@ -624,6 +627,7 @@ public static class BattleScreen
         Ui.AddImage(view, null, Dim);
         // the manual is a parchment book page: the drawn diagram on top, the explanation in dark ink below it
         var panel = ParchmentWindow(view, "Panel", Ui.Center, new Vec2(0, -8), new Vec2(1040, 676));
+        view.AddComponent<BattleTipClear>();
         var m = view.AddComponent<BattleTutorialView>();
         m.heading = RibbonHeading(panel, "Heading", "アタックマニュアル", 30, Ui.Top, new Vec2(0, -22), new Vec2(460, 100));
         var pages = Ui.Node(panel, "Image", Ui.Center, new Vec2(0, 10), new Vec2(960, 520));
@@ -674,8 +678,9 @@ public static class BattleScreen
     {
         var tip = root.AddComponent<BattleTipView>();
         var box = Ui.Node(root, "HoverTip", Vec2.Zero, Vec2.Zero, new Vec2(420, 80), Vec2.Zero);
-        Ui.AddImage(box, WindowPicture, Color.White, false).SliceBorder = 16;
-        var text = Ui.AddText(Ui.Fill(box, "Text", 10), "", 18, BrownInk, TextAnchor.UpperLeft);
+        Ui.AddImage(box, PanelPicture, Color.White, false).SliceBorder = 12;
+        Ui.AddImage(Ui.Fill(box, "Inner", 5), null, Night.WithAlpha(0.9f), false);
+        var text = Ui.AddText(Ui.Fill(box, "Text", 10), "", 18, Ink, TextAnchor.UpperLeft);
         text.Wrap = true;
         var group = box.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
