@@ -42,19 +42,19 @@ public static class BattleManualPages
         return page;
     }
 
-    // The page area is 960x520: the diagram fills its upper 330 px, the text the 180 px under it, so the
+    // The page area is 960x466: the diagram fills its upper 284 px, the text the 176 px under it, so the
     // two never overlap.
     private static void Diagram(GameObject page, string path)
     {
-        var o = Ui.Node(page, "Picture", Ui.Top, new Vec2(0, 0), new Vec2(586, 330), new Vec2(0.5f, 1));
+        var o = Ui.Node(page, "Picture", Ui.Top, new Vec2(0, 0), new Vec2(505, 284), new Vec2(0.5f, 1));
         Ui.AddImage(o, path, Color.White, false).PreserveAspect = true;
     }
 
     private static void Lines(GameObject page, string[] lines)
     {
-        var t = Ui.Label(page, "Text", string.Join("\n", lines), 18, Ui.Bottom, new Vec2(0, 0), new Vec2(900, 182), Ink, TextAnchor.UpperLeft)
+        var t = Ui.Label(page, "Text", string.Join("\n", lines), 18, Ui.Bottom, new Vec2(0, 0), new Vec2(900, 176), Ink, TextAnchor.UpperLeft)
             .GetComponent<Text>()!;
         t.Wrap = true;
-        t.LineSpacing = 1.3f;
+        t.LineSpacing = 1.25f;
     }
 }

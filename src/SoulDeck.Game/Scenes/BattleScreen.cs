@@ -470,7 +470,7 @@ public static class BattleScreen
 
     private static GameObject BuildSkillInfo(GameObject root)
     {
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 640), new Vec2(600, 96), PanelColor, Vec2.Half);
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 607), new Vec2(600, 90), PanelColor, Vec2.Half);
         var el = Ui.Node(view, "SkillElement", Ui.Left, new Vec2(10, 0), new Vec2(56, 56), new Vec2(0, 0.5f));
         Ui.AddImage(el, null, Color.White, false);
         Label(el, "SkillElementText", "", 34, Ui.Center, Vec2.Zero, new Vec2(56, 56)).Bold = true;
@@ -487,14 +487,15 @@ public static class BattleScreen
 
     private static HighLowManager BuildDuel(GameObject root, BattleManager bm, BattleCharacter supporter, out SupportDragZone zone)
     {
-        // 680x360, its top (y 575) below the card information (from y 582) so the two never cover each other
-        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 395), new Vec2(680, 360), PanelColor, Vec2.Half);
+        // Inside the map run its header covers the top 64 px, so the card information (y 562 to 652) sits
+        // under it and the duel (y 210 to 550, its ribbon up to 560) under the card information.
+        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 380), new Vec2(680, 340), PanelColor, Vec2.Half);
         view.SetActive(false);
         view.AddComponent<BattleTipClear>();
         var d = view.AddComponent<HighLowManager>();
         d.battleManager = bm;
         d.supporter = supporter;
-        d.supportNameText = RibbonHeading(view, "SupportName", "攻撃サポート", 28, Ui.Top, new Vec2(0, -18), new Vec2(400, 64));
+        d.supportNameText = RibbonHeading(view, "SupportName", "攻撃サポート", 28, Ui.Top, new Vec2(0, -22), new Vec2(400, 64));
 
         // the two duel cards: the monster's value shown, the party's hidden until the bet
         var enemyBox = DuelCard(view, "EnemyGuts", "敵のガッツ", -235, new Color(1f, 0.75f, 0.7f));
@@ -515,12 +516,12 @@ public static class BattleScreen
         d.resultText.OutlineWidth = 4;
         d.resultText.GameObject.SetActive(false);
 
-        var zoneObj = Frame(view, "SupportZone", Ui.Bottom, new Vec2(0, 12), new Vec2(640, 86), new Color(0.45f, 0.45f, 0.12f, 1), new Vec2(0.5f, 0));
+        var zoneObj = Frame(view, "SupportZone", Ui.Bottom, new Vec2(0, 10), new Vec2(640, 80), new Color(0.45f, 0.45f, 0.12f, 1), new Vec2(0.5f, 0));
         zone = zoneObj.AddComponent<SupportDragZone>();
         zoneObj.AddComponent<ZoneClick>();
         zoneObj.AddComponent<BattleHoverTip>().fixedText = "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる";
-        Label(zoneObj, "Caption", "サポートカードをここへ（支援役のSPを消費）", 20, Ui.Center, new Vec2(0, 13), new Vec2(600, 30), Gold).Bold = true;
-        Label(zoneObj, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, Ui.Center, new Vec2(0, -17), new Vec2(600, 24), new Color(0.88f, 0.86f, 0.8f));
+        Label(zoneObj, "Caption", "サポートカードをここへ（支援役のSPを消費）", 20, Ui.Center, new Vec2(0, 12), new Vec2(600, 30), Gold).Bold = true;
+        Label(zoneObj, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, Ui.Center, new Vec2(0, -16), new Vec2(600, 24), new Color(0.88f, 0.86f, 0.8f));
         zone.battleManager = bm;
         zone.highLowManager = d;
         zone.supportCharacter = supporter;
@@ -571,17 +572,17 @@ public static class BattleScreen
         var soul = view.AddComponent<SoulManager>();
         soul.battleManager = bm;
         soul.attacker = attacker;
-        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, 20), new Vec2(620, 480), PanelColor);
+        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, -10), new Vec2(620, 460), PanelColor);
         RibbonHeading(panel, "Title", "勝利！", 38, Ui.Top, new Vec2(0, 22), new Vec2(440, 96));
-        var pic = Ui.Node(panel, "MonsterImage", Ui.Center, new Vec2(0, 40), new Vec2(230, 230));
+        var pic = Ui.Node(panel, "MonsterImage", Ui.Center, new Vec2(0, 44), new Vec2(220, 220));
         soul.monsterImage = Ui.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.75f), false);
         soul.monsterImage.PreserveAspect = true;
-        var soulObj = Ui.Node(panel, "Soul", Ui.Center, new Vec2(0, 40), new Vec2(110, 110));
+        var soulObj = Ui.Node(panel, "Soul", Ui.Center, new Vec2(0, 44), new Vec2(110, 110));
         Ui.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, Ui.Bottom, new Vec2(0, 150), new Vec2(580, 36), Gold);
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, Ui.Bottom, new Vec2(0, 146), new Vec2(580, 36), Gold);
         soul.monsterTextName.Bold = true;
-        soul.capacityText = Label(panel, "CapacityText", "", 18, Ui.Bottom, new Vec2(0, 120), new Vec2(580, 26), new Color(0.75f, 0.9f, 1f));
+        soul.capacityText = Label(panel, "CapacityText", "", 18, Ui.Bottom, new Vec2(0, 116), new Vec2(580, 26), new Color(0.75f, 0.9f, 1f));
         Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, Ui.Bottom, new Vec2(0, 14), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
         var get = SmallButton(panel, "GetButton", "取り込む", Ui.Bottom, new Vec2(-120, 44), new Vec2(210, 60), ButtonGreen, 24);
         get.OnClick.AddListener(soul.SoulGet);
@@ -626,11 +627,12 @@ public static class BattleScreen
         var view = Ui.Fill(root, "BattleManual");
         Ui.AddImage(view, null, Dim);
         // the manual is a parchment book page: the drawn diagram on top, the explanation in dark ink below it
-        var panel = ParchmentWindow(view, "Panel", Ui.Center, new Vec2(0, -8), new Vec2(1040, 676));
+        // y 14 to 628, the ribbon up to 656: clear of the map run's header
+        var panel = ParchmentWindow(view, "Panel", Ui.Center, new Vec2(0, -39), new Vec2(1040, 614));
         view.AddComponent<BattleTipClear>();
         var m = view.AddComponent<BattleTutorialView>();
         m.heading = RibbonHeading(panel, "Heading", "アタックマニュアル", 30, Ui.Top, new Vec2(0, -22), new Vec2(460, 100));
-        var pages = Ui.Node(panel, "Image", Ui.Center, new Vec2(0, 10), new Vec2(960, 520));
+        var pages = Ui.Node(panel, "Image", Ui.Bottom, new Vec2(0, 80), new Vec2(960, 466), new Vec2(0.5f, 0));
         m.image = pages;
         m.tutorialImage = new GameObject?[] { BattleManualPages.AttackPage(pages), BattleManualPages.SupportPage(pages) };
         var prev = SmallButton(panel, "PrevButton", "◀ 前へ", Ui.BottomLeft, new Vec2(130, 46), new Vec2(180, 54), ButtonBlue, 22);
