@@ -686,6 +686,7 @@ public static class BattleScreen
         text.Wrap = true;
         var group = box.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
+        box.AddComponent<BattleTipFit>().text = text;
         tip.box = box;
         tip.text = text;
         box.SetActive(false);
