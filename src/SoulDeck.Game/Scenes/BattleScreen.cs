@@ -73,7 +73,8 @@ public static class BattleScreen
         bm.players.Add(supporter);
 
         var attackerZoneObj = At(field, "AttackerZone", AttackerCenter + new Vec2(0, 10), new Vec2(230, 330));
-        Ui.AddImage(attackerZoneObj, null, new Color(1, 1, 1, 0.0f));
+        // while a card is picked the zone lights up as the drawn pillar of light, faint, behind the attacker
+        Ui.AddImage(attackerZoneObj, "UI/Resurrect", new Color(1, 1, 1, 0.0f));
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;

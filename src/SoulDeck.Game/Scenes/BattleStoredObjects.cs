@@ -19,9 +19,9 @@ public static class BattleStoredObjects
     {
         var stored = world.StoredObjects;
         stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
-        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 40, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(250, 250)));
+        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 40, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(250, 250), Vec2.Zero));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
-        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 120), "UI/SkillGet", new Vec2(150, 175)));
+        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 120), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 84)));
         for (int i = 0; i <= MaxEffectID; i++)
         {
             string path = "Effect/" + i.ToString(CultureInfo.InvariantCulture);
@@ -55,10 +55,10 @@ public static class BattleStoredObjects
     /// across it so they stay readable over any map.
     /// </summary>
     private static GameObject Banner(World w, GameObject parent, string name, string text, float size, Color color, float life, Vec2 pos,
-        string light, Vec2 lightSize)
+        string light, Vec2 lightSize, Vec2 lightOffset)
     {
         var o = Ui.Node(parent, name, Ui.Center, pos, new Vec2(420, 60));
-        var glow = Ui.Node(o, "Light", Ui.Center, Vec2.Zero, lightSize);
+        var glow = Ui.Node(o, "Light", Ui.Center, lightOffset, lightSize);
         Ui.AddImage(glow, light, Color.White, false).PreserveAspect = true;
         var ribbon = Ui.Node(o, "Ribbon", Ui.Center, new Vec2(0, -2), new Vec2(420, 92));
         Ui.AddImage(ribbon, "UI/Ribbon", Color.White, false).PreserveAspect = true;
