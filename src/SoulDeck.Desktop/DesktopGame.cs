@@ -44,7 +44,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private World world = null!;
     private PictureCache pictures = null!;
     private DrawListRenderer renderer = null!;
-    private SpriteBatch blit = null!;
     private RenderTarget2D? sceneTarget;
     private Letterbox box;
     private float plannedScale;
@@ -107,8 +106,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             fonts = fontsLoading.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
+            // Any fault of the font file or of the text library's reading of it: the game cannot show text.
             Console.Error.WriteLine($"フォントを読み込めません: {e.Message}");
             ExitCode = Program.ExitSetupProblem;
             Exit();
@@ -130,7 +130,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
-        blit = new SpriteBatch(GraphicsDevice);
         var (startWidth, startHeight) = WindowSize();
         box = Letterbox.For(startWidth, startHeight);
 
@@ -145,7 +144,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             SoulDeckGame.Start(world);
         }
-            }
+    }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
@@ -274,9 +273,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
             GraphicsDevice.Clear(XnaColor.Black);
-            blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            blit.Draw(sceneTarget, new Vector2(box.X, box.Y), XnaColor.White);
-            blit.End();
+            renderer.Blit(sceneTarget, new Vector2(box.X, box.Y));
         }
         else
         {
@@ -393,7 +390,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         pictures?.Dispose();
         renderer?.Dispose();
         sceneTarget?.Dispose();
-        blit?.Dispose();
         base.UnloadContent();
     }
 }

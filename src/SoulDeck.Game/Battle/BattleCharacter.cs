@@ -206,8 +206,8 @@ public sealed class BattleCharacter : BattleCharacterBaseData, SoulDeck.Game.Dun
         float b = damage;
         if (Has("Weakness")) b *= 1.5f;
         int baseDamage = (int)b;
-        float d = differenceNum / 100f;
-        int f = support ? (int)(b * (1 - d)) : (int)(b * (1 + d));
+        // a won defence duel lowers the blow, a lost one raises it
+        int f = DamageCorrection.Corrected(b, differenceNum, raise: !support);
         ShowDamage(baseDamage, differenceNum, f);
         HP = HP - f;
         TryInflict(_addStatus, _addStatusRatio);
@@ -307,7 +307,7 @@ public sealed class BattleCharacter : BattleCharacterBaseData, SoulDeck.Game.Dun
     {
         if (charaImage != null) charaImage.Color = Color.White;
         World.Instantiate("Object/Resurrect", GameObject);
-        int h = (int)(differenceNum / 100f * maxHP);
+        int h = differenceNum * maxHP / 100;
         dead = false;
         HP = h == 0 ? 1 : h;
     }

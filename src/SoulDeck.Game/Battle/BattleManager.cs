@@ -305,6 +305,8 @@ public sealed class BattleManager : Behaviour, SoulDeck.Game.Dungeon.IMapBattle
         BattlePhaseRunning = false;
         attackPhase = false;
         World.FindComponent<CardSelection>()?.Cancel();
+        // a card looked at but not played must not leave its panel over the soul view and the map
+        skillInfoView?.SetActive(false);
         AddRankReset();
         foreach (var info in HandInfos()) info.RankUp();
         foreach (var p in players) p.AbnormalStatusTurn = 0;
@@ -539,6 +541,7 @@ public sealed class BattleManager : Behaviour, SoulDeck.Game.Dungeon.IMapBattle
         IsGameOver = true;
         InBattle = false;
         World.FindComponent<CardSelection>()?.Cancel();
+        skillInfoView?.SetActive(false);
         musicManager?.FadeOutMusic();
         gameOverPanel?.SetActive(true);
     }
@@ -744,8 +747,9 @@ public sealed class BattleManager : Behaviour, SoulDeck.Game.Dungeon.IMapBattle
         var card = cards?.FirstOrDefault(c => c.monsterID == id);
         if (card == null) return;
         var gd = gameData ?? GameData.instanceGD;
-        // a card the party already owns (a starting card of that monster) is not dealt a second time
-        if (gd != null && gd.attackSkills.Contains(card)) return;
+        // a card the party already owns is not dealt a second time; after a save is loaded the owned cards
+        // are new objects, so ownership is by card id
+        if (gd != null && gd.attackSkills.Any(c => c.id == card.id)) return;
         gd?.attackSkills.Add(card);
         deck.Add(card);
         deckCountLoad();

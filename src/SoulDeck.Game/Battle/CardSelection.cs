@@ -4,13 +4,11 @@ using SoulDeck.Engine.UI;
 namespace SoulDeck.Game.Battle;
 
 /// <summary>
-/// Click-then-click card play for the desktop: a tapped card is selected (lifted and outlined), and the
+/// Click-then-click card play for the desktop: a tapped card is selected (it lights up), and the
 /// next tap on a zone or on another card plays it there exactly as a drop would.
 /// </summary>
 public sealed class CardSelection : Behaviour
 {
-    public const float Lift = 18;
-
     public BattleManager? battleManager;
     public DragZone? attackerZone;
     public SupportDragZone? supportZone;
@@ -23,6 +21,9 @@ public sealed class CardSelection : Behaviour
     /// <summary>A tap on a hand card: select it, deselect it, or merge the selected card onto it.</summary>
     public void CardTapped(CardDrag card)
     {
+        // between battles the hand stays built but is not in play: the keyboard's number keys reach it
+        // even then, and must neither select it nor open the card panel over the map
+        if (battleManager != null && !battleManager.InBattle) return;
         card.GetComponent<SkillInfo>()?.ShowCardInfo();
         if (!card.Enabled || card.Retired) return;
         if (HasSelection && selected == card)
@@ -78,9 +79,6 @@ public sealed class CardSelection : Behaviour
 
     private static void Mark(CardDrag card, bool on)
     {
-        var outline = card.GameObject.Find("Selected");
-        outline?.SetActive(on);
-        var lift = card.GameObject.Find("Face");
-        if (lift != null) lift.Rect.AnchoredPosition = new Vec2(0, on ? Lift : 0);
+        card.GameObject.Find("Selected")?.SetActive(on);
     }
 }

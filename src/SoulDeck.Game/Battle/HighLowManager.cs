@@ -97,7 +97,12 @@ public sealed class HighLowManager : Behaviour
     public void ShowResultText(bool result)
     {
         resultText?.GameObject.SetActive(true);
-        audioSE ??= World.Audio.CreateChannel("Duel");
+        if (audioSE == null)
+        {
+            // the duel's own channel sounds at the level of the other cues
+            audioSE = World.Audio.CreateChannel("Duel");
+            audioSE.Volume = SoulDeck.Game.Audio.SoundManager.EffectVolume;
+        }
         if (result)
         {
             if (supporter != null) supporter.SP = supporter.SP + 1;

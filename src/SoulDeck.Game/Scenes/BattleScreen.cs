@@ -23,7 +23,16 @@ public static class BattleScreen
     public static readonly Color ButtonGreen = new(0.22f, 0.6f, 0.35f);
     public static readonly Color ButtonRed = new(0.72f, 0.25f, 0.22f);
     public static readonly Color ButtonGrey = new(0.35f, 0.37f, 0.42f);
-    private static readonly Color Shadow = new(0, 0, 0, 0.85f);
+    private static readonly Color Shadow = Color.FromHex("#2A1B3D");
+    /// <summary>The warm dark-brown ink of the drawn outlines, for texts on parchment.</summary>
+    public static readonly Color BrownInk = Color.FromHex("#3A2418");
+    public static readonly Color Gold = Color.FromHex("#FFE08A");
+
+    // the drawn frames and their nine-slice borders
+    public const string PanelPicture = "UI/Panel";
+    public const string WindowPicture = "UI/Window";
+    public const string ButtonPicture = "UI/Button";
+    public const string BarFramePicture = "UI/BarFrame";
 
     // Where things stand on the 1280x720 screen (bottom-left origin, centre of each box).
     public static readonly Vec2 EnemyRowCenter = new(350, 430);
@@ -32,7 +41,7 @@ public static class BattleScreen
     public static readonly Vec2 SupporterCenter = new(1125, 420);
     public static readonly Vec2 FighterSize = new(200, 250);
     public const float FooterHeight = 172;
-    public static readonly Vec2 CardSize = new(92, 128);
+    public static readonly Vec2 CardSize = new(100, 140);
 
     public static BattleScreenRefs Build(World world, GameObject parent)
     {
@@ -68,9 +77,11 @@ public static class BattleScreen
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
-        var zoneHint = Ui.Label(attackerZoneObj, "Hint", "ここにカードを出す", 20, Ui.Center, new Vec2(0, 30), new Vec2(220, 30), new Color(1, 1, 0.8f, 1f));
-        zoneHint.GetComponent<Text>()!.OutlineColor = Shadow;
-        zoneHint.GetComponent<Text>()!.OutlineWidth = 2;
+        // the hint stands on its own plate above the attacker's head, where the fighter does not cover it
+        var zoneHint = Ui.Node(attackerZoneObj, "Hint", Ui.Top, new Vec2(0, -2), new Vec2(210, 34), new Vec2(0.5f, 1));
+        Ui.AddImage(zoneHint, PanelPicture, Color.White, false).SliceBorder = 14;
+        var hintText = Label(zoneHint, "Text", "ここにカードを出す", 19, Ui.Center, Vec2.Zero, new Vec2(210, 34), Gold);
+        hintText.Bold = true;
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
         var area = At(field, "AttackerCardArea", AttackerCenter + new Vec2(-128, 100), new Vec2(60, 84));
         var attackerPos = At(field, "AttackerPos", AttackerCenter + new Vec2(0, 60), new Vec2(10, 10));
@@ -153,23 +164,61 @@ public static class BattleScreen
         return t;
     }
 
+    /// <summary>The dark battle panel, stretched by its drawn corners; a kind colour glazes the inside when given.</summary>
     private static GameObject Frame(GameObject parent, string name, Vec2 anchor, Vec2 pos, Vec2 size, Color fill, Vec2? pivot = null)
     {
-        var edge = Ui.Panel(parent, name, anchor, pos, size, PanelEdge, null, pivot);
-        var inner = Ui.Fill(edge, "Inner", 3);
-        Ui.AddImage(inner, null, fill, false);
-        return edge;
+        var panel = Ui.Panel(parent, name, anchor, pos, size, Color.White, PanelPicture, pivot);
+        panel.GetComponent<Image>()!.SliceBorder = 24;
+        if (fill != PanelColor)
+        {
+            var inner = Ui.Fill(panel, "Inner", 9);
+            Ui.AddImage(inner, null, fill.WithAlpha(0.5f), false);
+        }
+        return panel;
+    }
+
+    /// <summary>The parchment window (manual, results): dark ink on cream.</summary>
+    private static GameObject ParchmentWindow(GameObject parent, string name, Vec2 anchor, Vec2 pos, Vec2 size)
+    {
+        var window = Ui.Panel(parent, name, anchor, pos, size, Color.White, WindowPicture);
+        window.GetComponent<Image>()!.SliceBorder = 32;
+        return window;
+    }
+
+    /// <summary>A drawn picture placed by its centre, kept in proportion, never catching the pointer.</summary>
+    private static GameObject Art(GameObject parent, string name, string picture, Vec2 anchor, Vec2 pos, Vec2 size, Color? tint = null)
+    {
+        var o = Ui.Node(parent, name, anchor, pos, size, Vec2.Half);
+        Ui.AddImage(o, picture, tint ?? Color.White, false).PreserveAspect = true;
+        return o;
+    }
+
+    /// <summary>A heading on the red ribbon banner.</summary>
+    private static Text RibbonHeading(GameObject parent, string name, string value, float font, Vec2 anchor, Vec2 pos, Vec2 size)
+    {
+        var ribbon = Art(parent, name + "Ribbon", "UI/Ribbon", anchor, pos, size);
+        var t = Label(ribbon, name, value, font, Ui.Center, new Vec2(0, 2), size, Color.White);
+        t.Bold = true;
+        t.OutlineColor = BrownInk;
+        t.OutlineWidth = 3;
+        return t;
     }
 
     private static Button SmallButton(GameObject parent, string name, string label, Vec2 anchor, Vec2 pos, Vec2 size, Color color, float font = 22)
     {
-        var b = Ui.Button(parent, name, label, anchor, pos, size, null, color, null, font);
+        // the house button: the gold plate, lightly glazed by its role colour, white letters in dark ink
+        var glaze = Glaze(color, 0.22f);
+        var b = Ui.Button(parent, name, label, anchor, pos, size, null, glaze, ButtonPicture, font);
+        b.GameObject.GetComponent<Image>()!.SliceBorder = 30;
         var t = b.GameObject.Find("Text")!.GetComponent<Text>()!;
-        t.OutlineColor = Shadow;
+        t.OutlineColor = BrownInk;
         t.OutlineWidth = 2;
         t.Bold = true;
         return b;
     }
+
+    private static Color Glaze(Color c, float share) =>
+        new(1 + (c.R - 1) * share, 1 + (c.G - 1) * share, 1 + (c.B - 1) * share, 1);
 
     // ----- monsters -----
 
@@ -187,29 +236,34 @@ public static class BattleScreen
         e.rt = img.Rect;
 
         var badge = Ui.Node(o, "SkillBadge", Ui.Top, new Vec2(0, 58), new Vec2(112, 112));
-        var badgeBack = Ui.AddImage(badge, null, new Color(0.1f, 0.1f, 0.15f, 0.9f));
+        var badgeBack = Ui.AddImage(badge, PanelPicture, Color.White);
+        badgeBack.SliceBorder = 18;
         badge.AddComponent<SkillInfo>();
+        badge.AddComponent<SkillInfoTap>();
         badge.AddComponent<BattleHoverTip>();
-        var elementObj = Ui.Fill(badge, "Element", 5);
+        var elementObj = Ui.Fill(badge, "Element", 9);
         e.element = Ui.AddImage(elementObj, null, Color.White, false);
-        var iconObj = Ui.Fill(elementObj, "Icon", 6);
+        var iconObj = Ui.Fill(elementObj, "Icon", 5);
         e.icon = Ui.AddImage(iconObj, null, Color.White, false);
         e.icon.PreserveAspect = true;
-        var rankObj = Ui.Node(badge, "RankElement", Ui.TopLeft, new Vec2(-6, 6), new Vec2(44, 44), new Vec2(0, 1));
+        var rankObj = Ui.Node(badge, "RankElement", Ui.TopLeft, new Vec2(-8, 8), new Vec2(40, 40), new Vec2(0, 1));
         e.rankElement = Ui.AddImage(rankObj, null, Color.White, false);
-        e.rankText = Label(rankObj, "Text", "1", 30, Ui.Center, Vec2.Zero, new Vec2(44, 44));
+        e.rankText = Label(rankObj, "Text", "1", 28, Ui.Center, Vec2.Zero, new Vec2(40, 40));
         e.rankText.Bold = true;
-        var glyphObj = Ui.Node(badge, "GlyphBack", Ui.BottomRight, new Vec2(8, -8), new Vec2(44, 44), new Vec2(1, 0));
-        Ui.AddImage(glyphObj, null, new Color(0.1f, 0.1f, 0.12f, 0.95f), false);
-        e.glyphText = Label(glyphObj, "Glyph", "", 30, Ui.Center, Vec2.Zero, new Vec2(44, 44));
+        var glyphObj = Ui.Node(badge, "GlyphBack", Ui.BottomRight, new Vec2(8, -8), new Vec2(38, 38), new Vec2(1, 0));
+        Ui.AddImage(glyphObj, null, Color.FromHex("#3A2418").WithAlpha(0.95f), false);
+        e.glyphText = Label(glyphObj, "Glyph", "", 26, Ui.Center, Vec2.Zero, new Vec2(38, 38));
         e.selectedSkillIcon = badgeBack;
         badge.SetActive(false);
 
         var info = Ui.Node(o, "Info", Ui.Bottom, new Vec2(0, -84), new Vec2(300, 84), new Vec2(0.5f, 0));
         e.nameText = Label(info, "NameText", "", 30, Ui.Top, new Vec2(0, 0), new Vec2(300, 40));
-        var barObj = Ui.Node(info, "HPBar", Ui.Bottom, new Vec2(0, 8), new Vec2(220, 26));
+        var barFrame = Ui.Node(info, "HPBarFrame", Ui.Bottom, new Vec2(0, 6), new Vec2(232, 34), new Vec2(0.5f, 0));
+        Ui.AddImage(barFrame, BarFramePicture, Color.White, false).SliceBorder = 16;
+        var barObj = Ui.Fill(barFrame, "HPBar", 6);
         e.hpBar = barObj.AddComponent<Bar>();
-        e.hpBar.Color = new Color(0.85f, 0.25f, 0.25f);
+        e.hpBar.Color = new Color(0.86f, 0.3f, 0.24f);
+        e.hpBar.BackColor = new Color(0, 0, 0, 0);
         e.hpLabel = Label(barObj, "HPText", "", 22, Ui.Center, Vec2.Zero, new Vec2(220, 26));
         e.hpLabel.Bold = true;
 
@@ -226,9 +280,10 @@ public static class BattleScreen
         var icon = Ui.Fill(status, "Icon", 4);
         owner.statusTypeIcon = Ui.AddImage(icon, null, Color.White, false);
         owner.statusTypeIcon.PreserveAspect = true;
-        var turnBack = Ui.Node(status, "TurnBack", Ui.BottomRight, new Vec2(6, -6), new Vec2(28, 28), new Vec2(1, 0));
-        Ui.AddImage(turnBack, null, new Color(0, 0, 0, 0.85f), false);
-        owner.statusTurnText = Label(turnBack, "Turn", "4", 20, Ui.Center, Vec2.Zero, new Vec2(28, 28));
+        var turnBack = Ui.Node(status, "TurnBack", Ui.BottomRight, new Vec2(8, -8), new Vec2(30, 30), new Vec2(1, 0));
+        Ui.AddImage(turnBack, PanelPicture, Color.White, false).SliceBorder = 8;
+        owner.statusTurnText = Label(turnBack, "Turn", "4", 20, Ui.Center, Vec2.Zero, new Vec2(30, 30), Gold);
+        owner.statusTurnText.Bold = true;
         status.SetActive(false);
     }
 
@@ -251,12 +306,12 @@ public static class BattleScreen
         c.charaPos = pic.Rect;
 
         // the status plate under the fighter: portrait, then HP and SP gauges with their numbers inside
-        var plate = Frame(display, "Plate", Ui.Bottom, new Vec2(0, -52), new Vec2(214, 88), PanelColor, new Vec2(0.5f, 0.5f));
-        var icon = Ui.Node(plate, "Icon", Ui.Left, new Vec2(8, 0), new Vec2(64, 64), new Vec2(0, 0.5f));
+        var plate = Frame(display, "Plate", Ui.Bottom, new Vec2(0, -52), new Vec2(222, 92), PanelColor, new Vec2(0.5f, 0.5f));
+        var icon = Ui.Node(plate, "Icon", Ui.Left, new Vec2(10, 0), new Vec2(64, 64), new Vec2(0, 0.5f));
         c.charaIcon = Ui.AddImage(icon, null, Color.White, false);
         c.charaIcon.PreserveAspect = true;
-        c.hpSlider = Gauge(plate, "HP", 18, new Color(0.3f, 0.8f, 0.35f), new Color(1, 0.8f, 0.75f), out c.hpText);
-        c.spSlider = Gauge(plate, "SP", -20, new Color(0.35f, 0.6f, 1f), new Color(0.75f, 0.88f, 1f), out c.spText);
+        c.hpSlider = Gauge(plate, "HP", 19, new Color(0.3f, 0.8f, 0.35f), new Color(1, 0.8f, 0.75f), out c.hpText);
+        c.spSlider = Gauge(plate, "SP", -19, new Color(0.35f, 0.6f, 1f), new Color(0.75f, 0.88f, 1f), out c.spText);
         var role = Label(display, "Role", type == 0 ? "アタッカー" : "サポーター", 16, Ui.Top, new Vec2(0, 12), new Vec2(180, 22),
             type == 0 ? new Color(1f, 0.8f, 0.5f) : new Color(0.7f, 0.9f, 1f));
         role.Bold = true;
@@ -268,13 +323,16 @@ public static class BattleScreen
 
     private static Bar Gauge(GameObject plate, string name, float y, Color fill, Color labelColor, out Text? number)
     {
-        var label = Label(plate, name + "Label", name, 16, Ui.Left, new Vec2(78, y), new Vec2(30, 24), labelColor, TextAnchor.MiddleLeft);
+        var label = Label(plate, name + "Label", name, 16, Ui.Left, new Vec2(78, y), new Vec2(28, 24), labelColor, TextAnchor.MiddleLeft);
         label.Rect.Pivot = new Vec2(0, 0.5f);
         label.Bold = true;
-        var barObj = Ui.Node(plate, name + "Bar", Ui.Left, new Vec2(106, y), new Vec2(100, 24), new Vec2(0, 0.5f));
+        var frame = Ui.Node(plate, name + "BarFrame", Ui.Left, new Vec2(104, y), new Vec2(106, 30), new Vec2(0, 0.5f));
+        Ui.AddImage(frame, BarFramePicture, Color.White, false).SliceBorder = 15;
+        var barObj = Ui.Fill(frame, name + "Bar", 5);
         var bar = barObj.AddComponent<Bar>();
         bar.Color = fill;
-        number = Label(barObj, name + "Text", "0", 18, Ui.Center, Vec2.Zero, new Vec2(100, 24));
+        bar.BackColor = new Color(0, 0, 0, 0);
+        number = Label(barObj, name + "Text", "0", 18, Ui.Center, Vec2.Zero, new Vec2(96, 24));
         number.Bold = true;
         return bar;
     }
@@ -284,39 +342,45 @@ public static class BattleScreen
     private static GameObject BuildFooter(GameObject root, BattleManager bm, out TrashDragZone trashZone, out BattleSpeed speed)
     {
         var footer = Ui.Node(root, "Footer", Ui.Bottom, Vec2.Zero, new Vec2(1280, FooterHeight), new Vec2(0.5f, 0));
-        Ui.AddImage(footer, null, new Color(0.05f, 0.06f, 0.1f, 0.9f));
-        Ui.Panel(footer, "Edge", Ui.Top, Vec2.Zero, new Vec2(1280, 3), PanelEdge, null, new Vec2(0.5f, 1)).GetComponent<Image>()!.RaycastTarget = false;
+        // the footer is the dark battle panel stretched across the screen, its top edge just above the hand
+        Ui.AddImage(footer, null, new Color(0, 0, 0, 0));
+        var edge = Ui.Fill(footer, "Edge");
+        edge.Rect.Stretch(-10, -14, -10, 0);
+        Ui.AddImage(edge, PanelPicture, Color.White, false).SliceBorder = 24;
 
-        var trash = Frame(footer, "Trash", Ui.Left, new Vec2(12, 0), new Vec2(118, 150), new Color(0.25f, 0.12f, 0.12f, 0.95f), new Vec2(0, 0.5f));
+        var trash = Frame(footer, "Trash", Ui.Left, new Vec2(12, 0), new Vec2(118, 150), new Color(0.35f, 0.16f, 0.14f, 1f), new Vec2(0, 0.5f));
+        Art(trash, "TrashCan", "UI/Trash", Ui.Center, new Vec2(0, -8), new Vec2(84, 84), new Color(1, 1, 1, 0.9f));
         trashZone = trash.AddComponent<TrashDragZone>();
         trashZone.battleManager = bm;
         trash.AddComponent<ZoneClick>();
         trash.AddComponent<BattleHoverTip>().fixedText = "捨て札：カードをここへ出すと捨てる（X キー）。山札が尽きると捨て札を切り直して山札にする";
-        Label(trash, "Caption", "捨て札", 22, Ui.Top, new Vec2(0, -22), new Vec2(110, 30));
-        bm.trashCountText = Label(trash, "TrashCount", "0", 44, Ui.Center, new Vec2(0, -14), new Vec2(110, 56), new Color(1f, 0.8f, 0.75f));
+        Label(trash, "Caption", "捨て札", 20, Ui.Top, new Vec2(0, -22), new Vec2(110, 30), Gold).Bold = true;
+        bm.trashCountText = Label(trash, "TrashCount", "0", 40, Ui.Center, new Vec2(0, -14), new Vec2(110, 56), Color.White);
         bm.trashCountText.Bold = true;
 
-        var hand = Ui.Node(footer, "Hand", Ui.Left, new Vec2(142, -6), new Vec2(890, 150), new Vec2(0, 0.5f));
+        var hand = Ui.Node(footer, "Hand", Ui.Left, new Vec2(140, -2), new Vec2(880, 150), new Vec2(0, 0.5f));
         var layout = hand.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 6;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         bm.handView = hand;
         bm.battleCardObj = BuildCardTemplate(root);
 
-        var deck = Frame(footer, "Deck", Ui.Right, new Vec2(-178, 30), new Vec2(84, 96), new Color(0.12f, 0.16f, 0.3f, 0.95f), new Vec2(1, 0.5f));
+        // the deck pile: the drawn card back with the count on its face
+        var deck = Ui.Node(footer, "Deck", Ui.Right, new Vec2(-180, 22), new Vec2(76, 106), new Vec2(1, 0.5f));
+        Ui.AddImage(deck, "UI/CardBack", Color.White).PreserveAspect = true;
         deck.AddComponent<BattleHoverTip>().fixedText = "山札：ターンの始めに1枚引く";
-        Label(deck, "Caption", "山札", 20, Ui.Top, new Vec2(0, -18), new Vec2(80, 26));
-        bm.deckCountText = Label(deck, "DeckCount", "0", 40, Ui.Center, new Vec2(0, -12), new Vec2(80, 50), new Color(0.8f, 0.9f, 1f));
+        Label(deck, "Caption", "山札", 18, Ui.Top, new Vec2(0, -12), new Vec2(76, 24), Gold).Bold = true;
+        bm.deckCountText = Label(deck, "DeckCount", "0", 34, Ui.Center, new Vec2(0, -14), new Vec2(76, 44), Color.White);
         bm.deckCountText.Bold = true;
 
-        var draw = SmallButton(footer, "DrawButton", "ドロー＆パス", Ui.Right, new Vec2(-10, 34), new Vec2(160, 58), ButtonBlue, 22);
+        var draw = SmallButton(footer, "DrawButton", "ドロー＆パス", Ui.Right, new Vec2(-14, 34), new Vec2(164, 60), ButtonBlue, 22);
         draw.OnClick.AddListener(bm.DrawEnd);
         draw.GameObject.AddComponent<BattleHoverTip>().fixedText = "1枚引いて両者SP+1、攻撃せずに敵の番へ（Space キー）";
         bm.drawButton = draw;
         var drawGuard = draw.GameObject.AddComponent<BattleControlGuard>();
         drawGuard.battleManager = bm;
         drawGuard.button = draw;
-        var change = SmallButton(footer, "HandChangeButton", "手札交換", Ui.Right, new Vec2(-10, -34), new Vec2(160, 48), ButtonGrey, 20);
+        var change = SmallButton(footer, "HandChangeButton", "手札交換", Ui.Right, new Vec2(-14, -36), new Vec2(164, 50), ButtonGrey, 20);
         change.OnClick.AddListener(bm.HandChange);
         change.GameObject.AddComponent<BattleHoverTip>().fixedText = "手札をすべて捨てて同じ枚数を引き直し、敵の番へ（C キー）";
         bm.handChangeButton = change;
@@ -324,7 +388,7 @@ public static class BattleScreen
         handChangeGuard.battleManager = bm;
         handChangeGuard.button = change;
 
-        var speedButton = SmallButton(footer, "SpeedButton", "速度 1x", Ui.Right, new Vec2(-178, -50), new Vec2(84, 40), ButtonGrey, 18);
+        var speedButton = SmallButton(footer, "SpeedButton", "速度 1x", Ui.Right, new Vec2(-182, -56), new Vec2(92, 40), ButtonGrey, 17);
         speed = speedButton.GameObject.AddComponent<BattleSpeed>();
         speed.label = speedButton.GameObject.Find("Text")!.GetComponent<Text>();
         var s = speed;
@@ -335,9 +399,11 @@ public static class BattleScreen
 
     private static GameObject BuildCardTemplate(GameObject root)
     {
+        // the card is its drawn frame (chosen by kind once the card is dealt); at 100x140 the frame is 0.714 of
+        // its natural 140x196, and every part below sits on the frame's own gem, flag, window and name band
         var o = Ui.Node(root, "BattleCard", Ui.Center, Vec2.Zero, CardSize);
         o.SetActive(false);
-        Ui.AddImage(o, null, Color.White);
+        Ui.AddImage(o, "UI/CardItem", Color.White);
         var le = o.AddComponent<LayoutElement>();
         le.PreferredWidth = CardSize.X;
         le.PreferredHeight = CardSize.Y;
@@ -347,36 +413,48 @@ public static class BattleScreen
         o.AddComponent<CardDragZone>();
         o.AddComponent<CardClick>();
         o.AddComponent<BattleHoverTip>();
+        o.AddComponent<BattleCardSkin>();
 
-        var element = Ui.Fill(o, "Element", 4);
+
+        // the icon window (the battle tints this box by kind; the skin hides it behind the drawn frame)
+        var element = Ui.Node(o, "Element", Ui.TopLeft, new Vec2(10, -21), new Vec2(80, 75), new Vec2(0, 1));
         Ui.AddImage(element, null, Color.White, false);
-        var iconBack = Ui.Node(element, "IconBack", Ui.Top, new Vec2(0, -8), new Vec2(76, 76), new Vec2(0.5f, 1));
-        Ui.AddImage(iconBack, null, new Color(1, 1, 1, 0.85f), false);
-        var icon = Ui.Node(element, "Icon", Ui.Top, new Vec2(0, -10), new Vec2(72, 72), new Vec2(0.5f, 1));
+        var icon = Ui.Node(element, "Icon", Ui.Center, Vec2.Zero, new Vec2(68, 68));
         Ui.AddImage(icon, null, Color.White, false).PreserveAspect = true;
-        var name = Label(o, "Name", "", 13, Ui.Bottom, new Vec2(0, 22), new Vec2(86, 34));
+        var name = Label(o, "Name", "", 13, Ui.Bottom, new Vec2(0, 11), new Vec2(80, 28), BrownInk, TextAnchor.MiddleCenter, outline: false);
+        name.Bold = true;
         name.LineSpacing = 0.9f;
 
-        var rank = Ui.Node(o, "Rank", Ui.TopLeft, new Vec2(-6, 6), new Vec2(30, 30), new Vec2(0, 1));
+        // rank on the gold flag at the top right
+        var rank = Ui.Node(o, "Rank", Ui.TopLeft, new Vec2(81, -13), new Vec2(24, 24), Vec2.Half);
         var rankEl = Ui.Fill(rank, "RankElement");
         Ui.AddImage(rankEl, null, Color.White, false);
-        var rankText = Label(rankEl, "Text", "1", 20, Ui.Center, Vec2.Zero, new Vec2(30, 30));
+        var rankText = Label(rankEl, "Text", "1", 18, Ui.Center, Vec2.Zero, new Vec2(24, 24), Color.White);
         rankText.Bold = true;
+        rankText.OutlineColor = BrownInk;
 
-        var cost = Ui.Node(o, "Cost", Ui.TopRight, new Vec2(6, 6), new Vec2(30, 30), new Vec2(1, 1));
-        Ui.AddImage(cost, null, new Color(0.15f, 0.3f, 0.75f), false);
-        Label(cost, "Text", "0", 20, Ui.Center, Vec2.Zero, new Vec2(30, 30)).Bold = true;
+        // SP cost on the round gem at the top left
+        var cost = Ui.Node(o, "Cost", Ui.TopLeft, new Vec2(17, -14), new Vec2(22, 22), Vec2.Half);
+        var costText = Label(cost, "Text", "0", 17, Ui.Center, Vec2.Zero, new Vec2(22, 22), Color.White);
+        costText.Bold = true;
+        costText.OutlineColor = Color.FromHex("#1A2A6A");
 
-        var glyphBack = Ui.Node(o, "GlyphBack", Ui.BottomRight, new Vec2(4, -4), new Vec2(26, 26), new Vec2(1, 0));
+        // the kind's glyph at the right end of the name band
+        var glyphBack = Ui.Node(o, "GlyphBack", Ui.BottomRight, new Vec2(2, 2), new Vec2(22, 22), new Vec2(1, 0));
         Ui.AddImage(glyphBack, null, Color.White, false);
-        var glyph = Ui.Node(o, "Glyph", Ui.BottomRight, new Vec2(4, -4), new Vec2(26, 26), new Vec2(1, 0));
-        var g = Ui.AddText(glyph, "", 18, Ink);
+        var glyph = Ui.Node(o, "Glyph", Ui.BottomRight, new Vec2(2, 2), new Vec2(22, 22), new Vec2(1, 0));
+        var g = Ui.AddText(glyph, "", 15, Ink);
         g.Bold = true;
-        g.OutlineColor = Shadow;
+        g.OutlineColor = BrownInk;
         g.OutlineWidth = 2;
 
-        var selected = Ui.Fill(o, "Selected", -5);
-        Ui.AddImage(selected, null, new Color(1f, 0.9f, 0.2f, 0.45f), false);
+        // a gold rim around the picked card: four strips along its edges, over the frame's dark outline
+        var selected = Ui.Fill(o, "Selected", -6);
+        var rim = new Color(1f, 0.86f, 0.3f, 1f);
+        Ui.AddImage(Ui.Node(selected, "RimTop", Ui.Top, Vec2.Zero, new Vec2(CardSize.X + 12, 8), new Vec2(0.5f, 1)), null, rim, false);
+        Ui.AddImage(Ui.Node(selected, "RimBottom", Ui.Bottom, Vec2.Zero, new Vec2(CardSize.X + 12, 8), new Vec2(0.5f, 0)), null, rim, false);
+        Ui.AddImage(Ui.Node(selected, "RimLeft", Ui.Left, Vec2.Zero, new Vec2(8, CardSize.Y + 12), new Vec2(0, 0.5f)), null, rim, false);
+        Ui.AddImage(Ui.Node(selected, "RimRight", Ui.Right, Vec2.Zero, new Vec2(8, CardSize.Y + 12), new Vec2(1, 0.5f)), null, rim, false);
         selected.SetActive(false);
         return o;
     }

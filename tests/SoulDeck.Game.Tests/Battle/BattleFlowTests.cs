@@ -187,4 +187,31 @@ public class BattleFlowTests
         f.Host.RunSeconds(0.4f);
         Assert.Equal(0, f.Manager.attackerSelectCardArea!.ChildCount);
     }
+
+    [Theory]
+    [InlineData("cost", false)]
+    [InlineData("support", false)]
+    [InlineData("after-attack", false)]
+    [InlineData("affordable", true)]
+    public void The_attacker_refuses_cards_it_cannot_take_now(string situation, bool accepted)
+    {
+        using var f = new BattleFixture(0, new[] { 0 });
+        var a = f.Attacker;
+        var expensive = new AttackSkillCard(1, "焔突き", 2, "火", 1, 1.2f, "none", 0, "front", 0, 0, 0);
+        SkillInfo view = situation switch
+        {
+            "cost" => f.Deal(expensive),
+            "support" => f.Hand.First(i => i.card!.element == "サポート"),
+            _ => f.Hand.FirstOrDefault(i => i.card is ItemSkillCard) ?? f.Deal(f.Game.items[0]),
+        };
+        a.SP = situation == "cost" ? expensive.cost - 1 : a.maxSP;
+        if (situation == "after-attack")
+            f.Host.Drag(f.Hand.First(i => i.card is AttackSkillCard).GameObject, a.GameObject);
+        int sp = a.SP, items = f.Game.items.Count;
+        f.Host.Drag(view.GameObject, a.GameObject);
+        Assert.Equal(accepted, view.GameObject.Parent == f.Manager.attackerSelectCardArea);
+        Assert.Equal(accepted ? sp - view.card!.cost : sp, a.SP);
+        Assert.Equal(accepted ? items - 1 : items, f.Game.items.Count);
+        if (!accepted) Assert.Contains(view, f.Hand);
+    }
 }
