@@ -1,8 +1,10 @@
+using SoulDeck.Desktop.Audio;
 using SoulDeck.Desktop.Fonts;
 using SoulDeck.Desktop.Hosting;
 using SoulDeck.Desktop.Rendering;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Resources;
+using SoulDeck.Game.Core;
 
 namespace SoulDeck.Desktop;
 
@@ -46,9 +48,12 @@ public static class Program
         // ahead once the first frame is shown (see DesktopGame), so that work does not slow the start.
         var relay = new NoticeRelay();
         var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post);
+        // Opening the sound device and reading the tables need no window: both run while it opens.
+        var audio = Task.Run(() => MonoGameAudioBackend.Create(clips, relay.Post));
+        var tables = TableReadAhead.Start(contentFolder);
         try
         {
-            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, clips, relay);
+            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, clips, audio, tables, relay);
             game.Run();
             return game.ExitCode;
         }
