@@ -38,8 +38,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<string> charactersLoading;
     private FontStashFontMetrics fonts = null!;
     private readonly ContentStore content;
-    private readonly AudioLibrary clips;
-    private readonly Task<IAudioBackend> audioOpening;
+    private readonly Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening;
+    private AudioLibrary clips = null!;
     private readonly TableReadAhead tables;
     private readonly NoticeRelay relay;
     private GlyphPreloader preloader = null!;
@@ -64,15 +64,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <param name="fontsLoading">The faces, being read while the window opens.</param>
     /// <param name="charactersLoading">The game's character set, being collected while the window opens.</param>
-    /// <param name="clips">The music and sound clips, already loading.</param>
-    /// <param name="audioOpening">The sound device, being opened while the window opens.</param>
+    /// <param name="soundOpening">The music and sound clips and the sound device, being made while the window opens.</param>
     /// <param name="tables">The content tables, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
     public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
-        AudioLibrary clips, Task<IAudioBackend> audioOpening, TableReadAhead tables, NoticeRelay relay)
+        Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, NoticeRelay relay)
     {
-        this.clips = clips;
-        this.audioOpening = audioOpening;
+        this.soundOpening = soundOpening;
         this.tables = tables;
         this.relay = relay;
         this.options = options;
@@ -125,7 +123,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
         // Waited for before the relay is attached, so a device complaint still reaches the world on this thread.
-        var audio = audioOpening.GetAwaiter().GetResult();
+        (clips, var audio) = soundOpening.GetAwaiter().GetResult();
         relay.Attach(world);
         PlatformServices.Install(world);
         if (options.Seed is { } seed) world.Random = new SeededRandom(seed);
