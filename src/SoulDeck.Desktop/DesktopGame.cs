@@ -16,6 +16,7 @@ using SoulDeck.Engine.Random;
 using SoulDeck.Engine.Resources;
 using SoulDeck.Engine.Save;
 using SoulDeck.Game;
+using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -37,14 +38,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<string> charactersLoading;
     private FontStashFontMetrics fonts = null!;
     private readonly ContentStore content;
-    private readonly AudioLibrary clips;
+    private readonly Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening;
+    private AudioLibrary clips = null!;
+    private readonly TableReadAhead tables;
     private readonly NoticeRelay relay;
     private GlyphPreloader preloader = null!;
     private readonly DrawList frame = new();
     private World world = null!;
     private PictureCache pictures = null!;
     private DrawListRenderer renderer = null!;
-    private SpriteBatch blit = null!;
     private RenderTarget2D? sceneTarget;
     private Letterbox box;
     private float plannedScale;
@@ -62,12 +64,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <param name="fontsLoading">The faces, being read while the window opens.</param>
     /// <param name="charactersLoading">The game's character set, being collected while the window opens.</param>
-    /// <param name="clips">The music and sound clips, already loading.</param>
+    /// <param name="soundOpening">The music and sound clips and the sound device, being made while the window opens.</param>
+    /// <param name="tables">The content tables, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
     public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
-        AudioLibrary clips, NoticeRelay relay)
+        Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, NoticeRelay relay)
     {
-        this.clips = clips;
+        this.soundOpening = soundOpening;
+        this.tables = tables;
         this.relay = relay;
         this.options = options;
         this.fontsLoading = fontsLoading;
@@ -107,8 +111,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             fonts = fontsLoading.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
+            // Any fault of the font file or of the text library's reading of it: the game cannot show text.
             Console.Error.WriteLine($"フォントを読み込めません: {e.Message}");
             ExitCode = Program.ExitSetupProblem;
             Exit();
@@ -117,10 +122,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
+        // Waited for before the relay is attached, so a device complaint still reaches the world on this thread.
+        (clips, var audio) = soundOpening.GetAwaiter().GetResult();
         relay.Attach(world);
         PlatformServices.Install(world);
         if (options.Seed is { } seed) world.Random = new SeededRandom(seed);
-        world.Audio = MonoGameAudioBackend.Create(clips, world.Notify);
+        world.Audio = audio;
+        world.SetService(tables);
         if (options.Dev.Count > 0)
         {
             var dev = new DevEntryOptions();
@@ -130,7 +138,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
-        blit = new SpriteBatch(GraphicsDevice);
         var (startWidth, startHeight) = WindowSize();
         box = Letterbox.For(startWidth, startHeight);
 
@@ -145,7 +152,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             SoulDeckGame.Start(world);
         }
-            }
+    }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
@@ -274,9 +281,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
             GraphicsDevice.Clear(XnaColor.Black);
-            blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            blit.Draw(sceneTarget, new Vector2(box.X, box.Y), XnaColor.White);
-            blit.End();
+            renderer.Blit(sceneTarget, new Vector2(box.X, box.Y));
         }
         else
         {
@@ -393,7 +398,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         pictures?.Dispose();
         renderer?.Dispose();
         sceneTarget?.Dispose();
-        blit?.Dispose();
         base.UnloadContent();
     }
 }

@@ -229,6 +229,8 @@ public sealed class DrawListRenderer : IDisposable
         }
         var drawScale = new Vector2(k * (sx / sy) * squeeze, k);
         var origin = new Vector2(p.Origin.X * scale, p.Origin.Y * scale);
+        // Upright text starts on a whole pixel, so its glyphs are not smeared across two pixel columns.
+        if (p.Rotation == 0) origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
         var along = new Vector2(MathF.Cos(p.Rotation), MathF.Sin(p.Rotation));
         var down = new Vector2(-along.Y, along.X);
 
@@ -248,6 +250,14 @@ public sealed class DrawListRenderer : IDisposable
         font.DrawText(batch, c.Text, origin, color, p.Rotation, Vector2.Zero, drawScale);
         if (c.Bold && !trueBold)
             font.DrawText(batch, c.Text, origin + along, color, p.Rotation, Vector2.Zero, drawScale);
+    }
+
+    /// <summary>Copies a finished frame 1:1 onto the current target (the letterboxed window) with the same batch.</summary>
+    public void Blit(Texture2D frame, Vector2 at)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(frame, at, XnaColor.White);
+        batch.End();
     }
 
     /// <summary>Rasterises the glyphs of <paramref name="text"/> at a glyph size into the atlas without showing them.</summary>

@@ -300,7 +300,6 @@ public sealed class World
             Scheduler.StopAllUnder(root);
             Input.Forget(root);
         }
-        if (buildDepth > 0 && active) return; // woken when the build completes
         Visit(root, active);
 
         void Visit(GameObject o, bool act)
@@ -311,7 +310,8 @@ public sealed class World
                 if (comp is not Behaviour b || !b.Enabled) continue;
                 if (act)
                 {
-                    if (!b.Awoken) Wake(b);
+                    // Behaviours first met during a build wake when it completes, after their references are set.
+                    if (!b.Awoken) { if (buildDepth > 0) pendingAwake.Add(b); else Wake(b); }
                     else Safe(b, b.OnEnable);
                 }
                 else if (b.Awoken) Safe(b, b.OnDisable);
@@ -342,7 +342,7 @@ public sealed class World
             int speed = b.GameObject.EffectiveSpeed;
             for (int s = 0; s < speed && b.IsActiveAndEnabled; s++) Safe(b, b.Update);
         }
-        Scheduler.Tick(dt, (e, b) => Report(e, b));
+        Scheduler.Tick(dt, Time.FrameCount, (e, b) => Report(e, b));
 
         EndOfFrame();
     }

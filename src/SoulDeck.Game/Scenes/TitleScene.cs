@@ -11,8 +11,8 @@ namespace SoulDeck.Game.Scenes;
 /// </summary>
 public static class TitleScene
 {
-    private static readonly Color Gold = Color.FromHex("#FFE08A");
-    private static readonly Color Ink = Color.FromHex("#2A1B3D");
+    private static readonly Color Ink = Color.FromHex("#3A2418");
+    private static readonly Color Heading = Color.FromHex("#8A3A12");
 
     public static void Build(World world, GameObject canvas)
     {
@@ -59,12 +59,14 @@ public static class TitleScene
     {
         var panel = Ui.Fill(canvas, "CreditPanel");
         Ui.AddImage(panel, null, new Color(0, 0, 0, 0.6f)); // blocks the title's controls while open
-        var window = Ui.Panel(panel, "Window", Ui.Center, Vec2.Zero, new Vec2(760, 560), Color.White, TitlePictures.Window);
+        var window = Ui.Panel(panel, "Window", Ui.Center, Vec2.Zero, new Vec2(860, 640), Color.White, TitlePictures.Window);
         window.GetComponent<Image>()!.SliceBorder = 40;
-        Ui.Label(window, "Title", TitleText.CreditsTitle, 40, Ui.Top, new Vec2(0, -40), new Vec2(600, 60), Gold);
-        var body = Ui.Label(window, "Body", TitleText.CreditsBody, 24, Ui.Center, new Vec2(0, 10), new Vec2(640, 360), Color.White);
-        body.GetComponent<Text>()!.LineSpacing = 1.1f;
-        Ui.Button(window, "CloseButton", TitleText.Close, Ui.Bottom, new Vec2(0, 40), new Vec2(240, 60), manager.HideCreditPanel,
+        var title = Ui.Label(window, "Title", TitleText.CreditsTitle, 40, Ui.Top, new Vec2(0, -44), new Vec2(600, 60), Heading);
+        title.GetComponent<Text>()!.Bold = true;
+        // The window is parchment: the credits are written in ink.
+        var body = Ui.Label(window, "Body", TitleText.CreditsBody, 22, Ui.Top, new Vec2(0, -116), new Vec2(760, 400), Ink, TextAnchor.UpperCenter);
+        body.GetComponent<Text>()!.LineSpacing = 1.05f;
+        Ui.Button(window, "CloseButton", TitleText.Close, Ui.Bottom, new Vec2(0, 36), new Vec2(240, 60), manager.HideCreditPanel,
             Color.White, TitlePictures.Button, 26);
         panel.SetActive(false);
         return panel;
