@@ -16,7 +16,7 @@ if [ "$mode" = "--build" ]; then
 elif [ "$mode" != "--inside" ]; then
   game=out/startup/game/SoulDeck.dll
   empty=out/startup/empty/EmptyWindow.dll
-  rid="$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)"
+  rid="$(dotnet --info | tr -d '\r' | sed -n 's/^ *RID: *//p' | head -n 1)"
   dotnet publish src/SoulDeck.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o out/startup/game -v quiet -nologo >/dev/null
   dotnet publish tools/EmptyWindow -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o out/startup/empty -v quiet -nologo >/dev/null
 fi

@@ -16,6 +16,7 @@ using SoulDeck.Engine.Random;
 using SoulDeck.Engine.Resources;
 using SoulDeck.Engine.Save;
 using SoulDeck.Game;
+using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -37,7 +38,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<string> charactersLoading;
     private FontStashFontMetrics fonts = null!;
     private readonly ContentStore content;
-    private readonly AudioLibrary clips;
+    private readonly Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening;
+    private AudioLibrary clips = null!;
+    private readonly TableReadAhead tables;
+    private readonly Task<SaveStore> saveOpening;
     private readonly NoticeRelay relay;
     private GlyphPreloader preloader = null!;
     private readonly DrawList frame = new();
@@ -61,12 +65,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <param name="fontsLoading">The faces, being read while the window opens.</param>
     /// <param name="charactersLoading">The game's character set, being collected while the window opens.</param>
-    /// <param name="clips">The music and sound clips, already loading.</param>
+    /// <param name="soundOpening">The music and sound clips and the sound device, being made while the window opens.</param>
+    /// <param name="tables">The content tables, being read while the window opens.</param>
+    /// <param name="saveOpening">The save file, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
     public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
-        AudioLibrary clips, NoticeRelay relay)
+        Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay)
     {
-        this.clips = clips;
+        this.soundOpening = soundOpening;
+        this.tables = tables;
+        this.saveOpening = saveOpening;
         this.relay = relay;
         this.options = options;
         this.fontsLoading = fontsLoading;
@@ -117,10 +125,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
+        // Waited for before the relay is attached, so a complaint of the sound device or the save file
+        // still reaches the world on this thread.
+        (clips, var audio) = soundOpening.GetAwaiter().GetResult();
+        var save = saveOpening.GetAwaiter().GetResult();
         relay.Attach(world);
-        PlatformServices.Install(world);
+        PlatformServices.Install(world, save: save);
         if (options.Seed is { } seed) world.Random = new SeededRandom(seed);
-        world.Audio = MonoGameAudioBackend.Create(clips, world.Notify);
+        world.Audio = audio;
+        world.SetService(tables);
         if (options.Dev.Count > 0)
         {
             var dev = new DevEntryOptions();

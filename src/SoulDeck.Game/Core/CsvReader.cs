@@ -60,42 +60,60 @@ public sealed class CsvReader : Behaviour
         attackCardDatabase ??= AttackCardDatabase.instanceACDB;
         questDatabase ??= QuestDatabase.instanceQDB;
         monsterDatabase ??= MonsterDatabase.instanceMDB;
-        var result = ReadAll(World.Resources);
+        // The desktop host starts the reading on a worker while its window opens; the holders are filled
+        // here, on the main thread, either way.
+        var read = World.GetService<TableReadAhead>()?.Take(World.Resources) ?? ReadContents(World.Resources);
+        var result = read.Ok ? Hand(read.Value!) : TableResult<bool>.Fault(read.Message);
         loadResult = result;
         if (!result.Ok) World.Notify(result.Message);
         return result;
     }
 
-    private TableResult<bool> ReadAll(IResourceStore resources)
+    /// <summary>
+    /// Reads and checks everything without touching any holder, so it may run on a worker; the first fault
+    /// met, in reading order, is the result.
+    /// </summary>
+    internal TableResult<Contents> ReadContents(IResourceStore resources)
     {
         var cards = AttackCardDatabaseLoad(ReadTable(resources, AttackCardTable, out var fault) ?? "", fault);
-        if (!cards.Ok) return TableResult<bool>.Fault(cards.Message);
+        if (!cards.Ok) return TableResult<Contents>.Fault(cards.Message);
         var quests = QuestDatabaseLoad(ReadTable(resources, QuestTable, out fault) ?? "", fault);
-        if (!quests.Ok) return TableResult<bool>.Fault(quests.Message);
+        if (!quests.Ok) return TableResult<Contents>.Fault(quests.Message);
         var monsters = MonsterDatabaseLoad(ReadTable(resources, MonsterTable, out fault) ?? "", fault);
-        if (!monsters.Ok) return TableResult<bool>.Fault(monsters.Message);
+        if (!monsters.Ok) return TableResult<Contents>.Fault(monsters.Message);
         var materials = ContentJson.Read<MaterialData>(resources, MaterialData.ResourcePath);
-        if (!materials.Ok) return TableResult<bool>.Fault(materials.Message);
+        if (!materials.Ok) return TableResult<Contents>.Fault(materials.Message);
         if (materials.Value!.materials == null || materials.Value.materials.Any(m => m == null))
-            return TableResult<bool>.Fault($"データ「{MaterialData.ResourcePath}」に欠けた項目があります");
+            return TableResult<Contents>.Fault($"データ「{MaterialData.ResourcePath}」に欠けた項目があります");
         var naration = ContentJson.Read<NarationData>(resources, NarationData.ResourcePath);
-        if (!naration.Ok) return TableResult<bool>.Fault(naration.Message);
+        if (!naration.Ok) return TableResult<Contents>.Fault(naration.Message);
         if (naration.Value!.naration == null || naration.Value.naration.Count < 2
             || naration.Value.naration.Any(n => n?.chapter == null || n.chapter.Any(s => s?.text == null)))
-            return TableResult<bool>.Fault($"データ「{NarationData.ResourcePath}」にナレーション0と1が揃っていません");
+            return TableResult<Contents>.Fault($"データ「{NarationData.ResourcePath}」にナレーション0と1が揃っていません");
 
         var events = QuestEventData.Load(resources);
-        if (!events.Ok) return TableResult<bool>.Fault(events.Message);
+        if (!events.Ok) return TableResult<Contents>.Fault(events.Message);
         var crossFault = CrossCheck(cards.Value!, quests.Value!, monsters.Value!, events.Value!.questEventList.Count);
-        if (crossFault != null) return TableResult<bool>.Fault(crossFault);
+        if (crossFault != null) return TableResult<Contents>.Fault(crossFault);
 
-        if (attackCardDatabase != null) attackCardDatabase.cards = cards.Value!;
-        if (questDatabase != null) questDatabase.quest = quests.Value!;
-        if (monsterDatabase != null) monsterDatabase.monsters = monsters.Value!;
-        if (MaterialDatabase.instanceMLDB is { } mldb) mldb.materials = materials.Value.materials;
-        if (NarationDatabase.instanceNDB is { } ndb) ndb.naration = naration.Value.naration;
+        return TableResult<Contents>.Success(new Contents(cards.Value!, quests.Value!, monsters.Value!, materials.Value.materials, naration.Value.naration));
+    }
+
+    /// <summary>Everything read is sound: the holders get it all at once.</summary>
+    private TableResult<bool> Hand(Contents read)
+    {
+        if (attackCardDatabase != null) attackCardDatabase.cards = read.Cards;
+        if (questDatabase != null) questDatabase.quest = read.Quests;
+        if (monsterDatabase != null) monsterDatabase.monsters = read.Monsters;
+        if (MaterialDatabase.instanceMLDB is { } mldb) mldb.materials = read.Materials;
+        if (NarationDatabase.instanceNDB is { } ndb) ndb.naration = read.Naration;
         return TableResult<bool>.Success(true);
     }
+
+    /// <summary>The tables and texts of one complete read, before they are handed to the holders.</summary>
+    internal sealed record Contents(List<AttackSkillCard> Cards, List<QuestBaseData> Quests, List<Monster> Monsters,
+        List<string> Materials, List<Naration> Naration);
+
 
     /// <summary>
     /// The indices one table gives into another, and the table positions the new-game loaders and the

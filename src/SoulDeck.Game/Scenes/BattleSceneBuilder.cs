@@ -11,7 +11,7 @@ namespace SoulDeck.Game.Scenes;
 
 /// <summary>
 /// Builds the scene "Battle": the map run and its battles in one screen. From back to front: the map
-/// picture, the story figures, the party, the battle screen, the header, the map menu, the voice's
+/// picture, the story figures, the header, the party and the battle screen, the map menu, the voice's
 /// text window, the overlay that fades the map in and carries the find message, the clear view and
 /// the alerts, and the white mask of the last departure. Every layout number of the map lives here.
 /// </summary>
@@ -54,6 +54,10 @@ public static class BattleSceneBuilder
         Ui.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
         map.eventEnemyView.SetActive(false);
 
+        // The header lies under the battle screen, so that the battle's own views (the manual, the soul
+        // view, the game-over panel) dim it with the rest of the map.
+        map.headerView = Header(canvas, map);
+
         // The battle screen: the monsters' row, the two fighters (whose position holders the map run
         // slides), the card footer shown while a battle runs, the duel, the soul view, the manual and
         // the game-over panel. The two controllers know each other from here.
@@ -69,7 +73,6 @@ public static class BattleSceneBuilder
         map.footerView.SetActive(false);
         map.manualView = battle.ManualView.GameObject;
 
-        map.headerView = Header(canvas, map);
         map.mapMenuView = MapMenu(canvas, map);
         map.textController = VoiceWindow(canvas);
 

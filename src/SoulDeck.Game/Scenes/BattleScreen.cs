@@ -73,7 +73,8 @@ public static class BattleScreen
         bm.players.Add(supporter);
 
         var attackerZoneObj = At(field, "AttackerZone", AttackerCenter + new Vec2(0, 10), new Vec2(230, 330));
-        Ui.AddImage(attackerZoneObj, null, new Color(1, 1, 1, 0.0f));
+        // while a card is picked the zone lights up as the drawn pillar of light, faint, behind the attacker
+        Ui.AddImage(attackerZoneObj, "UI/Resurrect", new Color(1, 1, 1, 0.0f));
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
@@ -169,11 +170,11 @@ public static class BattleScreen
     {
         var panel = Ui.Panel(parent, name, anchor, pos, size, Color.White, PanelPicture, pivot);
         panel.GetComponent<Image>()!.SliceBorder = 24;
-        if (fill != PanelColor)
-        {
-            var inner = Ui.Fill(panel, "Inner", 9);
-            Ui.AddImage(inner, null, fill.WithAlpha(0.5f), false);
-        }
+        // the drawn panel lets the field show through a little; over monsters and fighters that is unreadable,
+        // so a night-coloured body (glazed by the kind colour when given) fills it inside the gold trim
+        var body = fill == PanelColor ? Night : Mix(Night, fill, 0.5f);
+        var inner = Ui.Fill(panel, "Inner", 10);
+        Ui.AddImage(inner, null, body.WithAlpha(0.9f), false);
         return panel;
     }
 
@@ -216,6 +217,11 @@ public static class BattleScreen
         t.Bold = true;
         return b;
     }
+
+    private static readonly Color Night = Color.FromHex("#241C2C");
+
+    private static Color Mix(Color a, Color b, float share) =>
+        new(a.R + (b.R - a.R) * share, a.G + (b.G - a.G) * share, a.B + (b.B - a.B) * share, 1);
 
     private static Color Glaze(Color c, float share) =>
         new(1 + (c.R - 1) * share, 1 + (c.G - 1) * share, 1 + (c.B - 1) * share, 1);
@@ -316,7 +322,8 @@ public static class BattleScreen
             type == 0 ? new Color(1f, 0.8f, 0.5f) : new Color(0.7f, 0.9f, 1f));
         role.Bold = true;
 
-        var status = Ui.Node(display, "Status", Ui.TopLeft, new Vec2(-10, -10), new Vec2(56, 56), new Vec2(0, 1));
+        // top right: the attacker's played card stands at its top left
+        var status = Ui.Node(display, "Status", Ui.TopRight, new Vec2(6, -6), new Vec2(56, 56), new Vec2(1, 1));
         BuildBadge(status, c);
         return c;
     }
@@ -362,6 +369,7 @@ public static class BattleScreen
         var layout = hand.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 6;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
+        hand.AddComponent<BattleHandFit>().cardWidth = CardSize.X;
         bm.handView = hand;
         bm.battleCardObj = BuildCardTemplate(root);
 
@@ -463,7 +471,7 @@ public static class BattleScreen
 
     private static GameObject BuildSkillInfo(GameObject root)
     {
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 606), new Vec2(600, 96), PanelColor, Vec2.Half);
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 607), new Vec2(600, 90), PanelColor, Vec2.Half);
         var el = Ui.Node(view, "SkillElement", Ui.Left, new Vec2(10, 0), new Vec2(56, 56), new Vec2(0, 0.5f));
         Ui.AddImage(el, null, Color.White, false);
         Label(el, "SkillElementText", "", 34, Ui.Center, Vec2.Zero, new Vec2(56, 56)).Bold = true;
@@ -480,40 +488,41 @@ public static class BattleScreen
 
     private static HighLowManager BuildDuel(GameObject root, BattleManager bm, BattleCharacter supporter, out SupportDragZone zone)
     {
-        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 410), new Vec2(660, 350), PanelColor, Vec2.Half);
+        // Inside the map run its header covers the top 64 px, so the card information (y 562 to 652) sits
+        // under it and the duel (y 210 to 550, its ribbon up to 560) under the card information.
+        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 380), new Vec2(680, 340), PanelColor, Vec2.Half);
         view.SetActive(false);
+        view.AddComponent<BattleTipClear>();
         var d = view.AddComponent<HighLowManager>();
         d.battleManager = bm;
         d.supporter = supporter;
-        d.supportNameText = Label(view, "SupportName", "攻撃サポート", 30, Ui.Top, new Vec2(0, -28), new Vec2(600, 40), new Color(1f, 0.85f, 0.45f));
-        d.supportNameText.Bold = true;
+        d.supportNameText = RibbonHeading(view, "SupportName", "攻撃サポート", 28, Ui.Top, new Vec2(0, -22), new Vec2(400, 64));
 
-        var enemyBox = Frame(view, "EnemyGuts", Ui.Left, new Vec2(30, 30), new Vec2(190, 150), new Color(0.3f, 0.1f, 0.12f, 1), new Vec2(0, 0.5f));
-        Label(enemyBox, "Caption", "敵のガッツ", 20, Ui.Top, new Vec2(0, -20), new Vec2(180, 28));
-        d.enemyGutsText = Label(enemyBox, "EnemyGutsText", "0", 64, Ui.Center, new Vec2(0, -14), new Vec2(180, 80));
-        d.enemyGutsText.Bold = true;
-        var playerBox = Frame(view, "PlayerGuts", Ui.Right, new Vec2(-30, 30), new Vec2(190, 150), new Color(0.1f, 0.2f, 0.35f, 1), new Vec2(1, 0.5f));
-        Label(playerBox, "Caption", "味方のガッツ", 20, Ui.Top, new Vec2(0, -20), new Vec2(180, 28));
-        d.playerGutsText = Label(playerBox, "PlayerGutsText", "？", 64, Ui.Center, new Vec2(0, -14), new Vec2(180, 80));
-        d.playerGutsText.Bold = true;
+        // the two duel cards: the monster's value shown, the party's hidden until the bet
+        var enemyBox = DuelCard(view, "EnemyGuts", "敵のガッツ", -235, new Color(1f, 0.75f, 0.7f));
+        d.enemyGutsText = DuelValue(enemyBox, "EnemyGutsText", "0", Color.FromHex("#B8322A"));
+        var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", 235, new Color(0.75f, 0.88f, 1f));
+        d.playerGutsText = DuelValue(playerBox, "PlayerGutsText", "？", Color.FromHex("#2A5AA8"));
 
-        var high = SmallButton(view, "HighButton", "HIGH ▲", Ui.Center, new Vec2(0, 74), new Vec2(170, 54), ButtonRed, 24);
+        var high = SmallButton(view, "HighButton", "HIGH ▲", Ui.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRed, 26);
         high.OnClick.AddListener(d.HighButton);
         high.GameObject.AddComponent<BattleHoverTip>().fixedText = "味方のガッツが敵より高いと予想（H キー）";
-        var low = SmallButton(view, "LowButton", "LOW ▼", Ui.Center, new Vec2(0, 10), new Vec2(170, 54), ButtonBlue, 24);
+        var low = SmallButton(view, "LowButton", "LOW ▼", Ui.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonBlue, 26);
         low.OnClick.AddListener(d.LowButton);
         low.GameObject.AddComponent<BattleHoverTip>().fixedText = "味方のガッツが敵より低いと予想（L キー）";
         d.buttons = new GameObject?[] { high.GameObject, low.GameObject };
-        d.resultText = Label(view, "ResultText", "", 52, Ui.Center, new Vec2(0, 42), new Vec2(260, 70));
+        d.resultText = Label(view, "ResultText", "", 56, Ui.Center, new Vec2(0, 12), new Vec2(300, 76));
         d.resultText.Bold = true;
+        d.resultText.OutlineColor = BrownInk;
+        d.resultText.OutlineWidth = 4;
         d.resultText.GameObject.SetActive(false);
 
-        var zoneObj = Frame(view, "SupportZone", Ui.Bottom, new Vec2(0, 14), new Vec2(600, 92), new Color(0.2f, 0.2f, 0.08f, 1), new Vec2(0.5f, 0));
+        var zoneObj = Frame(view, "SupportZone", Ui.Bottom, new Vec2(0, 10), new Vec2(640, 80), new Color(0.45f, 0.45f, 0.12f, 1), new Vec2(0.5f, 0));
         zone = zoneObj.AddComponent<SupportDragZone>();
         zoneObj.AddComponent<ZoneClick>();
         zoneObj.AddComponent<BattleHoverTip>().fixedText = "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる";
-        Label(zoneObj, "Caption", "サポートカードをここへ（支援役のSPを消費）", 20, Ui.Center, new Vec2(0, 14), new Vec2(580, 30), new Color(1f, 1f, 0.7f));
-        Label(zoneObj, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, Ui.Center, new Vec2(0, -18), new Vec2(580, 24), new Color(0.85f, 0.85f, 0.85f));
+        Label(zoneObj, "Caption", "サポートカードをここへ（支援役のSPを消費）", 20, Ui.Center, new Vec2(0, 12), new Vec2(600, 30), Gold).Bold = true;
+        Label(zoneObj, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, Ui.Center, new Vec2(0, -16), new Vec2(600, 24), new Color(0.88f, 0.86f, 0.8f));
         zone.battleManager = bm;
         zone.highLowManager = d;
         zone.supportCharacter = supporter;
@@ -522,6 +531,23 @@ public static class BattleScreen
         zone.upEffect = GutsArrow(view, "UpEffect", "▲", new Color(0.4f, 1f, 0.5f));
         zone.downEffect = GutsArrow(view, "DownEffect", "▼", new Color(1f, 0.45f, 0.4f));
         return d;
+    }
+
+    /// <summary>One side of the guts duel: the drawn duel card with its caption above.</summary>
+    private static GameObject DuelCard(GameObject view, string name, string caption, float x, Color captionColor)
+    {
+        var card = Ui.Node(view, name, Ui.Center, new Vec2(x, 6), new Vec2(108, 151));
+        Ui.AddImage(card, "UI/DuelCard", Color.White, false).PreserveAspect = true;
+        var c = Label(card, "Caption", caption, 19, Ui.Top, new Vec2(0, 28), new Vec2(180, 28), captionColor);
+        c.Bold = true;
+        return card;
+    }
+
+    private static Text DuelValue(GameObject card, string name, string value, Color color)
+    {
+        var t = Label(card, name, value, 64, Ui.Center, new Vec2(0, 0), new Vec2(108, 90), color, TextAnchor.MiddleCenter, outline: false);
+        t.Bold = true;
+        return t;
     }
 
     private static GameObject GutsArrow(GameObject parent, string name, string glyph, Color color)
@@ -543,26 +569,26 @@ public static class BattleScreen
     {
         var view = Ui.Fill(root, "SoulView");
         Ui.AddImage(view, null, Dim);
+        view.AddComponent<BattleTipClear>();
         var soul = view.AddComponent<SoulManager>();
         soul.battleManager = bm;
         soul.attacker = attacker;
-        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, 30), new Vec2(620, 470), PanelColor);
-        Label(panel, "Title", "勝利！", 40, Ui.Top, new Vec2(0, -34), new Vec2(560, 50), new Color(1f, 0.85f, 0.4f)).Bold = true;
-        var pic = Ui.Node(panel, "MonsterImage", Ui.Center, new Vec2(0, 40), new Vec2(240, 240));
-        soul.monsterImage = Ui.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.8f), false);
+        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, -10), new Vec2(620, 460), PanelColor);
+        RibbonHeading(panel, "Title", "勝利！", 38, Ui.Top, new Vec2(0, 22), new Vec2(440, 96));
+        var pic = Ui.Node(panel, "MonsterImage", Ui.Center, new Vec2(0, 44), new Vec2(220, 220));
+        soul.monsterImage = Ui.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.75f), false);
         soul.monsterImage.PreserveAspect = true;
-        var soulObj = Ui.Node(panel, "Soul", Ui.Center, new Vec2(0, 40), new Vec2(80, 80));
-        var orb = Ui.AddText(soulObj, "●", 64, new Color(0.6f, 0.95f, 1f, 0.95f));
-        orb.OutlineColor = new Color(1, 1, 1, 0.8f);
-        orb.OutlineWidth = 3;
+        var soulObj = Ui.Node(panel, "Soul", Ui.Center, new Vec2(0, 44), new Vec2(110, 110));
+        Ui.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, Ui.Bottom, new Vec2(0, 146), new Vec2(580, 36));
-        soul.capacityText = Label(panel, "CapacityText", "", 18, Ui.Bottom, new Vec2(0, 118), new Vec2(580, 26), new Color(0.75f, 0.85f, 1f));
-        Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, Ui.Bottom, new Vec2(0, 10), new Vec2(580, 22), new Color(0.8f, 0.8f, 0.8f));
-        var get = SmallButton(panel, "GetButton", "取り込む", Ui.Bottom, new Vec2(-120, 42), new Vec2(200, 58), ButtonGreen, 24);
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, Ui.Bottom, new Vec2(0, 146), new Vec2(580, 36), Gold);
+        soul.monsterTextName.Bold = true;
+        soul.capacityText = Label(panel, "CapacityText", "", 18, Ui.Bottom, new Vec2(0, 116), new Vec2(580, 26), new Color(0.75f, 0.9f, 1f));
+        Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, Ui.Bottom, new Vec2(0, 14), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
+        var get = SmallButton(panel, "GetButton", "取り込む", Ui.Bottom, new Vec2(-120, 44), new Vec2(210, 60), ButtonGreen, 24);
         get.OnClick.AddListener(soul.SoulGet);
         get.GameObject.AddComponent<BattleHoverTip>().fixedText = "ソウルを取り込むとソウル容量+1（全能力アップ）。初めてのソウルならそのモンスターのスキルを得る（Enter キー）";
-        var cancel = SmallButton(panel, "CancelButton", "見送る", Ui.Bottom, new Vec2(120, 42), new Vec2(200, 58), ButtonGrey, 24);
+        var cancel = SmallButton(panel, "CancelButton", "見送る", Ui.Bottom, new Vec2(120, 44), new Vec2(210, 60), ButtonGrey, 24);
         cancel.OnClick.AddListener(soul.Cancel);
         cancel.GameObject.AddComponent<BattleHoverTip>().fixedText = "ソウルを取り込まずに進む（Esc キー）";
         soul.getButton = get;
@@ -576,17 +602,21 @@ public static class BattleScreen
     private static GameObject BuildGameOver(GameObject root, World world)
     {
         var view = Ui.Fill(root, "GameOverPanel");
+        view.AddComponent<BattleTipClear>();
         Ui.AddImage(view, null, new Color(0, 0, 0, 0.82f));
-        var title = Label(view, "Title", "GAME OVER", 80, Ui.Center, new Vec2(0, 90), new Vec2(900, 110), new Color(0.9f, 0.2f, 0.2f));
-        title.Bold = true;
-        Label(view, "Message", "サポーターが倒れ、パーティは力尽きた……", 28, Ui.Center, new Vec2(0, 0), new Vec2(900, 40));
-        var b = SmallButton(view, "TitleButton", "タイトルへ", Ui.Center, new Vec2(0, -110), new Vec2(240, 64), ButtonBlue, 26);
+        var panel = Frame(view, "Window", Ui.Center, new Vec2(0, -10), new Vec2(700, 330), PanelColor);
+        var title = RibbonHeading(panel, "Title", "GAME OVER", 64, Ui.Top, new Vec2(0, 40), new Vec2(700, 150));
+        title.Color = new Color(1f, 0.93f, 0.85f);
+        var message = Label(panel, "Message", "サポーターが倒れ、パーティは力尽きた……", 28, Ui.Center, new Vec2(0, 10), new Vec2(660, 40));
+        message.Bold = true;
+        // the control stays a direct child of the panel's root, where the run and the keyboard look for it
+        var b = SmallButton(view, "TitleButton", "タイトルへ", Ui.Center, new Vec2(0, -103), new Vec2(250, 66), ButtonBlue, 26);
         b.OnClick.AddListener(() =>
         {
             GameData.DestoryAll();
             world.LoadScene(SceneNames.First);
         });
-        Label(view, "Keys", "Enter：タイトルへ", 18, Ui.Center, new Vec2(0, -170), new Vec2(400, 26), new Color(0.8f, 0.8f, 0.8f));
+        Label(panel, "Keys", "Enter：タイトルへ", 17, Ui.Bottom, new Vec2(0, 20), new Vec2(400, 24), new Color(0.85f, 0.83f, 0.78f));
         view.SetActive(false);
         return view;
     }
@@ -597,22 +627,25 @@ public static class BattleScreen
     {
         var view = Ui.Fill(root, "BattleManual");
         Ui.AddImage(view, null, Dim);
-        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, 0), new Vec2(960, 584), PanelColor);
+        // the manual is a parchment book page: the drawn diagram on top, the explanation in dark ink below it
+        // y 14 to 628, the ribbon up to 656: clear of the map run's header
+        var panel = ParchmentWindow(view, "Panel", Ui.Center, new Vec2(0, -39), new Vec2(1040, 614));
+        view.AddComponent<BattleTipClear>();
         var m = view.AddComponent<BattleTutorialView>();
-        m.heading = Label(panel, "Heading", "アタックマニュアル", 34, Ui.Top, new Vec2(0, -36), new Vec2(800, 46), new Color(1f, 0.85f, 0.45f));
-        m.heading.Bold = true;
-        var pages = Ui.Node(panel, "Image", Ui.Center, new Vec2(0, 6), new Vec2(900, 440));
+        m.heading = RibbonHeading(panel, "Heading", "アタックマニュアル", 30, Ui.Top, new Vec2(0, -22), new Vec2(460, 100));
+        var pages = Ui.Node(panel, "Image", Ui.Bottom, new Vec2(0, 80), new Vec2(960, 466), new Vec2(0.5f, 0));
         m.image = pages;
         m.tutorialImage = new GameObject?[] { BattleManualPages.AttackPage(pages), BattleManualPages.SupportPage(pages) };
-        var prev = SmallButton(panel, "PrevButton", "◀ 前へ", Ui.BottomLeft, new Vec2(110, 44), new Vec2(170, 52), ButtonBlue, 22);
+        var prev = SmallButton(panel, "PrevButton", "◀ 前へ", Ui.BottomLeft, new Vec2(130, 46), new Vec2(180, 54), ButtonBlue, 22);
         prev.OnClick.AddListener(m.PrevPage);
-        var next = SmallButton(panel, "NextButton", "次へ ▶", Ui.BottomRight, new Vec2(-110, 44), new Vec2(170, 52), ButtonBlue, 22);
+        var next = SmallButton(panel, "NextButton", "次へ ▶", Ui.BottomRight, new Vec2(-130, 46), new Vec2(180, 54), ButtonBlue, 22);
         next.OnClick.AddListener(m.NextPage);
-        var close = SmallButton(panel, "CloseButton", "閉じる", Ui.Bottom, new Vec2(0, 44), new Vec2(170, 52), ButtonGrey, 22);
+        var close = Ui.Button(panel, "CloseButton", "", Ui.TopRight, new Vec2(-34, -34), new Vec2(60, 60), null, Color.White, "UI/ButtonClose");
+        close.GameObject.AddComponent<BattleHoverTip>().fixedText = "マニュアルを閉じる（Esc キー）";
         close.OnClick.AddListener(m.Close);
         m.prevButton = prev;
         m.nextButton = next;
-        m.infoText = Label(panel, "InfoText", "←→：ページ　Esc：閉じる", 16, Ui.Bottom, new Vec2(0, 12), new Vec2(400, 22), new Color(0.8f, 0.8f, 0.8f));
+        m.infoText = Label(panel, "InfoText", "←→：ページ　Esc：閉じる", 17, Ui.Bottom, new Vec2(0, 34), new Vec2(400, 24), BrownInk, TextAnchor.MiddleCenter, outline: false);
         view.SetActive(false);
         return m;
     }
@@ -621,14 +654,12 @@ public static class BattleScreen
 
     private static GameObject BuildLockOn(GameObject root)
     {
-        var o = Ui.Node(root, "LockOn", Ui.Center, Vec2.Zero, new Vec2(150, 150));
-        var t = Ui.AddText(o, "◎", 116, new Color(1f, 0.3f, 0.25f, 0.6f));
-        t.OutlineColor = new Color(1, 1, 1, 0.6f);
-        t.OutlineWidth = 2;
-        var tag = Ui.Label(o, "Tag", "TARGET", 24, Ui.Bottom, new Vec2(0, -10), new Vec2(150, 30), new Color(1f, 0.4f, 0.3f)).GetComponent<Text>()!;
+        var o = Ui.Node(root, "LockOn", Ui.Center, Vec2.Zero, new Vec2(140, 140));
+        Ui.AddImage(o, "UI/LockOn", new Color(1, 1, 1, 0.9f), false).PreserveAspect = true;
+        var tag = Ui.Label(o, "Tag", "TARGET", 22, Ui.Bottom, new Vec2(0, -14), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
         tag.Bold = true;
-        tag.OutlineColor = Shadow;
-        tag.OutlineWidth = 2;
+        tag.OutlineColor = Color.White;
+        tag.OutlineWidth = 3;
         o.SetActive(false);
         return o;
     }
@@ -636,10 +667,11 @@ public static class BattleScreen
     private static GameObject BuildItemEffect(GameObject root)
     {
         var o = Ui.Node(root, "ItemEffect", Ui.Center, new Vec2(0, 40), new Vec2(200, 50));
-        var t = Ui.AddText(o, "回復！", 34, new Color(0.5f, 1f, 0.6f));
-        t.Bold = true;
-        t.OutlineColor = Shadow;
-        t.OutlineWidth = 3;
+        Art(o, "Sparkle", "UI/HealEffect", Ui.Center, new Vec2(0, -10), new Vec2(170, 170), new Color(1, 1, 1, 0.85f));
+        var label = Ui.Label(o, "Text", "回復！", 34, Ui.Center, Vec2.Zero, new Vec2(200, 50), new Color(0.55f, 1f, 0.65f)).GetComponent<Text>()!;
+        label.Bold = true;
+        label.OutlineColor = BrownInk;
+        label.OutlineWidth = 3;
         o.AddComponent<BattleFloatEffect>().life = 1f;
         o.SetActive(false);
         return o;
@@ -649,11 +681,13 @@ public static class BattleScreen
     {
         var tip = root.AddComponent<BattleTipView>();
         var box = Ui.Node(root, "HoverTip", Vec2.Zero, Vec2.Zero, new Vec2(420, 80), Vec2.Zero);
-        Ui.AddImage(box, null, new Color(0.02f, 0.03f, 0.06f, 0.94f), false);
+        Ui.AddImage(box, PanelPicture, Color.White, false).SliceBorder = 12;
+        Ui.AddImage(Ui.Fill(box, "Inner", 5), null, Night.WithAlpha(0.9f), false);
         var text = Ui.AddText(Ui.Fill(box, "Text", 10), "", 18, Ink, TextAnchor.UpperLeft);
         text.Wrap = true;
         var group = box.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
+        box.AddComponent<BattleTipFit>().text = text;
         tip.box = box;
         tip.text = text;
         box.SetActive(false);
