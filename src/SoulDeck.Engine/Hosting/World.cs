@@ -342,7 +342,7 @@ public sealed class World
             int speed = b.GameObject.EffectiveSpeed;
             for (int s = 0; s < speed && b.IsActiveAndEnabled; s++) Safe(b, b.Update);
         }
-        Scheduler.Tick(dt, (e, b) => Report(e, b));
+        Scheduler.Tick(dt, Time.FrameCount, (e, b) => Report(e, b));
 
         EndOfFrame();
     }

@@ -24,6 +24,9 @@ public sealed class Routine
     public Behaviour Owner { get; }
     public bool IsDone { get; private set; }
 
+    /// <summary>The frame in which the routine was started; it takes its next step in a later frame.</summary>
+    internal long BornFrame { get; init; }
+
     internal void Stop() => IsDone = true;
 
     /// <summary>Advances the routine by one step of <paramref name="dt"/> seconds.</summary>

@@ -25,7 +25,7 @@ public sealed class Scheduler
 
     internal Routine Start(Behaviour owner, IEnumerator steps)
     {
-        var r = new Routine(owner, steps);
+        var r = new Routine(owner, steps) { BornFrame = owner.World.Time.FrameCount };
         if (!owner.GameObject.ActiveInHierarchy || owner.GameObject.IsDestroyed)
         {
             r.Stop();
@@ -69,13 +69,16 @@ public sealed class Scheduler
     }
 
     /// <summary>One frame: each owner's routines and delays advance by its speed in steps of dt.</summary>
-    internal void Tick(float dt, Action<Exception, Behaviour> onError)
+    internal void Tick(float dt, long frame, Action<Exception, Behaviour> onError)
     {
         int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
             var r = routines[i];
             if (r.IsDone) continue;
+            // A routine started this frame (by a tap, an update or another routine) has already run to its
+            // first wait; its next step belongs to the next frame.
+            if (r.BornFrame == frame) continue;
             var go = r.Owner.GameObject;
             if (go.IsDestroyed || !go.ActiveInHierarchy) { r.Stop(); continue; }
             int speed = go.EffectiveSpeed;

@@ -27,6 +27,12 @@ public sealed class Flowchart : Behaviour
 
     public FlowScript Script { get; private set; } = FlowScript.Empty("(none)");
 
+    /// <summary>
+    /// A picture for the default talk window's frame (a resource path), set by the game so that its talk
+    /// wears the game's own window; null keeps the plain frame.
+    /// </summary>
+    public string? TalkFramePicture { get; set; }
+
     /// <summary>The window for talk lines; when none is set, a default <see cref="TalkWindow"/> is made under the canvas at the first line.</summary>
     public ITalkView? TalkView
     {
@@ -207,7 +213,7 @@ public sealed class Flowchart : Behaviour
     {
         // A default window goes with its scene; a flowchart that outlives the scene makes a new one.
         if (talkView == null || talkView is TalkWindow { GameObject.IsDestroyed: true })
-            TalkView = TalkWindow.Create(World.Canvas);
+            TalkView = TalkWindow.Create(World.Canvas, TalkFramePicture);
         return talkView!;
     }
 

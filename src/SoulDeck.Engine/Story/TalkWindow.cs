@@ -39,23 +39,34 @@ public sealed class TalkWindow : Behaviour, ITalkView, IPointerClickHandler, IKe
 
     public event Action? Advanced;
 
-    /// <summary>Builds the window, hidden, as the last child of <paramref name="canvas"/>.</summary>
-    public static TalkWindow Create(GameObject canvas)
+    /// <summary>
+    /// Builds the window, hidden, as the last child of <paramref name="canvas"/>. With a
+    /// <paramref name="framePicture"/> the window wears that picture whole (a body with a name plate
+    /// over its top left corner, drawn by the game) instead of the plain frame and plate.
+    /// </summary>
+    public static TalkWindow Create(GameObject canvas, string? framePicture = null)
     {
         var root = Ui.Fill(canvas, ObjectName);
         Ui.AddImage(root, null, Color.Clear); // catches a click anywhere on the screen
         var frameColor = new Color(0.86f, 0.78f, 0.55f);
-        var border = Ui.Panel(root, "Frame", Ui.Bottom, new Vec2(0, 14), new Vec2(1220, 212), frameColor);
+        bool pictured = !string.IsNullOrEmpty(framePicture);
+        var border = pictured
+            ? Ui.Panel(root, "Frame", Ui.Bottom, new Vec2(0, 8), new Vec2(1220, 224), Color.White, framePicture)
+            : Ui.Panel(root, "Frame", Ui.Bottom, new Vec2(0, 14), new Vec2(1220, 212), frameColor);
         var panel = Ui.Fill(border, "Panel", 4);
-        Ui.AddImage(panel, null, new Color(0.06f, 0.07f, 0.14f, 0.92f));
+        Ui.AddImage(panel, null, pictured ? Color.Clear : new Color(0.06f, 0.07f, 0.14f, 0.92f));
 
-        var plate = Ui.Panel(border, "NamePlate", Ui.TopLeft, new Vec2(36, 22), new Vec2(240, 46),
-            new Color(0.42f, 0.16f, 0.22f, 0.97f), pivot: new Vec2(0, 0.5f));
-        var name = Ui.AddText(Ui.Fill(plate, "Name", 4), "", 26, frameColor);
+        // The pictured frame has its own plate along the top left; the name sits on it in dark ink.
+        var plate = pictured
+            ? Ui.Panel(border, "NamePlate", Ui.TopLeft, new Vec2(41, -28), new Vec2(264, 48), Color.Clear, pivot: new Vec2(0, 0.5f))
+            : Ui.Panel(border, "NamePlate", Ui.TopLeft, new Vec2(36, 22), new Vec2(240, 46),
+                new Color(0.42f, 0.16f, 0.22f, 0.97f), pivot: new Vec2(0, 0.5f));
+        var name = Ui.AddText(Ui.Fill(plate, "Name", 4), "", 26, pictured ? new Color(0.23f, 0.14f, 0.09f) : frameColor);
         name.Bold = true;
 
         var lineObj = Ui.Node(panel, "Line", Vec2.Zero, Vec2.Zero, Vec2.Zero);
-        lineObj.Rect.Stretch(44, 30, 44, 34);
+        if (pictured) lineObj.Rect.Stretch(44, 30, 44, 60);
+        else lineObj.Rect.Stretch(44, 30, 44, 34);
         var line = Ui.AddText(lineObj, "", 28, Color.White, TextAnchor.UpperLeft);
         line.LineSpacing = 1.15f;
 

@@ -21,6 +21,9 @@ public sealed class CardSelection : Behaviour
     /// <summary>A tap on a hand card: select it, deselect it, or merge the selected card onto it.</summary>
     public void CardTapped(CardDrag card)
     {
+        // between battles the hand stays built but is not in play: the keyboard's number keys reach it
+        // even then, and must neither select it nor open the card panel over the map
+        if (battleManager != null && !battleManager.InBattle) return;
         card.GetComponent<SkillInfo>()?.ShowCardInfo();
         if (!card.Enabled || card.Retired) return;
         if (HasSelection && selected == card)

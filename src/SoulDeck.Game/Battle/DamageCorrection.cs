@@ -60,6 +60,17 @@ public sealed class DamageCorrection : Behaviour
         World.Destroy(GameObject);
     }
 
+    /// <summary>
+    /// The blow after the duel: trunc(blow × (1 ± percent / 100)). Worked in decimals, since single
+    /// precision lands a whole result such as 10 × 0.4 just under it and truncation would lose a point.
+    /// </summary>
+    public static int Corrected(float blow, int percent, bool raise)
+    {
+        decimal b = (decimal)(double)blow;
+        decimal factor = (raise ? 100 + percent : 100 - percent) / 100m;
+        return (int)decimal.Truncate(b * factor);
+    }
+
     public void FinalDamage()
     {
         if (damageText == null) return;

@@ -47,8 +47,10 @@ public sealed class DragZone : Behaviour, IDropHandler
         else
         {
             bm.UseItem((ItemSkillCard)c);
-            var items = bm.gameData?.items;
-            items?.RemoveAll(i => i.sortingIndex == c.index);
+            // the hand holds the party's own item object: remove that very object. Matching by the item's
+            // position numbers would go wrong once an earlier item is used up, since those numbers are
+            // only renewed when items are bought or sold.
+            bm.gameData?.items.RemoveAll(i => ReferenceEquals(i, c));
         }
         return true;
     }

@@ -192,8 +192,8 @@ public sealed class EnemyBaseData : BattleCharacterBaseData
         int baseDamage = (int)b;
         var attacker = battleManager?.players[0];
         int correction = attacker?.differenceNum ?? 0;
-        float d = correction / 100f;
-        int f = attacker != null && attacker.support ? (int)(b * (1 + d)) : (int)(b * (1 - d));
+        // a won attack duel raises the blow, a lost one lowers it
+        int f = DamageCorrection.Corrected(b, correction, raise: attacker != null && attacker.support);
         ShowDamage(baseDamage, correction, f);
         hp -= f;
         RefreshHP();

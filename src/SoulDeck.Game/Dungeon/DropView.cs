@@ -11,6 +11,8 @@ public sealed class DropView : Behaviour
 {
     public const float ShowSeconds = 1.5f;
     public const string FairyMessage = "回復妖精さんを見つけた。HPとSPが回復した。";
+    public const string FindPicture = "UI/Chest";
+    public const string FairyPicture = "UI/Fairy";
 
     public MapManager? mapManager;
     public Text? dropItemName;
@@ -18,9 +20,13 @@ public sealed class DropView : Behaviour
     /// <summary>Effect placed on each healed fighter.</summary>
     public GameObject? healObj;
 
+    /// <summary>The picture beside the message: the chest of a find or the fairy.</summary>
+    public Image? icon;
+
     public void DropOn(string name)
     {
         GameObject.SetActive(true);
+        if (icon != null) icon.Picture = FindPicture;
         if (dropItemName != null) dropItemName.Value = name + "を手に入れた";
         Invoke(nameof(MapMenuShow), ShowSeconds);
     }
@@ -28,6 +34,7 @@ public sealed class DropView : Behaviour
     public void FairyOn(IMapFighter[] charas, float point)
     {
         GameObject.SetActive(true);
+        if (icon != null) icon.Picture = FairyPicture;
         if (dropItemName != null) dropItemName.Value = FairyMessage;
         foreach (var c in charas)
         {

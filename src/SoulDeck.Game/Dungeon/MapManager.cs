@@ -417,18 +417,11 @@ public sealed class MapManager : Behaviour, IBattleMapHost
 
     public void SetEventView() => eventEnemyView?.SetActive(true);
 
-    /// <summary>Shows a map object by name, for the flowchart.</summary>
-    public void ShowObject(string name) => NamedObject(name)?.SetActive(true);
+    /// <summary>Shows a map object for the flowchart, which hands it over by name or path (hidden ones included).</summary>
+    public void ShowObject(GameObject obj) => obj.SetActive(true);
 
-    /// <summary>Hides a map object by name, for the flowchart.</summary>
-    public void HideObject(string name) => NamedObject(name)?.SetActive(false);
-
-    private GameObject? NamedObject(string name)
-    {
-        var found = World.Find(name);
-        if (found == null) World.Notify($"マップに「{name}」という物がありません");
-        return found;
-    }
+    /// <summary>Hides a map object for the flowchart.</summary>
+    public void HideObject(GameObject obj) => obj.SetActive(false);
 
     // The story figures. A figure destroyed for good stays gone for the rest of the visit; the
     // hidden ones (Fish, Elle, the slime) can come back.

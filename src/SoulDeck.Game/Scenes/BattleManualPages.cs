@@ -3,20 +3,16 @@ using SoulDeck.Engine.UI;
 
 namespace SoulDeck.Game.Scenes;
 
-/// <summary>The two pages of the battle manual, drawn from the game's own pictures with short explanations.</summary>
+/// <summary>The two pages of the battle manual: the drawn diagram of each page over its short explanation.</summary>
 public static class BattleManualPages
 {
-    private static readonly Color Ink = new(0.97f, 0.96f, 0.92f);
-    private static readonly Color Gold = new(1f, 0.85f, 0.45f);
+    // dark ink on the parchment page
+    private static readonly Color Ink = Color.FromHex("#3A2418");
 
     public static GameObject AttackPage(GameObject parent)
     {
         var page = Ui.Fill(parent, "Page0");
-        Picture(page, "Monster/0", new Vec2(-300, 125), 150);
-        Picture(page, "Character/0", new Vec2(300, 125), 170);
-        Picture(page, "Attack/0", new Vec2(0, 130), 96);
-        Arrow(page, "←", new Vec2(140, 130));
-        Arrow(page, "←", new Vec2(-140, 130));
+        Diagram(page, "UI/ManualAttack");
         Lines(page, new[]
         {
             "① 毎ターン両者のSPが1増え、山札から1枚引きます。",
@@ -33,9 +29,7 @@ public static class BattleManualPages
     public static GameObject SupportPage(GameObject parent)
     {
         var page = Ui.Fill(parent, "Page1");
-        Box(page, "敵のガッツ", "40", new Vec2(-200, 125));
-        Box(page, "味方のガッツ", "？", new Vec2(200, 125));
-        Picture(page, "Support/0", new Vec2(0, 125), 96);
+        Diagram(page, "UI/ManualSupport");
         Lines(page, new[]
         {
             "攻撃・防御・蘇生の前にガッツ勝負が始まります。",
@@ -48,30 +42,19 @@ public static class BattleManualPages
         return page;
     }
 
-    private static void Picture(GameObject page, string path, Vec2 pos, float size)
+    // The page area is 960x466: the diagram fills its upper 284 px, the text the 176 px under it, so the
+    // two never overlap.
+    private static void Diagram(GameObject page, string path)
     {
-        var o = Ui.Node(page, "Picture", Ui.Center, pos, new Vec2(size, size));
+        var o = Ui.Node(page, "Picture", Ui.Top, new Vec2(0, 0), new Vec2(505, 284), new Vec2(0.5f, 1));
         Ui.AddImage(o, path, Color.White, false).PreserveAspect = true;
-    }
-
-    private static void Arrow(GameObject page, string glyph, Vec2 pos)
-    {
-        var t = Ui.Label(page, "Arrow", glyph, 56, Ui.Center, pos, new Vec2(80, 70), Gold).GetComponent<Text>()!;
-        t.Bold = true;
-    }
-
-    private static void Box(GameObject page, string caption, string value, Vec2 pos)
-    {
-        var o = Ui.Panel(page, "Box", Ui.Center, pos, new Vec2(170, 130), new Color(0.15f, 0.18f, 0.3f, 1));
-        Ui.Label(o, "Caption", caption, 20, Ui.Top, new Vec2(0, -20), new Vec2(160, 28), Ink);
-        Ui.Label(o, "Value", value, 56, Ui.Center, new Vec2(0, -12), new Vec2(160, 70), Gold).GetComponent<Text>()!.Bold = true;
     }
 
     private static void Lines(GameObject page, string[] lines)
     {
-        var t = Ui.Label(page, "Text", string.Join("\n", lines), 18, Ui.Bottom, new Vec2(0, 10), new Vec2(880, 250), Ink, TextAnchor.UpperLeft)
+        var t = Ui.Label(page, "Text", string.Join("\n", lines), 18, Ui.Bottom, new Vec2(0, 0), new Vec2(900, 176), Ink, TextAnchor.UpperLeft)
             .GetComponent<Text>()!;
         t.Wrap = true;
-        t.LineSpacing = 1.1f;
+        t.LineSpacing = 1.25f;
     }
 }

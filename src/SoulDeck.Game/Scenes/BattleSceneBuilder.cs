@@ -11,7 +11,7 @@ namespace SoulDeck.Game.Scenes;
 
 /// <summary>
 /// Builds the scene "Battle": the map run and its battles in one screen. From back to front: the map
-/// picture, the story figures, the party, the battle screen, the header, the map menu, the voice's
+/// picture, the story figures, the header, the party and the battle screen, the map menu, the voice's
 /// text window, the overlay that fades the map in and carries the find message, the clear view and
 /// the alerts, and the white mask of the last departure. Every layout number of the map lives here.
 /// </summary>
@@ -54,6 +54,10 @@ public static class BattleSceneBuilder
         Ui.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
         map.eventEnemyView.SetActive(false);
 
+        // The header lies under the battle screen, so that the battle's own views (the manual, the soul
+        // view, the game-over panel) dim it with the rest of the map.
+        map.headerView = Header(canvas, map);
+
         // The battle screen: the monsters' row, the two fighters (whose position holders the map run
         // slides), the card footer shown while a battle runs, the duel, the soul view, the manual and
         // the game-over panel. The two controllers know each other from here.
@@ -69,7 +73,6 @@ public static class BattleSceneBuilder
         map.footerView.SetActive(false);
         map.manualView = battle.ManualView.GameObject;
 
-        map.headerView = Header(canvas, map);
         map.mapMenuView = MapMenu(canvas, map);
         map.textController = VoiceWindow(canvas);
 
@@ -100,6 +103,7 @@ public static class BattleSceneBuilder
 
         var flow = new GameObject(world, "Flowchart", canvas).AddComponent<Flowchart>();
         flow.Controller = map;
+        flow.TalkFramePicture = "UI/TalkWindow";
         flow.LoadResource(FlowchartPath);
         map.flowchart = flow;
     }
@@ -115,26 +119,34 @@ public static class BattleSceneBuilder
         return figure;
     }
 
+    // The header bar's picture is 1280x80 with two gold-rimmed slots on the right, for the money
+    // (x 860 to 1050) and the skill books (x 1080 to 1270), 14 to 52 from the top.
+    private const float HeaderHeight = 80;
+    private const float SlotY = 40 - 33; // the slots' middle, from the bar's middle
+
     private static GameObject Header(GameObject canvas, MapManager map)
     {
-        var header = Ui.Panel(canvas, "HeaderView", Ui.Top, Vec2.Zero, new Vec2(1280, 64), Band, pivot: new Vec2(0.5f, 1));
+        var header = Ui.Panel(canvas, "HeaderView", Ui.Top, Vec2.Zero, new Vec2(1280, HeaderHeight), Color.White, "UI/HeaderBar",
+            pivot: new Vec2(0.5f, 1));
         header.GetComponent<Image>()!.RaycastTarget = false;
-        var name = Ui.Label(header, "MapName", "", 30, Ui.Left, new Vec2(28, 0), new Vec2(420, 56), Gold, TextAnchor.MiddleLeft);
+        var name = Ui.Label(header, "MapName", "", 30, Ui.Left, new Vec2(28, SlotY), new Vec2(420, 56), Gold, TextAnchor.MiddleLeft);
         name.Rect.Pivot = new Vec2(0, 0.5f);
         map.mapName = Outline(name.GetComponent<Text>()!);
         map.mapName.Bold = true;
 
-        Ui.Label(header, "ProgressLabel", "進行度", 22, Ui.Center, new Vec2(-50, 0), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
-        var wave = Ui.Label(header, "WaveText", "0％", 30, Ui.Center, new Vec2(75, 0), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
+        Ui.Label(header, "ProgressLabel", "進行度", 22, Ui.Center, new Vec2(-50, SlotY), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
+        var wave = Ui.Label(header, "WaveText", "0％", 30, Ui.Center, new Vec2(75, SlotY), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
         map.waveText = Outline(wave.GetComponent<Text>()!);
         map.waveText.Bold = true;
 
-        Icon(header, "CoinIcon", "UI/Coin", -400);
-        var euro = Ui.Label(header, "EuroText", "0 ユロ", 26, Ui.Right, new Vec2(-170, 0), new Vec2(200, 48), Color.White, TextAnchor.MiddleLeft);
+        Icon(header, "CoinIcon", "UI/Coin", 860 + 24 - 1280);
+        var euro = Ui.Label(header, "EuroText", "0 ユロ", 24, Ui.Right, new Vec2(1040 - 1280, SlotY), new Vec2(140, 38), Color.White,
+            TextAnchor.MiddleRight);
         euro.Rect.Pivot = new Vec2(1, 0.5f);
         euro.Tag = "EuroText";
-        Icon(header, "BookIcon", "UI/Book", -130);
-        var book = Ui.Label(header, "BookText", "x0", 26, Ui.Right, new Vec2(-20, 0), new Vec2(86, 48), Color.White, TextAnchor.MiddleLeft);
+        Icon(header, "BookIcon", "UI/Book", 1080 + 24 - 1280);
+        var book = Ui.Label(header, "BookText", "x0", 24, Ui.Right, new Vec2(1260 - 1280, SlotY), new Vec2(140, 38), Color.White,
+            TextAnchor.MiddleRight);
         book.Rect.Pivot = new Vec2(1, 0.5f);
         book.Tag = "BookText";
         header.SetActive(false);
@@ -143,7 +155,7 @@ public static class BattleSceneBuilder
 
     private static void Icon(GameObject header, string name, string picture, float x)
     {
-        var icon = Ui.Node(header, name, Ui.Right, new Vec2(x, 0), new Vec2(40, 40));
+        var icon = Ui.Node(header, name, Ui.Right, new Vec2(x, SlotY), new Vec2(34, 34), Vec2.Half);
         Ui.AddImage(icon, picture, raycast: false).PreserveAspect = true;
     }
 
@@ -153,7 +165,9 @@ public static class BattleSceneBuilder
             new Vec2(0.5f, 0));
         menu.GetComponent<Image>()!.SliceBorder = 24;
         Ui.Label(menu, "Caption", "先へ進みますか？", 24, Ui.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
-        MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
+        var next = MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
+        next.GameObject.Find("Text")!.Rect.Stretch(0, 0, 44, 0); // room for the arrow on the right
+        Ui.Picture(next.GameObject, "Arrow", "UI/ButtonNext", Ui.Right, new Vec2(-40, 0), 0.62f);
         map.statusButton = MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -78), 50, 24, map.ShowStatusMenu);
         menu.SetActive(false);
         return menu;
@@ -168,12 +182,14 @@ public static class BattleSceneBuilder
         return b;
     }
 
+    // The talk window picture is 1200x220: a dark body from 30 down with a name plate over its top left.
     private static TextController VoiceWindow(GameObject canvas)
     {
-        var window = Ui.Panel(canvas, "TextWindow", Ui.Top, new Vec2(0, -96), new Vec2(980, 150), new Color(0, 0, 0, 0.72f),
+        var window = Ui.Panel(canvas, "TextWindow", Ui.Top, new Vec2(0, -92), new Vec2(1000, 184), Color.White, "UI/TalkWindow",
             pivot: new Vec2(0.5f, 1));
         window.GetComponent<Image>()!.RaycastTarget = false;
-        var line = Ui.Label(window, "Text", "", 34, Ui.Center, Vec2.Zero, new Vec2(920, 130), Color.White);
+        var speaker = Ui.Label(window, "Speaker", "？？？", 24, Ui.TopLeft, new Vec2(34, -3), new Vec2(216, 40), Ink);
+        var line = Ui.Label(window, "Text", "", 34, Ui.Center, new Vec2(0, -14), new Vec2(920, 130), Color.White);
         var text = line.GetComponent<Text>()!;
         text.LineSpacing = 1.2f;
         text.OutlineColor = new Color(0.3f, 0, 0.15f);
@@ -181,6 +197,8 @@ public static class BattleSceneBuilder
         var controller = window.AddComponent<TextController>();
         controller.text = text;
         controller.background = window.GetComponent<Image>();
+        controller.speaker = speaker.GetComponent<Text>();
+        controller.speaker!.Bold = true;
         controller.novelSpeed = 0.08f;
         window.SetActive(false);
         return controller;
@@ -188,17 +206,24 @@ public static class BattleSceneBuilder
 
     private static DropView DropWindow(GameObject overlay, MapManager map)
     {
-        var window = Ui.Panel(overlay, "DropView", Ui.Center, new Vec2(0, 150), new Vec2(760, 120), Color.White, "UI/Window");
-        window.GetComponent<Image>()!.SliceBorder = 30;
-        var text = Ui.Label(window, "DropItemName", "", 30, Ui.Center, Vec2.Zero, new Vec2(700, 100), Ink);
+        var window = Ui.Panel(overlay, "DropView", Ui.Center, new Vec2(0, 150), new Vec2(820, 128), Color.White, "UI/Window");
+        window.GetComponent<Image>()!.SliceBorder = 32;
+        // The picture beside the message: the chest for a find, the fairy herself for the fairy.
+        var icon = Ui.Node(window, "Icon", Ui.Left, new Vec2(80, 0), new Vec2(112, 112));
+        var iconImage = Ui.AddImage(icon, DropView.FindPicture, raycast: false);
+        iconImage.PreserveAspect = true;
+        var text = Ui.Label(window, "DropItemName", "", 28, Ui.Center, new Vec2(70, 0), new Vec2(630, 100), Ink);
         var view = window.AddComponent<DropView>();
         view.mapManager = map;
+        view.icon = iconImage;
         view.dropItemName = text.GetComponent<Text>()!;
         view.dropItemName.Bold = true;
+        view.dropItemName.Wrap = true;
 
         var heal = Ui.Node(overlay, "HealEffect", Ui.Center, Vec2.Zero, new Vec2(200, 200));
-        Ui.AddImage(heal, "UI/Fairy", raycast: false);
-        Ui.Label(heal, "Label", "回復！", 30, Ui.Center, new Vec2(0, 20), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
+        Ui.AddImage(heal, "UI/HealEffect", raycast: false).PreserveAspect = true;
+        var label = Ui.Label(heal, "Label", "回復！", 30, Ui.Center, new Vec2(0, -70), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
+        Outline(label.GetComponent<Text>()!).Bold = true;
         heal.AddComponent<PositionObject>().span = 1.2f;
         heal.SetActive(false);
         view.healObj = heal;
@@ -212,7 +237,9 @@ public static class BattleSceneBuilder
         Ui.AddImage(view, null, new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
         var window = Ui.Panel(view, "Window", Ui.Center, Vec2.Zero, new Vec2(680, 400), Color.White, "UI/Window");
         window.GetComponent<Image>()!.SliceBorder = 40;
-        var title = Ui.Label(window, "Title", "ダンジョンクリア！", 56, Ui.Top, new Vec2(0, -80), new Vec2(620, 80), Gold);
+        // The ribbon (640x140, its band 70 to 570 by 20 to 110) hangs over the window's top edge.
+        var ribbon = Ui.Picture(window, "Ribbon", "UI/Ribbon", Ui.Top, new Vec2(0, -10), 1.2f);
+        var title = Ui.Label(ribbon, "Title", "ダンジョンクリア！", 50, Ui.Center, new Vec2(0, 6), new Vec2(580, 90), Gold);
         Outline(title.GetComponent<Text>()!).Bold = true;
         title.GetComponent<Text>()!.OutlineWidth = 4;
         var quest = Ui.Label(window, "QuestName", "", 30, Ui.Center, new Vec2(0, 14), new Vec2(600, 44), Ink);

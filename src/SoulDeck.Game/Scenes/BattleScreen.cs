@@ -23,7 +23,16 @@ public static class BattleScreen
     public static readonly Color ButtonGreen = new(0.22f, 0.6f, 0.35f);
     public static readonly Color ButtonRed = new(0.72f, 0.25f, 0.22f);
     public static readonly Color ButtonGrey = new(0.35f, 0.37f, 0.42f);
-    private static readonly Color Shadow = new(0, 0, 0, 0.85f);
+    private static readonly Color Shadow = Color.FromHex("#2A1B3D");
+    /// <summary>The warm dark-brown ink of the drawn outlines, for texts on parchment.</summary>
+    public static readonly Color BrownInk = Color.FromHex("#3A2418");
+    public static readonly Color Gold = Color.FromHex("#FFE08A");
+
+    // the drawn frames and their nine-slice borders
+    public const string PanelPicture = "UI/Panel";
+    public const string WindowPicture = "UI/Window";
+    public const string ButtonPicture = "UI/Button";
+    public const string BarFramePicture = "UI/BarFrame";
 
     // Where things stand on the 1280x720 screen (bottom-left origin, centre of each box).
     public static readonly Vec2 EnemyRowCenter = new(350, 430);
@@ -32,7 +41,7 @@ public static class BattleScreen
     public static readonly Vec2 SupporterCenter = new(1125, 420);
     public static readonly Vec2 FighterSize = new(200, 250);
     public const float FooterHeight = 172;
-    public static readonly Vec2 CardSize = new(92, 128);
+    public static readonly Vec2 CardSize = new(100, 140);
 
     public static BattleScreenRefs Build(World world, GameObject parent)
     {
@@ -64,13 +73,16 @@ public static class BattleScreen
         bm.players.Add(supporter);
 
         var attackerZoneObj = At(field, "AttackerZone", AttackerCenter + new Vec2(0, 10), new Vec2(230, 330));
-        Ui.AddImage(attackerZoneObj, null, new Color(1, 1, 1, 0.0f));
+        // while a card is picked the zone lights up as the drawn pillar of light, faint, behind the attacker
+        Ui.AddImage(attackerZoneObj, "UI/Resurrect", new Color(1, 1, 1, 0.0f));
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
-        var zoneHint = Ui.Label(attackerZoneObj, "Hint", "ここにカードを出す", 20, Ui.Center, new Vec2(0, 30), new Vec2(220, 30), new Color(1, 1, 0.8f, 1f));
-        zoneHint.GetComponent<Text>()!.OutlineColor = Shadow;
-        zoneHint.GetComponent<Text>()!.OutlineWidth = 2;
+        // the hint stands on its own plate above the attacker's head, where the fighter does not cover it
+        var zoneHint = Ui.Node(attackerZoneObj, "Hint", Ui.Top, new Vec2(0, -2), new Vec2(210, 34), new Vec2(0.5f, 1));
+        Ui.AddImage(zoneHint, PanelPicture, Color.White, false).SliceBorder = 14;
+        var hintText = Label(zoneHint, "Text", "ここにカードを出す", 19, Ui.Center, Vec2.Zero, new Vec2(210, 34), Gold);
+        hintText.Bold = true;
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
         var area = At(field, "AttackerCardArea", AttackerCenter + new Vec2(-128, 100), new Vec2(60, 84));
         var attackerPos = At(field, "AttackerPos", AttackerCenter + new Vec2(0, 60), new Vec2(10, 10));
@@ -153,23 +165,66 @@ public static class BattleScreen
         return t;
     }
 
+    /// <summary>The dark battle panel, stretched by its drawn corners; a kind colour glazes the inside when given.</summary>
     private static GameObject Frame(GameObject parent, string name, Vec2 anchor, Vec2 pos, Vec2 size, Color fill, Vec2? pivot = null)
     {
-        var edge = Ui.Panel(parent, name, anchor, pos, size, PanelEdge, null, pivot);
-        var inner = Ui.Fill(edge, "Inner", 3);
-        Ui.AddImage(inner, null, fill, false);
-        return edge;
+        var panel = Ui.Panel(parent, name, anchor, pos, size, Color.White, PanelPicture, pivot);
+        panel.GetComponent<Image>()!.SliceBorder = 24;
+        // the drawn panel lets the field show through a little; over monsters and fighters that is unreadable,
+        // so a night-coloured body (glazed by the kind colour when given) fills it inside the gold trim
+        var body = fill == PanelColor ? Night : Mix(Night, fill, 0.5f);
+        var inner = Ui.Fill(panel, "Inner", 10);
+        Ui.AddImage(inner, null, body.WithAlpha(0.9f), false);
+        return panel;
+    }
+
+    /// <summary>The parchment window (manual, results): dark ink on cream.</summary>
+    private static GameObject ParchmentWindow(GameObject parent, string name, Vec2 anchor, Vec2 pos, Vec2 size)
+    {
+        var window = Ui.Panel(parent, name, anchor, pos, size, Color.White, WindowPicture);
+        window.GetComponent<Image>()!.SliceBorder = 32;
+        return window;
+    }
+
+    /// <summary>A drawn picture placed by its centre, kept in proportion, never catching the pointer.</summary>
+    private static GameObject Art(GameObject parent, string name, string picture, Vec2 anchor, Vec2 pos, Vec2 size, Color? tint = null)
+    {
+        var o = Ui.Node(parent, name, anchor, pos, size, Vec2.Half);
+        Ui.AddImage(o, picture, tint ?? Color.White, false).PreserveAspect = true;
+        return o;
+    }
+
+    /// <summary>A heading on the red ribbon banner.</summary>
+    private static Text RibbonHeading(GameObject parent, string name, string value, float font, Vec2 anchor, Vec2 pos, Vec2 size)
+    {
+        var ribbon = Art(parent, name + "Ribbon", "UI/Ribbon", anchor, pos, size);
+        var t = Label(ribbon, name, value, font, Ui.Center, new Vec2(0, 2), size, Color.White);
+        t.Bold = true;
+        t.OutlineColor = BrownInk;
+        t.OutlineWidth = 3;
+        return t;
     }
 
     private static Button SmallButton(GameObject parent, string name, string label, Vec2 anchor, Vec2 pos, Vec2 size, Color color, float font = 22)
     {
-        var b = Ui.Button(parent, name, label, anchor, pos, size, null, color, null, font);
+        // the house button: the gold plate, lightly glazed by its role colour, white letters in dark ink
+        var glaze = Glaze(color, 0.22f);
+        var b = Ui.Button(parent, name, label, anchor, pos, size, null, glaze, ButtonPicture, font);
+        b.GameObject.GetComponent<Image>()!.SliceBorder = 30;
         var t = b.GameObject.Find("Text")!.GetComponent<Text>()!;
-        t.OutlineColor = Shadow;
+        t.OutlineColor = BrownInk;
         t.OutlineWidth = 2;
         t.Bold = true;
         return b;
     }
+
+    private static readonly Color Night = Color.FromHex("#241C2C");
+
+    private static Color Mix(Color a, Color b, float share) =>
+        new(a.R + (b.R - a.R) * share, a.G + (b.G - a.G) * share, a.B + (b.B - a.B) * share, 1);
+
+    private static Color Glaze(Color c, float share) =>
+        new(1 + (c.R - 1) * share, 1 + (c.G - 1) * share, 1 + (c.B - 1) * share, 1);
 
     // ----- monsters -----
 
@@ -187,30 +242,34 @@ public static class BattleScreen
         e.rt = img.Rect;
 
         var badge = Ui.Node(o, "SkillBadge", Ui.Top, new Vec2(0, 58), new Vec2(112, 112));
-        var badgeBack = Ui.AddImage(badge, null, new Color(0.1f, 0.1f, 0.15f, 0.9f));
+        var badgeBack = Ui.AddImage(badge, PanelPicture, Color.White);
+        badgeBack.SliceBorder = 18;
         badge.AddComponent<SkillInfo>();
         badge.AddComponent<SkillInfoTap>();
         badge.AddComponent<BattleHoverTip>();
-        var elementObj = Ui.Fill(badge, "Element", 5);
+        var elementObj = Ui.Fill(badge, "Element", 9);
         e.element = Ui.AddImage(elementObj, null, Color.White, false);
-        var iconObj = Ui.Fill(elementObj, "Icon", 6);
+        var iconObj = Ui.Fill(elementObj, "Icon", 5);
         e.icon = Ui.AddImage(iconObj, null, Color.White, false);
         e.icon.PreserveAspect = true;
-        var rankObj = Ui.Node(badge, "RankElement", Ui.TopLeft, new Vec2(-6, 6), new Vec2(44, 44), new Vec2(0, 1));
+        var rankObj = Ui.Node(badge, "RankElement", Ui.TopLeft, new Vec2(-8, 8), new Vec2(40, 40), new Vec2(0, 1));
         e.rankElement = Ui.AddImage(rankObj, null, Color.White, false);
-        e.rankText = Label(rankObj, "Text", "1", 30, Ui.Center, Vec2.Zero, new Vec2(44, 44));
+        e.rankText = Label(rankObj, "Text", "1", 28, Ui.Center, Vec2.Zero, new Vec2(40, 40));
         e.rankText.Bold = true;
-        var glyphObj = Ui.Node(badge, "GlyphBack", Ui.BottomRight, new Vec2(8, -8), new Vec2(44, 44), new Vec2(1, 0));
-        Ui.AddImage(glyphObj, null, new Color(0.1f, 0.1f, 0.12f, 0.95f), false);
-        e.glyphText = Label(glyphObj, "Glyph", "", 30, Ui.Center, Vec2.Zero, new Vec2(44, 44));
+        var glyphObj = Ui.Node(badge, "GlyphBack", Ui.BottomRight, new Vec2(8, -8), new Vec2(38, 38), new Vec2(1, 0));
+        Ui.AddImage(glyphObj, null, Color.FromHex("#3A2418").WithAlpha(0.95f), false);
+        e.glyphText = Label(glyphObj, "Glyph", "", 26, Ui.Center, Vec2.Zero, new Vec2(38, 38));
         e.selectedSkillIcon = badgeBack;
         badge.SetActive(false);
 
         var info = Ui.Node(o, "Info", Ui.Bottom, new Vec2(0, -84), new Vec2(300, 84), new Vec2(0.5f, 0));
         e.nameText = Label(info, "NameText", "", 30, Ui.Top, new Vec2(0, 0), new Vec2(300, 40));
-        var barObj = Ui.Node(info, "HPBar", Ui.Bottom, new Vec2(0, 8), new Vec2(220, 26));
+        var barFrame = Ui.Node(info, "HPBarFrame", Ui.Bottom, new Vec2(0, 6), new Vec2(232, 34), new Vec2(0.5f, 0));
+        Ui.AddImage(barFrame, BarFramePicture, Color.White, false).SliceBorder = 16;
+        var barObj = Ui.Fill(barFrame, "HPBar", 6);
         e.hpBar = barObj.AddComponent<Bar>();
-        e.hpBar.Color = new Color(0.85f, 0.25f, 0.25f);
+        e.hpBar.Color = new Color(0.86f, 0.3f, 0.24f);
+        e.hpBar.BackColor = new Color(0, 0, 0, 0);
         e.hpLabel = Label(barObj, "HPText", "", 22, Ui.Center, Vec2.Zero, new Vec2(220, 26));
         e.hpLabel.Bold = true;
 
@@ -227,9 +286,10 @@ public static class BattleScreen
         var icon = Ui.Fill(status, "Icon", 4);
         owner.statusTypeIcon = Ui.AddImage(icon, null, Color.White, false);
         owner.statusTypeIcon.PreserveAspect = true;
-        var turnBack = Ui.Node(status, "TurnBack", Ui.BottomRight, new Vec2(6, -6), new Vec2(28, 28), new Vec2(1, 0));
-        Ui.AddImage(turnBack, null, new Color(0, 0, 0, 0.85f), false);
-        owner.statusTurnText = Label(turnBack, "Turn", "4", 20, Ui.Center, Vec2.Zero, new Vec2(28, 28));
+        var turnBack = Ui.Node(status, "TurnBack", Ui.BottomRight, new Vec2(8, -8), new Vec2(30, 30), new Vec2(1, 0));
+        Ui.AddImage(turnBack, PanelPicture, Color.White, false).SliceBorder = 8;
+        owner.statusTurnText = Label(turnBack, "Turn", "4", 20, Ui.Center, Vec2.Zero, new Vec2(30, 30), Gold);
+        owner.statusTurnText.Bold = true;
         status.SetActive(false);
     }
 
@@ -252,30 +312,34 @@ public static class BattleScreen
         c.charaPos = pic.Rect;
 
         // the status plate under the fighter: portrait, then HP and SP gauges with their numbers inside
-        var plate = Frame(display, "Plate", Ui.Bottom, new Vec2(0, -52), new Vec2(214, 88), PanelColor, new Vec2(0.5f, 0.5f));
-        var icon = Ui.Node(plate, "Icon", Ui.Left, new Vec2(8, 0), new Vec2(64, 64), new Vec2(0, 0.5f));
+        var plate = Frame(display, "Plate", Ui.Bottom, new Vec2(0, -52), new Vec2(222, 92), PanelColor, new Vec2(0.5f, 0.5f));
+        var icon = Ui.Node(plate, "Icon", Ui.Left, new Vec2(10, 0), new Vec2(64, 64), new Vec2(0, 0.5f));
         c.charaIcon = Ui.AddImage(icon, null, Color.White, false);
         c.charaIcon.PreserveAspect = true;
-        c.hpSlider = Gauge(plate, "HP", 18, new Color(0.3f, 0.8f, 0.35f), new Color(1, 0.8f, 0.75f), out c.hpText);
-        c.spSlider = Gauge(plate, "SP", -20, new Color(0.35f, 0.6f, 1f), new Color(0.75f, 0.88f, 1f), out c.spText);
+        c.hpSlider = Gauge(plate, "HP", 19, new Color(0.3f, 0.8f, 0.35f), new Color(1, 0.8f, 0.75f), out c.hpText);
+        c.spSlider = Gauge(plate, "SP", -19, new Color(0.35f, 0.6f, 1f), new Color(0.75f, 0.88f, 1f), out c.spText);
         var role = Label(display, "Role", type == 0 ? "アタッカー" : "サポーター", 16, Ui.Top, new Vec2(0, 12), new Vec2(180, 22),
             type == 0 ? new Color(1f, 0.8f, 0.5f) : new Color(0.7f, 0.9f, 1f));
         role.Bold = true;
 
-        var status = Ui.Node(display, "Status", Ui.TopLeft, new Vec2(-10, -10), new Vec2(56, 56), new Vec2(0, 1));
+        // top right: the attacker's played card stands at its top left
+        var status = Ui.Node(display, "Status", Ui.TopRight, new Vec2(6, -6), new Vec2(56, 56), new Vec2(1, 1));
         BuildBadge(status, c);
         return c;
     }
 
     private static Bar Gauge(GameObject plate, string name, float y, Color fill, Color labelColor, out Text? number)
     {
-        var label = Label(plate, name + "Label", name, 16, Ui.Left, new Vec2(78, y), new Vec2(30, 24), labelColor, TextAnchor.MiddleLeft);
+        var label = Label(plate, name + "Label", name, 16, Ui.Left, new Vec2(78, y), new Vec2(28, 24), labelColor, TextAnchor.MiddleLeft);
         label.Rect.Pivot = new Vec2(0, 0.5f);
         label.Bold = true;
-        var barObj = Ui.Node(plate, name + "Bar", Ui.Left, new Vec2(106, y), new Vec2(100, 24), new Vec2(0, 0.5f));
+        var frame = Ui.Node(plate, name + "BarFrame", Ui.Left, new Vec2(104, y), new Vec2(106, 30), new Vec2(0, 0.5f));
+        Ui.AddImage(frame, BarFramePicture, Color.White, false).SliceBorder = 15;
+        var barObj = Ui.Fill(frame, name + "Bar", 5);
         var bar = barObj.AddComponent<Bar>();
         bar.Color = fill;
-        number = Label(barObj, name + "Text", "0", 18, Ui.Center, Vec2.Zero, new Vec2(100, 24));
+        bar.BackColor = new Color(0, 0, 0, 0);
+        number = Label(barObj, name + "Text", "0", 18, Ui.Center, Vec2.Zero, new Vec2(96, 24));
         number.Bold = true;
         return bar;
     }
@@ -285,39 +349,46 @@ public static class BattleScreen
     private static GameObject BuildFooter(GameObject root, BattleManager bm, out TrashDragZone trashZone, out BattleSpeed speed)
     {
         var footer = Ui.Node(root, "Footer", Ui.Bottom, Vec2.Zero, new Vec2(1280, FooterHeight), new Vec2(0.5f, 0));
-        Ui.AddImage(footer, null, new Color(0.05f, 0.06f, 0.1f, 0.9f));
-        Ui.Panel(footer, "Edge", Ui.Top, Vec2.Zero, new Vec2(1280, 3), PanelEdge, null, new Vec2(0.5f, 1)).GetComponent<Image>()!.RaycastTarget = false;
+        // the footer is the dark battle panel stretched across the screen, its top edge just above the hand
+        Ui.AddImage(footer, null, new Color(0, 0, 0, 0));
+        var edge = Ui.Fill(footer, "Edge");
+        edge.Rect.Stretch(-10, -14, -10, 0);
+        Ui.AddImage(edge, PanelPicture, Color.White, false).SliceBorder = 24;
 
-        var trash = Frame(footer, "Trash", Ui.Left, new Vec2(12, 0), new Vec2(118, 150), new Color(0.25f, 0.12f, 0.12f, 0.95f), new Vec2(0, 0.5f));
+        var trash = Frame(footer, "Trash", Ui.Left, new Vec2(12, 0), new Vec2(118, 150), new Color(0.35f, 0.16f, 0.14f, 1f), new Vec2(0, 0.5f));
+        Art(trash, "TrashCan", "UI/Trash", Ui.Center, new Vec2(0, -8), new Vec2(84, 84), new Color(1, 1, 1, 0.9f));
         trashZone = trash.AddComponent<TrashDragZone>();
         trashZone.battleManager = bm;
         trash.AddComponent<ZoneClick>();
         trash.AddComponent<BattleHoverTip>().fixedText = "捨て札：カードをここへ出すと捨てる（X キー）。山札が尽きると捨て札を切り直して山札にする";
-        Label(trash, "Caption", "捨て札", 22, Ui.Top, new Vec2(0, -22), new Vec2(110, 30));
-        bm.trashCountText = Label(trash, "TrashCount", "0", 44, Ui.Center, new Vec2(0, -14), new Vec2(110, 56), new Color(1f, 0.8f, 0.75f));
+        Label(trash, "Caption", "捨て札", 20, Ui.Top, new Vec2(0, -22), new Vec2(110, 30), Gold).Bold = true;
+        bm.trashCountText = Label(trash, "TrashCount", "0", 40, Ui.Center, new Vec2(0, -14), new Vec2(110, 56), Color.White);
         bm.trashCountText.Bold = true;
 
-        var hand = Ui.Node(footer, "Hand", Ui.Left, new Vec2(142, -6), new Vec2(890, 150), new Vec2(0, 0.5f));
+        var hand = Ui.Node(footer, "Hand", Ui.Left, new Vec2(140, -2), new Vec2(880, 150), new Vec2(0, 0.5f));
         var layout = hand.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 6;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
+        hand.AddComponent<BattleHandFit>().cardWidth = CardSize.X;
         bm.handView = hand;
         bm.battleCardObj = BuildCardTemplate(root);
 
-        var deck = Frame(footer, "Deck", Ui.Right, new Vec2(-178, 30), new Vec2(84, 96), new Color(0.12f, 0.16f, 0.3f, 0.95f), new Vec2(1, 0.5f));
+        // the deck pile: the drawn card back with the count on its face
+        var deck = Ui.Node(footer, "Deck", Ui.Right, new Vec2(-180, 22), new Vec2(76, 106), new Vec2(1, 0.5f));
+        Ui.AddImage(deck, "UI/CardBack", Color.White).PreserveAspect = true;
         deck.AddComponent<BattleHoverTip>().fixedText = "山札：ターンの始めに1枚引く";
-        Label(deck, "Caption", "山札", 20, Ui.Top, new Vec2(0, -18), new Vec2(80, 26));
-        bm.deckCountText = Label(deck, "DeckCount", "0", 40, Ui.Center, new Vec2(0, -12), new Vec2(80, 50), new Color(0.8f, 0.9f, 1f));
+        Label(deck, "Caption", "山札", 18, Ui.Top, new Vec2(0, -12), new Vec2(76, 24), Gold).Bold = true;
+        bm.deckCountText = Label(deck, "DeckCount", "0", 34, Ui.Center, new Vec2(0, -14), new Vec2(76, 44), Color.White);
         bm.deckCountText.Bold = true;
 
-        var draw = SmallButton(footer, "DrawButton", "ドロー＆パス", Ui.Right, new Vec2(-10, 34), new Vec2(160, 58), ButtonBlue, 22);
+        var draw = SmallButton(footer, "DrawButton", "ドロー＆パス", Ui.Right, new Vec2(-14, 34), new Vec2(164, 60), ButtonBlue, 22);
         draw.OnClick.AddListener(bm.DrawEnd);
         draw.GameObject.AddComponent<BattleHoverTip>().fixedText = "1枚引いて両者SP+1、攻撃せずに敵の番へ（Space キー）";
         bm.drawButton = draw;
         var drawGuard = draw.GameObject.AddComponent<BattleControlGuard>();
         drawGuard.battleManager = bm;
         drawGuard.button = draw;
-        var change = SmallButton(footer, "HandChangeButton", "手札交換", Ui.Right, new Vec2(-10, -34), new Vec2(160, 48), ButtonGrey, 20);
+        var change = SmallButton(footer, "HandChangeButton", "手札交換", Ui.Right, new Vec2(-14, -36), new Vec2(164, 50), ButtonGrey, 20);
         change.OnClick.AddListener(bm.HandChange);
         change.GameObject.AddComponent<BattleHoverTip>().fixedText = "手札をすべて捨てて同じ枚数を引き直し、敵の番へ（C キー）";
         bm.handChangeButton = change;
@@ -325,7 +396,7 @@ public static class BattleScreen
         handChangeGuard.battleManager = bm;
         handChangeGuard.button = change;
 
-        var speedButton = SmallButton(footer, "SpeedButton", "速度 1x", Ui.Right, new Vec2(-178, -50), new Vec2(84, 40), ButtonGrey, 18);
+        var speedButton = SmallButton(footer, "SpeedButton", "速度 1x", Ui.Right, new Vec2(-182, -56), new Vec2(92, 40), ButtonGrey, 17);
         speed = speedButton.GameObject.AddComponent<BattleSpeed>();
         speed.label = speedButton.GameObject.Find("Text")!.GetComponent<Text>();
         var s = speed;
@@ -336,9 +407,11 @@ public static class BattleScreen
 
     private static GameObject BuildCardTemplate(GameObject root)
     {
+        // the card is its drawn frame (chosen by kind once the card is dealt); at 100x140 the frame is 0.714 of
+        // its natural 140x196, and every part below sits on the frame's own gem, flag, window and name band
         var o = Ui.Node(root, "BattleCard", Ui.Center, Vec2.Zero, CardSize);
         o.SetActive(false);
-        Ui.AddImage(o, null, Color.White);
+        Ui.AddImage(o, "UI/CardItem", Color.White);
         var le = o.AddComponent<LayoutElement>();
         le.PreferredWidth = CardSize.X;
         le.PreferredHeight = CardSize.Y;
@@ -348,36 +421,48 @@ public static class BattleScreen
         o.AddComponent<CardDragZone>();
         o.AddComponent<CardClick>();
         o.AddComponent<BattleHoverTip>();
+        o.AddComponent<BattleCardSkin>();
 
-        var element = Ui.Fill(o, "Element", 4);
+
+        // the icon window (the battle tints this box by kind; the skin hides it behind the drawn frame)
+        var element = Ui.Node(o, "Element", Ui.TopLeft, new Vec2(10, -21), new Vec2(80, 75), new Vec2(0, 1));
         Ui.AddImage(element, null, Color.White, false);
-        var iconBack = Ui.Node(element, "IconBack", Ui.Top, new Vec2(0, -8), new Vec2(76, 76), new Vec2(0.5f, 1));
-        Ui.AddImage(iconBack, null, new Color(1, 1, 1, 0.85f), false);
-        var icon = Ui.Node(element, "Icon", Ui.Top, new Vec2(0, -10), new Vec2(72, 72), new Vec2(0.5f, 1));
+        var icon = Ui.Node(element, "Icon", Ui.Center, Vec2.Zero, new Vec2(68, 68));
         Ui.AddImage(icon, null, Color.White, false).PreserveAspect = true;
-        var name = Label(o, "Name", "", 13, Ui.Bottom, new Vec2(0, 22), new Vec2(86, 34));
+        var name = Label(o, "Name", "", 13, Ui.Bottom, new Vec2(0, 11), new Vec2(80, 28), BrownInk, TextAnchor.MiddleCenter, outline: false);
+        name.Bold = true;
         name.LineSpacing = 0.9f;
 
-        var rank = Ui.Node(o, "Rank", Ui.TopLeft, new Vec2(-6, 6), new Vec2(30, 30), new Vec2(0, 1));
+        // rank on the gold flag at the top right
+        var rank = Ui.Node(o, "Rank", Ui.TopLeft, new Vec2(81, -13), new Vec2(24, 24), Vec2.Half);
         var rankEl = Ui.Fill(rank, "RankElement");
         Ui.AddImage(rankEl, null, Color.White, false);
-        var rankText = Label(rankEl, "Text", "1", 20, Ui.Center, Vec2.Zero, new Vec2(30, 30));
+        var rankText = Label(rankEl, "Text", "1", 18, Ui.Center, Vec2.Zero, new Vec2(24, 24), Color.White);
         rankText.Bold = true;
+        rankText.OutlineColor = BrownInk;
 
-        var cost = Ui.Node(o, "Cost", Ui.TopRight, new Vec2(6, 6), new Vec2(30, 30), new Vec2(1, 1));
-        Ui.AddImage(cost, null, new Color(0.15f, 0.3f, 0.75f), false);
-        Label(cost, "Text", "0", 20, Ui.Center, Vec2.Zero, new Vec2(30, 30)).Bold = true;
+        // SP cost on the round gem at the top left
+        var cost = Ui.Node(o, "Cost", Ui.TopLeft, new Vec2(17, -14), new Vec2(22, 22), Vec2.Half);
+        var costText = Label(cost, "Text", "0", 17, Ui.Center, Vec2.Zero, new Vec2(22, 22), Color.White);
+        costText.Bold = true;
+        costText.OutlineColor = Color.FromHex("#1A2A6A");
 
-        var glyphBack = Ui.Node(o, "GlyphBack", Ui.BottomRight, new Vec2(4, -4), new Vec2(26, 26), new Vec2(1, 0));
+        // the kind's glyph at the right end of the name band
+        var glyphBack = Ui.Node(o, "GlyphBack", Ui.BottomRight, new Vec2(2, 2), new Vec2(22, 22), new Vec2(1, 0));
         Ui.AddImage(glyphBack, null, Color.White, false);
-        var glyph = Ui.Node(o, "Glyph", Ui.BottomRight, new Vec2(4, -4), new Vec2(26, 26), new Vec2(1, 0));
-        var g = Ui.AddText(glyph, "", 18, Ink);
+        var glyph = Ui.Node(o, "Glyph", Ui.BottomRight, new Vec2(2, 2), new Vec2(22, 22), new Vec2(1, 0));
+        var g = Ui.AddText(glyph, "", 15, Ink);
         g.Bold = true;
-        g.OutlineColor = Shadow;
+        g.OutlineColor = BrownInk;
         g.OutlineWidth = 2;
 
-        var selected = Ui.Fill(o, "Selected", -5);
-        Ui.AddImage(selected, null, new Color(1f, 0.9f, 0.2f, 0.45f), false);
+        // a gold rim around the picked card: four strips along its edges, over the frame's dark outline
+        var selected = Ui.Fill(o, "Selected", -6);
+        var rim = new Color(1f, 0.86f, 0.3f, 1f);
+        Ui.AddImage(Ui.Node(selected, "RimTop", Ui.Top, Vec2.Zero, new Vec2(CardSize.X + 12, 8), new Vec2(0.5f, 1)), null, rim, false);
+        Ui.AddImage(Ui.Node(selected, "RimBottom", Ui.Bottom, Vec2.Zero, new Vec2(CardSize.X + 12, 8), new Vec2(0.5f, 0)), null, rim, false);
+        Ui.AddImage(Ui.Node(selected, "RimLeft", Ui.Left, Vec2.Zero, new Vec2(8, CardSize.Y + 12), new Vec2(0, 0.5f)), null, rim, false);
+        Ui.AddImage(Ui.Node(selected, "RimRight", Ui.Right, Vec2.Zero, new Vec2(8, CardSize.Y + 12), new Vec2(1, 0.5f)), null, rim, false);
         selected.SetActive(false);
         return o;
     }
@@ -386,7 +471,7 @@ public static class BattleScreen
 
     private static GameObject BuildSkillInfo(GameObject root)
     {
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 606), new Vec2(600, 96), PanelColor, Vec2.Half);
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 607), new Vec2(600, 90), PanelColor, Vec2.Half);
         var el = Ui.Node(view, "SkillElement", Ui.Left, new Vec2(10, 0), new Vec2(56, 56), new Vec2(0, 0.5f));
         Ui.AddImage(el, null, Color.White, false);
         Label(el, "SkillElementText", "", 34, Ui.Center, Vec2.Zero, new Vec2(56, 56)).Bold = true;
@@ -403,40 +488,41 @@ public static class BattleScreen
 
     private static HighLowManager BuildDuel(GameObject root, BattleManager bm, BattleCharacter supporter, out SupportDragZone zone)
     {
-        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 410), new Vec2(660, 350), PanelColor, Vec2.Half);
+        // Inside the map run its header covers the top 64 px, so the card information (y 562 to 652) sits
+        // under it and the duel (y 210 to 550, its ribbon up to 560) under the card information.
+        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 380), new Vec2(680, 340), PanelColor, Vec2.Half);
         view.SetActive(false);
+        view.AddComponent<BattleTipClear>();
         var d = view.AddComponent<HighLowManager>();
         d.battleManager = bm;
         d.supporter = supporter;
-        d.supportNameText = Label(view, "SupportName", "攻撃サポート", 30, Ui.Top, new Vec2(0, -28), new Vec2(600, 40), new Color(1f, 0.85f, 0.45f));
-        d.supportNameText.Bold = true;
+        d.supportNameText = RibbonHeading(view, "SupportName", "攻撃サポート", 28, Ui.Top, new Vec2(0, -22), new Vec2(400, 64));
 
-        var enemyBox = Frame(view, "EnemyGuts", Ui.Left, new Vec2(30, 30), new Vec2(190, 150), new Color(0.3f, 0.1f, 0.12f, 1), new Vec2(0, 0.5f));
-        Label(enemyBox, "Caption", "敵のガッツ", 20, Ui.Top, new Vec2(0, -20), new Vec2(180, 28));
-        d.enemyGutsText = Label(enemyBox, "EnemyGutsText", "0", 64, Ui.Center, new Vec2(0, -14), new Vec2(180, 80));
-        d.enemyGutsText.Bold = true;
-        var playerBox = Frame(view, "PlayerGuts", Ui.Right, new Vec2(-30, 30), new Vec2(190, 150), new Color(0.1f, 0.2f, 0.35f, 1), new Vec2(1, 0.5f));
-        Label(playerBox, "Caption", "味方のガッツ", 20, Ui.Top, new Vec2(0, -20), new Vec2(180, 28));
-        d.playerGutsText = Label(playerBox, "PlayerGutsText", "？", 64, Ui.Center, new Vec2(0, -14), new Vec2(180, 80));
-        d.playerGutsText.Bold = true;
+        // the two duel cards: the monster's value shown, the party's hidden until the bet
+        var enemyBox = DuelCard(view, "EnemyGuts", "敵のガッツ", -235, new Color(1f, 0.75f, 0.7f));
+        d.enemyGutsText = DuelValue(enemyBox, "EnemyGutsText", "0", Color.FromHex("#B8322A"));
+        var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", 235, new Color(0.75f, 0.88f, 1f));
+        d.playerGutsText = DuelValue(playerBox, "PlayerGutsText", "？", Color.FromHex("#2A5AA8"));
 
-        var high = SmallButton(view, "HighButton", "HIGH ▲", Ui.Center, new Vec2(0, 74), new Vec2(170, 54), ButtonRed, 24);
+        var high = SmallButton(view, "HighButton", "HIGH ▲", Ui.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRed, 26);
         high.OnClick.AddListener(d.HighButton);
         high.GameObject.AddComponent<BattleHoverTip>().fixedText = "味方のガッツが敵より高いと予想（H キー）";
-        var low = SmallButton(view, "LowButton", "LOW ▼", Ui.Center, new Vec2(0, 10), new Vec2(170, 54), ButtonBlue, 24);
+        var low = SmallButton(view, "LowButton", "LOW ▼", Ui.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonBlue, 26);
         low.OnClick.AddListener(d.LowButton);
         low.GameObject.AddComponent<BattleHoverTip>().fixedText = "味方のガッツが敵より低いと予想（L キー）";
         d.buttons = new GameObject?[] { high.GameObject, low.GameObject };
-        d.resultText = Label(view, "ResultText", "", 52, Ui.Center, new Vec2(0, 42), new Vec2(260, 70));
+        d.resultText = Label(view, "ResultText", "", 56, Ui.Center, new Vec2(0, 12), new Vec2(300, 76));
         d.resultText.Bold = true;
+        d.resultText.OutlineColor = BrownInk;
+        d.resultText.OutlineWidth = 4;
         d.resultText.GameObject.SetActive(false);
 
-        var zoneObj = Frame(view, "SupportZone", Ui.Bottom, new Vec2(0, 14), new Vec2(600, 92), new Color(0.2f, 0.2f, 0.08f, 1), new Vec2(0.5f, 0));
+        var zoneObj = Frame(view, "SupportZone", Ui.Bottom, new Vec2(0, 10), new Vec2(640, 80), new Color(0.45f, 0.45f, 0.12f, 1), new Vec2(0.5f, 0));
         zone = zoneObj.AddComponent<SupportDragZone>();
         zoneObj.AddComponent<ZoneClick>();
         zoneObj.AddComponent<BattleHoverTip>().fixedText = "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる";
-        Label(zoneObj, "Caption", "サポートカードをここへ（支援役のSPを消費）", 20, Ui.Center, new Vec2(0, 14), new Vec2(580, 30), new Color(1f, 1f, 0.7f));
-        Label(zoneObj, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, Ui.Center, new Vec2(0, -18), new Vec2(580, 24), new Color(0.85f, 0.85f, 0.85f));
+        Label(zoneObj, "Caption", "サポートカードをここへ（支援役のSPを消費）", 20, Ui.Center, new Vec2(0, 12), new Vec2(600, 30), Gold).Bold = true;
+        Label(zoneObj, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, Ui.Center, new Vec2(0, -16), new Vec2(600, 24), new Color(0.88f, 0.86f, 0.8f));
         zone.battleManager = bm;
         zone.highLowManager = d;
         zone.supportCharacter = supporter;
@@ -445,6 +531,23 @@ public static class BattleScreen
         zone.upEffect = GutsArrow(view, "UpEffect", "▲", new Color(0.4f, 1f, 0.5f));
         zone.downEffect = GutsArrow(view, "DownEffect", "▼", new Color(1f, 0.45f, 0.4f));
         return d;
+    }
+
+    /// <summary>One side of the guts duel: the drawn duel card with its caption above.</summary>
+    private static GameObject DuelCard(GameObject view, string name, string caption, float x, Color captionColor)
+    {
+        var card = Ui.Node(view, name, Ui.Center, new Vec2(x, 6), new Vec2(108, 151));
+        Ui.AddImage(card, "UI/DuelCard", Color.White, false).PreserveAspect = true;
+        var c = Label(card, "Caption", caption, 19, Ui.Top, new Vec2(0, 28), new Vec2(180, 28), captionColor);
+        c.Bold = true;
+        return card;
+    }
+
+    private static Text DuelValue(GameObject card, string name, string value, Color color)
+    {
+        var t = Label(card, name, value, 64, Ui.Center, new Vec2(0, 0), new Vec2(108, 90), color, TextAnchor.MiddleCenter, outline: false);
+        t.Bold = true;
+        return t;
     }
 
     private static GameObject GutsArrow(GameObject parent, string name, string glyph, Color color)
@@ -466,26 +569,26 @@ public static class BattleScreen
     {
         var view = Ui.Fill(root, "SoulView");
         Ui.AddImage(view, null, Dim);
+        view.AddComponent<BattleTipClear>();
         var soul = view.AddComponent<SoulManager>();
         soul.battleManager = bm;
         soul.attacker = attacker;
-        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, 30), new Vec2(620, 470), PanelColor);
-        Label(panel, "Title", "勝利！", 40, Ui.Top, new Vec2(0, -34), new Vec2(560, 50), new Color(1f, 0.85f, 0.4f)).Bold = true;
-        var pic = Ui.Node(panel, "MonsterImage", Ui.Center, new Vec2(0, 40), new Vec2(240, 240));
-        soul.monsterImage = Ui.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.8f), false);
+        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, -10), new Vec2(620, 460), PanelColor);
+        RibbonHeading(panel, "Title", "勝利！", 38, Ui.Top, new Vec2(0, 22), new Vec2(440, 96));
+        var pic = Ui.Node(panel, "MonsterImage", Ui.Center, new Vec2(0, 44), new Vec2(220, 220));
+        soul.monsterImage = Ui.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.75f), false);
         soul.monsterImage.PreserveAspect = true;
-        var soulObj = Ui.Node(panel, "Soul", Ui.Center, new Vec2(0, 40), new Vec2(80, 80));
-        var orb = Ui.AddText(soulObj, "●", 64, new Color(0.6f, 0.95f, 1f, 0.95f));
-        orb.OutlineColor = new Color(1, 1, 1, 0.8f);
-        orb.OutlineWidth = 3;
+        var soulObj = Ui.Node(panel, "Soul", Ui.Center, new Vec2(0, 44), new Vec2(110, 110));
+        Ui.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, Ui.Bottom, new Vec2(0, 146), new Vec2(580, 36));
-        soul.capacityText = Label(panel, "CapacityText", "", 18, Ui.Bottom, new Vec2(0, 118), new Vec2(580, 26), new Color(0.75f, 0.85f, 1f));
-        Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, Ui.Bottom, new Vec2(0, 10), new Vec2(580, 22), new Color(0.8f, 0.8f, 0.8f));
-        var get = SmallButton(panel, "GetButton", "取り込む", Ui.Bottom, new Vec2(-120, 42), new Vec2(200, 58), ButtonGreen, 24);
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, Ui.Bottom, new Vec2(0, 146), new Vec2(580, 36), Gold);
+        soul.monsterTextName.Bold = true;
+        soul.capacityText = Label(panel, "CapacityText", "", 18, Ui.Bottom, new Vec2(0, 116), new Vec2(580, 26), new Color(0.75f, 0.9f, 1f));
+        Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, Ui.Bottom, new Vec2(0, 14), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
+        var get = SmallButton(panel, "GetButton", "取り込む", Ui.Bottom, new Vec2(-120, 44), new Vec2(210, 60), ButtonGreen, 24);
         get.OnClick.AddListener(soul.SoulGet);
         get.GameObject.AddComponent<BattleHoverTip>().fixedText = "ソウルを取り込むとソウル容量+1（全能力アップ）。初めてのソウルならそのモンスターのスキルを得る（Enter キー）";
-        var cancel = SmallButton(panel, "CancelButton", "見送る", Ui.Bottom, new Vec2(120, 42), new Vec2(200, 58), ButtonGrey, 24);
+        var cancel = SmallButton(panel, "CancelButton", "見送る", Ui.Bottom, new Vec2(120, 44), new Vec2(210, 60), ButtonGrey, 24);
         cancel.OnClick.AddListener(soul.Cancel);
         cancel.GameObject.AddComponent<BattleHoverTip>().fixedText = "ソウルを取り込まずに進む（Esc キー）";
         soul.getButton = get;
@@ -499,17 +602,21 @@ public static class BattleScreen
     private static GameObject BuildGameOver(GameObject root, World world)
     {
         var view = Ui.Fill(root, "GameOverPanel");
+        view.AddComponent<BattleTipClear>();
         Ui.AddImage(view, null, new Color(0, 0, 0, 0.82f));
-        var title = Label(view, "Title", "GAME OVER", 80, Ui.Center, new Vec2(0, 90), new Vec2(900, 110), new Color(0.9f, 0.2f, 0.2f));
-        title.Bold = true;
-        Label(view, "Message", "サポーターが倒れ、パーティは力尽きた……", 28, Ui.Center, new Vec2(0, 0), new Vec2(900, 40));
-        var b = SmallButton(view, "TitleButton", "タイトルへ", Ui.Center, new Vec2(0, -110), new Vec2(240, 64), ButtonBlue, 26);
+        var panel = Frame(view, "Window", Ui.Center, new Vec2(0, -10), new Vec2(700, 330), PanelColor);
+        var title = RibbonHeading(panel, "Title", "GAME OVER", 64, Ui.Top, new Vec2(0, 40), new Vec2(700, 150));
+        title.Color = new Color(1f, 0.93f, 0.85f);
+        var message = Label(panel, "Message", "サポーターが倒れ、パーティは力尽きた……", 28, Ui.Center, new Vec2(0, 10), new Vec2(660, 40));
+        message.Bold = true;
+        // the control stays a direct child of the panel's root, where the run and the keyboard look for it
+        var b = SmallButton(view, "TitleButton", "タイトルへ", Ui.Center, new Vec2(0, -103), new Vec2(250, 66), ButtonBlue, 26);
         b.OnClick.AddListener(() =>
         {
             GameData.DestoryAll();
             world.LoadScene(SceneNames.First);
         });
-        Label(view, "Keys", "Enter：タイトルへ", 18, Ui.Center, new Vec2(0, -170), new Vec2(400, 26), new Color(0.8f, 0.8f, 0.8f));
+        Label(panel, "Keys", "Enter：タイトルへ", 17, Ui.Bottom, new Vec2(0, 20), new Vec2(400, 24), new Color(0.85f, 0.83f, 0.78f));
         view.SetActive(false);
         return view;
     }
@@ -520,22 +627,25 @@ public static class BattleScreen
     {
         var view = Ui.Fill(root, "BattleManual");
         Ui.AddImage(view, null, Dim);
-        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, 0), new Vec2(960, 584), PanelColor);
+        // the manual is a parchment book page: the drawn diagram on top, the explanation in dark ink below it
+        // y 14 to 628, the ribbon up to 656: clear of the map run's header
+        var panel = ParchmentWindow(view, "Panel", Ui.Center, new Vec2(0, -39), new Vec2(1040, 614));
+        view.AddComponent<BattleTipClear>();
         var m = view.AddComponent<BattleTutorialView>();
-        m.heading = Label(panel, "Heading", "アタックマニュアル", 34, Ui.Top, new Vec2(0, -36), new Vec2(800, 46), new Color(1f, 0.85f, 0.45f));
-        m.heading.Bold = true;
-        var pages = Ui.Node(panel, "Image", Ui.Center, new Vec2(0, 6), new Vec2(900, 440));
+        m.heading = RibbonHeading(panel, "Heading", "アタックマニュアル", 30, Ui.Top, new Vec2(0, -22), new Vec2(460, 100));
+        var pages = Ui.Node(panel, "Image", Ui.Bottom, new Vec2(0, 80), new Vec2(960, 466), new Vec2(0.5f, 0));
         m.image = pages;
         m.tutorialImage = new GameObject?[] { BattleManualPages.AttackPage(pages), BattleManualPages.SupportPage(pages) };
-        var prev = SmallButton(panel, "PrevButton", "◀ 前へ", Ui.BottomLeft, new Vec2(110, 44), new Vec2(170, 52), ButtonBlue, 22);
+        var prev = SmallButton(panel, "PrevButton", "◀ 前へ", Ui.BottomLeft, new Vec2(130, 46), new Vec2(180, 54), ButtonBlue, 22);
         prev.OnClick.AddListener(m.PrevPage);
-        var next = SmallButton(panel, "NextButton", "次へ ▶", Ui.BottomRight, new Vec2(-110, 44), new Vec2(170, 52), ButtonBlue, 22);
+        var next = SmallButton(panel, "NextButton", "次へ ▶", Ui.BottomRight, new Vec2(-130, 46), new Vec2(180, 54), ButtonBlue, 22);
         next.OnClick.AddListener(m.NextPage);
-        var close = SmallButton(panel, "CloseButton", "閉じる", Ui.Bottom, new Vec2(0, 44), new Vec2(170, 52), ButtonGrey, 22);
+        var close = Ui.Button(panel, "CloseButton", "", Ui.TopRight, new Vec2(-34, -34), new Vec2(60, 60), null, Color.White, "UI/ButtonClose");
+        close.GameObject.AddComponent<BattleHoverTip>().fixedText = "マニュアルを閉じる（Esc キー）";
         close.OnClick.AddListener(m.Close);
         m.prevButton = prev;
         m.nextButton = next;
-        m.infoText = Label(panel, "InfoText", "←→：ページ　Esc：閉じる", 16, Ui.Bottom, new Vec2(0, 12), new Vec2(400, 22), new Color(0.8f, 0.8f, 0.8f));
+        m.infoText = Label(panel, "InfoText", "←→：ページ　Esc：閉じる", 17, Ui.Bottom, new Vec2(0, 34), new Vec2(400, 24), BrownInk, TextAnchor.MiddleCenter, outline: false);
         view.SetActive(false);
         return m;
     }
@@ -544,14 +654,12 @@ public static class BattleScreen
 
     private static GameObject BuildLockOn(GameObject root)
     {
-        var o = Ui.Node(root, "LockOn", Ui.Center, Vec2.Zero, new Vec2(150, 150));
-        var t = Ui.AddText(o, "◎", 116, new Color(1f, 0.3f, 0.25f, 0.6f));
-        t.OutlineColor = new Color(1, 1, 1, 0.6f);
-        t.OutlineWidth = 2;
-        var tag = Ui.Label(o, "Tag", "TARGET", 24, Ui.Bottom, new Vec2(0, -10), new Vec2(150, 30), new Color(1f, 0.4f, 0.3f)).GetComponent<Text>()!;
+        var o = Ui.Node(root, "LockOn", Ui.Center, Vec2.Zero, new Vec2(140, 140));
+        Ui.AddImage(o, "UI/LockOn", new Color(1, 1, 1, 0.9f), false).PreserveAspect = true;
+        var tag = Ui.Label(o, "Tag", "TARGET", 22, Ui.Bottom, new Vec2(0, -14), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
         tag.Bold = true;
-        tag.OutlineColor = Shadow;
-        tag.OutlineWidth = 2;
+        tag.OutlineColor = Color.White;
+        tag.OutlineWidth = 3;
         o.SetActive(false);
         return o;
     }
@@ -559,10 +667,11 @@ public static class BattleScreen
     private static GameObject BuildItemEffect(GameObject root)
     {
         var o = Ui.Node(root, "ItemEffect", Ui.Center, new Vec2(0, 40), new Vec2(200, 50));
-        var t = Ui.AddText(o, "回復！", 34, new Color(0.5f, 1f, 0.6f));
-        t.Bold = true;
-        t.OutlineColor = Shadow;
-        t.OutlineWidth = 3;
+        Art(o, "Sparkle", "UI/HealEffect", Ui.Center, new Vec2(0, -10), new Vec2(170, 170), new Color(1, 1, 1, 0.85f));
+        var label = Ui.Label(o, "Text", "回復！", 34, Ui.Center, Vec2.Zero, new Vec2(200, 50), new Color(0.55f, 1f, 0.65f)).GetComponent<Text>()!;
+        label.Bold = true;
+        label.OutlineColor = BrownInk;
+        label.OutlineWidth = 3;
         o.AddComponent<BattleFloatEffect>().life = 1f;
         o.SetActive(false);
         return o;
@@ -572,11 +681,13 @@ public static class BattleScreen
     {
         var tip = root.AddComponent<BattleTipView>();
         var box = Ui.Node(root, "HoverTip", Vec2.Zero, Vec2.Zero, new Vec2(420, 80), Vec2.Zero);
-        Ui.AddImage(box, null, new Color(0.02f, 0.03f, 0.06f, 0.94f), false);
+        Ui.AddImage(box, PanelPicture, Color.White, false).SliceBorder = 12;
+        Ui.AddImage(Ui.Fill(box, "Inner", 5), null, Night.WithAlpha(0.9f), false);
         var text = Ui.AddText(Ui.Fill(box, "Text", 10), "", 18, Ink, TextAnchor.UpperLeft);
         text.Wrap = true;
         var group = box.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
+        box.AddComponent<BattleTipFit>().text = text;
         tip.box = box;
         tip.text = text;
         box.SetActive(false);

@@ -13,15 +13,15 @@ namespace SoulDeck.Game.Scenes;
 public static class BattleStoredObjects
 {
     public const int MaxEffectID = 63;
-    private static readonly Color Shadow = new(0, 0, 0, 0.9f);
+    private static readonly Color Shadow = Color.FromHex("#2A1B3D");
 
     public static void Register(World world)
     {
         var stored = world.StoredObjects;
         stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
-        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 36, new Color(1f, 0.9f, 0.3f), 1.4f, new Vec2(0, 40)));
+        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 40, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(250, 250), Vec2.Zero));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
-        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.6f, 1f, 0.95f), 2.2f, new Vec2(0, 120)));
+        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 120), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 84)));
         for (int i = 0; i <= MaxEffectID; i++)
         {
             string path = "Effect/" + i.ToString(CultureInfo.InvariantCulture);
@@ -50,11 +50,18 @@ public static class BattleStoredObjects
         return o;
     }
 
-    private static GameObject Banner(World w, GameObject parent, string name, string text, float size, Color color, float life, Vec2 pos)
+    /// <summary>
+    /// A rising banner: its drawn light (the level-up burst, the shining card) behind, the words on a ribbon
+    /// across it so they stay readable over any map.
+    /// </summary>
+    private static GameObject Banner(World w, GameObject parent, string name, string text, float size, Color color, float life, Vec2 pos,
+        string light, Vec2 lightSize, Vec2 lightOffset)
     {
         var o = Ui.Node(parent, name, Ui.Center, pos, new Vec2(420, 60));
-        var back = Ui.AddImage(o, null, new Color(0, 0, 0, 0.55f), false);
-        back.RaycastTarget = false;
+        var glow = Ui.Node(o, "Light", Ui.Center, lightOffset, lightSize);
+        Ui.AddImage(glow, light, Color.White, false).PreserveAspect = true;
+        var ribbon = Ui.Node(o, "Ribbon", Ui.Center, new Vec2(0, -2), new Vec2(420, 92));
+        Ui.AddImage(ribbon, "UI/Ribbon", Color.White, false).PreserveAspect = true;
         var t = Ui.Label(o, "Text", text, size, Ui.Center, Vec2.Zero, new Vec2(420, 60), color).GetComponent<Text>()!;
         t.Bold = true;
         t.OutlineColor = Shadow;
@@ -68,7 +75,9 @@ public static class BattleStoredObjects
     private static GameObject Resurrect(World w, GameObject parent)
     {
         var o = Ui.Node(parent, "Resurrect", Ui.Center, Vec2.Zero, new Vec2(240, 300));
-        Ui.AddImage(o, null, new Color(1f, 1f, 0.8f, 0.45f), false);
+        // the drawn pillar of light, standing on the fallen fighter's feet
+        var light = Ui.Node(o, "Light", Ui.Center, new Vec2(0, 0), new Vec2(240, 320));
+        Ui.AddImage(light, "UI/Resurrect", Color.White, false).PreserveAspect = true;
         var t = Ui.Label(o, "Text", "復活！", 40, Ui.Center, new Vec2(0, 20), new Vec2(240, 56), new Color(1f, 0.95f, 0.5f)).GetComponent<Text>()!;
         t.Bold = true;
         t.OutlineColor = Shadow;

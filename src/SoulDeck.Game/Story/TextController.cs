@@ -19,6 +19,9 @@ public sealed class TextController : Behaviour
     /// <summary>The window's backing, faded out together with the text.</summary>
     public Image? background;
 
+    /// <summary>The name on the window's plate, faded out with it.</summary>
+    public Text? speaker;
+
     private float backgroundAlpha = 1;
     private bool backgroundKnown;
 
@@ -40,6 +43,7 @@ public sealed class TextController : Behaviour
             backgroundKnown = true;
             background.Color = background.Color.WithAlpha(backgroundAlpha);
         }
+        if (speaker != null) speaker.Color = speaker.Color.WithAlpha(1);
         StopRoutine(typing);
         typing = StartRoutine(Novel());
     }
@@ -70,6 +74,7 @@ public sealed class TextController : Behaviour
             a -= 0.02f;
             text!.Color = Color.White.WithAlpha(Math.Max(a, 0));
             if (background != null) background.Color = background.Color.WithAlpha(backgroundAlpha * Math.Max(a, 0));
+            if (speaker != null) speaker.Color = speaker.Color.WithAlpha(Math.Max(a, 0));
             yield return null;
         }
         WindowOff();

@@ -52,6 +52,38 @@ public class RoutineTests
         Assert.Equal(new[] { "a@0", "b@1", "c@13", "d@15", "e@15", "f@16" }, r.Log);
     }
 
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public List<long> Steps = new();
+        private bool started;
+
+        protected internal override void Update()
+        {
+            if (started) return;
+            started = true;
+            StartRoutine(Run());
+        }
+
+        private IEnumerator Run()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                Steps.Add(World.Time.FrameCount);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_during_a_frame_takes_one_step_per_frame_from_then_on()
+    {
+        var w = new World();
+        var host = new HeadlessHost(w);
+        var b = w.CreateObject("S").AddComponent<StartsInUpdate>();
+        host.Step(4);
+        Assert.Equal(new long[] { 1, 2, 3 }, b.Steps);
+    }
+
     [Fact]
     public void Routines_and_delayed_calls_stop_with_their_object()
     {

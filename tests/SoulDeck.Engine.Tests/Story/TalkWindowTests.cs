@@ -142,3 +142,39 @@ public class TalkWindowLayoutTests
         Assert.True(mark.X > frame.XMax - 80 && mark.Y < frame.Y + 60, "the mark sits in the lower right corner");
     }
 }
+
+public class TalkWindowFrameTests
+{
+    /// <summary>
+    /// A game that gives the flowchart a frame picture gets a default window wearing it, with its name on
+    /// the picture's own plate inside the frame; without one the window keeps its plain frame.
+    /// </summary>
+    [Theory]
+    [InlineData("UI/TalkWindow")]
+    [InlineData(null)]
+    public void The_default_window_wears_the_frame_picture_the_game_gives_its_flowchart(string? picture)
+    {
+        var host = new HeadlessHost(new World());
+        var chart = host.World.CreateObject("Flowchart", host.World.Canvas).AddComponent<Flowchart>();
+        chart.TalkFramePicture = picture;
+        chart.Load("""
+            == Hello
+            エル「やあ」
+            """, "Story/Test");
+        Assert.True(chart.SendMessage("Hello"));
+        host.RunSeconds(0.5f);
+        _ = host.Frame;
+
+        var frame = host.World.Canvas.Find("TalkWindow/Frame")!;
+        Assert.Equal(picture, frame.GetComponent<SoulDeck.Engine.UI.Image>()!.Picture);
+        Assert.True(host.IsShown("TalkWindow/Frame/NamePlate"));
+        var f = frame.Rect.WorldRect;
+        var plate = host.World.Canvas.Find("TalkWindow/Frame/NamePlate")!.Rect.WorldRect;
+        if (picture != null)
+            Assert.True(plate.YMax <= f.YMax && plate.Y >= f.YMax - 60, $"plate {plate} lies on the picture's plate at the top of {f}");
+        else
+            Assert.True(plate.YMax > f.YMax, $"plate {plate} straddles the plain frame's top edge {f.YMax}");
+        var line = host.World.Canvas.Find("TalkWindow/Frame/Panel/Line")!.Rect.WorldRect;
+        Assert.True(line.YMax <= plate.Y + 1, "the line starts below the name plate");
+    }
+}

@@ -11,6 +11,10 @@ public class BattleDamageTests
     [InlineData(40, true, true, 25, 60, 45)]
     [InlineData(40, false, false, 0, 40, 40)]
     [InlineData(40, false, true, 0, 40, 40)]
+    // percentages that single-precision arithmetic puts just under a whole number
+    [InlineData(10, false, true, 60, 10, 4)]
+    [InlineData(25, false, false, 84, 25, 46)]
+    [InlineData(10, true, true, 80, 15, 3)]
     public void A_blow_on_a_fighter_follows_weakness_then_the_defence_duel(int blow, bool weak, bool won, int diff, int shown, int final)
     {
         using var f = new BattleFixture(0, new[] { 0 });
@@ -40,6 +44,9 @@ public class BattleDamageTests
     [InlineData(33, false, false, 50, 16)]
     [InlineData(20, true, true, 10, 33)]
     [InlineData(20, false, false, 0, 20)]
+    [InlineData(25, false, true, 84, 46)]
+    [InlineData(20, false, false, 80, 4)]
+    [InlineData(10, true, false, 60, 6)]
     public void A_blow_on_a_monster_follows_weakness_then_the_attack_duel(int blow, bool weak, bool won, int diff, int final)
     {
         using var f = new BattleFixture(0, new[] { 3 });

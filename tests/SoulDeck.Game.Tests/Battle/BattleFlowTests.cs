@@ -152,6 +152,8 @@ public class BattleFlowTests
     public void Joiners_arrive_at_the_front_when_the_row_is_thin(int[] monsters, int expected)
     {
         using var f = new BattleFixture(8, monsters, seed: 3);
+        // the player aims at the last monster before a runner arrives (the raised one is there already)
+        if (monsters[0] == 36) f.Manager.PlayerTargetting(f.Manager.enemies.Count - 1);
         f.Host.RunSeconds(0.5f);
         Assert.Equal(expected, f.Manager.enemies.Count);
         if (expected > monsters.Length)
@@ -159,7 +161,11 @@ public class BattleFlowTests
             int joined = f.Manager.enemies[0].mobID;
             Assert.Contains(joined, monsters[0] == 32 ? new[] { 30, 31 } : new[] { 33, 34, 35 });
             Assert.Equal(0, f.Attacker.targetIndex);
+            Assert.Same(f.Manager.enemies[0].GameObject.Find("Image"), f.Manager.targetObj!.Parent);
             Assert.Same(f.Manager.enemies[0].GameObject, f.Manager.enemyView!.Children[0]);
+            // a joiner is built for the map being played and has chosen its skill
+            Assert.Equal(9, f.Manager.enemies[0].level);
+            Assert.NotNull(f.Manager.enemies[0].selectedAttackSkill);
         }
     }
 

@@ -91,6 +91,39 @@ public class StagingTests
         Assert.Equal("Character/L_ere2", m.storyTen!.Find("Image")!.GetComponent<Image>()!.Picture);
     }
 
+    /// <summary>The script shows any object of the map that waits hidden, by its name or path, and hides it again.</summary>
+    [Theory]
+    [InlineData("EventEnemyView")]
+    [InlineData("Tigger")]
+    [InlineData("StoryFigures/Necro")]
+    public void The_script_shows_a_hidden_map_object_and_hides_it_again(string name)
+    {
+        using var t = AtRest(0);
+        var target = t.World.Canvas.Find(name.Contains('/') ? name : "") ?? FindHidden(t.World.Canvas, name)!;
+        Assert.False(target.ActiveSelf);
+        t.Flow.Load($"""
+            == 見せる
+            call ShowObject {name}
+            == 隠す
+            call HideObject {name}
+            """, "Story/Test");
+        Assert.True(t.Flow.SendMessage("見せる"));
+        t.Host.Step();
+        Assert.True(target.ActiveSelf);
+        Assert.True(t.Flow.SendMessage("隠す"));
+        t.Host.Step();
+        Assert.False(target.ActiveSelf);
+        Assert.DoesNotContain(t.Notices, n => n.Contains(name));
+    }
+
+    private static GameObject? FindHidden(GameObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var c in root.Children)
+            if (FindHidden(c, name) is { } found) return found;
+        return null;
+    }
+
     [Fact]
     public void The_last_departure_walks_the_front_fighter_off_while_the_screen_whitens()
     {

@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Globalization;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Routines;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Audio;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>
+/// The fighter's part in a turn: the strike with its effect, blows taken with the duel's correction, the
+/// dodge and the counter strike, the fall, the revival duel's outcome and the poison tick.
+/// </summary>
+public sealed partial class BattleCharacter
+{
+    public void AttackAction()
+    {
+        battleManager?.SupportInsert(0);
+        AttackReadyMotion();
+    }
+
+    public void AttackReadyMotion() => SetOffset(-50, 0);
+
+    public void ResumeAttack() => StartRoutine(AttackMotion());
+
+    public void Attack() => StartRoutine(AttackMotion());
+
+    private void SetOffset(float x, float y)
+    {
+        if (charaPos != null) charaPos.AnchoredPosition = new Vec2(x, y);
+    }
+
+    private IEnumerator AttackMotion()
+    {
+        var bm = battleManager;
+        if (bm != null && selectedCard != null && bm.TryGetEnemy(targetIndex, out var enemy))
+            LaunchEffect(enemy, selectedCard);
+        SetOffset(-50, 0);
+        yield return new WaitSeconds(0.5f);
+        SetOffset(0, 0);
+        yield return new WaitSeconds(1f);
+        bm?.NextAttack();
+    }
+
+    private void LaunchEffect(EnemyBaseData enemy, CardBaseData card)
+    {
+        var holder = enemy.GameObject.Find("Image") ?? enemy.GameObject;
+        int effectID = card is AttackSkillCard a ? a.effectID : 0;
+        var fx = World.Instantiate("Effect/" + effectID.ToString(CultureInfo.InvariantCulture), holder);
+        fx.Rect.LocalScale = new Vec2(-1, 1);
+        var data = fx.GetComponent<EffectData>() ?? fx.AddComponent<EffectData>();
+        data.damage = card.attackRatio * attack;
+        data.addStatusRatio = card.addStatusRatio;
+        data.addStatus = card.addStatus;
+        data.hit = true;
+        data.target = enemy;
+    }
+
+    public override void Avoid() => StartRoutine(AvoidMotion());
+
+    public override void Damaged(int damage, string _addStatus, int _addStatusRatio)
+    {
+        float b = damage;
+        if (Has("Weakness")) b *= 1.5f;
+        int baseDamage = (int)b;
+        // a won defence duel lowers the blow, a lost one raises it
+        int f = DamageCorrection.Corrected(b, differenceNum, raise: !support);
+        ShowDamage(baseDamage, differenceNum, f);
+        HP = HP - f;
+        TryInflict(_addStatus, _addStatusRatio);
+        differenceNum = 0;
+        support = false;
+        StartRoutine(AliveCheck());
+    }
+
+    private IEnumerator AvoidMotion()
+    {
+        battleManager?.AvoidBounus();
+        SP = SP + 1;
+        yield return new WaitSeconds(0.15f);
+        soundManager?.Avoid();
+        float x = 0, a = 0;
+        if (charaImage != null) charaImage.Color = Color.White.WithAlpha(0);
+        while (x < 120)
+        {
+            x += 60;
+            SetOffset(x, 0);
+            yield return null;
+        }
+        yield return new WaitSeconds(0.1f);
+        while (x > 0)
+        {
+            x -= 30;
+            a += 0.02f;
+            SetOffset(x, 0);
+            if (charaImage != null) charaImage.Color = Color.White.WithAlpha(a);
+            yield return null;
+        }
+        if (charaImage != null) charaImage.Color = Color.White;
+        if (selectedCard?.target == "counter")
+        {
+            StartRoutine(CounterAttackMotion());
+            yield return new WaitSeconds(1.5f);
+            battleManager?.NextAttack();
+        }
+        else
+        {
+            yield return new WaitSeconds(0.4f);
+            SetOffset(0, 0);
+            battleManager?.NextAttack();
+        }
+    }
+
+    private IEnumerator CounterAttackMotion()
+    {
+        differenceNum = 0;
+        var bm = battleManager;
+        if (bm != null && selectedCard != null)
+        {
+            targetIndex = bm.enemyAttackCount - 1;
+            if (bm.TryGetEnemy(targetIndex, out var enemy)) LaunchEffect(enemy, selectedCard);
+        }
+        SetOffset(-50, 0);
+        yield return new WaitSeconds(0.5f);
+        SetOffset(0, 0);
+    }
+
+    private IEnumerator AliveCheck()
+    {
+        yield return new WaitSeconds(0.5f);
+        var bm = battleManager;
+        if (bm != null && bm.players.Count > 1 && bm.players[1].dead)
+        {
+            bm.GameOver();
+        }
+        else if (dead)
+        {
+            soundManager?.Dead();
+            Invoke(nameof(HideImage), 0.1f);
+        }
+        else
+        {
+            bm?.NextAttack();
+        }
+    }
+
+    public void NextAction() => battleManager?.NextAttack();
+
+    public void HideImage()
+    {
+        if (charaImage != null) charaImage.Color = Color.White.WithAlpha(0.25f);
+        Invoke(nameof(ResurrectSupportOn), 0.5f);
+    }
+
+    public void ResurrectSupportOn() => battleManager?.SupportInsert(2);
+
+    public void GutsResurrect()
+    {
+        Resurrect();
+        Invoke(nameof(NextAction), 1f);
+    }
+
+    public void Resurrect()
+    {
+        if (charaImage != null) charaImage.Color = Color.White;
+        World.Instantiate("Object/Resurrect", GameObject);
+        int h = differenceNum * maxHP / 100;
+        dead = false;
+        HP = h == 0 ? 1 : h;
+    }
+
+    public void DeadImage() => display?.SetActive(false);
+
+    public override void PoisonCalc()
+    {
+        int p = (int)(HP * 0.1f);
+        ShowDamage(p, 0, p);
+        HP = Math.Max(HP - p, 1);
+    }
+}

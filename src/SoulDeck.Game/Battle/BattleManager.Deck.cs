@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Globalization;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Routines;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Audio;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Game.Battle;
+
+/// <summary>
+/// The deck, hand and trash of the whole map run: building, shuffling, drawing, refilling, the draw control, the hand change and the cards gained from souls.
+/// </summary>
+public sealed partial class BattleManager
+{
+    public void DeckBuild()
+    {
+        var gd = gameData ?? GameData.instanceGD;
+        if (gd == null) return;
+        var attackList = gd.partyMemberID.Count > 0 && gd.partyMemberID[0] != 0 ? gd.attackSkills2 : gd.attackSkills;
+        foreach (var c in attackList)
+            if (c.equipFlag == 1) deck.Add(c);
+        foreach (var c in gd.supportSkills)
+            if (c.equipFlag == 1) deck.Add(c);
+        for (int i = 0; i < gd.items.Count; i++)
+        {
+            var c = gd.items[i];
+            if (c.equipFlag != 1) continue;
+            c.index = i;
+            deck.Add(c);
+        }
+        DeckShuffle();
+    }
+
+    public void DeckShuffle()
+    {
+        var keyed = deck.Select(c => (card: c, key: World.Random.NewGuid())).ToList();
+        deck = keyed.OrderBy(k => k.key).Select(k => k.card).ToList();
+    }
+
+    public void HandBuild()
+    {
+        // a deck of fewer than five equipped cards gives a smaller opening hand
+        for (int i = 0; i < OpeningHand && deck.Count > 0; i++)
+        {
+            HandCardCreate();
+            deck.RemoveAt(0);
+        }
+        deckCountLoad();
+    }
+
+    public void HandCardCreate()
+    {
+        if (handView == null || battleCardObj == null || deck.Count == 0) return;
+        var view = World.Instantiate(battleCardObj, handView);
+        view.SetActive(true);
+        var card = deck[0];
+        var info = view.GetComponent<SkillInfo>() ?? view.AddComponent<SkillInfo>();
+        info.card = card;
+        int n = card.id % 15;
+        string folder = card.element == "アイテム" ? "Item/" : card.element == "サポート" ? "Support/" : "Attack/";
+        var icon = view.Find("Element/Icon")?.GetComponent<Image>();
+        if (icon != null) icon.Picture = folder + n.ToString(CultureInfo.InvariantCulture);
+        var color = SetElementColor.ColorCalc(card.element);
+        var el = view.Find("Element")?.GetComponent<Image>();
+        if (el != null) el.Color = color;
+        var rankEl = view.Find("Rank/RankElement")?.GetComponent<Image>();
+        if (rankEl != null) rankEl.Color = color;
+        var rank = view.Find("Rank/RankElement/Text")?.GetComponent<Text>();
+        if (rank != null) rank.Value = card.rank.ToString(CultureInfo.InvariantCulture);
+        BattleCardFace.Fill(view, card);
+        deckCountLoad();
+    }
+
+    public void deckCountLoad()
+    {
+        if (deckCountText != null) deckCountText.Value = deck.Count.ToString(CultureInfo.InvariantCulture);
+        if (trashCountText != null) trashCountText.Value = trash.Count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public bool HandCountCheck() => HandChildren() < HandLimit;
+
+    public bool DeckCountCheck() => deck.Count > 0;
+
+    private int HandChildren()
+    {
+        if (handView == null) return 0;
+        int n = 0;
+        foreach (var c in handView.Children)
+            if (c.ActiveSelf && GameObject.IsAlive(c)) n++;
+        return n;
+    }
+
+    public void DrawCard()
+    {
+        if (!DeckCountCheck())
+        {
+            DeckReplenishment();
+            DeckShuffle();
+            if (DeckCountCheck() && HandCountCheck()) DrawCard();
+        }
+        else if (HandCountCheck())
+        {
+            HandCardCreate();
+            soundManager?.Draw();
+            deck.RemoveAt(0);
+        }
+        deckCountLoad();
+    }
+
+    public void DeckReplenishment()
+    {
+        while (trash.Count > 0)
+        {
+            deck.Add(trash[0]);
+            trash.RemoveAt(0);
+        }
+    }
+
+    public void DrawEnd()
+    {
+        if (!Planning) return;
+        DrawCard();
+        SPCharge();
+        BattlePhaseStart();
+    }
+
+    public void SPCharge()
+    {
+        foreach (var p in players.Take(2)) p.SP = p.SP + 1;
+    }
+
+    public void AvoidBounus()
+    {
+        if (!DeckCountCheck() || !HandCountCheck()) return;
+        HandCardCreate();
+        deck.RemoveAt(0);
+        deckCountLoad();
+    }
+
+    public void HandChange()
+    {
+        // refused outside planning: one battle phase a turn
+        if (!Planning || handView == null) return;
+        BattlePhaseStart();
+        var views = handView.Children.Where(c => c.Name != CardDrag.PlaceholderName && GameObject.IsAlive(c) && c.ActiveSelf).ToArray();
+        int n = views.Length;
+        foreach (var v in views)
+        {
+            var card = v.GetComponent<SkillInfo>()?.card;
+            if (card != null)
+            {
+                card.addRank = 0;
+                trash.Add(card);
+            }
+            v.SetActive(false);
+            World.Destroy(v);
+            deckCountLoad();
+        }
+        StartRoutine(Change(n));
+    }
+
+    public IEnumerator Change(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            if (i > 0) yield return new WaitSeconds(0.15f);
+            DrawCard();
+        }
+    }
+
+    public void HandRefresh()
+    {
+        if (handView == null) return;
+        foreach (var v in handView.Children)
+        {
+            if (v.Name == CardDrag.PlaceholderName) continue;
+            var drag = v.GetComponent<CardDrag>();
+            if (drag != null) drag.Enabled = true;
+            var img = v.GetComponent<Image>();
+            if (img != null) img.Color = new Color(1, 1, 1, 1);
+            var group = v.GetComponent<CanvasGroup>();
+            if (group != null) group.Alpha = 1;
+        }
+    }
+
+    public void AddDeck(int id)
+    {
+        var cards = attackCardDatabase?.cards ?? AttackCardDatabase.instanceACDB?.cards;
+        var card = cards?.FirstOrDefault(c => c.monsterID == id);
+        if (card == null) return;
+        var gd = gameData ?? GameData.instanceGD;
+        // a card the party already owns is not dealt a second time; after a save is loaded the owned cards
+        // are new objects, so ownership is by card id
+        if (gd != null && gd.attackSkills.Any(c => c.id == card.id)) return;
+        gd?.attackSkills.Add(card);
+        deck.Add(card);
+        deckCountLoad();
+        var fx = World.Instantiate("Object/SkillGet", attackerPos ?? GameObject);
+        fx.SetActive(true);
+        var name = fx.Find("Text")?.GetComponent<Text>();
+        if (name != null) name.Value = "スキル「" + card.name + "」を手に入れた";
+        gd?.CardSort(gd.attackSkills);
+    }
+
+    public void DeckReset() => deck.Clear();
+}
