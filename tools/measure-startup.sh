@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Measures the time from process start to the first drawn frame: the game's title beside an empty MonoGame
 # window, each run N times (default 10), alternating, inside one virtual screen. Both are published the way
-# the game ships (Release, ReadyToRun); "--build" measures the plain Release builds instead (JIT at start).
+# the game ships and tools/play.sh runs it (Release, ReadyToRun for this machine); "--build" measures the plain
+# Release builds instead (every method compiled at its first use).
 # Usage: bash tools/measure-startup.sh [N] [--build]        (figures in docs/performance.md)
 set -euo pipefail
 cd "$(dirname "$0")/.."

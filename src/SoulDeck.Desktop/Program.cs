@@ -55,7 +55,13 @@ public static class Program
             return (clips, MonoGameAudioBackend.Create(clips, relay.Post));
         });
         var tables = TableReadAhead.Start(contentFolder);
-        var save = Task.Run(() => PlatformServices.OpenSave(null, relay.Post));
+        var save = Task.Run(() =>
+        {
+            var store = PlatformServices.OpenSave(null, relay.Post);
+            // A continued game's values are read at the title: their reading code is made ready beside it.
+            if (store.Keys.Count > 0) _ = Task.Run(SaveReadWarmUp.Run);
+            return store;
+        });
         try
         {
             using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, sound, tables, save, relay);

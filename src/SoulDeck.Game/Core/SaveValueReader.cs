@@ -84,6 +84,25 @@ internal sealed class SaveValueReader
         }
     }
 
+    /// <summary>
+    /// Reads one small value of each saved shape and throws the results away: the reading code of the
+    /// library is made ready on the calling worker, so a continued game's load at the title does not wait
+    /// for it on the main thread.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        Parse<PlayerL>("{\"name\":\"\",\"level\":1}");
+        Parse<PlayerR>("{\"name\":\"\"}");
+        Parse<PlayerA>("{\"name\":\"\"}");
+        Parse<ListForm<int>>("{\"target\":[0]}");
+        Parse<ListForm<string>>("{\"target\":[\"\"]}");
+        Parse<ListForm<AttackSkillCard>>("{\"target\":[{\"id\":0,\"attackRatio\":1.5}]}");
+        Parse<ListForm<SupportSkillCard>>("{\"target\":[{\"id\":0}]}");
+        Parse<ListForm<ItemSkillCard>>("{\"target\":[{\"id\":0}]}");
+        HasNullText(new PlayerL());
+        HasNullText(new AttackSkillCard());
+    }
+
     /// <summary>The stored form of a list: one object whose single member "target" is the array.</summary>
     internal sealed class ListForm<T>
     {
