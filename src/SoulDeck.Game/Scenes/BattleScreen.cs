@@ -16,7 +16,6 @@ public static class BattleScreen
     public const string RootName = "BattleRoot";
 
     public static readonly Color PanelColor = new(0.07f, 0.09f, 0.15f, 0.88f);
-    public static readonly Color PanelEdge = new(0.85f, 0.75f, 0.45f, 1f);
     public static readonly Color Ink = new(0.97f, 0.96f, 0.92f);
     public static readonly Color Dim = new(0, 0, 0, 0.6f);
     public static readonly Color ButtonBlue = new(0.2f, 0.42f, 0.75f);
