@@ -41,6 +41,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening;
     private AudioLibrary clips = null!;
     private readonly TableReadAhead tables;
+    private readonly Task<SaveStore> saveOpening;
     private readonly NoticeRelay relay;
     private GlyphPreloader preloader = null!;
     private readonly DrawList frame = new();
@@ -66,12 +67,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <param name="charactersLoading">The game's character set, being collected while the window opens.</param>
     /// <param name="soundOpening">The music and sound clips and the sound device, being made while the window opens.</param>
     /// <param name="tables">The content tables, being read while the window opens.</param>
+    /// <param name="saveOpening">The save file, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
     public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
-        Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, NoticeRelay relay)
+        Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay)
     {
         this.soundOpening = soundOpening;
         this.tables = tables;
+        this.saveOpening = saveOpening;
         this.relay = relay;
         this.options = options;
         this.fontsLoading = fontsLoading;
@@ -122,10 +125,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
-        // Waited for before the relay is attached, so a device complaint still reaches the world on this thread.
+        // Waited for before the relay is attached, so a complaint of the sound device or the save file
+        // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
+        var save = saveOpening.GetAwaiter().GetResult();
         relay.Attach(world);
-        PlatformServices.Install(world);
+        PlatformServices.Install(world, save: save);
         if (options.Seed is { } seed) world.Random = new SeededRandom(seed);
         world.Audio = audio;
         world.SetService(tables);

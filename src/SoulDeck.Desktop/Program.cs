@@ -1,6 +1,7 @@
 using SoulDeck.Desktop.Audio;
 using SoulDeck.Desktop.Fonts;
 using SoulDeck.Desktop.Hosting;
+using SoulDeck.Desktop.Platform;
 using SoulDeck.Desktop.Rendering;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Resources;
@@ -44,8 +45,8 @@ public static class Program
         var fonts = Task.Run(() => FontStashFontMetrics.FromFiles(fontFiles));
         var characters = Task.Run(() => GameCharacterSet.Build(contentFolder));
         _ = Task.Run(SvgRasterizer.WarmUp);
-        // The music library (which goes on loading its SoundFont in the background), the sound device and
-        // the tables need no window: they are made while it opens. The cues are rendered ahead once the first
+        // The music library (which goes on loading its SoundFont in the background), the sound device, the
+        // tables and the save file need no window: they are made while it opens. The cues are rendered ahead once the first
         // frame is shown (see DesktopGame), so that work does not slow the start.
         var relay = new NoticeRelay();
         var sound = Task.Run(() =>
@@ -54,9 +55,10 @@ public static class Program
             return (clips, MonoGameAudioBackend.Create(clips, relay.Post));
         });
         var tables = TableReadAhead.Start(contentFolder);
+        var save = Task.Run(() => PlatformServices.OpenSave(null, relay.Post));
         try
         {
-            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, sound, tables, relay);
+            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, sound, tables, save, relay);
             game.Run();
             return game.ExitCode;
         }

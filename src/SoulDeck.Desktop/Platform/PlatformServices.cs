@@ -12,11 +12,23 @@ namespace SoulDeck.Desktop.Platform;
 /// </summary>
 public static class PlatformServices
 {
-    public static void Install(World world, string? saveFolder = null)
+    /// <param name="save">A store already made (and read) by the host; otherwise one is made in <paramref name="saveFolder"/>.</param>
+    public static void Install(World world, string? saveFolder = null, ISaveStore? save = null)
     {
         world.Random = new SeededRandom();
-        world.Save = new SaveStore(saveFolder ?? SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName, world.Notify);
+        world.Save = save ?? OpenSave(saveFolder, world.Notify);
         world.Browser = new SystemBrowser(world.Notify);
         world.Network = new NetworkReachability();
+    }
+
+    /// <summary>
+    /// The save file in <paramref name="saveFolder"/> (the player's data folder when null), read at once, so
+    /// the host can do the reading on a worker while the window opens.
+    /// </summary>
+    public static SaveStore OpenSave(string? saveFolder, Action<string> report)
+    {
+        var store = new SaveStore(saveFolder ?? SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName, report);
+        _ = store.Keys;
+        return store;
     }
 }

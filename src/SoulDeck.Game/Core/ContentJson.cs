@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using SoulDeck.Engine.Resources;
 
 namespace SoulDeck.Game.Core;
@@ -6,7 +7,13 @@ namespace SoulDeck.Game.Core;
 /// <summary>Reads one authored JSON data asset (map events, encounters, materials, narration) into its record.</summary>
 internal static class ContentJson
 {
-    private static readonly JsonSerializerOptions options = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip };
+    // The compiled readers first; any other record falls back to reflection with the same settings.
+    private static readonly JsonSerializerOptions options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     public static TableResult<T> Read<T>(IResourceStore resources, string path) where T : class
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using SoulDeck.Engine.Save;
 
 namespace SoulDeck.Game.Core;
@@ -11,7 +12,12 @@ namespace SoulDeck.Game.Core;
 /// </summary>
 internal sealed class SaveValueReader
 {
-    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
+    // The compiled readers first; any other record falls back to reflection with the same settings.
+    private static readonly JsonSerializerOptions options = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
     private readonly ISaveStore store;
 
     public SaveValueReader(ISaveStore store) => this.store = store;
@@ -79,7 +85,7 @@ internal sealed class SaveValueReader
     }
 
     /// <summary>The stored form of a list: one object whose single member "target" is the array.</summary>
-    private sealed class ListForm<T>
+    internal sealed class ListForm<T>
     {
         public List<T>? target { get; set; }
     }
