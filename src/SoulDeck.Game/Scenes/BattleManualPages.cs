@@ -42,11 +42,11 @@ public static class BattleManualPages
         return page;
     }
 
-    // The page area is 960x466: the diagram fills its upper 284 px, the text the 176 px under it, so the
+    // The page area is 960x450: the diagram fills its upper 268 px, the text the 176 px under it, so the
     // two never overlap.
     private static void Diagram(GameObject page, string path)
     {
-        var o = Ui.Node(page, "Picture", Ui.Top, new Vec2(0, 0), new Vec2(505, 284), new Vec2(0.5f, 1));
+        var o = Ui.Node(page, "Picture", Ui.Top, new Vec2(0, 0), new Vec2(476, 268), new Vec2(0.5f, 1));
         Ui.AddImage(o, path, Color.White, false).PreserveAspect = true;
     }
 

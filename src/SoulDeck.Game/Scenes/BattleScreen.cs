@@ -16,7 +16,6 @@ public static class BattleScreen
     public const string RootName = "BattleRoot";
 
     public static readonly Color PanelColor = new(0.07f, 0.09f, 0.15f, 0.88f);
-    public static readonly Color PanelEdge = new(0.85f, 0.75f, 0.45f, 1f);
     public static readonly Color Ink = new(0.97f, 0.96f, 0.92f);
     public static readonly Color Dim = new(0, 0, 0, 0.6f);
     public static readonly Color ButtonBlue = new(0.2f, 0.42f, 0.75f);
@@ -471,7 +470,7 @@ public static class BattleScreen
 
     private static GameObject BuildSkillInfo(GameObject root)
     {
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 607), new Vec2(600, 90), PanelColor, Vec2.Half);
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 600), new Vec2(600, 86), PanelColor, Vec2.Half);
         var el = Ui.Node(view, "SkillElement", Ui.Left, new Vec2(10, 0), new Vec2(56, 56), new Vec2(0, 0.5f));
         Ui.AddImage(el, null, Color.White, false);
         Label(el, "SkillElementText", "", 34, Ui.Center, Vec2.Zero, new Vec2(56, 56)).Bold = true;
@@ -488,9 +487,9 @@ public static class BattleScreen
 
     private static HighLowManager BuildDuel(GameObject root, BattleManager bm, BattleCharacter supporter, out SupportDragZone zone)
     {
-        // Inside the map run its header covers the top 64 px, so the card information (y 562 to 652) sits
-        // under it and the duel (y 210 to 550, its ribbon up to 560) under the card information.
-        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 380), new Vec2(680, 340), PanelColor, Vec2.Half);
+        // Inside the map run its header covers the top 75 px, so the card information (y 557 to 643) sits
+        // under it and the duel (y 204 to 544, its ribbon up to 554) under the card information.
+        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 374), new Vec2(680, 340), PanelColor, Vec2.Half);
         view.SetActive(false);
         view.AddComponent<BattleTipClear>();
         var d = view.AddComponent<HighLowManager>();
@@ -573,12 +572,12 @@ public static class BattleScreen
         var soul = view.AddComponent<SoulManager>();
         soul.battleManager = bm;
         soul.attacker = attacker;
-        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, -10), new Vec2(620, 460), PanelColor);
+        var panel = Frame(view, "Panel", Ui.Center, new Vec2(0, -18), new Vec2(620, 450), PanelColor);
         RibbonHeading(panel, "Title", "勝利！", 38, Ui.Top, new Vec2(0, 22), new Vec2(440, 96));
-        var pic = Ui.Node(panel, "MonsterImage", Ui.Center, new Vec2(0, 44), new Vec2(220, 220));
+        var pic = Ui.Node(panel, "MonsterImage", Ui.Center, new Vec2(0, 50), new Vec2(210, 210));
         soul.monsterImage = Ui.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.75f), false);
         soul.monsterImage.PreserveAspect = true;
-        var soulObj = Ui.Node(panel, "Soul", Ui.Center, new Vec2(0, 44), new Vec2(110, 110));
+        var soulObj = Ui.Node(panel, "Soul", Ui.Center, new Vec2(0, 50), new Vec2(110, 110));
         Ui.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
         soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, Ui.Bottom, new Vec2(0, 146), new Vec2(580, 36), Gold);
@@ -628,12 +627,12 @@ public static class BattleScreen
         var view = Ui.Fill(root, "BattleManual");
         Ui.AddImage(view, null, Dim);
         // the manual is a parchment book page: the drawn diagram on top, the explanation in dark ink below it
-        // y 14 to 628, the ribbon up to 656: clear of the map run's header
-        var panel = ParchmentWindow(view, "Panel", Ui.Center, new Vec2(0, -39), new Vec2(1040, 614));
+        // y 14 to 614, the ribbon up to 642: clear of the map run's header
+        var panel = ParchmentWindow(view, "Panel", Ui.Center, new Vec2(0, -46), new Vec2(1040, 600));
         view.AddComponent<BattleTipClear>();
         var m = view.AddComponent<BattleTutorialView>();
         m.heading = RibbonHeading(panel, "Heading", "アタックマニュアル", 30, Ui.Top, new Vec2(0, -22), new Vec2(460, 100));
-        var pages = Ui.Node(panel, "Image", Ui.Bottom, new Vec2(0, 80), new Vec2(960, 466), new Vec2(0.5f, 0));
+        var pages = Ui.Node(panel, "Image", Ui.Bottom, new Vec2(0, 80), new Vec2(960, 450), new Vec2(0.5f, 0));
         m.image = pages;
         m.tutorialImage = new GameObject?[] { BattleManualPages.AttackPage(pages), BattleManualPages.SupportPage(pages) };
         var prev = SmallButton(panel, "PrevButton", "◀ 前へ", Ui.BottomLeft, new Vec2(130, 46), new Vec2(180, 54), ButtonBlue, 22);

@@ -19,9 +19,9 @@ public static class BattleStoredObjects
     {
         var stored = world.StoredObjects;
         stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
-        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 40, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(250, 250), Vec2.Zero));
+        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 32, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
-        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 120), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 84)));
+        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 420));
         for (int i = 0; i <= MaxEffectID; i++)
         {
             string path = "Effect/" + i.ToString(CultureInfo.InvariantCulture);
@@ -55,14 +55,15 @@ public static class BattleStoredObjects
     /// across it so they stay readable over any map.
     /// </summary>
     private static GameObject Banner(World w, GameObject parent, string name, string text, float size, Color color, float life, Vec2 pos,
-        string light, Vec2 lightSize, Vec2 lightOffset)
+        string light, Vec2 lightSize, Vec2 lightOffset, float width)
     {
-        var o = Ui.Node(parent, name, Ui.Center, pos, new Vec2(420, 60));
+        // the level-up banners of both fighters stand side by side, so theirs is narrower than the fighters' spacing
+        var o = Ui.Node(parent, name, Ui.Center, pos, new Vec2(width, 60));
         var glow = Ui.Node(o, "Light", Ui.Center, lightOffset, lightSize);
         Ui.AddImage(glow, light, Color.White, false).PreserveAspect = true;
-        var ribbon = Ui.Node(o, "Ribbon", Ui.Center, new Vec2(0, -2), new Vec2(420, 92));
+        var ribbon = Ui.Node(o, "Ribbon", Ui.Center, new Vec2(0, -2), new Vec2(width, width * 140 / 640));
         Ui.AddImage(ribbon, "UI/Ribbon", Color.White, false).PreserveAspect = true;
-        var t = Ui.Label(o, "Text", text, size, Ui.Center, Vec2.Zero, new Vec2(420, 60), color).GetComponent<Text>()!;
+        var t = Ui.Label(o, "Text", text, size, Ui.Center, Vec2.Zero, new Vec2(width, 60), color).GetComponent<Text>()!;
         t.Bold = true;
         t.OutlineColor = Shadow;
         t.OutlineWidth = 3;
