@@ -52,9 +52,10 @@ public static class BattleManualPages
 
     private static void Lines(GameObject page, string[] lines)
     {
-        var t = Ui.Label(page, "Text", string.Join("\n", lines), 18, Ui.Bottom, new Vec2(0, 0), new Vec2(900, 176), Ink, TextAnchor.UpperLeft)
+        var t = Ui.Label(page, "Text", string.Join("\n", lines), 17, Ui.Bottom, new Vec2(0, 0), new Vec2(900, 176), Ink, TextAnchor.UpperLeft)
             .GetComponent<Text>()!;
         t.Wrap = true;
-        t.LineSpacing = 1.25f;
+        // Seven lines of 17 at this spacing take 170 of the 176.
+        t.LineSpacing = 1.1f;
     }
 }

@@ -635,9 +635,12 @@ public static class BattleScreen
         var pages = Ui.Node(panel, "Image", Ui.Bottom, new Vec2(0, 80), new Vec2(960, 450), new Vec2(0.5f, 0));
         m.image = pages;
         m.tutorialImage = new GameObject?[] { BattleManualPages.AttackPage(pages), BattleManualPages.SupportPage(pages) };
-        var prev = SmallButton(panel, "PrevButton", "◀ 前へ", Ui.BottomLeft, new Vec2(130, 46), new Vec2(180, 54), ButtonBlue, 22);
+        // The page buttons stand beside the diagram, clear of the explanation under it.
+        var prev = SmallButton(panel, "PrevButton", "前へ", Ui.BottomLeft, new Vec2(60, 369), new Vec2(180, 54), ButtonBlue, 22);
+        Ui.Picture(prev.GameObject, "Arrow", "UI/ButtonPrev", Ui.Left, new Vec2(8, 0), 0.55f);
         prev.OnClick.AddListener(m.PrevPage);
-        var next = SmallButton(panel, "NextButton", "次へ ▶", Ui.BottomRight, new Vec2(-130, 46), new Vec2(180, 54), ButtonBlue, 22);
+        var next = SmallButton(panel, "NextButton", "次へ", Ui.BottomRight, new Vec2(-60, 369), new Vec2(180, 54), ButtonBlue, 22);
+        Ui.Picture(next.GameObject, "Arrow", "UI/ButtonNext", Ui.Right, new Vec2(-8, 0), 0.55f);
         next.OnClick.AddListener(m.NextPage);
         var close = Ui.Button(panel, "CloseButton", "", Ui.TopRight, new Vec2(-34, -34), new Vec2(60, 60), null, Color.White, "UI/ButtonClose");
         close.GameObject.AddComponent<BattleHoverTip>().fixedText = "マニュアルを閉じる（Esc キー）";
