@@ -46,13 +46,17 @@ public static class DevBattleScene
         host.footerView = refs.FooterView;
         refs.FooterView.SetActive(false);
 
-        var result = Ui.Node(canvas, "DevResult", Ui.Center, new Vec2(0, 60), new Vec2(520, 220));
-        Ui.AddImage(result, null, new Color(0.07f, 0.09f, 0.15f, 0.92f));
+        // The result box wears the battle's dark panel and gold button, like the rest of the screen.
+        var result = Ui.Node(canvas, "DevResult", Ui.Center, new Vec2(0, 60), new Vec2(560, 240));
+        Ui.AddImage(result, "UI/Panel").SliceBorder = 30;
         var text = Ui.Label(result, "Text", "", 28, Ui.Top, new Vec2(0, -20), new Vec2(480, 96)).GetComponent<Text>()!;
         text.OutlineColor = new Color(0, 0, 0, 0.8f);
         text.OutlineWidth = 2;
-        var again = Ui.Button(result, "AgainButton", "もう一度戦う", Ui.Bottom, new Vec2(0, 24), new Vec2(240, 60), host.StartBattle,
-            new Color(0.2f, 0.42f, 0.75f), null, 24);
+        var again = Ui.Button(result, "AgainButton", "もう一度戦う", Ui.Bottom, new Vec2(0, 30), new Vec2(260, 64), host.StartBattle,
+            Color.White, "UI/Button", 24);
+        var againText = again.GameObject.Find("Text")!.GetComponent<Text>()!;
+        againText.OutlineColor = Color.FromHex("#3A2418");
+        againText.OutlineWidth = 2;
         result.AddComponent<DevBattleKeys>().again = again;
         host.resultView = result;
         host.resultText = text;
