@@ -15,10 +15,23 @@ public sealed class BattleHoverTip : Behaviour, IPointerEnterHandler, IPointerEx
     /// <summary>A fixed text, for controls.</summary>
     public string? fixedText;
 
+    /// <summary>
+    /// The view the tip stands beside instead of at the pointer, for controls whose surroundings must stay
+    /// readable (the guts duel's HIGH and LOW, between the two guts cards and their captions).
+    /// </summary>
+    public GameObject? besideOf;
+
+    /// <summary>The tip's width when it stands beside <see cref="besideOf"/>.</summary>
+    public float besideWidth = 280;
+
     public void OnPointerEnter(PointerEvent e)
     {
         var text = TextNow();
-        if (!string.IsNullOrEmpty(text)) World.FindComponent<BattleTipView>()?.Show(text, e.Position);
+        if (string.IsNullOrEmpty(text)) return;
+        var view = World.FindComponent<BattleTipView>();
+        if (view == null) return;
+        if (GameObject.IsAlive(besideOf)) view.ShowBeside(text, besideOf!.Rect.WorldRect, GameObject.Rect.WorldRect, besideWidth);
+        else view.Show(text, e.Position);
     }
 
     public void OnPointerExit(PointerEvent e) => World.FindComponent<BattleTipView>()?.Hide();

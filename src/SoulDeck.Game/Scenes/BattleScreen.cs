@@ -505,10 +505,15 @@ public static class BattleScreen
 
         var high = SmallButton(view, "HighButton", "HIGH ▲", Ui.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRed, 26);
         high.OnClick.AddListener(d.HighButton);
-        high.GameObject.AddComponent<BattleHoverTip>().fixedText = "味方のガッツが敵より高いと予想（H キー）";
+        // the duel's tips stand beside the duel, clear of the guts cards, their captions and the hand
+        var highTip = high.GameObject.AddComponent<BattleHoverTip>();
+        highTip.fixedText = "味方のガッツが敵より高いと予想（H キー）";
+        highTip.besideOf = view;
         var low = SmallButton(view, "LowButton", "LOW ▼", Ui.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonBlue, 26);
         low.OnClick.AddListener(d.LowButton);
-        low.GameObject.AddComponent<BattleHoverTip>().fixedText = "味方のガッツが敵より低いと予想（L キー）";
+        var lowTip = low.GameObject.AddComponent<BattleHoverTip>();
+        lowTip.fixedText = "味方のガッツが敵より低いと予想（L キー）";
+        lowTip.besideOf = view;
         d.buttons = new GameObject?[] { high.GameObject, low.GameObject };
         d.resultText = Label(view, "ResultText", "", 56, Ui.Center, new Vec2(0, 12), new Vec2(300, 76));
         d.resultText.Bold = true;
