@@ -37,7 +37,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         catch (Exception e)
         {
             // No sound device is no reason to stop the game: it plays on without sound.
-            warn($"音声デバイスが使えないため、音なしで続けます ({e.GetType().Name}: {e.Message})");
+            // One short line for the player; the exception's own words would overflow the notice.
+            warn($"音声デバイスが使えないため、音なしで続けます（{e.GetType().Name}）");
             return new SilentAudioBackend();
         }
     }

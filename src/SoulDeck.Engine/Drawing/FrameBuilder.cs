@@ -91,11 +91,14 @@ public static class FrameBuilder
                 Kind = DrawKind.Fill, Matrix = Affine.Identity, Rect = new RectF(140, y, 1000, 36),
                 Color = new Color(0.08f, 0.06f, 0.12f, 0.88f), FillAmount = 1,
             });
+            // A notice longer than its box is cut at the box, never drawn across the screen.
+            list.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = new RectF(150, y, 980, 36) });
             list.Add(new DrawCommand
             {
                 Kind = DrawKind.Text, Matrix = Affine.Identity, Text = n.Text, FontSize = 20,
                 Rect = new RectF(156, y + 4, 968, 28), Color = new Color(1f, 0.93f, 0.7f), FillAmount = 1,
             });
+            list.Add(new DrawCommand { Kind = DrawKind.PopClip });
         }
     }
 }

@@ -102,4 +102,18 @@ public class LayoutTests
         Assert.Equal(0.5f, cmds.Single(c => c.Kind == DrawKind.Text).Color.A, 3);
         Assert.DoesNotContain(cmds, c => c.Source == hidden);
     }
+
+    [Fact]
+    public void A_long_notice_is_drawn_inside_a_clip_of_its_box()
+    {
+        var w = NewWorld();
+        var host = new HeadlessHost(w);
+        w.Notify(new string('長', 200));
+        var cmds = host.Frame.All().ToList();
+        int text = cmds.FindIndex(c => c.Kind == DrawKind.Text && c.Text!.StartsWith('長'));
+        Assert.True(text > 0);
+        Assert.Equal(DrawKind.PushClip, cmds[text - 1].Kind);
+        Assert.True(cmds[text - 1].Clip.XMax <= World.LayoutWidth);
+        Assert.Equal(DrawKind.PopClip, cmds[text + 1].Kind);
+    }
 }
