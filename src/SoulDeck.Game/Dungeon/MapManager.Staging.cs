@@ -1,13 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using SoulDeck.Engine.Objects;
-using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
-using SoulDeck.Game.Audio;
-using SoulDeck.Game.Battle;
-using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
-using SoulDeck.Game.Story;
 
 namespace SoulDeck.Game.Dungeon;
 
