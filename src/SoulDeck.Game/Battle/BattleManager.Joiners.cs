@@ -1,9 +1,5 @@
 using System.Collections;
-using System.Globalization;
 using SoulDeck.Engine.Objects;
-using SoulDeck.Engine.Routines;
-using SoulDeck.Engine.UI;
-using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Battle;
