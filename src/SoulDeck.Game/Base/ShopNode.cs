@@ -1,0 +1,38 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Game.Base;
+
+/// <summary>
+/// One goods row of a shop, laid out with the window: the card it sells, the price shown and the buy button.
+/// The button is enabled only while the balance covers the price; the row checks again every frame, so a
+/// balance changed by anything else never leaves a row that buys into debt.
+/// </summary>
+public sealed class ShopNode : Behaviour, ICardShown
+{
+    public int id;
+    public int price;
+    public Button? button;
+
+    /// <summary>The price label, which takes the "cannot pay" look together with the button.</summary>
+    public Text? priceText;
+
+    /// <summary>A sample of the card sold, for the row's picture and its explanation.</summary>
+    public CardBaseData? sample;
+
+    public CardBaseData? ShownCard => sample;
+
+    public void MoneyCheck(int euro)
+    {
+        bool affordable = euro >= price;
+        if (button != null) button.Interactable = affordable;
+        if (priceText != null) priceText.Color = affordable ? BaseLook.PriceInk : BaseLook.PriceShortInk;
+    }
+
+    protected override void Update()
+    {
+        var game = GameData.instanceGD;
+        if (game != null) MoneyCheck(game.euro);
+    }
+}
