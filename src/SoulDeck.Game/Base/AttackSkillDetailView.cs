@@ -3,6 +3,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
@@ -33,8 +34,9 @@ public sealed class AttackSkillDetailView : Behaviour
     public DeckView? deckView;
     public AttackSkillCard? attackSkill;
 
-    /// <summary>The kind frame of the large card face.</summary>
-    public Image? frame;
+    /// <summary>The large card face, and the ink of the step's count while the souls allow it.</summary>
+    public GameObject? face;
+    public Color readyInk = Palette.BrownInk;
 
     public void SkillDataLoad(AttackSkillCard _attackSkill)
     {
@@ -50,10 +52,10 @@ public sealed class AttackSkillDetailView : Behaviour
         Set(detail, card.detail);
         Set(rankText, card.rank.ToString(CultureInfo.InvariantCulture));
         if (icon != null) icon.Picture = "Attack/" + (card.id % 15).ToString(CultureInfo.InvariantCulture);
+        if (face != null) CardFaceLook.Dress(face, card);
         var color = SetElementColor.ColorCalc(card.element);
-        if (element != null) element.Color = color;
-        if (rankElement != null) rankElement.Color = color;
-        if (frame != null) frame.Picture = BaseLook.CardFrame(card.element);
+        CardFaceLook.Tint(element, color);
+        CardFaceLook.Tint(rankElement, color);
 
         var monsters = monsterDatabase?.monsters;
         string monster = monsters != null && card.monsterID >= 0 && card.monsterID < monsters.Count ? monsters[card.monsterID].name : "";
@@ -66,12 +68,14 @@ public sealed class AttackSkillDetailView : Behaviour
             : s.ToString(CultureInfo.InvariantCulture) + "/" + n.ToString(CultureInfo.InvariantCulture));
 
         bool bySouls = n <= s && card.rank <= 8;
-        if (rankUpButton != null) rankUpButton.Interactable = bySouls;
-        if (rankDownButton != null) rankDownButton.Interactable = card.rank >= 2;
+        bool max = card.rank >= 9;
+        Allow(rankUpButton, bySouls, max ? "ランクMAX" : "ソウルが足りない（" + monster + "ソウルが " + n.ToString(CultureInfo.InvariantCulture) + " 必要）");
+        Allow(rankDownButton, card.rank >= 2, "ランク1より下げられない");
         int books = gameData?.bookNum ?? 0;
         // a book is offered only when the souls do not allow the step; with souls enough it would be wasted
-        if (bookButton != null) bookButton.Interactable = books >= 1 && card.rank <= 8 && !bySouls;
-        if (rankUpNum != null) rankUpNum.Color = bySouls || card.rank >= 9 ? BaseLook.PriceInk : BaseLook.PriceShortInk;
+        Allow(bookButton, books >= 1 && card.rank <= 8 && !bySouls,
+            max ? "ランクMAX" : books < 1 ? "スキルブックがない" : "ソウルでランクアップできる（スキルブックは使わない）");
+        if (rankUpNum != null) rankUpNum.Color = bySouls || max ? readyInk : Palette.Red;
     }
 
     private int Souls(AttackSkillCard card)
@@ -117,6 +121,11 @@ public sealed class AttackSkillDetailView : Behaviour
         if (attackSkill != null) SkillDataLoad(attackSkill);
         deckView?.SkillLoad();
         deckView?.DeckLoad();
+    }
+
+    private static void Allow(Button? b, bool allowed, string why)
+    {
+        if (b != null) UiKit.SetEnabled(b, allowed, why);
     }
 
     private static void Set(Text? t, string value)

@@ -2,11 +2,12 @@ using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
 /// <summary>One row of the attack page: the owned rank (without any battle bonus), the picture and the element colour.</summary>
-public sealed class AttackSkillNode : Behaviour, ICardShown
+public sealed class AttackSkillNode : Behaviour, ITipSource
 {
     public AttackSkillCard? attackSkill;
     public Image? element;
@@ -14,23 +15,18 @@ public sealed class AttackSkillNode : Behaviour, ICardShown
     public Text? rankText;
     public Image? rankElement;
 
-    /// <summary>The card face's kind frame and name.</summary>
-    public Image? frame;
-    public Text? nameText;
-
-    public CardBaseData? ShownCard => attackSkill;
+    public string? TipText() => attackSkill == null ? null : BaseCardText.Explain(attackSkill);
 
     public void SkillLoad()
     {
         var card = attackSkill;
         if (card == null) return;
+        CardFaceLook.Dress(GameObject, card);
         if (rankText != null) rankText.Value = card.baseRank.ToString(CultureInfo.InvariantCulture);
         if (icon != null) icon.Picture = "Attack/" + (card.id % 15).ToString(CultureInfo.InvariantCulture);
         var color = SetElementColor.ColorCalc(card.element);
-        if (element != null) element.Color = color;
-        if (rankElement != null) rankElement.Color = color;
-        if (frame != null) frame.Picture = BaseLook.CardFrame(card.element);
-        if (nameText != null) nameText.Value = card.name;
+        CardFaceLook.Tint(element, color);
+        CardFaceLook.Tint(rankElement, color);
         GameObject.GetComponent<Button>()?.OnClick.AddListener(() => SkillDetailShow(card));
     }
 

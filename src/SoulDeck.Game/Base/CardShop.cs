@@ -3,6 +3,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
@@ -135,11 +136,9 @@ public abstract class CardShop : Behaviour
         SetText(row, "Detail", card.detail);
         SetText(row, "Price", price.ToString(CultureInfo.InvariantCulture) + " ユロ");
         SetText(row, "Button/Text", "売却");
-        // the small card face beside the row: the kind frame, the name and the cost
-        var frame = row.Find("ShopIcon")?.GetComponent<Image>();
-        if (frame != null) frame.Picture = BaseLook.CardFrame(card.element);
-        SetText(row, "ShopIcon/Name", card.name);
-        SetText(row, "ShopIcon/Cost/Text", card.cost.ToString(CultureInfo.InvariantCulture));
+        // the small card face beside the row: the kind frame, glyph, name and cost (the face's boxes keep their colours)
+        var face = row.Find("ShopIcon");
+        if (face != null) CardFaceLook.Dress(face, card);
     }
 
     public void Sell(int _index, int _euro)
@@ -159,8 +158,8 @@ public abstract class CardShop : Behaviour
     private void LightTabs()
     {
         bool selling = ShowingInventory;
-        BaseLook.SetTabLit(shopTab, !selling);
-        BaseLook.SetTabLit(inventoryTab, selling);
+        CardFaceLook.LightTab(shopTab, !selling);
+        CardFaceLook.LightTab(inventoryTab, selling);
     }
 
     private static void SetText(GameObject row, string path, string value)

@@ -2,6 +2,7 @@ using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
@@ -9,7 +10,7 @@ namespace SoulDeck.Game.Base;
 /// One card in either list of the deck editor: the card object of the game state itself, shown with its
 /// picture, rank and element colour. A tap opens the card's details; a drag moves it to the other list.
 /// </summary>
-public sealed class DeckCardNode : Behaviour, ICardShown
+public sealed class DeckCardNode : Behaviour, ITipSource
 {
     public const string NodeTag = "DeckCardNode";
 
@@ -22,15 +23,10 @@ public sealed class DeckCardNode : Behaviour, ICardShown
     /// <summary>The editor that holds this node (set when the editor fills its lists).</summary>
     public DeckView? deckView;
 
-    /// <summary>The drawn kind frame, name and cost that the card face adds to the node.</summary>
-    public Image? frame;
-    public Text? nameText;
-    public Text? costText;
-
     /// <summary>The keyboard cursor's ring, shown while the cursor rests on this node.</summary>
     public GameObject? focus;
 
-    public CardBaseData? ShownCard => cardData;
+    public string? TipText() => cardData == null ? null : BaseCardText.Explain(cardData);
 
     /// <summary>"Attack", "Support" or "Item": the picture folder and which detail window a tap opens.</summary>
     public static string KindOf(CardBaseData card) => card.element switch
@@ -44,6 +40,8 @@ public sealed class DeckCardNode : Behaviour, ICardShown
     {
         var card = cardData;
         if (card == null) return;
+        // the face's frame, glyph, name and cost first; the steps below are the node's own
+        CardFaceLook.Dress(GameObject, card);
         var color = SetElementColor.ColorCalc(card.element);
         card.addRank = 0;
         if (rankText != null) rankText.Value = card.rank.ToString(CultureInfo.InvariantCulture);
@@ -60,11 +58,8 @@ public sealed class DeckCardNode : Behaviour, ICardShown
             }
         }
         if (icon != null) icon.Picture = kind + "/" + picture.ToString(CultureInfo.InvariantCulture);
-        if (element != null) element.Color = color;
-        if (rankElement != null) rankElement.Color = color;
-        if (frame != null) frame.Picture = BaseLook.CardFrame(card.element);
-        if (nameText != null) nameText.Value = card.name;
-        if (costText != null) costText.Value = card.cost.ToString(CultureInfo.InvariantCulture);
+        CardFaceLook.Tint(element, color);
+        CardFaceLook.Tint(rankElement, color);
     }
 
     public void AttackSkillDetailShow(CardBaseData card) => Editor()?.ShowAttackSkillDetail(card);

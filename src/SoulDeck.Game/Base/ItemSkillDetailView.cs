@@ -2,6 +2,7 @@ using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
@@ -18,10 +19,14 @@ public sealed class ItemSkillDetailView : Behaviour
     public ItemSkillView? itemSkillView;
     public ItemSkillCard? itemSkill;
 
+    /// <summary>The large card face.</summary>
+    public GameObject? face;
+
     public void SkillDataLoad(ItemSkillCard _itemSkill)
     {
         gameData = GameData.instanceGD;
         itemSkill = _itemSkill;
+        if (face != null) CardFaceLook.Dress(face, _itemSkill);
         Set(name, _itemSkill.name);
         Set(rank, _itemSkill.rank.ToString(CultureInfo.InvariantCulture));
         Set(cost, _itemSkill.cost.ToString(CultureInfo.InvariantCulture));

@@ -2,26 +2,26 @@ using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
 /// <summary>One row of the item page.</summary>
-public sealed class ItemSkillNode : Behaviour, ICardShown
+public sealed class ItemSkillNode : Behaviour, ITipSource
 {
     public ItemSkillCard? itemSkill;
     public Image? icon;
     public Text? rankText;
-    public Text? nameText;
 
-    public CardBaseData? ShownCard => itemSkill;
+    public string? TipText() => itemSkill == null ? null : BaseCardText.Explain(itemSkill);
 
     public void SkillLoad()
     {
         var card = itemSkill;
         if (card == null) return;
+        CardFaceLook.Dress(GameObject, card);
         if (rankText != null) rankText.Value = card.rank.ToString(CultureInfo.InvariantCulture);
         if (icon != null) icon.Picture = "Item/" + card.id.ToString(CultureInfo.InvariantCulture);
-        if (nameText != null) nameText.Value = card.name;
         GameObject.GetComponent<Button>()?.OnClick.AddListener(() => ItemDetailShow(card));
     }
 

@@ -1,6 +1,7 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
@@ -9,7 +10,7 @@ namespace SoulDeck.Game.Base;
 /// The button is enabled only while the balance covers the price; the row checks again every frame, so a
 /// balance changed by anything else never leaves a row that buys into debt.
 /// </summary>
-public sealed class ShopNode : Behaviour, ICardShown
+public sealed class ShopNode : Behaviour, ITipSource
 {
     public int id;
     public int price;
@@ -21,13 +22,16 @@ public sealed class ShopNode : Behaviour, ICardShown
     /// <summary>A sample of the card sold, for the row's picture and its explanation.</summary>
     public CardBaseData? sample;
 
-    public CardBaseData? ShownCard => sample;
+    /// <summary>The price's ink while the balance covers it.</summary>
+    public Color readyInk = Palette.BrownInk;
+
+    public string? TipText() => sample == null ? null : BaseCardText.Explain(sample);
 
     public void MoneyCheck(int euro)
     {
         bool affordable = euro >= price;
         if (button != null) button.Interactable = affordable;
-        if (priceText != null) priceText.Color = affordable ? BaseLook.PriceInk : BaseLook.PriceShortInk;
+        if (priceText != null) priceText.Color = affordable ? readyInk : Palette.Red;
     }
 
     protected override void Update()

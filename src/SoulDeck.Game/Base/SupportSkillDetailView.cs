@@ -3,6 +3,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
@@ -28,12 +29,17 @@ public sealed class SupportSkillDetailView : Behaviour
     public DeckView? deckView;
     public SupportSkillCard? supportSkill;
 
+    /// <summary>The large card face, and the price's ink while the balance covers it.</summary>
+    public GameObject? face;
+    public Color readyInk = Palette.BrownInk;
+
     public void SkillDataLoad(SupportSkillCard _supportSkill)
     {
         gameData = GameData.instanceGD;
         soundManager = SoundManager.instanceSM;
         supportSkill = _supportSkill;
         var card = _supportSkill;
+        if (face != null) CardFaceLook.Dress(face, card);
         Set(skillName, card.name);
         Set(rank, card.rank.ToString(CultureInfo.InvariantCulture));
         Set(cost, card.cost.ToString(CultureInfo.InvariantCulture));
@@ -44,9 +50,10 @@ public sealed class SupportSkillDetailView : Behaviour
         Set(rankUpNum, card.rank == 9 ? " ランクMAX " : rankUpCount.ToString(CultureInfo.InvariantCulture) + " ユロ");
         int euro = gameData?.euro ?? 0;
         bool affordable = euro >= rankUpCount;
-        if (rankUpButton != null) rankUpButton.Interactable = affordable && card.rank <= 8;
-        if (bookButton != null) bookButton.Interactable = (gameData?.bookNum ?? 0) >= 1 && card.rank <= 8;
-        if (rankUpNum != null) rankUpNum.Color = affordable || card.rank >= 9 ? BaseLook.PriceInk : BaseLook.PriceShortInk;
+        bool max = card.rank >= 9;
+        if (rankUpButton != null) UiKit.SetEnabled(rankUpButton, affordable && !max, max ? "ランクMAX" : "ユロが足りない");
+        if (bookButton != null) UiKit.SetEnabled(bookButton, (gameData?.bookNum ?? 0) >= 1 && !max, max ? "ランクMAX" : "スキルブックがない");
+        if (rankUpNum != null) rankUpNum.Color = affordable || max ? readyInk : Palette.Red;
     }
 
     public void RankUp() { ByMoney(); Refresh(); }

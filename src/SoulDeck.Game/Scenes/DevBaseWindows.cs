@@ -3,6 +3,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Base;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -103,7 +104,7 @@ public sealed class DevBaseWindows : Behaviour
 
         void Add(string label, Action open)
         {
-            var b = BaseLook.Button(menu!, label, label, Ui.Center, Vec2.Zero, new Vec2(220, 62), open, 22);
+            var b = UiKit.Button(menu!, label, label, UiKit.Center, Vec2.Zero, new Vec2(220, 62), ButtonRole.Plain, 22, open);
             var le = b.GameObject.AddComponent<LayoutElement>();
             le.PreferredWidth = 220;
             le.PreferredHeight = 62;

@@ -3,6 +3,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Save;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Base;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -25,19 +26,20 @@ public static class DevBaseWindowsScene
     /// <summary>The scene on whatever save store the world already has (tests bring their own).</summary>
     public static DevBaseWindows Build(World world, GameObject canvas, DevEntryOptions options)
     {
-        Ui.AddImage(Ui.Fill(canvas, "Background"), "UI/BaseBackground", Color.White, raycast: false).PreserveAspect = false;
+        UiKit.AddImage(UiKit.Fill(canvas, "Background"), "UI/BaseBackground", Color.White, raycast: false);
         ResidentObjects.Build(world, canvas);
-        var header = Ui.Node(canvas, "Header", Ui.Top, new Vec2(0, -8), new Vec2(700, 40), new Vec2(0.5f, 1));
-        var euro = BaseLook.Label(header, "EuroText", "0 ユロ", 24, Ui.Left, new Vec2(200, 0), new Vec2(300, 40));
+        var header = UiKit.Node(canvas, "Header", UiKit.Top, new Vec2(0, -8), new Vec2(700, 40), new Vec2(0.5f, 1));
+        UiKit.Plate(header, 14);
+        var euro = UiKit.Caption(header, "EuroText", "0 ユロ", 24, UiKit.Left, new Vec2(30, 0), new Vec2(300, 40), null, TextAnchor.MiddleLeft);
         euro.GameObject.Tag = "EuroText";
-        var books = BaseLook.Label(header, "BookText", "x0", 24, Ui.Right, new Vec2(-200, 0), new Vec2(200, 40));
+        var books = UiKit.Caption(header, "BookText", "x0", 24, UiKit.Right, new Vec2(-30, 0), new Vec2(200, 40), null, TextAnchor.MiddleRight);
         books.GameObject.Tag = "BookText";
 
         var dev = new GameObject(world, "DevBaseWindows", canvas).AddComponent<DevBaseWindows>();
         var dialog = DevSystemDialog.Build(canvas);
         dev.dialog = dialog;
         dev.options = options;
-        dev.menu = Ui.Node(canvas, "Menu", Ui.Bottom, new Vec2(0, 20), new Vec2(1000, 70), new Vec2(0.5f, 0));
+        dev.menu = UiKit.Node(canvas, "Menu", UiKit.Bottom, new Vec2(0, 20), new Vec2(1000, 70), new Vec2(0.5f, 0));
         var row = dev.menu.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 12;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -49,6 +51,7 @@ public static class DevBaseWindowsScene
         // the message stays above every window
         dialog.GameObject.SetAsLastSibling();
         dev.AddMenu();
+        UiKit.TipLayer(canvas);
         return dev;
     }
 }

@@ -3,6 +3,7 @@ using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Base;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -21,25 +22,26 @@ public sealed class DevSkillPages : Behaviour, ISkillDetailHost
 
     public static DevSkillPages Build(GameObject canvas)
     {
-        var root = BaseLook.Window(canvas, "SkillPages", "カード一覧", new Vec2(640, 338), new Vec2(1200, 600), out var panel);
+        UiWindow? w = null;
+        w = UiKit.Window(canvas, "SkillPages", "カード一覧", new Vec2(1240, 620), () => w!.Hide(), WindowLook.Parchment, new Vec2(0, -30));
+        var root = w.Root;
         var host = root.AddComponent<DevSkillPages>();
-        var window = root.AddComponent<BaseWindow>();
-        window.close = () => root.SetActive(false);
-        BaseLook.Close(panel, window.Close);
+        root.AddComponent<BaseWindow>().close = w.Hide;
+        var panel = w.Body;
         string[] titles = { "攻撃", "サポート", "アイテム" };
         var pages = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            BaseLook.Label(panel, "Title" + i, titles[i], 22, Ui.TopLeft, new Vec2(30 + 390 * i + 185, -60), new Vec2(370, 30), BaseLook.Gold);
-            pages[i] = Ui.Node(panel, "Page" + i, Ui.BottomLeft, new Vec2(30 + 390 * i, 30), new Vec2(370, 470), Vec2.Zero);
+            var t = UiKit.Caption(panel, "Title" + i, titles[i], 22, UiKit.TopLeft, new Vec2(388 * i, 0), new Vec2(370, 30), Palette.Heading, outline: false);
+            t.Rect.Pivot = new Vec2(0, 1);
+            pages[i] = UiKit.Node(panel, "Page" + i, UiKit.BottomLeft, new Vec2(388 * i, 0), new Vec2(CardNodeScreen.ListWidth(3), 480), Vec2.Zero);
         }
-        host.attackPage = SkillListScreen.BuildAttackPage(pages[0]);
-        host.supportPage = SkillListScreen.BuildSupportPage(pages[1]);
-        host.itemPage = SkillListScreen.BuildItemPage(pages[2]);
+        host.attackPage = SkillListScreen.BuildAttackPage(pages[0], w.BodyInk);
+        host.supportPage = SkillListScreen.BuildSupportPage(pages[1], w.BodyInk);
+        host.itemPage = SkillListScreen.BuildItemPage(pages[2], w.BodyInk);
         host.detailWindow = SkillDetailScreen.BuildAttack(root, host.attackPage, null);
         host.supportDetailWindow = SkillDetailScreen.BuildSupport(root, host.supportPage, null);
         host.itemSkillDetailWindow = SkillDetailScreen.BuildItem(root, host.itemPage, null);
-        root.SetActive(false);
         return host;
     }
 

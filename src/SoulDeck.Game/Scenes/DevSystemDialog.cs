@@ -1,6 +1,7 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Base;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -17,10 +18,9 @@ public sealed class DevSystemDialog : Behaviour, IShowSystemDialog
         var holder = new GameObject(canvas.World, "SystemDialog", canvas);
         holder.Rect.Stretch();
         var d = holder.AddComponent<DevSystemDialog>();
-        var box = Ui.Node(holder, "Image", Ui.Center, new Vec2(0, 200), new Vec2(640, 70));
-        Ui.AddImage(box, "UI/Panel", Color.White).SliceBorder = 16;
+        var box = UiKit.Frame(holder, "Image", UiKit.Center, new Vec2(0, 200), new Vec2(640, 80));
         var b = box.AddComponent<Button>();
-        d.text = BaseLook.Label(box, "Text", "", 24, Ui.Center, Vec2.Zero, new Vec2(600, 50));
+        d.text = UiKit.Caption(box, "Text", "", 24, UiKit.Center, Vec2.Zero, new Vec2(600, 50));
         b.OnClick.AddListener(() => box.SetActive(false));
         d.box = box;
         box.SetActive(false);

@@ -1,6 +1,7 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Game.Base;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 using static SoulDeck.Game.Tests.Base.BaseWindowsFixture;
 
 namespace SoulDeck.Game.Tests.Base;
@@ -31,7 +32,7 @@ public class ShopTests
         int price = kind == "item" ? ItemShop.Price : SupportSkillShop.Price;
         Assert.All(rows, r => Assert.Equal(left >= price, ButtonOf(r).Interactable));
         // a price the player cannot pay shows it on the price before any click
-        Assert.All(rows, r => Assert.Equal(left >= price ? BaseLook.PriceInk : BaseLook.PriceShortInk,
+        Assert.All(rows, r => Assert.Equal(left >= price ? Palette.BrownInk : Palette.Red,
             r.Find("Price")!.GetComponent<SoulDeck.Engine.UI.Text>()!.Color));
         Assert.Equal(new[] { "Select", "Cash" }, f.TakeCues().Where(c => c is "Select" or "Cash"));
     }
@@ -100,7 +101,7 @@ public class ShopTests
         var third = new ItemSkillCard(2, 1);
         items.AddRange(new[] { first, second, third });
         f.Open(f.ItemShop);
-        f.Host.Tap("ItemShopView/Panel/InventoryTab");
+        f.Host.Tap("ItemShopView/Window/Body/InventoryTab");
         f.Host.Step();
         var rows = Rows(f.ItemShop.inventory);
         Assert.Equal(new[] { "オレンジジュース", "ビア", "アクア" }, rows.Select(r => TextOf(r, "Name")));
@@ -175,10 +176,10 @@ public class ShopTests
         f.Settle();
         Assert.True(bar.ActiveSelf);
         f.Host.Scroll(list, -10);
-        var scroll = list.GetComponent<SoulDeck.Engine.UI.ScrollView>()!;
+        var scroll = list.GetComponent<ScrollList>()!.view!;
         Assert.Equal(scroll.MaxOffset, scroll.Offset);
         f.Host.MoveTo(f.Host.CenterOf(Rows(f.SkillShop.content)[5].Find("ShopIcon")!));
-        var tip = f.World.FindComponent<BaseTipView>()!;
+        var tip = f.World.FindComponent<TipView>()!;
         Assert.True(tip.box!.ActiveSelf);
         var text = tip.text!.Value;
         foreach (var part in new[] { "PダウンEアップ", "サポートカード", "ランク 1", "消費SP 1", "敵のガッツを13増加し、味方のガッツを13減少する" })

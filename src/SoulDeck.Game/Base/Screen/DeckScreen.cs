@@ -1,73 +1,90 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
 /// <summary>
 /// Builds the deck editor: the card list and the deck list side by side (each a drop zone over a scroll
-/// list of card cells), the card cell template, the count of the deck, the three detail windows of the
-/// editor and the close control.
+/// list of card cells), the card cell template, the count of the deck, the editor's three detail windows
+/// and the close control.
 /// </summary>
 public static class DeckScreen
 {
-    public static readonly Vec2 Center = new(640, 338);
-    public static readonly Vec2 Size = new(1180, 600);
-    public static readonly Vec2 ListSize = new(548, 446);
+    public const int Columns = 5;
+    public static readonly Vec2 Size = new(1210, 620);
+    public static readonly Vec2 Offset = new(0, -30);
+    public const float ListHeight = 430;
 
     public static DeckView Build(GameObject parent, IShowSystemDialog? systemDialog)
     {
-        var root = BaseLook.Window(parent, "DeckView", "デッキ編集", Center, Size, out var panel);
-        var deck = root.AddComponent<DeckView>();
+        DeckView? deck = null;
+        var window = UiKit.Window(parent, "DeckView", "デッキ編集", Size, () => deck!.CloseWindow(), WindowLook.Parchment, Offset);
+        deck = window.Root.AddComponent<DeckView>();
         deck.systemDialog = systemDialog;
-        var window = root.AddComponent<BaseWindow>();
-        window.close = deck.CloseWindow;
-        BaseLook.Close(panel, deck.CloseWindow).GameObject.AddComponent<CardTip>().fixedText = "閉じる（Esc キー）";
+        window.Root.AddComponent<BaseWindow>().close = deck.CloseWindow;
+        var body = window.Body;
+        var ink = window.BodyInk;
+        float listW = CardNodeScreen.ListWidth(Columns);
 
-        BaseLook.Label(panel, "CardListTitle", "手持ちのカード", 24, Ui.TopLeft, new Vec2(34 + ListSize.X / 2, -62), new Vec2(ListSize.X, 34), BaseLook.Gold);
-        BaseLook.Label(panel, "DeckListTitle", "デッキ", 24, Ui.TopRight, new Vec2(-34 - ListSize.X / 2, -62), new Vec2(ListSize.X, 34), BaseLook.Gold);
-        deck.deckCountText = BaseLook.Label(panel, "DeckCount", "", 22, Ui.TopRight, new Vec2(-44, -62), new Vec2(160, 34), null, TextAnchor.MiddleRight);
-        deck.deckCountText.Rect.Pivot = new Vec2(1, 0.5f);
+        Heading(body, "CardListTitle", "手持ちのカード", UiKit.TopLeft, 0, listW);
+        Heading(body, "DeckListTitle", "デッキ", UiKit.TopRight, 0, listW);
+        deck.deckCountText = UiKit.Caption(body, "DeckCount", "", 22, UiKit.TopRight, new Vec2(-listW + 12, 0), new Vec2(160, 36), ink, TextAnchor.MiddleLeft, outline: false);
+        deck.deckCountText.Rect.Pivot = new Vec2(0, 1);
+        deck.deckCountText.Bold = true;
 
-        var cards = BaseLook.ScrollList(panel, "CardList", Ui.BottomLeft, new Vec2(34, 56), ListSize, out var cardContent, Vec2.Zero);
-        CardNodeScreen.Grid(cardContent);
+        var cards = UiKit.ScrollList(body, "CardList", UiKit.TopLeft, new Vec2(0, -42), new Vec2(listW, ListHeight), 0, new Vec2(0, 1));
+        Well(cards);
+        deck.cardListContent = CardNodeScreen.Grid(cards, "Cards");
         var cardZone = cards.GameObject.AddComponent<CardListDragZone>();
         cardZone.deckView = deck;
         cardZone.baseManager = systemDialog;
-        deck.cardListContent = cardContent;
-        deck.cardListEmpty = Empty(cards.GameObject, "デッキの外にカードはありません");
+        deck.cardListEmpty = Empty(cards.GameObject, "デッキの外にカードはありません", ink);
 
-        var list = BaseLook.ScrollList(panel, "DeckList", Ui.BottomRight, new Vec2(-34, 56), ListSize, out var deckContent, new Vec2(1, 0));
-        CardNodeScreen.Grid(deckContent);
-        var deckZone = list.GameObject.AddComponent<DeckCardDragZone>();
-        deckZone.deckView = deck;
-        deck.deckListContent = deckContent;
-        deck.deckListEmpty = Empty(list.GameObject, "デッキは空です");
+        var list = UiKit.ScrollList(body, "DeckList", UiKit.TopRight, new Vec2(0, -42), new Vec2(listW, ListHeight), 0, new Vec2(1, 1));
+        Well(list);
+        deck.deckListContent = CardNodeScreen.Grid(list, "Cards");
+        list.GameObject.AddComponent<DeckCardDragZone>().deckView = deck;
+        deck.deckListEmpty = Empty(list.GameObject, "デッキは空です", ink);
 
-        BaseLook.Label(panel, "Keys", "ドラッグ：出し入れ　クリック：詳細　Tab：リスト切替　矢印：選ぶ　Enter：出し入れ　Space：詳細　Esc：閉じる",
-            17, Ui.Bottom, new Vec2(0, 28), new Vec2(Size.X - 60, 28));
+        UiKit.Caption(body, "Keys", "ドラッグ：出し入れ　クリック：詳細　Tab：リスト切替　矢印：選ぶ　Enter：出し入れ　Space：詳細　Esc：閉じる",
+            17, UiKit.Bottom, new Vec2(0, 0), new Vec2(Size.X - 80, 26), Palette.Heading, outline: false).Rect.Pivot = new Vec2(0.5f, 0);
 
-        deck.skillObj = Template(panel);
+        deck.skillObj = Template(body);
 
-        deck.attackSkillDetailWindow = SkillDetailScreen.BuildAttack(root, null, deck).GameObject;
-        deck.supportSkillDetailWindow = SkillDetailScreen.BuildSupport(root, null, deck).GameObject;
-        deck.itemSkillDetailWindow = SkillDetailScreen.BuildItem(root, null, deck).GameObject;
+        deck.attackSkillDetailWindow = SkillDetailScreen.BuildAttack(window.Root, null, deck).GameObject;
+        deck.supportSkillDetailWindow = SkillDetailScreen.BuildSupport(window.Root, null, deck).GameObject;
+        deck.itemSkillDetailWindow = SkillDetailScreen.BuildItem(window.Root, null, deck).GameObject;
 
-        BaseTipView.Ensure(parent.World.Canvas);
         BaseWindowKeys.Ensure(parent.World.Canvas);
-        root.SetActive(false);
         return deck;
     }
 
-    private static GameObject Empty(GameObject list, string text)
+    private static void Heading(GameObject body, string name, string text, Vec2 anchor, float y, float width)
     {
-        var t = BaseLook.Label(list, "Empty", text, 22, Ui.Center, Vec2.Zero, new Vec2(ListSize.X - 40, 40));
+        var t = UiKit.Caption(body, name, text, 24, anchor, new Vec2(0, y), new Vec2(width, 36), Palette.Heading, TextAnchor.MiddleCenter, outline: false);
+        t.Rect.Pivot = anchor;
+        t.Bold = true;
+    }
+
+    /// <summary>The sunk well behind a list's cards, so the two lists read as places to drop on.</summary>
+    private static void Well(ScrollList list)
+    {
+        var well = UiKit.Fill(list.GameObject, "Well");
+        well.SetAsFirstSibling();
+        UiKit.AddImage(well, null, Palette.Night.WithAlpha(0.18f), true);
+    }
+
+    private static GameObject Empty(GameObject list, string text, Color ink)
+    {
+        var t = UiKit.Caption(list, "Empty", text, 22, UiKit.Center, Vec2.Zero, new Vec2(480, 40), ink, outline: false);
         t.GameObject.SetActive(false);
         return t.GameObject;
     }
 
-    private static GameObject Template(GameObject panel)
+    private static GameObject Template(GameObject body)
     {
-        var o = CardNodeScreen.Cell(panel, "DeckCardNode", out var parts);
+        var o = CardNodeScreen.Cell(body, "DeckCardNode", out var parts);
         o.Tag = DeckCardNode.NodeTag;
         o.AddComponent<CanvasGroup>();
         o.AddComponent<EquipCardDrag>();
@@ -76,14 +93,8 @@ public static class DeckScreen
         node.icon = parts.Icon;
         node.rankText = parts.RankText;
         node.rankElement = parts.RankElement;
-        node.frame = parts.Frame;
-        node.nameText = parts.Name;
-        node.costText = parts.CostText;
-        var focus = Ui.Fill(o, "Focus", -5);
-        Ui.AddImage(focus, "UI/Panel", BaseLook.Gold, false).SliceBorder = 12;
-        focus.SetAsFirstSibling();
-        focus.SetActive(false);
-        node.focus = focus;
+        // the keyboard cursor wears the face's gold rim of a picked card
+        node.focus = o.Find("Selected");
         o.SetActive(false);
         return o;
     }

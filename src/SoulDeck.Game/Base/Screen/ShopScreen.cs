@@ -1,6 +1,7 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
@@ -10,9 +11,10 @@ namespace SoulDeck.Game.Base;
 /// </summary>
 public static class ShopScreen
 {
-    public static readonly Vec2 Center = new(640, 338);
-    public static readonly Vec2 Size = new(1080, 590);
-    public const float RowHeight = 128;
+    public static readonly Vec2 Size = new(1080, 600);
+    public static readonly Vec2 Offset = new(0, -22);
+    public const float RowHeight = 124;
+    public const float FaceScale = 0.78f;
 
     /// <summary>The item shop's offers: every item card.</summary>
     public static readonly int[] ItemOffers = { 0, 1, 2 };
@@ -29,112 +31,94 @@ public static class ShopScreen
     private static T Build<T>(GameObject parent, string name, string title, int[] offers, int price, Func<int, CardBaseData> sample)
         where T : CardShop, new()
     {
-        var root = BaseLook.Window(parent, name, title, Center, Size, out var panel);
-        var shop = root.AddComponent<T>();
-        var window = root.AddComponent<BaseWindow>();
-        window.close = () => root.SetActive(false);
-        BaseLook.Close(panel, window.Close).GameObject.AddComponent<CardTip>().fixedText = "閉じる（Esc キー）";
+        T? shop = null;
+        var window = UiKit.Window(parent, name, title, Size, () => shop!.GameObject.SetActive(false), WindowLook.Parchment, Offset);
+        shop = window.Root.AddComponent<T>();
+        window.Root.AddComponent<BaseWindow>().close = window.Hide;
+        window.Root.AddComponent<ShopKeys>().shop = shop;
+        var body = window.Body;
+        var ink = window.BodyInk;
 
-        shop.shopTab = BaseLook.Button(panel, "ShopTab", "購入", Ui.TopLeft, new Vec2(40, -40), new Vec2(170, 54), shop.ChangeShopView, 24);
+        shop.shopTab = UiKit.Button(body, "ShopTab", "購入", UiKit.TopLeft, new Vec2(0, 0), new Vec2(170, 52), ButtonRole.Primary, 24,
+            shop.ChangeShopView, "カードを買う（Tab キーで切り替え）");
         shop.shopTab.GameObject.Rect.Pivot = new Vec2(0, 1);
-        shop.inventoryTab = BaseLook.Button(panel, "InventoryTab", "売却", Ui.TopLeft, new Vec2(220, -40), new Vec2(170, 54), shop.ChangeInventoryView, 24);
+        shop.inventoryTab = UiKit.Button(body, "InventoryTab", "売却", UiKit.TopLeft, new Vec2(184, 0), new Vec2(170, 52), ButtonRole.Quiet, 24,
+            shop.ChangeInventoryView, "持っているカードを売る（Tab キーで切り替え）");
         shop.inventoryTab.GameObject.Rect.Pivot = new Vec2(0, 1);
-        shop.shopTab.GameObject.AddComponent<CardTip>().fixedText = "カードを買う（Tab キーで切り替え）";
-        shop.inventoryTab.GameObject.AddComponent<CardTip>().fixedText = "持っているカードを売る（Tab キーで切り替え）";
-        root.AddComponent<ShopKeys>().shop = shop;
 
-        var money = BaseLook.Label(panel, "Money", "", 24, Ui.TopRight, new Vec2(-100, -67), new Vec2(420, 40), BaseLook.Gold, TextAnchor.MiddleRight);
-        money.Rect.Pivot = new Vec2(1, 0.5f);
+        var money = UiKit.Caption(body, "Money", "", 24, UiKit.TopRight, new Vec2(-70, -4), new Vec2(460, 44), ink, TextAnchor.MiddleRight, outline: false);
+        money.Bold = true;
         money.GameObject.AddComponent<MoneyLabel>().text = money;
 
-        var listPos = new Vec2(0, 24);
-        var listSize = new Vec2(Size.X - 60, Size.Y - 130);
+        var listSize = new Vec2(Size.X - 72, Size.Y - UiKit.RibbonRoom - 30 - 64);
 
-        // the goods page
-        var goods = BaseLook.ScrollList(panel, "ShopListView", Ui.Bottom, listPos, listSize, out var content, new Vec2(0.5f, 0));
-        Column(content);
+        var goods = UiKit.ScrollList(body, "ShopListView", UiKit.Bottom, Vec2.Zero, listSize, 8, new Vec2(0.5f, 0));
         foreach (int id in offers)
         {
             var card = sample(id);
-            var row = Row(content, "ShopNode", card, price, "購入");
+            var row = Row(goods, "ShopNode", card, price, "購入", ink);
             var node = row.AddComponent<ShopNode>();
             node.id = id;
             node.price = price;
             node.sample = card;
+            node.readyInk = ink;
             node.button = row.Find("Button")!.GetComponent<Button>();
             node.priceText = row.Find("Price")!.GetComponent<Text>();
+            UiKit.SetEnabled(node.button!, true, "ユロが足りない");
             int bought = id;
             node.button!.OnClick.AddListener(() => shop.Buy(bought));
-            FillFace(row, card, shop.PictureFolder);
+            CardFace.Fill(row.Find("ShopIcon")!, card);
         }
         shop.shopListView = goods.GameObject;
-        shop.content = content;
+        shop.content = goods.Content;
 
-        // the sell page, its row template kept hidden beside the list
-        var sell = BaseLook.ScrollList(panel, "InventoryView", Ui.Bottom, listPos, listSize, out var inventory, new Vec2(0.5f, 0));
-        Column(inventory);
-        var template = Row(panel, "InventoryNode", null, 0, "売却");
+        var sell = UiKit.ScrollList(body, "InventoryView", UiKit.Bottom, Vec2.Zero, listSize, 8, new Vec2(0.5f, 0));
+        var template = Row(sell, "InventoryNode", null, 0, "売却", ink);
+        template.SetParent(body);
         template.AddComponent<SellRow>();
-        // the sell rows of support cards keep the template's colours: the support colour
+        // the sell rows of support cards keep the template's colours: the colour of their kind
         var kindColor = SetElementColor.ColorCalc(sample(offers[0]).element);
-        template.Find("ShopIcon/Element")!.GetComponent<Image>()!.Color = kindColor;
-        template.Find("ShopIcon/Rank/RankElement")!.GetComponent<Image>()!.Color = kindColor;
+        template.Find("ShopIcon/Element")!.GetComponent<Image>()!.Color = kindColor.WithAlpha(0);
+        template.Find("ShopIcon/Rank/RankElement")!.GetComponent<Image>()!.Color = kindColor.WithAlpha(0);
+        UiKit.Tip(template.Find("Button")!, "このカードを売る（デッキに入っていても売れる）");
         template.SetActive(false);
         shop.inventoryView = sell.GameObject;
-        shop.inventory = inventory;
+        shop.inventory = sell.Content;
         shop.node = template;
-        var empty = BaseLook.Label(sell.GameObject, "Empty", "売れるカードがありません", 26, Ui.Center, Vec2.Zero, new Vec2(600, 50));
+        var empty = UiKit.Caption(sell.GameObject, "Empty", "売れるカードがありません", 26, UiKit.Center, Vec2.Zero, new Vec2(600, 50), ink, outline: false);
         empty.GameObject.SetActive(false);
         shop.emptyNotice = empty.GameObject;
         sell.GameObject.SetActive(false);
 
-        BaseTipView.Ensure(parent.World.Canvas);
         BaseWindowKeys.Ensure(parent.World.Canvas);
-        root.SetActive(false);
         return shop;
     }
 
-    private static void Column(GameObject content)
-    {
-        var col = content.AddComponent<VerticalLayoutGroup>();
-        col.Spacing = 8;
-        col.Padding = new Padding(8, 8, 8, 8);
-        col.ChildControlWidth = true;
-        col.ChildForceExpandWidth = true;
-    }
-
     /// <summary>One shop row: the card's face, name and effect, the price and the row's button.</summary>
-    private static GameObject Row(GameObject parent, string name, CardBaseData? card, int price, string action)
+    private static GameObject Row(ScrollList list, string name, CardBaseData? card, int price, string action, Color ink)
     {
-        var row = Ui.Node(parent, name, Ui.Top, Vec2.Zero, new Vec2(Size.X - 100, RowHeight));
-        Ui.AddImage(row, "UI/Panel", new Color(1, 1, 1, 0.55f)).SliceBorder = 16;
-        var le = row.AddComponent<LayoutElement>();
-        le.PreferredHeight = RowHeight;
-        row.AddComponent<CardTip>();
+        var row = list.AddRow(name, RowHeight);
+        // a faint band of the parchment's own ink, so each offer reads as one row
+        UiKit.AddImage(row, null, Palette.BrownInk.WithAlpha(0.08f));
+        row.AddComponent<HoverTip>();
 
-        var face = Ui.Node(row, "ShopIcon", Ui.Left, new Vec2(18, 0), new Vec2(80, 112), new Vec2(0, 0.5f));
-        BaseLook.CardFace(face, new Vec2(80, 112));
-        BaseLook.Label(row, "Name", card?.name ?? "", 26, Ui.TopLeft, new Vec2(120, -14), new Vec2(560, 36), BaseLook.Gold, TextAnchor.MiddleLeft)
-            .Rect.Pivot = new Vec2(0, 1);
-        var detail = BaseLook.Label(row, "Detail", card?.detail ?? "", 19, Ui.TopLeft, new Vec2(120, -54), new Vec2(560, 62), null, TextAnchor.UpperLeft);
+        var face = CardFace.Build(row, "ShopIcon", UiKit.Left, new Vec2(22, 0));
+        face.Rect.Pivot = new Vec2(0, 0.5f);
+        face.Rect.LocalScale = new Vec2(FaceScale, FaceScale);
+        face.GetComponent<Image>()!.RaycastTarget = false;
+
+        float x = 22 + CardFace.Size.X * FaceScale + 24;
+        var title = UiKit.Caption(row, "Name", card?.name ?? "", 26, UiKit.TopLeft, new Vec2(x, -14), new Vec2(520, 36), Palette.Heading, TextAnchor.MiddleLeft, outline: false);
+        title.Rect.Pivot = new Vec2(0, 1);
+        title.Bold = true;
+        var detail = UiKit.Caption(row, "Detail", card?.detail ?? "", 20, UiKit.TopLeft, new Vec2(x, -54), new Vec2(540, 60), ink, TextAnchor.UpperLeft, outline: false);
         detail.Rect.Pivot = new Vec2(0, 1);
         detail.Wrap = true;
-        var priceText = BaseLook.Label(row, "Price", price + " ユロ", 26, Ui.Right, new Vec2(-200, 0), new Vec2(180, 40), null, TextAnchor.MiddleRight);
+        var priceText = UiKit.Caption(row, "Price", price + " ユロ", 26, UiKit.Right, new Vec2(-196, 0), new Vec2(170, 40), ink, TextAnchor.MiddleRight, outline: false);
         priceText.Rect.Pivot = new Vec2(1, 0.5f);
-        var b = BaseLook.Button(row, "Button", action, Ui.Right, new Vec2(-18, 0), new Vec2(160, 60), null, 24);
+        priceText.Bold = true;
+        var b = UiKit.Button(row, "Button", action, UiKit.Right, new Vec2(-18, 0), new Vec2(160, 60), ButtonRole.Confirm, 24);
         b.GameObject.Rect.Pivot = new Vec2(1, 0.5f);
         return row;
-    }
-
-    private static void FillFace(GameObject row, CardBaseData card, string folder)
-    {
-        var color = SetElementColor.ColorCalc(card.element);
-        row.Find("ShopIcon")!.GetComponent<Image>()!.Picture = BaseLook.CardFrame(card.element);
-        row.Find("ShopIcon/Element")!.GetComponent<Image>()!.Color = color;
-        row.Find("ShopIcon/Element/Icon")!.GetComponent<Image>()!.Picture = folder + "/" + card.id;
-        row.Find("ShopIcon/Rank/RankElement")!.GetComponent<Image>()!.Color = color;
-        row.Find("ShopIcon/Rank/RankElement/Text")!.GetComponent<Text>()!.Value = card.rank.ToString();
-        row.Find("ShopIcon/Name")!.GetComponent<Text>()!.Value = card.name;
-        row.Find("ShopIcon/Cost/Text")!.GetComponent<Text>()!.Value = card.cost.ToString();
     }
 }
