@@ -16,5 +16,6 @@ public static class SceneCatalog
         BattleStoredObjects.Register(world);
         world.Scenes.Register(DevMapScene.Name, DevMapScene.Build);
         world.Scenes.Register(DevBattleScene.Name, DevBattleScene.Build);
+        world.Scenes.Register(DevBaseWindowsScene.Name, DevBaseWindowsScene.Build);
     }
 }
