@@ -1,4 +1,7 @@
 using SoulDeck.Engine.Hosting;
+using SoulDeck.Game.Battle.Screen;
+using SoulDeck.Game.Dungeon.Screen;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Scenes;
 

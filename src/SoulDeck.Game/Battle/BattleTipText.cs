@@ -1,44 +1,20 @@
-using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Battle;
 
 /// <summary>
-/// Explains what the pointer rests on: a hand card, a monster's skill badge, an ailment badge or a fighter.
+/// What the hover tip says about a thing of the battle, with its values of now: a hand card, a monster's
+/// skill badge, an ailment badge, a monster or a fighter. Put beside a <see cref="HoverTip"/>.
 /// </summary>
-public sealed class BattleHoverTip : Behaviour, IPointerEnterHandler, IPointerExitHandler
+public sealed class BattleTipText : Component, ITipSource
 {
     /// <summary>The fighter whose ailment badge this is, when it is one.</summary>
     public BattleCharacterBaseData? ailmentOf;
 
-    /// <summary>A fixed text, for controls.</summary>
-    public string? fixedText;
-
-    /// <summary>
-    /// The view the tip stands beside instead of at the pointer, for controls whose surroundings must stay
-    /// readable (the guts duel's HIGH and LOW, between the two guts cards and their captions).
-    /// </summary>
-    public GameObject? besideOf;
-
-    /// <summary>The tip's width when it stands beside <see cref="besideOf"/>.</summary>
-    public float besideWidth = 280;
-
-    public void OnPointerEnter(PointerEvent e)
+    public string? TipText()
     {
-        var text = TextNow();
-        if (string.IsNullOrEmpty(text)) return;
-        var view = World.FindComponent<BattleTipView>();
-        if (view == null) return;
-        if (GameObject.IsAlive(besideOf)) view.ShowBeside(text, besideOf!.Rect.WorldRect, GameObject.Rect.WorldRect, besideWidth);
-        else view.Show(text, e.Position);
-    }
-
-    public void OnPointerExit(PointerEvent e) => World.FindComponent<BattleTipView>()?.Hide();
-
-    public string? TextNow()
-    {
-        if (fixedText != null) return fixedText;
         if (ailmentOf != null)
         {
             var s = ailmentOf.statusType;

@@ -1,7 +1,7 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 
-namespace SoulDeck.Game.Scenes;
+namespace SoulDeck.Game.Battle.Screen;
 
 /// <summary>
 /// Keeps a full hand inside its strip of the footer: up to eight cards stand apart, a ninth makes them

@@ -3,8 +3,9 @@ using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Battle;
+using SoulDeck.Game.Ui;
 
-namespace SoulDeck.Game.Scenes;
+namespace SoulDeck.Game.Battle.Screen;
 
 /// <summary>
 /// The stored objects the battle builds while it runs: damage numbers, the level-up banner, the revival
@@ -13,7 +14,7 @@ namespace SoulDeck.Game.Scenes;
 public static class BattleStoredObjects
 {
     public const int MaxEffectID = 63;
-    private static readonly Color Shadow = Color.FromHex("#2A1B3D");
+    private static readonly Color Shadow = Palette.Shadow;
 
     public static void Register(World world)
     {
@@ -32,13 +33,13 @@ public static class BattleStoredObjects
 
     private static GameObject DamageText(World w, GameObject parent)
     {
-        var o = Ui.Node(parent, "DamageText", new Vec2(0.5f, 0.8f), Vec2.Zero, new Vec2(220, 90));
+        var o = UiKit.Node(parent, "DamageText", new Vec2(0.5f, 0.8f), Vec2.Zero, new Vec2(220, 90));
         var dc = o.AddComponent<DamageCorrection>();
-        var damage = Ui.Label(o, "Damage", "", 54, Ui.Center, new Vec2(0, 0), new Vec2(220, 64), Color.White).GetComponent<Text>()!;
+        var damage = UiKit.Label(o, "Damage", "", 54, UiKit.Center, new Vec2(0, 0), new Vec2(220, 64), Color.White).GetComponent<Text>()!;
         damage.Bold = true;
         damage.OutlineColor = Shadow;
         damage.OutlineWidth = 3;
-        var corr = Ui.Label(o, "Correction", "", 30, Ui.Top, new Vec2(0, 6), new Vec2(220, 36), Color.White).GetComponent<Text>()!;
+        var corr = UiKit.Label(o, "Correction", "", 30, UiKit.Top, new Vec2(0, 6), new Vec2(220, 36), Color.White).GetComponent<Text>()!;
         corr.Bold = true;
         corr.OutlineColor = new Color(1, 1, 1, 0.95f);
         corr.OutlineWidth = 3;
@@ -58,12 +59,12 @@ public static class BattleStoredObjects
         string light, Vec2 lightSize, Vec2 lightOffset, float width)
     {
         // the level-up banners of both fighters stand side by side, so theirs is narrower than the fighters' spacing
-        var o = Ui.Node(parent, name, Ui.Center, pos, new Vec2(width, 60));
-        var glow = Ui.Node(o, "Light", Ui.Center, lightOffset, lightSize);
-        Ui.AddImage(glow, light, Color.White, false).PreserveAspect = true;
-        var ribbon = Ui.Node(o, "Ribbon", Ui.Center, new Vec2(0, -2), new Vec2(width, width * 140 / 640));
-        Ui.AddImage(ribbon, "UI/Ribbon", Color.White, false).PreserveAspect = true;
-        var t = Ui.Label(o, "Text", text, size, Ui.Center, Vec2.Zero, new Vec2(width, 60), color).GetComponent<Text>()!;
+        var o = UiKit.Node(parent, name, UiKit.Center, pos, new Vec2(width, 60));
+        var glow = UiKit.Node(o, "Light", UiKit.Center, lightOffset, lightSize);
+        UiKit.AddImage(glow, light, Color.White, false).PreserveAspect = true;
+        var ribbon = UiKit.Node(o, "Ribbon", UiKit.Center, new Vec2(0, -2), new Vec2(width, width * 140 / 640));
+        UiKit.AddImage(ribbon, "UI/Ribbon", Color.White, false).PreserveAspect = true;
+        var t = UiKit.Label(o, "Text", text, size, UiKit.Center, Vec2.Zero, new Vec2(width, 60), color).GetComponent<Text>()!;
         t.Bold = true;
         t.OutlineColor = Shadow;
         t.OutlineWidth = 3;
@@ -75,11 +76,11 @@ public static class BattleStoredObjects
 
     private static GameObject Resurrect(World w, GameObject parent)
     {
-        var o = Ui.Node(parent, "Resurrect", Ui.Center, Vec2.Zero, new Vec2(240, 300));
+        var o = UiKit.Node(parent, "Resurrect", UiKit.Center, Vec2.Zero, new Vec2(240, 300));
         // the drawn pillar of light, standing on the fallen fighter's feet
-        var light = Ui.Node(o, "Light", Ui.Center, new Vec2(0, 0), new Vec2(240, 320));
-        Ui.AddImage(light, "UI/Resurrect", Color.White, false).PreserveAspect = true;
-        var t = Ui.Label(o, "Text", "復活！", 40, Ui.Center, new Vec2(0, 20), new Vec2(240, 56), new Color(1f, 0.95f, 0.5f)).GetComponent<Text>()!;
+        var light = UiKit.Node(o, "Light", UiKit.Center, new Vec2(0, 0), new Vec2(240, 320));
+        UiKit.AddImage(light, "UI/Resurrect", Color.White, false).PreserveAspect = true;
+        var t = UiKit.Label(o, "Text", "復活！", 40, UiKit.Center, new Vec2(0, 20), new Vec2(240, 56), new Color(1f, 0.95f, 0.5f)).GetComponent<Text>()!;
         t.Bold = true;
         t.OutlineColor = Shadow;
         t.OutlineWidth = 3;
@@ -92,8 +93,8 @@ public static class BattleStoredObjects
 
     private static GameObject Effect(World w, GameObject parent, string path)
     {
-        var o = Ui.Node(parent, path, Ui.Center, Vec2.Zero, new Vec2(220, 220));
-        Ui.AddImage(o, path, Color.White, false).PreserveAspect = true;
+        var o = UiKit.Node(parent, path, UiKit.Center, Vec2.Zero, new Vec2(220, 220));
+        UiKit.AddImage(o, path, Color.White, false).PreserveAspect = true;
         o.AddComponent<EffectData>();
         return o;
     }

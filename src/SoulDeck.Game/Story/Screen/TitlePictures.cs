@@ -1,10 +1,8 @@
-namespace SoulDeck.Game.Scenes;
+namespace SoulDeck.Game.Story.Screen;
 
 /// <summary>Pictures of the title screen.</summary>
 public static class TitlePictures
 {
     public const string Background = "UI/TitleBackground";
     public const string Logo = "UI/Logo";
-    public const string Button = "UI/Button";
-    public const string Window = "UI/Window";
 }

@@ -2,13 +2,13 @@ using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 
-namespace SoulDeck.Game.Scenes;
+namespace SoulDeck.Game.Ui;
 
 /// <summary>
 /// Keeps the hover tip's box as tall as the lines its text is actually laid out in, at the width it is drawn
 /// at, and inside the screen, so the last line of a long explanation never hangs below the box.
 /// </summary>
-public sealed class BattleTipFit : Behaviour
+public sealed class TipFit : Behaviour
 {
     public Text? text;
     public float padding = 10;

@@ -1,4 +1,4 @@
-namespace SoulDeck.Game.Scenes;
+namespace SoulDeck.Game.Story.Screen;
 
 /// <summary>The title screen's words, kept together for the writer.</summary>
 public static class TitleText
@@ -7,7 +7,6 @@ public static class TitleText
     public const string Start = "はじめる";
     public const string Credits = "クレジット";
     public const string Privacy = "プライバシーポリシー";
-    public const string Close = "閉じる";
     public const string PressStart = "Enter / Space でスタート";
     public const string CreditsTitle = "クレジット";
 

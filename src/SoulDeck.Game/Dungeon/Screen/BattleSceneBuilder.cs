@@ -6,8 +6,11 @@ using SoulDeck.Game.Ads;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Dungeon;
 using SoulDeck.Game.Story;
+using SoulDeck.Game.Battle.Screen;
+using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Ui;
 
-namespace SoulDeck.Game.Scenes;
+namespace SoulDeck.Game.Dungeon.Screen;
 
 /// <summary>
 /// Builds the scene "Battle": the map run and its battles in one screen. From back to front: the map
@@ -19,9 +22,9 @@ public static class BattleSceneBuilder
 {
     public const string FlowchartPath = "Story/Battle";
 
-    private static readonly Color Gold = Color.FromHex("#FFE08A");
-    private static readonly Color Ink = Color.FromHex("#2A1B3D");
-    private static readonly Color Band = new(0.07f, 0.05f, 0.12f, 0.82f);
+    private static readonly Color Gold = Palette.Gold;
+    private static readonly Color Ink = Palette.Shadow;
+    private static readonly Color Band = Palette.Band;
 
     /// <summary>The story figures in field order (Bear is storyZero ... Elle is storyTen) with their picture names.</summary>
     public static readonly string[] FigureNames =
@@ -33,10 +36,10 @@ public static class BattleSceneBuilder
 
         var map = new GameObject(world, "MapManager", canvas).AddComponent<MapManager>();
 
-        var background = Ui.Fill(canvas, "Background");
-        map.backgroundImage = Ui.AddImage(background, null, raycast: false);
+        var background = UiKit.Fill(canvas, "Background");
+        map.backgroundImage = UiKit.AddImage(background, null, raycast: false);
 
-        var figures = Ui.Fill(canvas, "StoryFigures");
+        var figures = UiKit.Fill(canvas, "StoryFigures");
         var built = FigureNames.Select(n => Figure(figures, n)).ToArray();
         map.storyZero = built[0];
         map.storyOne = built[1];
@@ -50,8 +53,8 @@ public static class BattleSceneBuilder
         map.storyNine = built[9];
         map.storyTen = built[10];
 
-        map.eventEnemyView = Ui.Fill(canvas, "EventEnemyView");
-        Ui.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
+        map.eventEnemyView = UiKit.Fill(canvas, "EventEnemyView");
+        UiKit.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
         map.eventEnemyView.SetActive(false);
 
         // The header lies under the battle screen, so that the battle's own views (the manual, the soul
@@ -76,15 +79,15 @@ public static class BattleSceneBuilder
         map.mapMenuView = MapMenu(canvas, map);
         map.textController = VoiceWindow(canvas);
 
-        var overlay = Ui.Fill(canvas, "Panel");
-        map.panel = Ui.AddImage(overlay, null, Color.Black, raycast: true);
+        var overlay = UiKit.Fill(canvas, "Panel");
+        map.panel = UiKit.AddImage(overlay, null, Color.Black, raycast: true);
         map.dropView = DropWindow(overlay, map);
         map.clearView = ClearView(overlay);
         map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", new Color(0.55f, 0.08f, 0.1f, 0.88f));
         map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", new Color(0.28f, 0.02f, 0.2f, 0.92f));
 
-        map.whiteImage = Ui.Fill(canvas, "WhiteImage");
-        Ui.AddImage(map.whiteImage, null, Color.White.WithAlpha(0));
+        map.whiteImage = UiKit.Fill(canvas, "WhiteImage");
+        UiKit.AddImage(map.whiteImage, null, Color.White.WithAlpha(0));
         map.whiteImage.SetActive(false);
 
         // A development entry may start the run at a later wave ("--dev wave=N"); normal play has no options.
@@ -103,16 +106,16 @@ public static class BattleSceneBuilder
 
         var flow = new GameObject(world, "Flowchart", canvas).AddComponent<Flowchart>();
         flow.Controller = map;
-        flow.TalkFramePicture = "UI/TalkWindow";
+        flow.TalkFramePicture = UiPictures.TalkWindow;
         flow.LoadResource(FlowchartPath);
         map.flowchart = flow;
     }
 
     private static GameObject Figure(GameObject layer, string name)
     {
-        var figure = Ui.Node(layer, name, new Vec2(0.30f, 0.37f), Vec2.Zero, new Vec2(10, 10), new Vec2(0.5f, 0));
-        var image = Ui.Node(figure, "Image", Ui.Bottom, Vec2.Zero, Vec2.One, new Vec2(0.5f, 0));
-        var img = Ui.AddImage(image, "Character/" + name, raycast: false);
+        var figure = UiKit.Node(layer, name, new Vec2(0.30f, 0.37f), Vec2.Zero, new Vec2(10, 10), new Vec2(0.5f, 0));
+        var image = UiKit.Node(figure, "Image", UiKit.Bottom, Vec2.Zero, Vec2.One, new Vec2(0.5f, 0));
+        var img = UiKit.AddImage(image, "Character/" + name, raycast: false);
         img.SetNativeSize();
         figure.Rect.SizeDelta = img.NaturalSize;
         figure.SetActive(false);
@@ -126,26 +129,26 @@ public static class BattleSceneBuilder
 
     private static GameObject Header(GameObject canvas, MapManager map)
     {
-        var header = Ui.Panel(canvas, "HeaderView", Ui.Top, Vec2.Zero, new Vec2(1280, HeaderHeight), Color.White, "UI/HeaderBar",
+        var header = UiKit.Panel(canvas, "HeaderView", UiKit.Top, Vec2.Zero, new Vec2(1280, HeaderHeight), Color.White, "UI/HeaderBar",
             pivot: new Vec2(0.5f, 1));
         header.GetComponent<Image>()!.RaycastTarget = false;
-        var name = Ui.Label(header, "MapName", "", 30, Ui.Left, new Vec2(28, SlotY), new Vec2(420, 56), Gold, TextAnchor.MiddleLeft);
+        var name = UiKit.Label(header, "MapName", "", 30, UiKit.Left, new Vec2(28, SlotY), new Vec2(420, 56), Gold, TextAnchor.MiddleLeft);
         name.Rect.Pivot = new Vec2(0, 0.5f);
         map.mapName = Outline(name.GetComponent<Text>()!);
         map.mapName.Bold = true;
 
-        Ui.Label(header, "ProgressLabel", "進行度", 22, Ui.Center, new Vec2(-50, SlotY), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
-        var wave = Ui.Label(header, "WaveText", "0％", 30, Ui.Center, new Vec2(75, SlotY), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
+        UiKit.Label(header, "ProgressLabel", "進行度", 22, UiKit.Center, new Vec2(-50, SlotY), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
+        var wave = UiKit.Label(header, "WaveText", "0％", 30, UiKit.Center, new Vec2(75, SlotY), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
         map.waveText = Outline(wave.GetComponent<Text>()!);
         map.waveText.Bold = true;
 
         Icon(header, "CoinIcon", "UI/Coin", 860 + 24 - 1280);
-        var euro = Ui.Label(header, "EuroText", "0 ユロ", 24, Ui.Right, new Vec2(1040 - 1280, SlotY), new Vec2(140, 38), Color.White,
+        var euro = UiKit.Label(header, "EuroText", "0 ユロ", 24, UiKit.Right, new Vec2(1040 - 1280, SlotY), new Vec2(140, 38), Color.White,
             TextAnchor.MiddleRight);
         euro.Rect.Pivot = new Vec2(1, 0.5f);
         euro.Tag = "EuroText";
         Icon(header, "BookIcon", "UI/Book", 1080 + 24 - 1280);
-        var book = Ui.Label(header, "BookText", "x0", 24, Ui.Right, new Vec2(1260 - 1280, SlotY), new Vec2(140, 38), Color.White,
+        var book = UiKit.Label(header, "BookText", "x0", 24, UiKit.Right, new Vec2(1260 - 1280, SlotY), new Vec2(140, 38), Color.White,
             TextAnchor.MiddleRight);
         book.Rect.Pivot = new Vec2(1, 0.5f);
         book.Tag = "BookText";
@@ -155,19 +158,19 @@ public static class BattleSceneBuilder
 
     private static void Icon(GameObject header, string name, string picture, float x)
     {
-        var icon = Ui.Node(header, name, Ui.Right, new Vec2(x, SlotY), new Vec2(34, 34), Vec2.Half);
-        Ui.AddImage(icon, picture, raycast: false).PreserveAspect = true;
+        var icon = UiKit.Node(header, name, UiKit.Right, new Vec2(x, SlotY), new Vec2(34, 34), Vec2.Half);
+        UiKit.AddImage(icon, picture, raycast: false).PreserveAspect = true;
     }
 
     private static GameObject MapMenu(GameObject canvas, MapManager map)
     {
-        var menu = Ui.Panel(canvas, "MapMenuView", Ui.Bottom, new Vec2(-120, 36), new Vec2(340, 200), Band, "UI/Panel",
+        var menu = UiKit.Panel(canvas, "MapMenuView", UiKit.Bottom, new Vec2(-120, 36), new Vec2(340, 200), Band, UiPictures.Panel,
             new Vec2(0.5f, 0));
         menu.GetComponent<Image>()!.SliceBorder = 24;
-        Ui.Label(menu, "Caption", "先へ進みますか？", 24, Ui.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
+        UiKit.Label(menu, "Caption", "先へ進みますか？", 24, UiKit.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
         var next = MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
         next.GameObject.Find("Text")!.Rect.Stretch(0, 0, 44, 0); // room for the arrow on the right
-        Ui.Picture(next.GameObject, "Arrow", "UI/ButtonNext", Ui.Right, new Vec2(-40, 0), 0.62f);
+        UiKit.Picture(next.GameObject, "Arrow", UiPictures.Next, UiKit.Right, new Vec2(-40, 0), 0.62f);
         map.statusButton = MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -78), 50, 24, map.ShowStatusMenu);
         menu.SetActive(false);
         return menu;
@@ -175,21 +178,17 @@ public static class BattleSceneBuilder
 
     private static Button MenuButton(GameObject parent, string name, string label, Vec2 at, float height, float font, Action onClick)
     {
-        var b = Ui.Button(parent, name, label, Ui.Center, at, new Vec2(280, height), onClick, Color.White, "UI/Button", font);
-        var t = b.GameObject.Find("Text")!.GetComponent<Text>()!;
-        t.Bold = true;
-        Outline(t);
-        return b;
+        return UiKit.Button(parent, name, label, UiKit.Center, at, new Vec2(280, height), ButtonRole.Plain, font, onClick);
     }
 
     // The talk window picture is 1200x220: a dark body from 30 down with a name plate over its top left.
     private static TextController VoiceWindow(GameObject canvas)
     {
-        var window = Ui.Panel(canvas, "TextWindow", Ui.Top, new Vec2(0, -92), new Vec2(1000, 184), Color.White, "UI/TalkWindow",
+        var window = UiKit.Panel(canvas, "TextWindow", UiKit.Top, new Vec2(0, -92), new Vec2(1000, 184), Color.White, UiPictures.TalkWindow,
             pivot: new Vec2(0.5f, 1));
         window.GetComponent<Image>()!.RaycastTarget = false;
-        var speaker = Ui.Label(window, "Speaker", "？？？", 24, Ui.TopLeft, new Vec2(34, -3), new Vec2(216, 40), Ink);
-        var line = Ui.Label(window, "Text", "", 34, Ui.Center, new Vec2(0, -14), new Vec2(920, 130), Color.White);
+        var speaker = UiKit.Label(window, "Speaker", "？？？", 24, UiKit.TopLeft, new Vec2(34, -3), new Vec2(216, 40), Ink);
+        var line = UiKit.Label(window, "Text", "", 34, UiKit.Center, new Vec2(0, -14), new Vec2(920, 130), Color.White);
         var text = line.GetComponent<Text>()!;
         text.LineSpacing = 1.2f;
         text.OutlineColor = new Color(0.3f, 0, 0.15f);
@@ -206,13 +205,13 @@ public static class BattleSceneBuilder
 
     private static DropView DropWindow(GameObject overlay, MapManager map)
     {
-        var window = Ui.Panel(overlay, "DropView", Ui.Center, new Vec2(0, 150), new Vec2(820, 128), Color.White, "UI/Window");
+        var window = UiKit.Panel(overlay, "DropView", UiKit.Center, new Vec2(0, 150), new Vec2(820, 128), Color.White, UiPictures.Window);
         window.GetComponent<Image>()!.SliceBorder = 32;
         // The picture beside the message: the chest for a find, the fairy herself for the fairy.
-        var icon = Ui.Node(window, "Icon", Ui.Left, new Vec2(80, 0), new Vec2(112, 112));
-        var iconImage = Ui.AddImage(icon, DropView.FindPicture, raycast: false);
+        var icon = UiKit.Node(window, "Icon", UiKit.Left, new Vec2(80, 0), new Vec2(112, 112));
+        var iconImage = UiKit.AddImage(icon, DropView.FindPicture, raycast: false);
         iconImage.PreserveAspect = true;
-        var text = Ui.Label(window, "DropItemName", "", 28, Ui.Center, new Vec2(70, 0), new Vec2(630, 100), Ink);
+        var text = UiKit.Label(window, "DropItemName", "", 28, UiKit.Center, new Vec2(70, 0), new Vec2(630, 100), Ink);
         var view = window.AddComponent<DropView>();
         view.mapManager = map;
         view.icon = iconImage;
@@ -220,9 +219,9 @@ public static class BattleSceneBuilder
         view.dropItemName.Bold = true;
         view.dropItemName.Wrap = true;
 
-        var heal = Ui.Node(overlay, "HealEffect", Ui.Center, Vec2.Zero, new Vec2(200, 200));
-        Ui.AddImage(heal, "UI/HealEffect", raycast: false).PreserveAspect = true;
-        var label = Ui.Label(heal, "Label", "回復！", 30, Ui.Center, new Vec2(0, -70), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
+        var heal = UiKit.Node(overlay, "HealEffect", UiKit.Center, Vec2.Zero, new Vec2(200, 200));
+        UiKit.AddImage(heal, "UI/HealEffect", raycast: false).PreserveAspect = true;
+        var label = UiKit.Label(heal, "Label", "回復！", 30, UiKit.Center, new Vec2(0, -70), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
         Outline(label.GetComponent<Text>()!).Bold = true;
         heal.AddComponent<PositionObject>().span = 1.2f;
         heal.SetActive(false);
@@ -233,33 +232,31 @@ public static class BattleSceneBuilder
 
     private static GameObject ClearView(GameObject overlay)
     {
-        var view = Ui.Fill(overlay, "ClearView");
-        Ui.AddImage(view, null, new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
-        var window = Ui.Panel(view, "Window", Ui.Center, Vec2.Zero, new Vec2(680, 400), Color.White, "UI/Window");
+        var view = UiKit.Fill(overlay, "ClearView");
+        UiKit.AddImage(view, null, new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
+        var window = UiKit.Panel(view, "Window", UiKit.Center, Vec2.Zero, new Vec2(680, 400), Color.White, UiPictures.Window);
         window.GetComponent<Image>()!.SliceBorder = 40;
         // The ribbon (640x140, its band 70 to 570 by 20 to 110) hangs over the window's top edge.
-        var ribbon = Ui.Picture(window, "Ribbon", "UI/Ribbon", Ui.Top, new Vec2(0, -10), 1.2f);
-        var title = Ui.Label(ribbon, "Title", "ダンジョンクリア！", 50, Ui.Center, new Vec2(0, 6), new Vec2(580, 90), Gold);
+        var ribbon = UiKit.Picture(window, "Ribbon", UiPictures.Ribbon, UiKit.Top, new Vec2(0, -10), 1.2f);
+        var title = UiKit.Label(ribbon, "Title", "ダンジョンクリア！", 50, UiKit.Center, new Vec2(0, 6), new Vec2(580, 90), Gold);
         Outline(title.GetComponent<Text>()!).Bold = true;
         title.GetComponent<Text>()!.OutlineWidth = 4;
-        var quest = Ui.Label(window, "QuestName", "", 30, Ui.Center, new Vec2(0, 14), new Vec2(600, 44), Ink);
+        var quest = UiKit.Label(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 14), new Vec2(600, 44), Ink);
         quest.GetComponent<Text>()!.Bold = true;
-        Ui.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, Ui.Center, new Vec2(0, -34), new Vec2(600, 40),
+        UiKit.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, UiKit.Center, new Vec2(0, -34), new Vec2(600, 40),
             Ink.WithAlpha(0.8f));
         var clear = view.AddComponent<DungeonClearView>();
         clear.questText = quest.GetComponent<Text>();
-        var button = Ui.Button(window, "BaseButton", "拠点へ戻る", Ui.Bottom, new Vec2(0, 50), new Vec2(300, 76), clear.BaseSceneChange,
-            Color.White, "UI/Button", 32);
-        Outline(button.GameObject.Find("Text")!.GetComponent<Text>()!).Bold = true;
+        UiKit.Button(window, "BaseButton", "拠点へ戻る", UiKit.Bottom, new Vec2(0, 50), new Vec2(300, 76), ButtonRole.Plain, 32, clear.BaseSceneChange);
         view.SetActive(false);
         return view;
     }
 
     private static GameObject Alert(GameObject overlay, string name, string label, Color color)
     {
-        var alert = Ui.Panel(overlay, name, Ui.Center, new Vec2(0, 60), new Vec2(1280, 120), color);
+        var alert = UiKit.Panel(overlay, name, UiKit.Center, new Vec2(0, 60), new Vec2(1280, 120), color);
         alert.GetComponent<Image>()!.RaycastTarget = false;
-        var text = Ui.Label(alert, "Text", label, 52, Ui.Center, Vec2.Zero, new Vec2(1200, 110), Color.White);
+        var text = UiKit.Label(alert, "Text", label, 52, UiKit.Center, Vec2.Zero, new Vec2(1200, 110), Color.White);
         Outline(text.GetComponent<Text>()!).Bold = true;
         alert.AddComponent<PositionObject>().span = 1.2f;
         alert.SetActive(false);

@@ -1,7 +1,7 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Game.Battle;
 
-namespace SoulDeck.Game.Scenes;
+namespace SoulDeck.Game.Battle.Screen;
 
 /// <summary>What the battle screen hands to the scene that holds it: the controllers and the views the map run wires.</summary>
 public sealed class BattleScreenRefs

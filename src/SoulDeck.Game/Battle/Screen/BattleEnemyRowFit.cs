@@ -1,6 +1,6 @@
 using SoulDeck.Engine.Objects;
 
-namespace SoulDeck.Game.Scenes;
+namespace SoulDeck.Game.Battle.Screen;
 
 /// <summary>Scales the row of monsters so that one to four of them fit the left half of the screen.</summary>
 public sealed class BattleEnemyRowFit : Behaviour

@@ -1,17 +1,18 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 
-namespace SoulDeck.Game.Scenes;
+namespace SoulDeck.Game.Battle.Screen;
 
 /// <summary>The two pages of the battle manual: the drawn diagram of each page over its short explanation.</summary>
 public static class BattleManualPages
 {
     // dark ink on the parchment page
-    private static readonly Color Ink = Color.FromHex("#3A2418");
+    private static readonly Color Ink = Palette.BrownInk;
 
     public static GameObject AttackPage(GameObject parent)
     {
-        var page = Ui.Fill(parent, "Page0");
+        var page = UiKit.Fill(parent, "Page0");
         Diagram(page, "UI/ManualAttack");
         Lines(page, new[]
         {
@@ -28,7 +29,7 @@ public static class BattleManualPages
 
     public static GameObject SupportPage(GameObject parent)
     {
-        var page = Ui.Fill(parent, "Page1");
+        var page = UiKit.Fill(parent, "Page1");
         Diagram(page, "UI/ManualSupport");
         Lines(page, new[]
         {
@@ -46,13 +47,13 @@ public static class BattleManualPages
     // two never overlap.
     private static void Diagram(GameObject page, string path)
     {
-        var o = Ui.Node(page, "Picture", Ui.Top, new Vec2(0, 0), new Vec2(476, 268), new Vec2(0.5f, 1));
-        Ui.AddImage(o, path, Color.White, false).PreserveAspect = true;
+        var o = UiKit.Node(page, "Picture", UiKit.Top, new Vec2(0, 0), new Vec2(476, 268), new Vec2(0.5f, 1));
+        UiKit.AddImage(o, path, Color.White, false).PreserveAspect = true;
     }
 
     private static void Lines(GameObject page, string[] lines)
     {
-        var t = Ui.Label(page, "Text", string.Join("\n", lines), 17, Ui.Bottom, new Vec2(0, 0), new Vec2(900, 176), Ink, TextAnchor.UpperLeft)
+        var t = UiKit.Label(page, "Text", string.Join("\n", lines), 17, UiKit.Bottom, new Vec2(0, 0), new Vec2(900, 176), Ink, TextAnchor.UpperLeft)
             .GetComponent<Text>()!;
         t.Wrap = true;
         // Seven lines of 17 at this spacing take 170 of the 176.
