@@ -42,4 +42,11 @@ public sealed class AdmobScript : Behaviour
     /// With no advertising network attached there is never one to show.
     /// </summary>
     public void interstitialShow() => InterstitialRequests++;
+
+    /// <summary>
+    /// Shows the rewarded video if one is loaded; with no advertising network attached none ever is, and
+    /// the base says that the video could not be loaded.
+    /// </summary>
+    public void ShowReward() =>
+        World.FindWithTag("BaseManager")?.GetComponent<Base.IShowSystemDialog>()?.ShowSystemDialog("動画の読み込みに失敗しました");
 }

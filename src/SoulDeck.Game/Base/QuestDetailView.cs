@@ -62,8 +62,11 @@ public sealed class QuestDetailView : Behaviour
     {
         var data = gameData ?? GameData.instanceGD;
         if (quest == null || data == null || data.nowQuest != null) return; // a second press after the first took it
-        if (quest.questType != "Main") questManager?.ReceiveRequest(quest.questID);
-        else if (TalkEvent(quest.questID) is { } talk && baseManager != null)
+        // A story quest without a talk (the first) is taken as a side quest is: a game continued before it
+        // was reported finds it on the board again, and refusing it would leave nothing to do.
+        var talk = quest.questType == "Main" ? TalkEvent(quest.questID) : null;
+        if (talk == null) questManager?.ReceiveRequest(quest.questID);
+        else if (baseManager != null)
         {
             baseManager.HideMenu();
             baseManager.TalkEventStart(talk);

@@ -34,6 +34,9 @@ public sealed partial class StatusMenuView : Behaviour
     public Button? supportTab;
     public Button? itemTab;
 
+    /// <summary>The marks under the tabs, in page order (status, attack, support, item, materials, quest).</summary>
+    public GameObject?[] tabMarks = Array.Empty<GameObject?>();
+
     protected override void Awake()
     {
         gameData = GameData.instanceGD;
@@ -89,6 +92,8 @@ public sealed partial class StatusMenuView : Behaviour
         // The status page stays under the other pages; it is brought back by its own tab only.
         if (page != statusWindow) statusWindow?.SetActive(false);
         page.SetActive(true);
+        var order = new[] { statusWindow, attackSkillWindow, supportSkillWindow, itemWindow, materialWindow, questWindow };
+        for (int i = 0; i < tabMarks.Length; i++) tabMarks[i]?.SetActive(i < order.Length && order[i] == page);
     }
 
     /// <summary>Removes this copy of the menu (its close control and Esc).</summary>
