@@ -15,7 +15,7 @@ public static class BaseHeaderScreen
     private const float HeaderHeight = 80;
     private const float SlotY = 40 - 33; // the slots' middle, from the bar's middle
     private static readonly Vec2 MemberSize = new(380, 58);
-    private static readonly Vec2 GaugeSize = new(230, 22);
+    private static readonly Vec2 GaugeSize = new(190, 22);
 
     public static GameObject Build(GameObject canvas, BaseManager bm)
     {

@@ -13,7 +13,7 @@ public static class MaterialPageScreen
     {
         var page = UiKit.Fill(pages, "MaterialWindow");
         var view = page.AddComponent<MaterialView>();
-        var list = UiKit.ScrollList(page, "List", UiKit.Top, new Vec2(0, -6), new Vec2(820, 470), spacing: 8, pivot: new Vec2(0.5f, 1));
+        var list = UiKit.ScrollList(page, "List", UiKit.Top, new Vec2(0, -6), new Vec2(820, 440), spacing: 8, pivot: new Vec2(0.5f, 1));
         view.content = list.Content;
         view.materialObj = Row(page);
         var empty = UiKit.Caption(page, "EmptyNotice", "素材を持っていません。マップで見つけた素材がここに並びます", 22, UiKit.Center, new Vec2(0, 20),

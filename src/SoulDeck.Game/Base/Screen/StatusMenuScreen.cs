@@ -14,8 +14,8 @@ namespace SoulDeck.Game.Base.Screen;
 public static class StatusMenuScreen
 {
     public static readonly Vec2 WindowSize = new(1180, 650);
-    private static readonly Vec2 TabSize = new(172, 48);
-    private const float TabStep = 180;
+    private static readonly Vec2 TabSize = new(156, 48);
+    private const float TabStep = 168;
     private const float PagesTop = -62;
 
     public static GameObject Build(World world, GameObject parent)

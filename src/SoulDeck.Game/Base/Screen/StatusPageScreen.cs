@@ -90,7 +90,7 @@ public static class StatusPageScreen
     {
         float y = StatTop - StatStep * row;
         var line = UiKit.Node(card, name + "Line", UiKit.TopLeft, new Vec2(24, y + 4), new Vec2(482, 40), new Vec2(0, 1));
-        UiKit.AddImage(line, null, Palette.Night.WithAlpha(0.5f), false);
+        UiKit.AddImage(line, null, Palette.Gold.WithAlpha(0.07f), false);
         Caption(card, name + "Label", label, 21, new Vec2(40, y), 130, Palette.Gold).Bold = true;
         return UiKit.Bold(Caption(card, name, "", 26, new Vec2(180, y), 110, Palette.Ink));
     }
