@@ -14,6 +14,8 @@ public static class SoulDeckGame
         // A new world starts from nothing: no game state or player left from an earlier one on this thread.
         Core.GameStatics.Reset();
         SceneCatalog.RegisterAll(world);
+        // Every story scene's talk wears the game's window, with its text settings, backlog and read-line skip.
+        Story.StoryTalkLayout.Install(world);
     }
 
     /// <summary>Installs the game and enters the loader scene, which moves on to the title.</summary>
