@@ -1,4 +1,7 @@
 using SoulDeck.Engine.Hosting;
+using SoulDeck.Game.Battle.Screen;
+using SoulDeck.Game.Dungeon.Screen;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -9,10 +12,10 @@ public static class SceneCatalog
     {
         world.Scenes.Register(SceneNames.Loader, LoaderScene.Build);
         world.Scenes.Register(SceneNames.First, TitleScene.Build);
-        world.Scenes.Register(SceneNames.Event, Story.EventScene.Build);
+        world.Scenes.Register(SceneNames.Event, Story.Screen.EventScene.Build);
         world.Scenes.Register(SceneNames.Battle, BattleSceneBuilder.Build);
-        world.Scenes.Register(SceneNames.Last, Story.LastScene.Build);
-        world.Scenes.Register(SceneNames.Ending, Story.EndingScene.Build);
+        world.Scenes.Register(SceneNames.Last, Story.Screen.LastScene.Build);
+        world.Scenes.Register(SceneNames.Ending, Story.Screen.EndingScene.Build);
         BattleStoredObjects.Register(world);
         world.Scenes.Register(DevMapScene.Name, DevMapScene.Build);
         world.Scenes.Register(DevBattleScene.Name, DevBattleScene.Build);

@@ -1,5 +1,6 @@
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Story;
 

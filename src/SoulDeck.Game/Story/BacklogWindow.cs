@@ -3,6 +3,7 @@ using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Story;
 

@@ -4,6 +4,7 @@ using SoulDeck.Engine.Routines;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Story;
 

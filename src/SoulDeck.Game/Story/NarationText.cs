@@ -2,6 +2,7 @@ using System.Collections;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Routines;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Story;
 

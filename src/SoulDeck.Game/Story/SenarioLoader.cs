@@ -7,6 +7,7 @@ using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Story;
 

@@ -2,6 +2,8 @@ using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Story;
 
@@ -58,7 +60,7 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
 
     public event Action? Advanced;
 
-    private ITextSettings Settings => TextSpeeds.Of(World);
+    private PlayerSettings Settings => PlayerSettings.Of(World);
 
     private bool Skipping => World.Input.IsHeld(Key.Control);
 
@@ -88,7 +90,7 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
             if (!o.IsDestroyed) o.SetAsLastSibling();
         GameObject.SetActive(true);
         RefreshControls();
-        if (float.IsPositiveInfinity(TextSpeeds.CharactersPerSecond(Settings.TextSpeed)) || (Skipping && wasSeen)) Complete();
+        if (float.IsPositiveInfinity(StoryTextTiming.CharactersPerSecond(Settings.TextSpeed)) || (Skipping && wasSeen)) Complete();
     }
 
     public void Hide()
@@ -171,7 +173,7 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
                 return;
             }
             int before = (int)typed;
-            typed = MathF.Min(fullLine.Length, typed + TextSpeeds.CharactersPerSecond(Settings.TextSpeed) * DeltaTime);
+            typed = MathF.Min(fullLine.Length, typed + StoryTextTiming.CharactersPerSecond(Settings.TextSpeed) * DeltaTime);
             if ((int)typed != before) ShowTyped();
             if (!IsTyping) Complete();
             return;
@@ -184,7 +186,7 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
                 Next();
                 return;
             }
-            if (Settings.AutoAdvance && standing >= TextSpeeds.AutoSeconds(fullLine))
+            if (Settings.AutoAdvance && standing >= StoryTextTiming.AutoSeconds(fullLine))
             {
                 Next();
                 return;

@@ -1,54 +1,21 @@
-using SoulDeck.Engine.Hosting;
+using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Story;
 
 /// <summary>
-/// The player's settings for story text: the typing speed (0 slow to 3 instant) and auto-advance. They
-/// live in the game's settings file; a world without one keeps them for the session only.
+/// How the talk window reads the player's text settings (kept in the settings file, <see cref="PlayerSettings"/>):
+/// characters a second for the text speed, and how long auto-advance lets a complete line stand.
 /// </summary>
-public interface ITextSettings
+public static class StoryTextTiming
 {
-    int TextSpeed { get; set; }
-    bool AutoAdvance { get; set; }
-
-    /// <summary>Writes the settings to their file (nothing, for the session's own).</summary>
-    void Save();
-}
-
-/// <summary>The typing speeds the player chooses from, and what auto-advance waits.</summary>
-public static class TextSpeeds
-{
-    public const int Slow = 0, Normal = 1, Fast = 2, Instant = 3;
-    public const int Default = Normal;
-
-    /// <summary>Characters a second for each speed; the instant one shows the line at once.</summary>
-    public static float CharactersPerSecond(int speed) => Math.Clamp(speed, Slow, Instant) switch
+    /// <summary>Characters a second; the instant speed shows the line whole (infinity).</summary>
+    public static float CharactersPerSecond(TextSpeed speed)
     {
-        Slow => 20f,
-        Normal => 40f,
-        Fast => 80f,
-        _ => float.PositiveInfinity,
-    };
-
-    /// <summary>How long auto-advance lets a complete line stand: long enough to read it.</summary>
-    public static float AutoSeconds(string line) => Math.Clamp(1.2f + 0.07f * (line?.Length ?? 0), 1.5f, 5f);
-
-    public static ITextSettings Of(World world)
-    {
-        var s = world.GetService<ITextSettings>();
-        if (s == null)
-        {
-            s = new SessionTextSettings();
-            world.SetService(s);
-        }
-        return s;
+        float s = speed.SecondsPerCharacter();
+        return s <= 0 ? float.PositiveInfinity : 1f / s;
     }
 
-    private sealed class SessionTextSettings : ITextSettings
-    {
-        public int TextSpeed { get; set; } = Default;
-        public bool AutoAdvance { get; set; }
-
-        public void Save() { }
-    }
+    /// <summary>The pause auto-advance gives a complete line: the settings' pause plus time to read it, at most 5 s.</summary>
+    public static float AutoSeconds(string line) =>
+        Math.Min(5f, PlayerSettings.AutoAdvanceSeconds + 0.06f * (line?.Length ?? 0));
 }

@@ -2,11 +2,14 @@ using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Story.Screen;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story;
 
 /// <summary>
-/// The story text settings over the talk: the typing speed (ゆっくり, ふつう, はやい, 瞬間) and auto-advance,
+/// The story text settings over the talk: the typing speed (おそい, ふつう, はやい, 一瞬) and auto-advance,
 /// each applied at once and written to the settings file. ←→ change the speed, A the auto-advance,
 /// Esc or the close control close it.
 /// </summary>
@@ -32,15 +35,15 @@ public sealed class TextSettingsPanel : Behaviour, IKeyHandler
 
     public void SetSpeed(int speed)
     {
-        var s = TextSpeeds.Of(World);
-        s.TextSpeed = Math.Clamp(speed, TextSpeeds.Slow, TextSpeeds.Instant);
+        var s = PlayerSettings.Of(World);
+        s.TextSpeed = (TextSpeed)Math.Clamp(speed, (int)TextSpeed.Slow, (int)TextSpeed.Instant);
         s.Save();
         Refresh();
     }
 
     public void ToggleAuto()
     {
-        var s = TextSpeeds.Of(World);
+        var s = PlayerSettings.Of(World);
         s.AutoAdvance = !s.AutoAdvance;
         s.Save();
         Refresh();
@@ -48,13 +51,14 @@ public sealed class TextSettingsPanel : Behaviour, IKeyHandler
 
     public void Refresh()
     {
-        var s = TextSpeeds.Of(World);
+        var s = PlayerSettings.Of(World);
         for (int i = 0; i < speedButtons.Count; i++)
         {
-            bool chosen = i == s.TextSpeed;
-            speedButtons[i].NormalTint = chosen ? Color.White : new Color(0.62f, 0.58f, 0.55f);
-            if (speedButtons[i].GameObject.Find("Text")?.GetComponent<Text>() is { } t)
-                t.Value = (chosen ? "● " : "") + StoryWords.SpeedNames[i];
+            bool chosen = i == (int)s.TextSpeed;
+            // The chosen speed wears the blue glaze of the screen's main choice; the others the plain plate.
+            if (speedButtons[i].GameObject.GetComponent<Image>() is { } plate)
+                plate.Color = (chosen ? ButtonRole.Primary : ButtonRole.Quiet).Glaze();
+            UiKit.LabelOf(speedButtons[i]).Value = (chosen ? "● " : "") + ((TextSpeed)i).Label();
         }
         if (autoLabel != null) autoLabel.Value = s.AutoAdvance ? StoryWords.On : StoryWords.Off;
     }
@@ -62,17 +66,17 @@ public sealed class TextSettingsPanel : Behaviour, IKeyHandler
     public void OnKey(Key key)
     {
         if (World.Time.FrameCount == openedAtFrame) return;
-        var s = TextSpeeds.Of(World);
+        var s = PlayerSettings.Of(World);
         switch (key)
         {
             case Key.Escape:
                 CloseWindow();
                 break;
             case Key.Left:
-                SetSpeed(s.TextSpeed - 1);
+                SetSpeed((int)s.TextSpeed - 1);
                 break;
             case Key.Right:
-                SetSpeed(s.TextSpeed + 1);
+                SetSpeed((int)s.TextSpeed + 1);
                 break;
             case Key.A:
                 ToggleAuto();

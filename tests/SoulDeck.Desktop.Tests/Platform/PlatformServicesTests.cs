@@ -16,6 +16,9 @@ public class PlatformServicesTests
             world.Save.SetInt("euro", 5);
             world.Save.Save();
             Assert.True(File.Exists(Path.Combine(folder, "SoulDeckTeam.SoulDeck.savedata.json")));
+            SoulDeck.Game.Core.PlayerSettings.Of(world).MusicVolume = 40;
+            SoulDeck.Game.Core.PlayerSettings.Of(world).Save();
+            Assert.True(File.Exists(Path.Combine(folder, "SoulDeckTeam.SoulDeck.settings.json")));
 
             Assert.False(world.Browser!.Open("file:///etc/passwd"));
             Assert.Single(world.Notices);

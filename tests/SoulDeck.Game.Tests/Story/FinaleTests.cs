@@ -3,6 +3,7 @@ using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Story;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Tests.Story;
 

@@ -65,13 +65,13 @@ public class TalkWindowTests
     }
 
     [Theory]
-    [InlineData(TextSpeeds.Slow, 20)]
-    [InlineData(TextSpeeds.Normal, 40)]
-    [InlineData(TextSpeeds.Fast, 80)]
-    public void The_text_speed_sets_how_many_characters_a_second_are_typed(int speed, int perSecond)
+    [InlineData(TextSpeed.Slow, 16.7f)]
+    [InlineData(TextSpeed.Normal, 33.3f)]
+    [InlineData(TextSpeed.Fast, 66.7f)]
+    public void The_text_speed_sets_how_many_characters_a_second_are_typed(TextSpeed speed, float perSecond)
     {
         using var t = new StoryTestHost(SceneNames.Battle, SceneNames.Base);
-        TextSpeeds.Of(t.World).TextSpeed = speed;
+        PlayerSettings.Of(t.World).TextSpeed = speed;
         Talk(t);
         t.Host.RunSeconds(0.25f);
         int expected = Math.Min("ひとつめの台詞です。".Length, (int)(perSecond * 0.25f));
@@ -82,7 +82,7 @@ public class TalkWindowTests
     public void The_instant_speed_shows_each_line_whole_at_once()
     {
         using var t = new StoryTestHost(SceneNames.Battle, SceneNames.Base);
-        TextSpeeds.Of(t.World).TextSpeed = TextSpeeds.Instant;
+        PlayerSettings.Of(t.World).TextSpeed = TextSpeed.Instant;
         Talk(t);
         Assert.Equal("ひとつめの台詞です。", Typed(t));
         Assert.False(Window(t).IsTyping);
@@ -138,10 +138,10 @@ public class TalkWindowTests
         t.Host.RunSeconds(6);
         Assert.Equal("エル", w.Speaker); // off: the line waits
         w.ToggleAuto();
-        Assert.True(TextSpeeds.Of(t.World).AutoAdvance);
-        Assert.True(t.Host.RunUntil(() => w.Speaker == "アール", TextSpeeds.AutoSeconds("ひとつめの台詞です。") + 0.2f));
+        Assert.True(PlayerSettings.Of(t.World).AutoAdvance);
+        Assert.True(t.Host.RunUntil(() => w.Speaker == "アール", StoryTextTiming.AutoSeconds("ひとつめの台詞です。") + 0.2f));
         t.Host.Key(Key.A); // the key switches it off again
-        Assert.False(TextSpeeds.Of(t.World).AutoAdvance);
+        Assert.False(PlayerSettings.Of(t.World).AutoAdvance);
     }
 
     [Theory]
@@ -185,10 +185,10 @@ public class TalkWindowTests
         using var t = Talk();
         t.Host.Tap("StoryTalkWindow/Controls/SettingsButton");
         Assert.True(TextSettingsPanel.IsOpen(t.World));
-        t.Host.Tap("TextSettingsPanel/Window/Speeds/Speed3");
-        Assert.Equal(TextSpeeds.Instant, TextSpeeds.Of(t.World).TextSpeed);
-        t.Host.Tap("TextSettingsPanel/Window/AutoSwitch");
-        Assert.True(TextSpeeds.Of(t.World).AutoAdvance);
+        t.Host.Tap("TextSettingsPanel/Window/Body/Speeds/Speed3");
+        Assert.Equal(TextSpeed.Instant, PlayerSettings.Of(t.World).TextSpeed);
+        t.Host.Tap("TextSettingsPanel/Window/Body/AutoSwitch");
+        Assert.True(PlayerSettings.Of(t.World).AutoAdvance);
         t.Host.Key(Key.Escape);
         t.Host.Step();
         Assert.False(TextSettingsPanel.IsOpen(t.World));
