@@ -2,12 +2,14 @@ using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Random;
 using SoulDeck.Engine.Save;
 using SoulDeck.Game;
+using SoulDeck.Game.Ads;
 
 namespace SoulDeck.Desktop.Platform;
 
 /// <summary>
 /// Gives a played game its machine services: random numbers from the system's entropy, the save file in the
-/// player's data folder (named by the build settings), the system browser and network reachability.
+/// player's data folder (named by the build settings), the system browser, network reachability and the
+/// ad network (the game's own house advertisements; an adapter for a real network would be set here instead).
 /// Every one-line problem they meet goes to the world's notice line.
 /// </summary>
 public static class PlatformServices
@@ -19,6 +21,7 @@ public static class PlatformServices
         world.Save = save ?? OpenSave(saveFolder, world.Notify);
         world.Browser = new SystemBrowser(world.Notify);
         world.Network = new NetworkReachability();
+        world.Ads = new HouseAdNetwork(world);
     }
 
     /// <summary>

@@ -3,8 +3,9 @@ namespace SoulDeck.Engine.Ads;
 /// <summary>
 /// One full-screen advertisement for one ad unit, made by <see cref="IAdNetwork.CreateInterstitial"/>. It is
 /// loaded once and shown once; a spent one is destroyed and a new one made. Every event is raised on the
-/// main loop, in this order for one advertisement: <see cref="Loaded"/> or <see cref="FailedToLoad"/>,
-/// then, once shown, <see cref="Opened"/>, perhaps <see cref="LeftApplication"/>, and <see cref="Closed"/>.
+/// main loop, never inside the call that caused it, in this order for one advertisement:
+/// <see cref="Loaded"/> or <see cref="FailedToLoad"/>, then, once shown, <see cref="Opened"/>, perhaps
+/// <see cref="LeftApplication"/>, and <see cref="Closed"/>.
 /// </summary>
 public interface IInterstitialAd
 {

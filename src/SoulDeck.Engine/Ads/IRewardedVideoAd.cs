@@ -2,10 +2,10 @@ namespace SoulDeck.Engine.Ads;
 
 /// <summary>
 /// The network's one shared rewarded-video service (<see cref="IAdNetwork.RewardedVideo"/>): it holds at most
-/// one loaded video at a time, loaded again for the next viewing. Every event is raised on the main loop, in
-/// this order for one video: <see cref="Loaded"/> or <see cref="FailedToLoad"/>; once shown,
-/// <see cref="Opened"/>, <see cref="Started"/>, <see cref="Rewarded"/> only when it was watched to the end,
-/// perhaps <see cref="LeftApplication"/>, and <see cref="Closed"/>.
+/// one loaded video at a time, loaded again for the next viewing. Every event is raised on the main loop,
+/// never inside the call that caused it, in this order for one video: <see cref="Loaded"/> or
+/// <see cref="FailedToLoad"/>; once shown, <see cref="Opened"/>, <see cref="Started"/>, <see cref="Rewarded"/>
+/// only when it was watched to the end, perhaps <see cref="LeftApplication"/>, and <see cref="Closed"/>.
 /// </summary>
 public interface IRewardedVideoAd
 {
