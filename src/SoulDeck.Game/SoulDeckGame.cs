@@ -13,6 +13,8 @@ public static class SoulDeckGame
     {
         // A new world starts from nothing: no game state or player left from an earlier one on this thread.
         Core.GameStatics.Reset();
+        // The player's settings come from the store the host set (the settings file beside the save).
+        Core.SettingsEffects.Attach(world);
         SceneCatalog.RegisterAll(world);
     }
 

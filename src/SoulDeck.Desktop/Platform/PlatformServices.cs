@@ -1,8 +1,10 @@
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Random;
 using SoulDeck.Engine.Save;
+using SoulDeck.Engine.Settings;
 using SoulDeck.Game;
 using SoulDeck.Game.Ads;
+using SoulDeck.Game.Core;
 
 namespace SoulDeck.Desktop.Platform;
 
@@ -15,13 +17,27 @@ namespace SoulDeck.Desktop.Platform;
 public static class PlatformServices
 {
     /// <param name="save">A store already made (and read) by the host; otherwise one is made in <paramref name="saveFolder"/>.</param>
-    public static void Install(World world, string? saveFolder = null, ISaveStore? save = null)
+    /// <param name="settings">The player's settings already read by the host; otherwise they are read from <paramref name="saveFolder"/>.</param>
+    public static void Install(World world, string? saveFolder = null, ISaveStore? save = null, PlayerSettings? settings = null)
     {
         world.Random = new SeededRandom();
         world.Save = save ?? OpenSave(saveFolder, world.Notify);
+        settings ??= OpenSettings(saveFolder, world.Notify);
+        world.Settings = settings.Store;
+        world.SetService(settings);
         world.Browser = new SystemBrowser(world.Notify);
         world.Network = new NetworkReachability();
         world.Ads = new HouseAdNetwork(world);
+    }
+
+    /// <summary>
+    /// The player's settings from the settings file beside the save (the player's data folder when
+    /// <paramref name="saveFolder"/> is null), read at once: the window's size and mode are needed before it opens.
+    /// </summary>
+    public static PlayerSettings OpenSettings(string? saveFolder, Action<string> report)
+    {
+        var path = SaveLocation.SettingsFilePath(saveFolder ?? SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName);
+        return new PlayerSettings(new SettingsStore(path, report), report);
     }
 
     /// <summary>

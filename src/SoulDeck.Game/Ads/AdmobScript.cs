@@ -1,6 +1,7 @@
 using SoulDeck.Engine.Ads;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Routines;
+using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Ads;
 
@@ -74,12 +75,12 @@ public sealed partial class AdmobScript : Behaviour
         GameObject.Tag = ObjectTag;
         World.DontDestroyOnLoad(GameObject);
 
-        var settings = World.GetService<AdSettings>() ?? AdSettings.Defaults;
+        var settings = PlayerSettings.Of(World).Ads;
         adsEnabled = settings.Enabled;
-        Android_Interstitial = settings.AndroidInterstitial;
-        Android_Reward = settings.AndroidReward;
-        ios_Interstitial = settings.IosInterstitial;
-        ios_Reward = settings.IosReward;
+        Android_Interstitial = settings.InterstitialUnitAndroid;
+        Android_Reward = settings.RewardedUnitAndroid;
+        ios_Interstitial = settings.InterstitialUnitIos;
+        ios_Reward = settings.RewardedUnitIos;
 
         RequestReward();
         RequestInterstitial();

@@ -2,14 +2,18 @@ using System.Globalization;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Ads;
 
-/// <summary>What one house interstitial shows: a heading, a title, a few lines, a picture and its accent colour.</summary>
-internal sealed record HouseAdCard(string Heading, string Title, string Body, string Picture, Color Accent, bool IsCard);
+/// <summary>What one house interstitial shows: a heading, a title, a few lines, and a picture or the face of a card.</summary>
+internal sealed record HouseAdCard(string Heading, string Title, string Body, string Picture, Color Accent, CardBaseData? Card = null, string Pitch = "");
 
-/// <summary>One scene of the rewarded showcase: a caption over a row of pictures.</summary>
-internal sealed record ShowcaseSlide(string Caption, IReadOnlyList<string> Pictures);
+/// <summary>One scene of the rewarded showcase: a caption over a row of pictures, or of card faces.</summary>
+internal sealed record ShowcaseSlide(string Caption, IReadOnlyList<string> Pictures, IReadOnlyList<CardBaseData>? Cards = null)
+{
+    public int Count => Cards?.Count ?? Pictures.Count;
+}
 
 /// <summary>
 /// Chooses what the house advertisements show, from the player's own game: a tip, a card the party owns
@@ -26,31 +30,34 @@ internal static class HouseAdContent
         if (cards.Count > 0) kinds.Add(() => CardCard(cards[random.Range(0, cards.Count)]));
         var souls = KeptSouls();
         if (souls.Count > 0) kinds.Add(() => MonsterCard(souls[random.Range(0, souls.Count)]));
-        return kinds[random.Range(0, kinds.Count)]();
+        // a development entry may ask for one kind ("--dev adKind=card"); in play every kind at hand is equally likely
+        int forced = (world.GetService<Scenes.DevEntryOptions>()?.Get("adKind", "") ?? "") switch
+        {
+            "tip" => 0,
+            "card" when cards.Count > 0 => 1,
+            "monster" when souls.Count > 0 => kinds.Count - 1,
+            _ => -1,
+        };
+        return kinds[forced >= 0 ? forced : random.Range(0, kinds.Count)]();
     }
 
     public static HouseAdCard TipCard(HouseAdTips.Tip tip) =>
-        new("冒険のヒント", tip.Title, tip.Body, tip.Picture, Color.FromHex("#C8962E"), false);
+        new("冒険のヒント", tip.Title, tip.Body, tip.Picture, Palette.Blue, null, "次の冒険に役立てよう！");
 
     public static HouseAdCard CardCard(CardBaseData card)
     {
         string kind = card.element is "サポート" or "アイテム" ? card.element + "カード" : card.element + "属性の攻撃カード";
         string body = $"{kind}　ランク {card.rank.ToString(CultureInfo.InvariantCulture)}　SP {card.cost.ToString(CultureInfo.InvariantCulture)}\n{card.detail}";
-        return new HouseAdCard("あなたのカード", card.name, body, CardPicture(card), SetElementColor.ColorCalc(card.element), true);
+        return new HouseAdCard("あなたのカード", card.name, body, CardFace.PictureOf(card), SetElementColor.ColorCalc(card.element), card,
+            "拠点のランクアップで、もっと強くなる！");
     }
 
     public static HouseAdCard MonsterCard((Monster monster, int souls) kept)
     {
         var (m, n) = kept;
-        string body = $"取り込んだ魂 {n.ToString(CultureInfo.InvariantCulture)}個\nHP {m.maxHP.ToString(CultureInfo.InvariantCulture)}　攻撃 {m.attack.ToString(CultureInfo.InvariantCulture)}　経験値 {m.exp.ToString(CultureInfo.InvariantCulture)}";
-        return new HouseAdCard("集めた魂", m.name, body, "Monster/" + m.id.ToString(CultureInfo.InvariantCulture), Color.FromHex("#A0F0FF"), false);
-    }
-
-    /// <summary>The picture of a card, by its kind's folder; attack pictures repeat every 15 IDs.</summary>
-    public static string CardPicture(CardBaseData card)
-    {
-        string folder = card.element == "アイテム" ? "Item/" : card.element == "サポート" ? "Support/" : "Attack/";
-        return folder + (card.id % 15).ToString(CultureInfo.InvariantCulture);
+        string body = $"取り込んだ魂 {n.ToString(CultureInfo.InvariantCulture)}個";
+        return new HouseAdCard("集めた魂", m.name, body, "Monster/" + m.id.ToString(CultureInfo.InvariantCulture), Palette.Soul, null,
+            "魂を取り込むほど、エルの力は増していく。");
     }
 
     public static List<ShowcaseSlide> PickShowcase(World world)
@@ -63,9 +70,7 @@ internal static class HouseAdContent
         var parade = Pick(pool, 3, random).Select(m => "Monster/" + m.id.ToString(CultureInfo.InvariantCulture)).ToList();
         if (parade.Count == 0) parade = new List<string> { "Monster/0", "Monster/1", "Monster/2" };
 
-        var owned = OwnedCards();
-        var fan = Pick(owned, 3, random).Select(CardPicture).ToList();
-        if (fan.Count == 0) fan = new List<string> { "Attack/0", "Attack/1", "Attack/2" };
+        var fan = Pick(OwnedCards(), 3, random);
 
         var party = GameData.instanceGD?.partyMemberID;
         var heroes = party is { Count: >= 2 }
@@ -76,7 +81,9 @@ internal static class HouseAdContent
         {
             new("ふたりで挑む、カードバトルの冒険", heroes),
             new("手ごわいモンスターが待ち受ける", parade),
-            new("カードを鍛えて、魂の力で強くなれ", fan),
+            fan.Count > 0
+                ? new("カードを鍛えて、魂の力で強くなれ", Array.Empty<string>(), fan)
+                : new("カードを鍛えて、魂の力で強くなれ", new[] { "Attack/0", "Attack/1", "Attack/2" }),
             new("ソウルデッキ　冒険はまだまだ続く", new[] { "UI/Logo" }),
         };
     }

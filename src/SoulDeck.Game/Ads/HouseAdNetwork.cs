@@ -1,7 +1,7 @@
 using SoulDeck.Engine.Ads;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
-using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Ads;
 
@@ -41,7 +41,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         {
             if (stage == null || !GameObject.IsAlive(stage.GameObject))
             {
-                var o = Ui.Fill(world.ResidentRoot, HouseAdStage.ObjectName);
+                var o = UiKit.Fill(world.ResidentRoot, HouseAdStage.ObjectName);
                 stage = o.AddComponent<HouseAdStage>();
                 stage.network = this;
             }

@@ -1,4 +1,5 @@
 using SoulDeck.Engine.Ads;
+using SoulDeck.Game.Ads.Screen;
 
 namespace SoulDeck.Game.Ads;
 
@@ -49,7 +50,10 @@ internal sealed class HouseInterstitial(HouseAdNetwork network, string unitId) :
         state = State.Showing;
         var stage = network.Stage;
         var card = HouseAdContent.PickInterstitial(network.World);
-        var view = HouseAdScreens.BuildInterstitial(stage.GameObject, card, network.Timing.InterstitialCountdownSeconds);
+        HouseInterstitialView view;
+        // built whole before its behaviours wake, so they start with their references set
+        using (network.World.BeginBuild())
+            view = HouseAdScreens.BuildInterstitial(stage.GameObject, card, network.Timing.InterstitialCountdownSeconds);
         view.Closed = () =>
         {
             stage.Dismiss(view.GameObject);

@@ -1,4 +1,5 @@
 using SoulDeck.Engine.Ads;
+using SoulDeck.Game.Ads.Screen;
 
 namespace SoulDeck.Game.Ads;
 
@@ -55,7 +56,10 @@ internal sealed class HouseRewardedVideo(HouseAdNetwork network) : IRewardedVide
         state = State.Showing;
         var stage = network.Stage;
         var showcase = HouseAdContent.PickShowcase(network.World);
-        var view = HouseAdScreens.BuildVideo(stage.GameObject, showcase, network.Timing.VideoSeconds);
+        HouseVideoView view;
+        // built whole before its behaviours wake, so they start with their references set
+        using (network.World.BeginBuild())
+            view = HouseAdScreens.BuildVideo(stage.GameObject, showcase, network.Timing.VideoSeconds);
         view.Completed = () => Rewarded?.Invoke(this, new AdReward(RewardType, 1));
         view.Closed = () =>
         {

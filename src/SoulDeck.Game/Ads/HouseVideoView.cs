@@ -2,6 +2,7 @@ using System.Globalization;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ads.Screen;
 
 namespace SoulDeck.Game.Ads;
 
@@ -19,11 +20,12 @@ internal sealed class HouseVideoView : Behaviour, IKeyHandler
     public List<ShowcaseSlide> slides = new();
 
     public GameObject? stage;
+    public GameObject? captionBand;
     public Text? captionText;
     public Text? countdownText;
     public Bar? progress;
     public Button? closeButton;
-    public Text? closeLabel;
+    public Button? doneButton;
     public GameObject? confirm;
     public Button? confirmClose;
     public Button? confirmStay;
@@ -46,6 +48,7 @@ internal sealed class HouseVideoView : Behaviour, IKeyHandler
     protected override void Awake()
     {
         closeButton?.OnClick.AddListener(CloseControl);
+        doneButton?.OnClick.AddListener(CloseNow);
         confirmClose?.OnClick.AddListener(CloseNow);
         confirmStay?.OnClick.AddListener(KeepWatching);
         confirm?.SetActive(false);
@@ -79,7 +82,8 @@ internal sealed class HouseVideoView : Behaviour, IKeyHandler
             progress.MaxValue = videoSeconds;
             progress.Value = elapsed;
         }
-        if (closeLabel != null) closeLabel.Value = completed ? "閉じる" : "×";
+        doneButton?.GameObject.SetActive(completed);
+        captionBand?.SetActive(!completed);
     }
 
     /// <summary>The close control: at the end it closes; before, it asks whether to give up the reward.</summary>
@@ -129,7 +133,8 @@ internal sealed class HouseVideoView : Behaviour, IKeyHandler
         slideIndex = index;
         foreach (var a in actors) World.Destroy(a);
         actors.Clear();
-        actors.AddRange(HouseAdScreens.BuildSlideActors(stage!, slides[index]));
+        using (World.BeginBuild())
+            actors.AddRange(HouseAdScreens.BuildSlideActors(stage!, slides[index]));
         if (captionText != null) captionText.Value = slides[index].Caption;
     }
 }

@@ -1,4 +1,7 @@
 using SoulDeck.Engine.Hosting;
+using SoulDeck.Game.Battle.Screen;
+using SoulDeck.Game.Dungeon.Screen;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -13,5 +16,6 @@ public static class SceneCatalog
         BattleStoredObjects.Register(world);
         world.Scenes.Register(DevMapScene.Name, DevMapScene.Build);
         world.Scenes.Register(DevBattleScene.Name, DevBattleScene.Build);
+        world.Scenes.Register(DevAdsScene.Name, DevAdsScene.Build);
     }
 }

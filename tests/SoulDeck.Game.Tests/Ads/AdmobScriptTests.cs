@@ -19,7 +19,7 @@ public class AdmobScriptTests
             Host = new HeadlessHost(World);
             if (network) World.Ads = Net;
             World.Network = Reach;
-            World.SetService(AdSettings.Defaults with { Enabled = enabled });
+            PlayerSettings.Of(World).Ads.Enabled = enabled;
             World.Scenes.Register(Scene, (w, canvas) =>
             {
                 w.CreateObject("Admob", canvas).AddComponent<AdmobScript>();
@@ -174,22 +174,5 @@ public class AdmobScriptTests
             Assert.Null(rig.Admob.interstitial);
         }
         Assert.True(new Rig().Admob.RewardAvailable);
-    }
-
-    [Theory]
-    [InlineData("off", "", true, false, "house/interstitial/android")]
-    [InlineData("yes", "  unit-7 ", false, true, "unit-7")]
-    [InlineData("maybe", null, true, true, "house/interstitial/android")]
-    public void Settings_put_over_the_build_defaults(string enabled, string? unit, bool before, bool after, string expectedUnit)
-    {
-        var settings = (AdSettings.Defaults with { Enabled = before }).With(key => key switch
-        {
-            AdSettings.EnabledKey => enabled,
-            AdSettings.AndroidInterstitialKey => unit,
-            _ => null,
-        });
-        Assert.Equal(after, settings.Enabled);
-        Assert.Equal(expectedUnit, settings.AndroidInterstitial);
-        Assert.Equal("house/reward/android", settings.AndroidReward);
     }
 }

@@ -7,6 +7,7 @@ using SoulDeck.Game.Ads;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Dungeon;
+using SoulDeck.Game.Dungeon.Screen;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Tests.Core;
 using SoulDeck.Game.Tests.Support;

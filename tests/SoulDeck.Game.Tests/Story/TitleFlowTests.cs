@@ -97,7 +97,7 @@ public class TitleFlowTests
     public void Text_fade_out_ends_hidden_and_opaque_white()
     {
         using var game = new GameTestHost().StartAtTitle();
-        var o = Ui.Label(game.World.Canvas, "Fading", "さようなら", 20, Ui.Center, Vec2.Zero, new Vec2(200, 40), Color.Red);
+        var o = SoulDeck.Engine.UI.Ui.Label(game.World.Canvas, "Fading", "さようなら", 20, SoulDeck.Engine.UI.Ui.Center, Vec2.Zero, new Vec2(200, 40), Color.Red);
         var self = o.AddComponent<SelfScript>();
         self.TextFadeOut();
         game.Host.Step(5);
