@@ -17,5 +17,6 @@ public static class SceneCatalog
         world.Scenes.Register(DevMapScene.Name, DevMapScene.Build);
         world.Scenes.Register(DevBattleScene.Name, DevBattleScene.Build);
         world.Scenes.Register(DevAdsScene.Name, DevAdsScene.Build);
+        world.Scenes.Register(DevBaseWindowsScene.Name, DevBaseWindowsScene.Build);
     }
 }
