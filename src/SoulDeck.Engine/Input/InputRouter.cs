@@ -170,7 +170,7 @@ public sealed class InputRouter
     private void DeliverKey(Key k)
     {
         foreach (var b in world.Behaviours.ToArray())
-            if (b is IKeyHandler h && b.IsActiveAndEnabled && b.Awoken) h.OnKey(k);
+            if (b is IKeyHandler h && b.IsActiveAndEnabled && b.Awoken && !world.IsHeld(b.GameObject)) h.OnKey(k);
     }
 
     /// <summary>Drops references into a subtree that was hidden or destroyed; a drag of it ends without a drop.</summary>

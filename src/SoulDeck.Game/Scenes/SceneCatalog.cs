@@ -19,5 +19,7 @@ public static class SceneCatalog
         BattleStoredObjects.Register(world);
         world.Scenes.Register(DevMapScene.Name, DevMapScene.Build);
         world.Scenes.Register(DevBattleScene.Name, DevBattleScene.Build);
+        world.Scenes.Register(DevAdsScene.Name, DevAdsScene.Build);
+        world.Scenes.Register(DevBaseWindowsScene.Name, DevBaseWindowsScene.Build);
     }
 }
