@@ -2,6 +2,7 @@ using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ads;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
 
@@ -15,7 +16,7 @@ namespace SoulDeck.Game.Base;
 /// public operations. Split by concern: this file holds the menu, header and messages; the fades, the
 /// quests and the windows have files of their own.
 /// </summary>
-public sealed partial class BaseManager : Behaviour, IShowSystemDialog
+public sealed partial class BaseManager : Behaviour, IShowSystemDialog, IAdRewardReceiver
 {
     public const string ObjectName = "BaseManager";
 

@@ -21,14 +21,15 @@ internal sealed class BaseTestHost : IDisposable
     /// <summary>Scenes the base may load, recorded instead of built.</summary>
     public List<string> Loaded { get; } = new();
 
-    public BaseTestHost(ulong seed = 5)
+    public BaseTestHost(ulong seed = 5, Engine.Ads.IAdNetwork? ads = null)
     {
         MapTestHost.ResetStatics();
         Game = new GameTestHost(seed);
+        World.Ads = ads;
         World.Scenes.Register(FirstScene, (w, canvas) =>
         {
             ResidentObjects.Build(w, canvas);
-            new GameObject(w, "Admob", canvas).AddComponent<Ads.AdmobScript>();
+            new GameObject(w, "Admob", canvas).AddComponent<Game.Ads.AdmobScript>();
         });
         foreach (var name in new[] { SceneNames.Event, SceneNames.Battle })
         {

@@ -171,9 +171,13 @@ public class StagingTests
         Assert.True(t.Host.IsShown("ClearView"));
         Assert.Contains("「テストの依頼」達成", t.Host.Texts());
 
+        var ads = new Tests.Ads.FakeAdNetwork();
+        t.World.Ads = ads;
+        AdmobScript.instanceAdd!.RequestInterstitial();
+        ads.Current.RaiseLoaded();
         t.Host.Tap("Panel/ClearView/Window/BaseButton");
         t.Host.Tap("Panel/ClearView/Window/BaseButton");
-        Assert.Equal(1, AdmobScript.instanceAdd!.InterstitialRequests);
+        Assert.Equal(1, ads.Current.Shows);
         t.Host.Step();
         // the base arrives with its own work; until then the engine says the scene is not there
         Assert.Contains(t.Notices, n => n.Contains("Base"));
