@@ -42,6 +42,12 @@ public sealed class InputRouter
     public void PointerUp(PointerButton b) => queue.Enqueue(new Raw(2, default, b, 0, default));
     public void Scroll(float notches) => queue.Enqueue(new Raw(3, default, default, notches, default));
     public void KeyDown(Key k) => queue.Enqueue(new Raw(4, default, default, 0, k));
+    public void KeyUp(Key k) => queue.Enqueue(new Raw(5, default, default, 0, k));
+
+    private readonly HashSet<Key> held = new();
+
+    /// <summary>Whether a key is held down now (between its press and its release, as delivered this frame).</summary>
+    public bool IsHeld(Key k) => held.Contains(k);
 
     internal void Process()
     {
@@ -56,7 +62,8 @@ public sealed class InputRouter
                 case 1: Down(r.Button); break;
                 case 2: Up(r.Button); break;
                 case 3: Wheel(r.Scroll); break;
-                case 4: DeliverKey(r.Key); break;
+                case 4: held.Add(r.Key); DeliverKey(r.Key); break;
+                case 5: held.Remove(r.Key); break;
             }
         }
     }
