@@ -59,8 +59,14 @@ public sealed partial class AdmobScript : Behaviour
     private Routine? waitConnect;
     private PlayerSettings? settings;
 
+    public const string AdsOffReason = "設定で広告がオフになっています";
+    public const string NoNetworkReason = "広告を配信する仕組みがありません";
+
     /// <summary>Whether a rewarded video can be offered at all: advertisements on and a network to ask.</summary>
-    public bool RewardAvailable => adsEnabled && World.Ads != null;
+    public bool RewardAvailable => RewardUnavailableReason == null;
+
+    /// <summary>Why no rewarded video can be offered, in one line for the player; null when it can.</summary>
+    public string? RewardUnavailableReason => !adsEnabled ? AdsOffReason : World.Ads == null ? NoNetworkReason : null;
 
     /// <summary>Whether the network wait after a failed interstitial is running.</summary>
     public bool IsWaitingForNetwork => waitConnect is { IsDone: false };
