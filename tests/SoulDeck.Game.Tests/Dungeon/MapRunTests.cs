@@ -24,8 +24,7 @@ public class MapRunTests
         {
             t.RunToPlayer();
             Assert.True(t.Host.IsShown("MapMenuView"));
-            // the status menu arrives with the base; until then its control is shown but not usable
-            Assert.False(t.Map.statusButton!.Interactable);
+            Assert.True(t.Map.statusButton!.Interactable); // the party's status menu opens over the map
             seen.Add(WaveText(t));
             t.Host.Tap("MapMenuView/NextButton");
             Assert.False(t.Host.IsShown("MapMenuView"));
