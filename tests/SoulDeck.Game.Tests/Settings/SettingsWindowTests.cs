@@ -31,7 +31,7 @@ public class SettingsWindowTests
         Assert.False(window.IsOpen);
         game.Host.Key(Key.Enter);
         game.Host.Step();
-        Assert.Contains(game.Notices, n => n.Contains(SceneNames.Event)); // the title hears its keys again
+        Assert.Equal(SceneNames.Event, game.World.SceneName); // the title hears its keys again: a new game starts
     }
 
     [Fact]
