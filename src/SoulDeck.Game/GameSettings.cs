@@ -14,7 +14,7 @@ public static class GameSettings
 
     public static string CompanyName => Meta("CompanyName", "SoulDeckTeam");
     public static string ProductName => Meta("ProductName", "SoulDeck");
-    public static string PrivacyPolicyUrl => Meta("PrivacyPolicyUrl", "https://souldeck.example.org/privacy");
+    public static string PrivacyPolicyUrl => Meta("PrivacyPolicyUrl", "");
     public static string InterstitialUnitAndroid => Meta("InterstitialUnitAndroid", "");
     public static string InterstitialUnitIos => Meta("InterstitialUnitIos", "");
     public static string RewardedUnitAndroid => Meta("RewardedUnitAndroid", "");
