@@ -46,6 +46,9 @@ public sealed class TitleManager : Behaviour, IKeyHandler
 
     public void HidePrivacyPolicy() => privacyPanel?.SetActive(false);
 
+    /// <summary>Opens the settings window over the title (it holds the keys while open).</summary>
+    public void ShowSettings() => Settings.SettingsWindow.Show(World);
+
     public void ShowCreditPanel() => creditPanel?.SetActive(true);
 
     public void HideCreditPanel() => creditPanel?.SetActive(false);
