@@ -26,12 +26,11 @@ public class SettingsWindowTests
         game.Host.Key(Key.Enter); // changes the picked line, does not start the game behind
         game.Host.Step();
         Assert.Equal(SceneNames.First, game.World.SceneName);
-        Assert.DoesNotContain(game.Notices, n => n.Contains(SceneNames.Event));
         game.Host.Key(Key.Escape);
         Assert.False(window.IsOpen);
         game.Host.Key(Key.Enter);
         game.Host.Step();
-        Assert.Contains(game.Notices, n => n.Contains(SceneNames.Event)); // the title hears its keys again
+        Assert.Equal(SceneNames.Event, game.World.SceneName); // the title hears its keys again: a new game starts
     }
 
     [Fact]
