@@ -169,9 +169,36 @@ public sealed class InputRouter
 
     private void DeliverKey(Key k)
     {
+        // A window that holds the keys hears them alone; one that was hidden or destroyed lets them go.
+        captures.RemoveAll(c => c.GameObject == null || c.GameObject.IsDestroyed);
+        for (int i = captures.Count - 1; i >= 0; i--)
+        {
+            if (!captures[i].IsActiveAndEnabled) continue;
+            ((IKeyHandler)captures[i]).OnKey(k);
+            return;
+        }
         foreach (var b in world.Behaviours.ToArray())
             if (b is IKeyHandler h && b.IsActiveAndEnabled && b.Awoken && !world.IsHeld(b.GameObject)) h.OnKey(k);
     }
+
+    private readonly List<Behaviour> captures = new();
+
+    /// <summary>
+    /// While <paramref name="window"/> is shown, every key goes to it alone (a window open over a screen, so
+    /// Enter does not also start what lies behind it). The latest capture that is shown wins; a hidden one
+    /// passes the keys on without losing its place.
+    /// </summary>
+    public void CaptureKeys<T>(T window) where T : Behaviour, IKeyHandler
+    {
+        captures.Remove(window);
+        captures.Add(window);
+    }
+
+    /// <summary>Gives the keys back from <paramref name="window"/>.</summary>
+    public void ReleaseKeys(Behaviour window) => captures.Remove(window);
+
+    /// <summary>The shown window that holds the keys now, if any.</summary>
+    public Behaviour? KeyHolder => captures.LastOrDefault(c => c.GameObject != null && !c.GameObject.IsDestroyed && c.IsActiveAndEnabled);
 
     /// <summary>Drops references into a subtree that was hidden or destroyed; a drag of it ends without a drop.</summary>
     internal void Forget(GameObject root)
