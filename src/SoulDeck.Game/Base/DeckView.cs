@@ -48,8 +48,14 @@ public sealed partial class DeckView : Behaviour
     }
 
     /// <summary>The first member's attack cards: エル's own list, or the other leader's.</summary>
-    public List<AttackSkillCard> AttackList =>
-        gameData!.partyMemberID.Count > 0 && gameData.partyMemberID[0] != 0 ? gameData.attackSkills2 : gameData.attackSkills;
+    public List<AttackSkillCard> AttackList
+    {
+        get
+        {
+            var game = gameData ?? GameData.instanceGD!;
+            return game.partyMemberID.Count > 0 && game.partyMemberID[0] != 0 ? game.attackSkills2 : game.attackSkills;
+        }
+    }
 
     public void ListUpdate()
     {
