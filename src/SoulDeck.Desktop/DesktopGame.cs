@@ -213,6 +213,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             // Buttons released while another window had the focus would otherwise stay pressed.
             if (previousMouse.LeftButton == ButtonState.Pressed) world.Input.PointerUp(PointerButton.Left);
             if (previousMouse.RightButton == ButtonState.Pressed) world.Input.PointerUp(PointerButton.Right);
+            // Keys held when the focus went (Ctrl skipping story lines) are let go too.
+            foreach (var (from, to) in KeyMap.Pairs)
+                if (previousKeys.IsKeyDown(from)) world.Input.KeyUp(to);
             previousMouse = default;
             previousKeys = keys;
             mouseKnown = false;
@@ -230,7 +233,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         foreach (var (from, to) in KeyMap.Pairs)
         {
-            if (!keys.IsKeyDown(from) || previousKeys.IsKeyDown(from)) continue;
+            if (!keys.IsKeyDown(from))
+            {
+                if (previousKeys.IsKeyDown(from)) world.Input.KeyUp(to);
+                continue;
+            }
+            if (previousKeys.IsKeyDown(from)) continue;
             if (from == Keys.F11 || (from == Keys.Enter && alt)) { FullscreenKey(); continue; }
             if (from == Keys.F12) { screenshotRequested = true; continue; }
             world.Input.KeyDown(to);

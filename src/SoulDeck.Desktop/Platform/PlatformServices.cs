@@ -3,13 +3,15 @@ using SoulDeck.Engine.Random;
 using SoulDeck.Engine.Save;
 using SoulDeck.Engine.Settings;
 using SoulDeck.Game;
+using SoulDeck.Game.Ads;
 using SoulDeck.Game.Core;
 
 namespace SoulDeck.Desktop.Platform;
 
 /// <summary>
 /// Gives a played game its machine services: random numbers from the system's entropy, the save file in the
-/// player's data folder (named by the build settings), the system browser and network reachability.
+/// player's data folder (named by the build settings), the system browser, network reachability and the
+/// ad network (the game's own house advertisements; an adapter for a real network would be set here instead).
 /// Every one-line problem they meet goes to the world's notice line.
 /// </summary>
 public static class PlatformServices
@@ -25,6 +27,7 @@ public static class PlatformServices
         world.SetService(settings);
         world.Browser = new SystemBrowser(world.Notify);
         world.Network = new NetworkReachability();
+        world.Ads = new HouseAdNetwork(world);
     }
 
     /// <summary>

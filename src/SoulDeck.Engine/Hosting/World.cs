@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Ads;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
@@ -68,6 +69,18 @@ public sealed class World
     public AudioMixer Mixer { get; } = new(new SilentAudioBackend());
     public IBrowser? Browser { get => GetService<IBrowser>(); set { if (value != null) SetService(value); } }
     public INetworkReachability? Network { get => GetService<INetworkReachability>(); set { if (value != null) SetService(value); } }
+    /// <summary>The advertising network; none until the host sets one.</summary>
+    public IAdNetwork? Ads { get => GetService<IAdNetwork>(); set { if (value != null) SetService(value); } }
+
+    /// <summary>
+    /// While true the scene stands still under something shown over the whole game (an advertisement): its
+    /// behaviours neither start nor update, its routines and delayed calls wait, and the pointer and keys
+    /// reach only the resident objects. A scene loaded meanwhile is built and woken, and starts on release.
+    /// </summary>
+    public bool SceneHeld { get; set; }
+
+    /// <summary>Whether the object stands still because the scene is held.</summary>
+    internal bool IsHeld(GameObject obj) => SceneHeld && !IsResident(obj);
     /// <summary>The window the game runs in, when there is one (the desktop host).</summary>
     public IGameWindow? Window { get => GetService<IGameWindow>(); set { if (value != null) SetService(value); } }
 
@@ -367,17 +380,17 @@ public sealed class World
         var snapshot = behaviours.ToArray();
         foreach (var b in snapshot)
         {
-            if (b.Started || !b.Awoken || !b.IsActiveAndEnabled) continue;
+            if (b.Started || !b.Awoken || !b.IsActiveAndEnabled || IsHeld(b.GameObject)) continue;
             b.Started = true;
             Safe(b, b.Start);
         }
         foreach (var b in snapshot)
         {
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (!b.Started || !b.IsActiveAndEnabled || IsHeld(b.GameObject)) continue;
             int speed = b.GameObject.EffectiveSpeed;
             for (int s = 0; s < speed && b.IsActiveAndEnabled; s++) Safe(b, b.Update);
         }
-        Scheduler.Tick(dt, Time.FrameCount, (e, b) => Report(e, b));
+        Scheduler.Tick(dt, Time.FrameCount, (e, b) => Report(e, b), SceneHeld ? IsHeld : null);
 
         EndOfFrame();
     }

@@ -17,10 +17,10 @@ public sealed class AdSettings
 
     internal AdSettings(PlayerSettings owner) => this.owner = owner;
 
-    /// <summary>Whether the game shows ads (the interstitial after a cleared map, the rewarded video at the base). Default: yes.</summary>
+    /// <summary>Whether the game shows ads (the interstitial after a cleared map, the rewarded video at the base). Default: the build setting (yes).</summary>
     public bool Enabled
     {
-        get => owner.Bool(EnabledKey, true);
+        get => owner.Bool(EnabledKey, GameSettings.AdsEnabled);
         set => owner.SetBool(EnabledKey, value);
     }
 

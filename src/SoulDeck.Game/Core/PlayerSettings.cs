@@ -178,7 +178,7 @@ public sealed class PlayerSettings
         Fullscreen = false;
         WindowSize = (DefaultWindowWidth, DefaultWindowHeight);
         MuteWhenInactive = true;
-        Ads.Enabled = true;
+        Ads.Enabled = GameSettings.AdsEnabled;
         Ads.InterstitialUnitAndroid = GameSettings.InterstitialUnitAndroid;
         Ads.InterstitialUnitIos = GameSettings.InterstitialUnitIos;
         Ads.RewardedUnitAndroid = GameSettings.RewardedUnitAndroid;

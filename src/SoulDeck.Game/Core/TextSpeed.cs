@@ -17,9 +17,9 @@ public static class TextSpeeds
     /// <summary>Seconds between two typed characters; 0 for <see cref="TextSpeed.Instant"/> (show the whole line).</summary>
     public static float SecondsPerCharacter(this TextSpeed speed) => speed switch
     {
-        TextSpeed.Slow => 0.12f,
-        TextSpeed.Normal => 0.08f,
-        TextSpeed.Fast => 0.04f,
+        TextSpeed.Slow => 0.06f,
+        TextSpeed.Normal => 0.03f,
+        TextSpeed.Fast => 0.015f,
         _ => 0f,
     };
 

@@ -51,6 +51,9 @@ public static class Palette
     /// <summary>The gold rim of a picked card and of a control under the pointer.</summary>
     public static readonly Color Rim = new(1f, 0.86f, 0.3f, 1f);
 
+    /// <summary>The glow of monster souls.</summary>
+    public static readonly Color Soul = Color.FromHex("#A0F0FF");
+
     // Gauges and the coloured words of numbers.
     public static readonly Color Hp = new(0.3f, 0.8f, 0.35f);
     public static readonly Color Sp = new(0.35f, 0.6f, 1f);

@@ -23,6 +23,7 @@ public class PlatformServicesTests
             Assert.False(world.Browser!.Open("file:///etc/passwd"));
             Assert.Single(world.Notices);
             Assert.NotNull(world.Network);
+            Assert.IsType<SoulDeck.Game.Ads.HouseAdNetwork>(world.Ads);
             Assert.InRange(world.Random.Range(0, 10), 0, 9);
         }
         finally

@@ -1,3 +1,4 @@
+using SoulDeck.Game.Story;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
@@ -107,7 +108,7 @@ internal sealed class MapTestHost : IDisposable
     public bool WantsPlayer =>
         Host.IsShown("MapMenuView") || Host.IsShown("DropView") || TalkShown || Battle.InBattle || Host.IsShown("ClearView");
 
-    public bool TalkShown => World.Find(TalkWindow.ObjectName)?.GetComponent<TalkWindow>() is { IsShown: true };
+    public bool TalkShown => World.Find(StoryTalkWindow.ObjectName)?.GetComponent<StoryTalkWindow>() is { IsShown: true };
 
     /// <summary>Advances the talk window until its block has ended.</summary>
     public void ReadTalk()

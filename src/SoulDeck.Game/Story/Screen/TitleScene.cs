@@ -28,18 +28,19 @@ public static class TitleScene
 
         // The logo picture carries the game's name ソウルデッキ drawn as shapes.
         UiKit.Picture(canvas, "Logo", TitlePictures.Logo, UiKit.Top, new Vec2(0, -36), 1.15f);
-        var tag = UiKit.Label(canvas, "Tagline", TitleText.Tagline, 32, UiKit.Top, new Vec2(0, -326), new Vec2(900, 50), Color.White);
+        var tag = UiKit.Label(canvas, "Tagline", TitleText.Tagline, 32, UiKit.Top, new Vec2(0, -318), new Vec2(900, 50), Color.White);
         tag.GetComponent<Text>()!.OutlineColor = Ink;
         tag.GetComponent<Text>()!.OutlineWidth = 3;
 
-        var menu = UiKit.Node(canvas, "Menu", UiKit.Bottom, new Vec2(0, 90), new Vec2(420, 230));
+        var menu = UiKit.Node(canvas, "Menu", UiKit.Bottom, new Vec2(0, 84), new Vec2(420, 262));
         var column = menu.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 16;
+        column.Spacing = 12;
         column.ChildControlWidth = true;
         column.ChildForceExpandWidth = true;
-        MenuButton(menu, "StartButton", TitleText.Start, 76, 34, manager.GameStart);
-        MenuButton(menu, "CreditButton", TitleText.Credits, 58, 26, manager.ShowCreditPanel);
-        MenuButton(menu, "PrivacyButton", TitleText.Privacy, 58, 26, manager.ShowPrivacyPolicy);
+        MenuButton(menu, "StartButton", TitleText.Start, 70, 34, manager.GameStart);
+        MenuButton(menu, "SettingsButton", TitleText.Settings, 52, 26, manager.ShowSettings);
+        MenuButton(menu, "CreditButton", TitleText.Credits, 52, 26, manager.ShowCreditPanel);
+        MenuButton(menu, "PrivacyButton", TitleText.Privacy, 52, 26, manager.ShowPrivacyPolicy);
 
         UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
 

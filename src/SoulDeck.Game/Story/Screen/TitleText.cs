@@ -5,6 +5,7 @@ public static class TitleText
 {
     public const string Tagline = "魂を集め、カードで戦え";
     public const string Start = "はじめる";
+    public const string Settings = "設定";
     public const string Credits = "クレジット";
     public const string Privacy = "プライバシーポリシー";
     public const string PressStart = "Enter / Space でスタート";
