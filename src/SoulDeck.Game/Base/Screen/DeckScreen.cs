@@ -12,9 +12,9 @@ namespace SoulDeck.Game.Base.Screen;
 public static class DeckScreen
 {
     public const int Columns = 5;
-    public static readonly Vec2 Size = new(1210, 620);
-    public static readonly Vec2 Offset = new(0, -30);
-    public const float ListHeight = 430;
+    public static readonly Vec2 Size = new(1210, 600);
+    public static readonly Vec2 Offset = new(0, -40);
+    public const float ListHeight = 420;
 
     /// <summary>Four rows of cells: what a list shows at once.</summary>
     public const int FirstCells = 4 * Columns;

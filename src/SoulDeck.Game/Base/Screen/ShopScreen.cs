@@ -11,8 +11,8 @@ namespace SoulDeck.Game.Base.Screen;
 /// </summary>
 public static class ShopScreen
 {
-    public static readonly Vec2 Size = new(1080, 600);
-    public static readonly Vec2 Offset = new(0, -22);
+    public static readonly Vec2 Size = new(1080, 580);
+    public static readonly Vec2 Offset = new(0, -40);
     public const float RowHeight = 124;
     public const float FaceScale = 0.78f;
 
