@@ -14,7 +14,14 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     public GameData? gameData;
     public GameObject? creditPanel;
 
-    protected override void Start() => gameData = GameData.instanceGD;
+    /// <summary>The question shown when the save was found damaged beside a good backup.</summary>
+    public TitleSaveChoice? saveChoice;
+
+    protected override void Start()
+    {
+        gameData = GameData.instanceGD;
+        saveChoice?.AskIfDamaged();
+    }
 
     public void GameStart()
     {

@@ -45,6 +45,7 @@ public static class TitleScene
         UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
 
         manager.creditPanel = CreditPanel(canvas, manager);
+        manager.saveChoice = TitleSaveChoiceScreen.Build(canvas);
     }
 
     private static void MenuButton(GameObject parent, string name, string label, float height, float font, Action onClick)
