@@ -128,6 +128,7 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TempPath);
+            Console.Error.WriteLine($"save: {e.GetType().Name}: {e.Message} ({FilePath})");
             Report($"セーブできませんでした（{FileFault.Reason(e)}）。前のセーブはそのまま残っています");
         }
     }
@@ -168,11 +169,12 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
         {
             // The player chooses (the title asks): the backup, or a new game.
             PendingDamage = new SaveDamage(problem, File.GetLastWriteTime(BackupPath));
+            Console.Error.WriteLine($"save: {problem}; a good backup is there, the title asks");
             return;
         }
         var aside = SetAside(FilePath);
-        var where = aside != null ? $"{Path.GetFileName(aside)} に移しました" : "移せませんでした";
-        Report($"セーブデータが壊れていたので、新しいデータで始めます（{problem}。壊れたファイルは{where}）");
+        Console.Error.WriteLine($"save: {problem}; the broken file: {aside ?? "left in place"}");
+        Report("セーブデータが壊れていたので、新しいデータで始めます");
     }
 
     // ----- a damaged file with a good backup: the player's choice -----
