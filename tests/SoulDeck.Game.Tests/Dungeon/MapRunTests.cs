@@ -36,7 +36,7 @@ public class MapRunTests
         // after the last wave no menu: the closing event plays its talk instead
         Assert.False(t.Host.IsShown("MapMenuView"));
         Assert.True(t.TalkShown);
-        Assert.Equal("UI/TalkWindowBody", t.World.Canvas.Find("StoryTalkWindow/Frame")!.GetComponent<Image>()!.Picture); // the game's own window
+        Assert.Equal(SoulDeck.Game.Story.Screen.StoryTalkLayout.FramePicture, t.World.Canvas.Find("StoryTalkWindow/Frame")!.GetComponent<Image>()!.Picture); // the game's own window
         Assert.Equal("依頼達成", t.Flow.CurrentBlock);
         t.ReadTalk();
         Assert.True(t.Host.IsShown("ClearView"));

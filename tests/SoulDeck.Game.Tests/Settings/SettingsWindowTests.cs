@@ -95,3 +95,20 @@ public class SettingsWindowTests
         Assert.Single(game.World.Canvas.GetComponentsInChildren<SettingsWindow>(includeInactive: true));
     }
 }
+
+public class BaseSettingsTests
+{
+    [Fact]
+    public void The_base_menu_opens_the_settings_window_over_the_hall_and_escape_closes_only_it()
+    {
+        using var t = new SoulDeck.Game.Tests.Base.BaseTestHost();
+        t.Enter();
+        Assert.True(t.Host.RunUntil(() => t.MenuShown, 3));
+        t.Host.Tap("MenuView/SettingsButton");
+        var window = t.World.Canvas.GetComponentInChildren<SettingsWindow>()!;
+        Assert.True(window.IsOpen);
+        t.Host.Key(Key.Escape);
+        Assert.False(window.IsOpen);
+        Assert.True(t.MenuShown);
+    }
+}
