@@ -1,98 +1,122 @@
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
-using SoulDeck.Engine.UI;
+using SoulDeck.Engine.Resources;
 using SoulDeck.Game.Base;
+using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 
 namespace SoulDeck.Game.Tests.Base;
 
 /// <summary>
-/// Random clicks, drags, wheel turns and keys over the whole base scene (the menu, the quest board, the
-/// shops, the deck editor, the status menu and its card windows, the dialogs) for thousands of frames.
-/// After every frame money, books, souls and cards have changed only as the rules say, none is lost or
-/// held twice, and nothing has thrown. A click that leaves for a map is followed back into the base.
+/// Random presses, drags, wheel turns and keys over the base with its own story, for thousands of frames.
+/// After every step: the base still offers a control, nothing is doubled or lost, and money, books and
+/// the story's progress change only as the hub's rules say.
 /// </summary>
-public class BaseSoakTests(Xunit.Abstractions.ITestOutputHelper output)
+public class BaseSoakTests
 {
-    private static readonly Key[] Keys = { Key.Escape, Key.Enter, Key.Space, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.U, Key.D, Key.B };
+    private static readonly Key[] Keys =
+        { Key.Escape, Key.Enter, Key.Space, Key.Left, Key.Right, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
 
     [Theory]
-    [InlineData(31, 2500, 2, 3)]
-    [InlineData(32, 40000, 6, 0)]
-    public void Random_input_over_the_base_changes_the_state_only_by_the_rules(int seed, int euro, int books, int souls)
+    [InlineData(21)]
+    [InlineData(22)]
+    public void Random_input_over_the_hub_keeps_its_rules(int seed)
     {
-        using var t = new BaseTestHost((ulong)seed);
-        t.State.euro = euro;
-        t.State.bookNum = books;
-        for (int i = 0; i < t.State.monsterSouls.Count; i++) t.State.monsterSouls[i] = souls;
-        DevBaseWindows.FillCards(t.State, 30);
-        t.Enter();
-        var rng = new Random(seed);
-        var state = new BaseWindowsSoakTests.Snapshot(t.State);
-        int frames = 0, changes = 0, trips = 0;
-        var opened = new HashSet<string>();
+        using var t = new BaseTestHost();
+        var rng = new System.Random(seed);
+        t.State.clearMap = 3;
+        foreach (var q in t.Quests.Where(q => q.questType == "Main" && q.questMapID < 3)) t.State.storyFlag.Add(q.questName);
+        for (int i = 0; i < t.State.materialsCount.Count; i++) t.State.materialsCount[i] = 12;
+        t.State.euro = 2000;
+        var script = new ContentStore(ContentStore.LocateContent()).ReadText("Story/Base", ".flow");
+        t.Enter(script);
 
-        void Step()
+        int taken = 0, reports = 0, left = 0;
+        for (int step = 0; step < 3000; step++)
         {
-            t.Host.Step();
-            frames++;
-            var now = new BaseWindowsSoakTests.Snapshot(t.State);
-            if (now.Differs(state)) changes++;
-            now.CheckAgainst(state);
-            state = now;
-            foreach (var w in t.World.Canvas.GetComponentsInChildren<BaseWindow>()) opened.Add(w.GameObject.Name);
-            if (t.World.SceneName != SceneNames.Base)
+            var before = Snapshot(t);
+            bool othersBefore = OthersOpen(t);
+            Act(t, rng);
+            if (t.Loaded.Count > 0)
             {
-                // a quest went to its map: come back as from the map (the quest stays accepted)
-                trips++;
-                t.Enter();
+                // the party went out (a map or the scenario scene): the next visit starts again at the hall
+                left++;
+                t.Loaded.Clear();
+                t.State.nowQuest = null;
+                t.Enter(script);
+                continue;
             }
+            var after = Snapshot(t);
+            string at = $"step {step}";
+
+            Assert.True(t.World.Canvas.GetComponentsInChildren<StatusMenuView>().Count <= 1, at);
+            Assert.True(after.Quest == null || t.Quests.Contains(after.Quest), at);
+            Assert.Equal(after.Cards.Count, after.Cards.Distinct(ReferenceEqualityComparer.Instance).Count());
+            Assert.True(after.ClearMap >= before.ClearMap, at);
+            Assert.True(after.Story >= before.Story, at);
+            Assert.True(t.MenuShown || t.World.FindComponent<BaseWindowKeys>()!.Top() != null || t.Flow.IsRunning || t.Base.Fading
+                || t.World.PendingScene != null, $"{at}: nothing to press");
+            if (before.Quest == null && after.Quest != null) taken++;
+            if (othersBefore || OthersOpen(t)) continue; // the shops, the deck editor and the card windows have rules of their own
+
+            Assert.Equal(before.Books, after.Books);
+            Assert.Equal(before.Cards, after.Cards);
+            if (before.Quest != null && after.Quest == null)
+            {
+                reports++;
+                Assert.Equal(before.Euro + before.Quest.rewardEuro, after.Euro);
+            }
+            else Assert.Equal(before.Euro, after.Euro);
         }
+        Assert.True(taken > 0 && reports + left > 0, $"the random player got nowhere ({taken} quests taken, {reports} reported, {left} times out)");
+    }
 
-        void Press(Vec2 at, Vec2? to, int moves)
+    private sealed record State(int Euro, int Books, int ClearMap, int Story, QuestBaseData? Quest, List<object> Cards);
+
+    private static State Snapshot(BaseTestHost t)
+    {
+        var s = t.State;
+        var cards = s.attackSkills.Cast<object>().Concat(s.attackSkills2).Concat(s.supportSkills).Concat(s.items).ToList();
+        return new State(s.euro, s.bookNum, s.clearMap, s.storyFlag.Count, s.nowQuest, cards);
+    }
+
+    /// <summary>Whether a window not of the hub itself (a shop, the deck editor, the status menu's card windows) is open.</summary>
+    private static bool OthersOpen(BaseTestHost t)
+    {
+        var mine = new[] { t.Board.questMenuView, t.Board.questDetailView, t.Base.receiveQuestView, t.Base.manualView, t.Base.rewardView,
+            t.Base.systemDialog, t.Base.questCompliteDialog };
+        if (t.World.FindComponent<StatusMenuView>() != null) return true;
+        return t.World.Canvas.GetComponentsInChildren<BaseWindow>().Any(w => !mine.Contains(w.GameObject));
+    }
+
+    private static void Act(BaseTestHost t, System.Random rng)
+    {
+        var point = new Vec2(rng.Next(0, 1280), rng.Next(0, 720));
+        switch (rng.Next(100))
         {
-            t.World.Input.PointerMove(at);
-            t.World.Input.PointerDown(PointerButton.Left);
-            Step();
-            var end = to ?? at;
-            for (int i = 1; i <= moves; i++)
-            {
-                t.World.Input.PointerMove(Vec2.Lerp(at, end, i / (float)moves));
-                Step();
-            }
-            t.World.Input.PointerUp(PointerButton.Left);
-            Step();
-        }
-
-        Vec2 Anywhere() => new(rng.Next(0, 1280), rng.Next(0, 720));
-
-        while (frames < 8000)
-        {
-            int roll = rng.Next(100);
-            var buttons = t.World.Canvas.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
-            var deck = t.World.FindComponent<DeckView>();
-            if (roll < 40 && buttons.Count > 0) Press(t.Host.CenterOf(buttons[rng.Next(buttons.Count)].GameObject), null, 0);
-            else if (roll < 55) Press(Anywhere(), null, 0);
-            else if (roll < 68 && deck != null && deck.GameObject.ActiveInHierarchy && deck.NodesOf(rng.Next(2)) is { Count: > 0 } nodes)
-            {
-                var list = deck.GameObject.Find(rng.Next(2) == 0 ? "Window/Body/CardList" : "Window/Body/DeckList")!;
-                Press(t.Host.CenterOf(nodes[rng.Next(nodes.Count)].GameObject), rng.Next(4) == 0 ? Anywhere() : t.Host.CenterOf(list), rng.Next(2, 7));
-            }
-            else if (roll < 72) Press(Anywhere(), Anywhere(), rng.Next(2, 7));
-            else if (roll < 92)
-            {
-                t.World.Input.KeyDown(Keys[rng.Next(Keys.Length)]);
-                Step();
-            }
-            else
-            {
-                t.World.Input.PointerMove(Anywhere());
+            case < 35:
+                // a press on one of the controls shown, usable or not, so the player gets somewhere
+                var shown = t.World.Canvas.GetComponentsInChildren<Engine.UI.Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+                if (shown.Count > 0) t.Host.Tap(shown[rng.Next(shown.Count)].GameObject);
+                else t.Host.TapAt(point);
+                break;
+            case < 62:
+                t.Host.TapAt(point);
+                break;
+            case < 84:
+                t.Host.Key(Keys[rng.Next(Keys.Length)]);
+                break;
+            case < 90:
+                t.World.Input.PointerMove(point);
                 t.World.Input.Scroll(rng.Next(-3, 4));
-                Step();
-            }
+                t.Host.Step();
+                break;
+            case < 95:
+                t.Host.DragBetween(point, new Vec2(rng.Next(0, 1280), rng.Next(0, 720)), 4);
+                break;
+            default:
+                t.Host.Step(rng.Next(1, 30));
+                break;
         }
-        output.WriteLine($"seed {seed}: {frames} frames, {changes} changes, {trips} trips to a map, windows seen: {string.Join(", ", opened.OrderBy(n => n))}");
-        Assert.True(changes > 10, "the random input hardly ever reached a control");
-        foreach (var name in new[] { "ItemShopView", "SkillShopView", "DeckView" }) Assert.Contains(name, opened);
     }
 }

@@ -20,7 +20,7 @@ namespace SoulDeck.Game.Tests.Base;
 /// the title and on again. The state read back equals the one saved, field by field, both from the store of
 /// the running game and from the save file read by a new one.
 /// </summary>
-public class SessionTests(Xunit.Abstractions.ITestOutputHelper output)
+public class BaseShopsSessionTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Fact]
     public void Quest_0_report_shops_deck_rank_up_save_title_continue_reads_back_the_saved_state()
