@@ -45,10 +45,10 @@ public static class EndingScene
         // thins out in steps towards the middle instead of ending at a hard edge.
         var shade = UiKit.Node(canvas, "CreditShade", UiKit.Left, Vec2.Zero, new Vec2(760, 720), new Vec2(0, 0.5f));
         UiKit.AddImage(shade, null, StoryLook.CreditShade, raycast: false);
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 12; i++)
         {
-            var step = UiKit.Node(shade, "Thin" + i, UiKit.Right, new Vec2(i * 24, 0), new Vec2(24, 720), new Vec2(0, 0.5f));
-            UiKit.AddImage(step, null, StoryLook.CreditShade.WithAlpha(StoryLook.CreditShade.A * (5 - i) / 6f), raycast: false);
+            var step = UiKit.Node(shade, "Thin" + i, UiKit.Right, new Vec2(i * 12, 0), new Vec2(12, 720), new Vec2(0, 0.5f));
+            UiKit.AddImage(step, null, StoryLook.CreditShade.WithAlpha(StoryLook.CreditShade.A * (11 - i) / 12f), raycast: false);
         }
 
         ending.panel = UiKit.Fill(canvas, "Panel");
