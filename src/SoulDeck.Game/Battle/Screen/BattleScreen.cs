@@ -431,9 +431,18 @@ public static class BattleScreen
         zone = zoneObj.AddComponent<SupportDragZone>();
         zoneObj.AddComponent<ZoneClick>();
         UiKit.Tip(zoneObj, "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる");
-        Label(zoneObj, "Caption", "サポートカードをここへ（サポーターのSPを消費）", 20, UiKit.Center, new Vec2(0, 12), new Vec2(600, 30), Gold).Bold = true;
-        Label(zoneObj, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, UiKit.Center, new Vec2(0, -16), new Vec2(600, 24), new Color(0.88f, 0.86f, 0.8f));
+        // what to drop here, until a card is played: then the cards played and what they did
+        var ask = UiKit.Fill(zoneObj, "Ask");
+        Label(ask, "Caption", "サポートカードをここへ（サポーターのSPを消費）", 20, UiKit.Center, new Vec2(0, 12), new Vec2(600, 30), Gold).Bold = true;
+        Label(ask, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, UiKit.Center, new Vec2(0, -16), new Vec2(600, 24), Palette.Quiet);
+        var playedText = Label(zoneObj, "Played", "", 19, UiKit.Center, Vec2.Zero, new Vec2(610, 60), new Color(0.6f, 1f, 0.7f));
+        playedText.Bold = true;
+        var playedFit = playedText.GameObject.AddComponent<TextFit>();
+        playedFit.maxSize = 19;
+        playedText.GameObject.SetActive(false);
         zone.battleManager = bm;
+        zone.caption = ask;
+        zone.playedText = playedText;
         zone.highLowManager = d;
         zone.supportCharacter = supporter;
         zone.playerGutsObj = playerBox;
