@@ -1,3 +1,4 @@
+using SoulDeck.Game.Base.Screen;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Save;

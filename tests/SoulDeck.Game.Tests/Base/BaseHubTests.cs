@@ -260,4 +260,22 @@ public class BaseHubTests
         Assert.Contains("4321 ユロ", t.Host.Texts());
         Assert.Contains("x3", t.Host.Texts());
     }
+
+    [Fact]
+    public void Number_keys_press_the_menus_controls_only_while_nothing_lies_over_the_menu()
+    {
+        using var t = new BaseTestHost();
+        t.Enter();
+        t.Host.Key(Key.D2); // no quest accepted: the received-quest control is refused
+        Assert.False(t.Shown(t.Base.receiveQuestView));
+        t.Host.Key(Key.D1);
+        Assert.True(t.Shown(t.Board.questMenuView));
+        t.Host.Key(Key.D6); // the board lies over the menu
+        t.Host.Step();
+        Assert.Null(t.World.FindComponent<StatusMenuView>());
+        t.Host.Key(Key.Escape);
+        t.Host.Key(Key.D6);
+        t.Host.Step();
+        Assert.NotNull(t.World.FindComponent<StatusMenuView>());
+    }
 }

@@ -36,6 +36,9 @@ public static class BaseMenuScreen
             "動画を見てスキルブックを1冊もらいます", null);
         Entry(menu, "SettingsButton", "設定", ButtonRole.Quiet, () => Settings.SettingsWindow.Show(canvas.World), ref row,
             "音量、文字と戦闘の速さ、画面の大きさを変えます", null);
+        var keys = menu.AddComponent<BaseMenuKeys>();
+        keys.baseManager = bm;
+        keys.buttons = menu.GetComponentsInChildren<Button>(includeInactive: true);
         menu.SetActive(false);
         bm.menuView = menu;
         return menu;
@@ -43,7 +46,8 @@ public static class BaseMenuScreen
 
     private static Button Entry(GameObject menu, string name, string label, ButtonRole role, Action onClick, ref int row, string tip, string? why)
     {
-        var b = UiKit.Button(menu, name, label, UiKit.Top, new Vec2(0, FirstButtonY - ButtonStep * row), ButtonSize, role, 24, onClick, tip);
+        var b = UiKit.Button(menu, name, label, UiKit.Top, new Vec2(0, FirstButtonY - ButtonStep * row), ButtonSize, role, 24, onClick,
+            tip + "（" + (row + 1) + " キー）");
         b.GameObject.Rect.Pivot = new Vec2(0.5f, 1);
         if (why != null) UiKit.SetEnabled(b, true, why);
         row++;

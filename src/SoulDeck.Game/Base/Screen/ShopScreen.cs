@@ -3,7 +3,7 @@ using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Ui;
 
-namespace SoulDeck.Game.Base;
+namespace SoulDeck.Game.Base.Screen;
 
 /// <summary>
 /// Builds the two shop windows: the goods page (one row per card on offer) and the sell page (rows copied
@@ -11,8 +11,8 @@ namespace SoulDeck.Game.Base;
 /// </summary>
 public static class ShopScreen
 {
-    public static readonly Vec2 Size = new(1080, 600);
-    public static readonly Vec2 Offset = new(0, -22);
+    public static readonly Vec2 Size = new(1080, 580);
+    public static readonly Vec2 Offset = new(0, -40);
     public const float RowHeight = 124;
     public const float FaceScale = 0.78f;
 
@@ -82,6 +82,9 @@ public static class ShopScreen
         template.Find("ShopIcon/Rank/RankElement")!.GetComponent<Image>()!.Color = kindColor.WithAlpha(0);
         UiKit.Tip(template.Find("Button")!, "このカードを売る（デッキに入っていても売れる）");
         template.SetActive(false);
+        var filler = sell.Content.AddComponent<ListFiller>();
+        filler.firstRows = 5; // the rows the page shows at once
+        filler.rowsPerFrame = 8;
         shop.inventoryView = sell.GameObject;
         shop.inventory = sell.Content;
         shop.node = template;
