@@ -22,14 +22,14 @@ public class BaseWindowsSoakTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var f = new BaseWindowsFixture(("euro", euro.ToString()), ("books", books.ToString()), ("souls", souls.ToString()), ("cards", "24"));
         var rng = new Random(seed);
-        var state = new Snapshot(f);
+        var state = new Snapshot(f.Game);
         int frames = 0, changes = 0;
         var menu = BaseWindowsFixture.Rows(f.Dev.menu);
         void Step()
         {
             f.Host.Step();
             frames++;
-            var now = new Snapshot(f);
+            var now = new Snapshot(f.Game);
             if (now.Differs(state)) changes++;
             now.CheckAgainst(state);
             state = now;
@@ -80,20 +80,20 @@ public class BaseWindowsSoakTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(changes > 10, "the random input hardly ever reached a control");
     }
 
-    private sealed class Snapshot
+    internal sealed class Snapshot
     {
         public int Euro, Books;
         public int[] Souls;
         public List<CardBaseData> Cards;
         public Dictionary<CardBaseData, (int Rank, int BaseRank, int Equip)> Values = new(ReferenceEqualityComparer.Instance);
 
-        public Snapshot(BaseWindowsFixture f)
+        public Snapshot(GameData g)
         {
-            var g = f.Game;
             Euro = g.euro;
             Books = g.bookNum;
             Souls = g.monsterSouls.ToArray();
-            Cards = f.Owned().ToList();
+            var attack = g.partyMemberID.Count > 0 && g.partyMemberID[0] != 0 ? g.attackSkills2 : g.attackSkills;
+            Cards = attack.Cast<CardBaseData>().Concat(g.supportSkills).Concat(g.items).ToList();
             foreach (var c in Cards) Values[c] = (c.rank, c.baseRank, c.equipFlag);
             Assert.Equal(Cards.Count, Values.Count); // no card held twice
             Assert.True(Euro >= 0 && Books >= 0, $"{Euro} ユロ, {Books} books");
