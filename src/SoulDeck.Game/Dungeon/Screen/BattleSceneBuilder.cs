@@ -6,6 +6,7 @@ using SoulDeck.Game.Ads;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Dungeon;
 using SoulDeck.Game.Story;
+using SoulDeck.Game.Story.Screen;
 using SoulDeck.Game.Battle.Screen;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Ui;
@@ -87,6 +88,13 @@ public static class BattleSceneBuilder
         map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", new Color(0.55f, 0.08f, 0.1f, 0.88f));
         map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", new Color(0.28f, 0.02f, 0.2f, 0.92f));
 
+        var keys = canvas.AddComponent<MapKeyboard>();
+        keys.map = map;
+        keys.nextButton = map.mapMenuView.Find("NextButton")?.GetComponent<Button>();
+        keys.statusButton = map.statusButton;
+        keys.homeButton = map.clearView.Find("Window/BaseButton")?.GetComponent<Button>();
+        Controls(canvas);
+
         // the one hover tip of the scene, over the map's own windows as well as the battle's
         UiKit.TipLayer(canvas);
 
@@ -111,8 +119,32 @@ public static class BattleSceneBuilder
         var flow = new GameObject(world, "Flowchart", canvas).AddComponent<Flowchart>();
         flow.Controller = map;
         flow.TalkFramePicture = UiPictures.TalkWindow;
+        flow.TalkView = MapTalkWindow(canvas);
         flow.LoadResource(FlowchartPath);
         map.flowchart = flow;
+    }
+
+    /// <summary>The talk window's width on the map: it ends left of the party's status plates (x 794 on).</summary>
+    public const float TalkWidth = 770;
+
+    /// <summary>
+    /// The game's talk window, standing at the bottom left of the map so that the party's HP and SP rows stay
+    /// in sight while the story speaks; its row of small controls stays above its right end.
+    /// </summary>
+    private static StoryTalkWindow MapTalkWindow(GameObject canvas)
+    {
+        var talk = StoryTalkLayout.Create(canvas);
+        var frame = talk.GameObject.Find("Frame");
+        if (frame != null)
+        {
+            frame.Rect.Place(UiKit.BottomLeft, new Vec2(14, 8), new Vec2(TalkWidth, 224), UiKit.BottomLeft);
+            var img = frame.GetComponent<Image>();
+            if (img != null) img.SliceBorder = 40;
+        }
+        var controls = talk.GameObject.Find("Controls");
+        if (controls != null)
+            controls.Rect.Place(UiKit.BottomLeft, new Vec2(14 + TalkWidth - 420, 236), new Vec2(420, 44), UiKit.BottomLeft);
+        return talk;
     }
 
     private static GameObject Figure(GameObject layer, string name)
@@ -198,6 +230,11 @@ public static class BattleSceneBuilder
         UiKit.AddImage(icon, picture, raycast: false).PreserveAspect = true;
     }
 
+    /// <summary>What F1 shows on the map (the battle's own lines follow, from its screen).</summary>
+    private static void Controls(GameObject canvas) => Help.ControlsList.On(canvas, "マップと戦闘",
+        ("Enter / Space", "会話を進める・次のウェーブへ・探索完了から拠点へ"),
+        ("Q", "ウェーブの合間にステータスを見る"));
+
     private static GameObject MapMenu(GameObject canvas, MapManager map)
     {
         var menu = UiKit.Panel(canvas, "MapMenuView", UiKit.Bottom, new Vec2(-120, 30), new Vec2(340, 226), Band, UiPictures.Panel,
@@ -244,13 +281,14 @@ public static class BattleSceneBuilder
 
     private static DropView DropWindow(GameObject overlay, MapManager map)
     {
-        var window = UiKit.Panel(overlay, "DropView", UiKit.Center, new Vec2(0, 150), new Vec2(820, 128), Color.White, UiPictures.Window);
+        // left of the party (whose pictures start at x 813), so the message never covers a face
+        var window = UiKit.Panel(overlay, "DropView", UiKit.Center, new Vec2(-232, 170), new Vec2(760, 128), Color.White, UiPictures.Window);
         window.GetComponent<Image>()!.SliceBorder = 32;
         // The picture beside the message: the chest for a find, the fairy herself for the fairy.
         var icon = UiKit.Node(window, "Icon", UiKit.Left, new Vec2(80, 0), new Vec2(112, 112));
         var iconImage = UiKit.AddImage(icon, DropView.FindPicture, raycast: false);
         iconImage.PreserveAspect = true;
-        var text = UiKit.Label(window, "DropItemName", "", 28, UiKit.Center, new Vec2(70, 0), new Vec2(630, 100), Ink);
+        var text = UiKit.Label(window, "DropItemName", "", 28, UiKit.Center, new Vec2(62, 0), new Vec2(580, 100), Ink);
         var view = window.AddComponent<DropView>();
         view.mapManager = map;
         view.icon = iconImage;
@@ -303,7 +341,7 @@ public static class BattleSceneBuilder
         alert.GetComponent<Image>()!.RaycastTarget = false;
         var text = UiKit.Label(alert, "Text", label, 52, UiKit.Center, Vec2.Zero, new Vec2(1200, 110), Color.White);
         Outline(text.GetComponent<Text>()!).Bold = true;
-        alert.AddComponent<PositionObject>().span = 1.2f;
+        alert.AddComponent<PositionObject>().span = MapManager.AlertSeconds;
         alert.SetActive(false);
         return alert;
     }
