@@ -59,6 +59,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool screenshotRequested;
     private int windowedWidth, windowedHeight;
     private readonly FrameStats? stats;
+    private long exitClock;
 
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
@@ -101,7 +102,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             graphics.SynchronizeWithVerticalRetrace = false;
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
-        if (options.FrameStats) stats = new FrameStats();
+        if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
     }
 
     private bool Recorded => options.ScreenshotAfterFrames != null || options.FirstFrameExit;
@@ -204,6 +205,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (world == null) return; // the fonts could not be read: exiting
+        stats?.Ticked();
+        if (options.ExitAfterSeconds is { } limit)
+        {
+            if (exitClock == 0) exitClock = Stopwatch.GetTimestamp();
+            else if (Stopwatch.GetElapsedTime(exitClock).TotalSeconds >= limit) { Exit(); return; }
+        }
         pictures.Pump();
         ReadInput();
         if (options.ScreenshotAfterFrames is not { } last || steps < last)
@@ -297,7 +304,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (stats != null)
         {
             var m = GraphicsDevice.Metrics;
-            stats.EndFrame(m.DrawCount, m.SpriteCount);
+            stats.EndFrame(m.DrawCount, m.SpriteCount, FrameRedraw.Full);
         }
         base.Draw(gameTime);
 
