@@ -49,6 +49,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private PictureCache pictures = null!;
     private DrawListRenderer renderer = null!;
     private RenderTarget2D? sceneTarget;
+    private readonly RedrawPlanner planner = new();
+    private RedrawKind planned = RedrawKind.Full;
+    private int unshownFrames;
+    private bool wasActive;
+    private RedrawCheck? check;
     private Letterbox box;
     private float plannedScale;
     private KeyboardState previousKeys;
@@ -144,6 +149,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
+        if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
         var (startWidth, startHeight) = WindowSize();
         box = Letterbox.For(startWidth, startHeight);
 
@@ -213,7 +219,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         pictures.Pump();
         ReadInput();
-        if (options.ScreenshotAfterFrames is not { } last || steps < last)
+        bool stepping = options.ScreenshotAfterFrames is not { } last || steps < last;
+        if (stepping)
         {
             long t = FrameStats.Now;
             world.Step(StepSeconds);
@@ -221,7 +228,48 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats?.Stepped(FrameStats.Since(t));
             steps++;
         }
+        if (draws > 0 && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs();
+
+        // The frame is built here, so that a frame which changes nothing on screen is not drawn at all.
+        FitTarget();
+        long built = FrameStats.Now;
+        FrameBuilder.Build(world, frame);
+        stats?.Built(FrameStats.Since(built));
+        planned = box.IsEmpty ? RedrawKind.Full : planner.Plan(frame, pictures.Generation, renderer);
+        bool mustShow = draws == 0 || !stepping || screenshotRequested || options.FirstFrameExit || check != null
+            || IsActive != wasActive || unshownFrames >= KeepShownFrames;
+        wasActive = IsActive;
+        if (planned == RedrawKind.None && !mustShow)
+        {
+            unshownFrames++;
+            stats?.Skipped();
+            SuppressDraw();
+        }
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// A still screen is shown again this often (frames) though nothing changed, so a window uncovered on a
+    /// desktop that keeps no copy of it is painted again soon; it costs one copy of the kept frame.
+    /// </summary>
+    private const int KeepShownFrames = 30;
+
+    /// <summary>Keeps the letterbox and the scene target at the window's size; a new size means a full frame.</summary>
+    private void FitTarget()
+    {
+        var (windowWidth, windowHeight) = WindowSize();
+        if (box.WindowWidth != windowWidth || box.WindowHeight != windowHeight)
+            box = Letterbox.For(windowWidth, windowHeight);
+        if (box.IsEmpty) return;
+        if (sceneTarget == null || sceneTarget.Width != box.Width || sceneTarget.Height != box.Height)
+        {
+            sceneTarget?.Dispose();
+            // The target keeps its pixels from frame to frame: a frame that changes a little draws only that.
+            sceneTarget = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+            planner.Forget();
+        }
+        planner.Target(box.Scale, box.Width, box.Height);
     }
 
     // ----- input -----
@@ -273,38 +321,51 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (world == null) return;
         var (windowWidth, windowHeight) = WindowSize();
         if (box.WindowWidth != windowWidth || box.WindowHeight != windowHeight)
-            box = Letterbox.For(windowWidth, windowHeight);
-        long built = FrameStats.Now;
-        FrameBuilder.Build(world, frame);
-        stats?.Built(FrameStats.Since(built));
-        if (!box.IsEmpty)
         {
-            if (sceneTarget == null || sceneTarget.Width != box.Width || sceneTarget.Height != box.Height)
+            // The window changed between the update and the draw: the frame is drawn whole at the new size.
+            FitTarget();
+            planned = RedrawKind.Full;
+        }
+        var redraw = FrameRedraw.Kept;
+        if (!box.IsEmpty && sceneTarget != null)
+        {
+            if (planned != RedrawKind.None)
             {
-                sceneTarget?.Dispose();
-                sceneTarget = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None);
+                GraphicsDevice.SetRenderTarget(sceneTarget);
+                long rendered = FrameStats.Now;
+                pictures.NextFrame();
+                if (planned == RedrawKind.Full)
+                {
+                    GraphicsDevice.Clear(XnaColor.Black);
+                    renderer.Draw(frame, box.Scale, box.Width, box.Height, Array.Empty<Rectangle>(), planner.Bounds, planner.Incomplete);
+                    redraw = FrameRedraw.Full;
+                }
+                else
+                {
+                    renderer.Draw(frame, box.Scale, box.Width, box.Height, planner.Regions, planner.Bounds, planner.Incomplete);
+                    redraw = FrameRedraw.Partial;
+                }
+                planner.Drawn(frame, planned, pictures.Generation);
+                planned = RedrawKind.None;
+                stats?.Rendered(FrameStats.Since(rendered));
             }
-            GraphicsDevice.SetRenderTarget(sceneTarget);
-            GraphicsDevice.Clear(XnaColor.Black);
-            long rendered = FrameStats.Now;
-            renderer.Draw(frame, box.Scale, box.Width, box.Height);
-            stats?.Rendered(FrameStats.Since(rendered));
-            if (draws > 0) PreloadGlyphs();
+            check?.Compare(sceneTarget, frame, box.Scale, redraw);
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
-            GraphicsDevice.Clear(XnaColor.Black);
+            if (box.Width != windowWidth || box.Height != windowHeight) GraphicsDevice.Clear(XnaColor.Black);
             renderer.Blit(sceneTarget, new Vector2(box.X, box.Y));
         }
         else
         {
             GraphicsDevice.Clear(XnaColor.Black);
         }
+        unshownFrames = 0;
         draws++;
         if (draws == 1) PreloadCues();
         if (stats != null)
         {
             var m = GraphicsDevice.Metrics;
-            stats.EndFrame(m.DrawCount, m.SpriteCount, FrameRedraw.Full);
+            stats.EndFrame(m.DrawCount, m.SpriteCount, redraw);
         }
         base.Draw(gameTime);
 
@@ -405,6 +466,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (preloader != null)
                 Console.WriteLine($"  glyph preload: {preloader.CharacterCount} characters at {preloader.PlannedSizes} sizes, {preloader.SpentMilliseconds:0} ms spread over the frames after the first{(preloader.IsIdle ? "" : " (not finished)")}");
         }
+        if (check != null) Console.WriteLine(check.Summary());
+        check?.Dispose();
         world?.Audio.Dispose();
         fonts?.Dispose();
         pictures?.Dispose();

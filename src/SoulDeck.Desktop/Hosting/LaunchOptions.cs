@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public int? WindowHeight { get; private set; }
     public bool FirstFrameExit { get; private set; }
     public bool FrameStats { get; private set; }
+    /// <summary>Every frame drawn in part or kept is compared with the same frame drawn whole (a test of the redraw planning).</summary>
+    public bool CheckRedraw { get; private set; }
     /// <summary>With <see cref="FrameStats"/>: the frames of the first this many seconds are left out of the figures.</summary>
     public double StatsFromSeconds { get; private set; }
     /// <summary>Closes the window this many seconds after its first frame (for measuring runs).</summary>
@@ -24,7 +26,7 @@ public sealed class LaunchOptions
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -74,6 +76,9 @@ public sealed class LaunchOptions
                     o.Dev[kv[..eq]] = kv[(eq + 1)..];
                     break;
                 }
+                case "--check-redraw":
+                    o.CheckRedraw = true;
+                    break;
                 case "--frame-stats":
                     o.FrameStats = true;
                     break;
