@@ -5,8 +5,8 @@ Both programs are published the way tools/play.sh builds the game (Release, Read
 platform) and run inside one virtual screen (Xvfb, Mesa's software OpenGL) with the null sound driver:
 
 - process CPU over a stretch of idle frames (per thread from /proc/<pid>/task: the game thread, the software
-  renderer's threads, the rest), on the title, an idle battle, a battle with its manual open, an idle map run
-  and the empty window;
+  renderer's threads, the rest), on the title, an idle battle, a map run's first battle with its manual open,
+  a map run between waves and the empty window;
 - frame intervals (p50, p99, worst, frames over 25 ms) from "--frame-stats", idle and in a battle played
   with the mouse for a minute (xdotool);
 - the first title frame ("--first-frame-exit"), alternating runs, medians;
@@ -101,8 +101,10 @@ class Run:
         self.p50, self.p99, self.worst, self.late, self.frames = (float(m[1]), float(m[2]), float(m[3]), int(m[4]), int(m[5])) if m else (0, 0, 0, 0, 0)
         d = re.search(r"frames: (\d+) drawn whole, (\d+) in part, (\d+) shown again unchanged, (\d+) not drawn", out)
         self.drawn = tuple(int(x) for x in d.groups()) if d else None
-        step = re.search(r"step +mean ([\d.]+) ms", out)
-        self.step = float(step[1]) if step else None
+        a = re.search(r"allocated on the game thread: (\d+) bytes per frame; collections: gen0 (\d+), gen1 (\d+), gen2 (\d+)", out)
+        self.alloc = f"{a[1]} B; {a[2]}/{a[3]}/{a[4]}" if a else ""
+        r = re.search(r"redraw check: .*", out)
+        self.check = r[0] if r else None
 
 
 def press(x, y, hold=0.15):
@@ -179,20 +181,20 @@ def inside(quick, startup_runs):
         Run("empty window", EMPTY, [], warm, idle),
         Run("title", GAME, [], warm, idle),
         Run("idle battle", GAME, BATTLE, warm, idle),
-        Run("idle battle, manual open", GAME, BATTLE + ["--dev", "manual=1"], warm, idle),
-        Run("idle map run", GAME, ["--scene", "DevMap", "--dev", "quest=1", "--seed", "3"], warm, idle),
+        Run("idle map run, manual open", GAME, ["--scene", "DevMap", "--dev", "quest=0", "--seed", "3"], warm, idle),
+        Run("idle map run (between waves)", GAME, ["--scene", "DevMap", "--dev", "quest=1", "--seed", "3"], warm, idle),
         Run("battle with input", GAME, BATTLE, warm, minute, play_battle),
     ]
     empty = rows[0]
     se, sg = median_startup(startup_runs)
     print(f"machine: {os.cpu_count()} cores, load average {os.getloadavg()[0]:.1f}; Xvfb, Mesa software OpenGL")
     print()
-    print("| Run | Process CPU (cores) | game thread | renderer | other | × empty | interval p50 / p99 / worst (ms) | over 25 ms | frames drawn whole / in part / again / not | peak MiB |")
-    print("|---|---:|---:|---:|---:|---:|---|---:|---|---:|")
+    print("| Run | Process CPU (cores) | game thread | renderer | other | × empty | interval p50 / p99 / worst (ms) | over 25 ms | frames drawn whole / in part / again / not | allocated per frame; collections gen0/1/2 | peak MiB |")
+    print("|---|---:|---:|---:|---:|---:|---|---:|---|---|---:|")
     for r in rows:
         drawn = " / ".join(str(x) for x in r.drawn) if r.drawn else ""
         print(f"| {r.label} | {r.cpu:.2f} | {r.game:.2f} | {r.renderer:.2f} | {r.other:.2f} | {r.cpu / empty.cpu:.2f} | "
-              f"{r.p50:.1f} / {r.p99:.1f} / {r.worst:.1f} | {r.late} of {r.frames} | {drawn} | {r.peak:.0f} |")
+              f"{r.p50:.1f} / {r.p99:.1f} / {r.worst:.1f} | {r.late} of {r.frames} | {drawn} | {r.alloc} | {r.peak:.0f} |")
     print()
     title, played = rows[1], rows[-1]
     print(f"first title frame, median of {startup_runs} alternating runs: game {sg:.0f} ms, empty window {se:.0f} ms, ratio {sg / se:.2f} (aim 1.5)")

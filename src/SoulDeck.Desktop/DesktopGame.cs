@@ -361,7 +361,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         unshownFrames = 0;
         draws++;
-        if (draws == 1) PreloadCues();
+        if (draws == 1)
+        {
+            PreloadCues();
+            // From the first frame on, the collector avoids blocking full collections while it can (background
+            // ones run beside the game); start-up's garbage is collected in the frames that make it.
+            System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+        }
         if (stats != null)
         {
             var m = GraphicsDevice.Metrics;
@@ -463,6 +469,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (stats != null)
         {
             Console.WriteLine(stats.Summary());
+            var gc = GC.GetGCMemoryInfo();
+            int fontPages = fonts.Regular.Atlases.Count + (fonts.Bold?.Atlases.Count ?? 0);
+            Console.WriteLine($"  memory: managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB (committed {gc.TotalCommittedBytes / 1048576.0:0} MiB), "
+                + $"picture textures {pictures.TextureBytes / 1048576.0:0} MiB on {pictures.PageCount} atlas pages and own textures, glyph atlas pages {fontPages} "
+                + $"({fontPages * (long)FontStashFontMetrics.AtlasSize * FontStashFontMetrics.AtlasSize * 4 / 1048576.0:0} MiB)");
             if (preloader != null)
                 Console.WriteLine($"  glyph preload: {preloader.CharacterCount} characters at {preloader.PlannedSizes} sizes, {preloader.SpentMilliseconds:0} ms spread over the frames after the first{(preloader.IsIdle ? "" : " (not finished)")}");
         }

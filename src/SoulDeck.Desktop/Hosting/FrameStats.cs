@@ -16,6 +16,8 @@ public sealed class FrameStats
     private long lastTick, firstTick;
     private bool counting;
     private int full, partial, kept, skipped;
+    private long allocatedAtStart, countedFrames;
+    private int gen0AtStart, gen1AtStart, gen2AtStart;
 
     /// <param name="fromSeconds">Frames before this many seconds after the first are left out; 0 leaves out the first 30 frames.</param>
     public FrameStats(double fromSeconds = 0)
@@ -34,7 +36,16 @@ public sealed class FrameStats
     {
         long now = Stopwatch.GetTimestamp();
         if (firstTick == 0) firstTick = now;
+        bool was = counting;
         counting = Stopwatch.GetElapsedTime(firstTick, now).TotalSeconds >= fromSeconds;
+        if (counting && !was)
+        {
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            gen0AtStart = GC.CollectionCount(0);
+            gen1AtStart = GC.CollectionCount(1);
+            gen2AtStart = GC.CollectionCount(2);
+        }
+        if (counting) countedFrames++;
         if (lastTick != 0 && counting) intervals.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds);
         lastTick = now;
     }
@@ -82,6 +93,8 @@ public sealed class FrameStats
             $"  draw calls per frame: mean {f.Average(x => x.Calls):0.0}, sprites per frame: mean {f.Average(x => x.Sprites):0}",
             $"  frames: {full} drawn whole, {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
             "  " + IntervalLine(intervals, skip),
+            $"  allocated on the game thread: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, countedFrames):0} bytes per frame; "
+                + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}",
         });
     }
 
