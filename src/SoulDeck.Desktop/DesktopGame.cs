@@ -27,7 +27,7 @@ namespace SoulDeck.Desktop;
 /// in layout coordinates, draws its draw list into a render target of the letterboxed size and shows that
 /// centred with black bars. Also fullscreen (F11, Alt+Enter), screenshots (F12) and the test options.
 /// </summary>
-public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "ソウルデッキ";
     private const float StepSeconds = 1f / 60f;
@@ -75,9 +75,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <param name="tables">The content tables, being read while the window opens.</param>
     /// <param name="saveOpening">The save file, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
+    /// <param name="settings">The player's settings (window size and mode, volumes), read before the window opens.</param>
     public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
-        Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay)
+        Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay,
+        PlayerSettings settings)
     {
+        this.settings = settings;
         this.soundOpening = soundOpening;
         this.tables = tables;
         this.saveOpening = saveOpening;
@@ -86,8 +89,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.fontsLoading = fontsLoading;
         this.charactersLoading = charactersLoading;
         this.content = content;
-        windowedWidth = options.WindowWidth ?? (int)World.LayoutWidth;
-        windowedHeight = options.WindowHeight ?? (int)World.LayoutHeight;
+        (windowedWidth, windowedHeight) = StartWindowSize();
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = windowedWidth,
@@ -136,7 +138,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
         var save = saveOpening.GetAwaiter().GetResult();
         relay.Attach(world);
-        PlatformServices.Install(world, save: save);
+        PlatformServices.Install(world, save: save, settings: settings);
+        world.Window = new WindowControl(this);
         if (options.Seed is { } seed) world.Random = new SeededRandom(seed);
         world.Audio = audio;
         world.SetService(tables);
@@ -164,6 +167,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             SoulDeckGame.Start(world);
         }
+        StartFullscreen();
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -174,26 +178,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         if (!graphics.IsFullScreen) { windowedWidth = bounds.Width; windowedHeight = bounds.Height; }
         box = Letterbox.For(bounds.Width, bounds.Height);
-    }
-
-    private void ToggleFullScreen()
-    {
-        if (!graphics.IsFullScreen)
-        {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-            graphics.IsFullScreen = true;
-        }
-        else
-        {
-            graphics.IsFullScreen = false;
-            graphics.PreferredBackBufferWidth = windowedWidth;
-            graphics.PreferredBackBufferHeight = windowedHeight;
-        }
-        graphics.ApplyChanges();
-        var (w, h) = WindowSize();
-        box = Letterbox.For(w, h);
     }
 
     /// <summary>
@@ -217,6 +201,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (exitClock == 0) exitClock = Stopwatch.GetTimestamp();
             else if (Stopwatch.GetElapsedTime(exitClock).TotalSeconds >= limit) { Exit(); return; }
         }
+        FollowFocus();
         pictures.Pump();
         ReadInput();
         bool stepping = options.ScreenshotAfterFrames is not { } last || steps < last;
@@ -283,6 +268,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // Buttons released while another window had the focus would otherwise stay pressed.
             if (previousMouse.LeftButton == ButtonState.Pressed) world.Input.PointerUp(PointerButton.Left);
             if (previousMouse.RightButton == ButtonState.Pressed) world.Input.PointerUp(PointerButton.Right);
+            // Keys held when the focus went (Ctrl skipping story lines) are let go too.
+            foreach (var (from, to) in KeyMap.Pairs)
+                if (previousKeys.IsKeyDown(from)) world.Input.KeyUp(to);
             previousMouse = default;
             previousKeys = keys;
             mouseKnown = false;
@@ -300,8 +288,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         foreach (var (from, to) in KeyMap.Pairs)
         {
-            if (!keys.IsKeyDown(from) || previousKeys.IsKeyDown(from)) continue;
-            if (from == Keys.F11 || (from == Keys.Enter && alt)) { ToggleFullScreen(); continue; }
+            if (!keys.IsKeyDown(from))
+            {
+                if (previousKeys.IsKeyDown(from)) world.Input.KeyUp(to);
+                continue;
+            }
+            if (previousKeys.IsKeyDown(from)) continue;
+            if (from == Keys.F11 || (from == Keys.Enter && alt)) { FullscreenKey(); continue; }
             if (from == Keys.F12) { screenshotRequested = true; continue; }
             world.Input.KeyDown(to);
         }

@@ -13,7 +13,11 @@ public static class SoulDeckGame
     {
         // A new world starts from nothing: no game state or player left from an earlier one on this thread.
         Core.GameStatics.Reset();
+        // The player's settings come from the store the host set (the settings file beside the save).
+        Core.SettingsEffects.Attach(world);
         SceneCatalog.RegisterAll(world);
+        // Every story scene's talk wears the game's window, with its text settings, backlog and read-line skip.
+        Story.Screen.StoryTalkLayout.Install(world);
     }
 
     /// <summary>Installs the game and enters the loader scene, which moves on to the title.</summary>

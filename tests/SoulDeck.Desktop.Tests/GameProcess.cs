@@ -19,6 +19,9 @@ public static class GameProcess
     private static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, name)));
 
+    /// <summary>A data folder of the test run's own, in place of the player's.</summary>
+    public static readonly string TestDataFolder = Path.Combine(Path.GetTempPath(), "souldeck-desktop-tests-" + Environment.ProcessId);
+
     public sealed record Outcome(int ExitCode, string Output, string Errors);
 
     public static Outcome Run(IEnumerable<string> programArgs, bool withScreen = true, Action<ProcessStartInfo>? adjust = null, int timeoutSeconds = 90)
@@ -28,6 +31,8 @@ public static class GameProcess
         var info = new ProcessStartInfo(all[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in all.Skip(1)) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null"; // no sound device on test machines
+        // The player's own save and settings (a fullscreen window, say) never reach a test run.
+        info.Environment["XDG_DATA_HOME"] = TestDataFolder;
         adjust?.Invoke(info);
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();

@@ -20,6 +20,12 @@ public sealed class AudioChannel : IDisposable
 
     public string Name { get; }
 
+    /// <summary>Where this channel sounds (a mixer passes its levelled volume on through it).</summary>
+    internal IAudioOutput Output => output;
+
+    /// <summary>Where this channel's clips come from.</summary>
+    internal IAudioClipSource? Clips => clips;
+
     /// <summary>The clip path that <see cref="Play"/> starts, such as "Music/3".</summary>
     public string? Clip { get; set; }
 

@@ -123,6 +123,20 @@ public sealed class HeadlessHost
     public void Key(Key key)
     {
         World.Input.KeyDown(key);
+        World.Input.KeyUp(key);
+        Step();
+    }
+
+    /// <summary>Presses a key and keeps it held (Ctrl to skip read lines) until <see cref="Release"/>.</summary>
+    public void Hold(Key key)
+    {
+        World.Input.KeyDown(key);
+        Step();
+    }
+
+    public void Release(Key key)
+    {
+        World.Input.KeyUp(key);
         Step();
     }
 

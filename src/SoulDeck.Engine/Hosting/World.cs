@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Ads;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
@@ -6,6 +7,7 @@ using SoulDeck.Engine.Random;
 using SoulDeck.Engine.Routines;
 using SoulDeck.Engine.Save;
 using SoulDeck.Engine.Scenes;
+using SoulDeck.Engine.Settings;
 using SoulDeck.Engine.Fonts;
 
 namespace SoulDeck.Engine.Hosting;
@@ -50,11 +52,37 @@ public sealed class World
 
     public IRandomSource Random { get => Service<IRandomSource>(); set => SetService(value); }
     public ISaveStore Save { get => Service<ISaveStore>(); set => SetService(value); }
-    /// <summary>The sound device; silent until the host sets one.</summary>
-    public IAudioBackend Audio { get => GetService<IAudioBackend>() ?? silentAudio; set => SetService(value); }
-    private readonly IAudioBackend silentAudio = new SilentAudioBackend();
+    /// <summary>The player's preferences (the settings file beside the save); held in memory until the host sets one.</summary>
+    public ISettingsStore Settings
+    {
+        get => GetService<ISettingsStore>() ?? (ISettingsStore)(memorySettings ??= SettingsStore.InMemory());
+        set => SetService(value);
+    }
+    private SettingsStore? memorySettings;
+    /// <summary>
+    /// Where channels are made: the mixer over the sound device (silent until the host sets one), so the
+    /// player's volume levels and the mute reach every channel.
+    /// </summary>
+    public IAudioBackend Audio { get => Mixer; set => Mixer.Device = value is AudioMixer m ? m.Device : value; }
+
+    /// <summary>The player's volume levels over the sound device.</summary>
+    public AudioMixer Mixer { get; } = new(new SilentAudioBackend());
     public IBrowser? Browser { get => GetService<IBrowser>(); set { if (value != null) SetService(value); } }
     public INetworkReachability? Network { get => GetService<INetworkReachability>(); set { if (value != null) SetService(value); } }
+    /// <summary>The advertising network; none until the host sets one.</summary>
+    public IAdNetwork? Ads { get => GetService<IAdNetwork>(); set { if (value != null) SetService(value); } }
+
+    /// <summary>
+    /// While true the scene stands still under something shown over the whole game (an advertisement): its
+    /// behaviours neither start nor update, its routines and delayed calls wait, and the pointer and keys
+    /// reach only the resident objects. A scene loaded meanwhile is built and woken, and starts on release.
+    /// </summary>
+    public bool SceneHeld { get; set; }
+
+    /// <summary>Whether the object stands still because the scene is held.</summary>
+    internal bool IsHeld(GameObject obj) => SceneHeld && !IsResident(obj);
+    /// <summary>The window the game runs in, when there is one (the desktop host).</summary>
+    public IGameWindow? Window { get => GetService<IGameWindow>(); set { if (value != null) SetService(value); } }
 
     /// <summary>The root of the current scene, named "Canvas", a 1280x720 rectangle.</summary>
     public GameObject Canvas { get; private set; }
@@ -320,9 +348,29 @@ public sealed class World
         }
     }
 
-    /// <summary>One frame of the main loop: input, start, update, routines, then the deferred tree changes.</summary>
+    // ----- focus -----
+
+    /// <summary>Whether the game's window is in front. While it is not, the clock stands still: <see cref="Step"/> does nothing.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised when the window comes to the front (true) or goes behind another (false).</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The host tells the world that its window gained or lost the focus.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>
+    /// One frame of the main loop: input, start, update, routines, then the deferred tree changes. Nothing
+    /// moves while the window is behind another (<see cref="HasFocus"/> false).
+    /// </summary>
     public void Step(float dt)
     {
+        if (!HasFocus) return;
         Time.DeltaTime = dt;
         Time.Time += dt;
         Time.FrameCount++;
@@ -336,7 +384,7 @@ public sealed class World
         for (int i = 0; i < snapshot.Count; i++)
         {
             var b = snapshot[i];
-            if (b.Started || !b.Awoken || !b.IsActiveAndEnabled) continue;
+            if (b.Started || !b.Awoken || !b.IsActiveAndEnabled || IsHeld(b.GameObject)) continue;
             b.Started = true;
             try { b.Start(); }
             catch (Exception e) { Report(e, b); }
@@ -344,7 +392,7 @@ public sealed class World
         for (int i = 0; i < snapshot.Count; i++)
         {
             var b = snapshot[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (!b.Started || !b.IsActiveAndEnabled || IsHeld(b.GameObject)) continue;
             int speed = b.GameObject.EffectiveSpeed;
             for (int s = 0; s < speed && b.IsActiveAndEnabled; s++)
             {
@@ -353,13 +401,14 @@ public sealed class World
             }
         }
         snapshot.Clear();
-        Scheduler.Tick(dt, Time.FrameCount, reportFailure ??= Report);
+        Scheduler.Tick(dt, Time.FrameCount, reportFailure ??= Report, SceneHeld ? heldFilter ??= IsHeld : null);
 
         EndOfFrame();
     }
 
     private readonly List<Behaviour> stepSnapshot = new();
     private Action<Exception, Behaviour>? reportFailure;
+    private Func<GameObject, bool>? heldFilter;
 
     private void EndOfFrame()
     {

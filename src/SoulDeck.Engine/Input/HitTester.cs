@@ -12,7 +12,7 @@ namespace SoulDeck.Engine.Input;
 public static class HitTester
 {
     public static GameObject? Hit(World world, Vec2 p) =>
-        HitIn(world.ResidentRoot, p) ?? HitIn(world.Canvas, p);
+        HitIn(world.ResidentRoot, p) ?? (world.SceneHeld ? null : HitIn(world.Canvas, p));
 
     private static GameObject? HitIn(GameObject o, Vec2 p)
     {

@@ -42,6 +42,12 @@ public sealed class InputRouter
     public void PointerUp(PointerButton b) => queue.Enqueue(new Raw(2, default, b, 0, default));
     public void Scroll(float notches) => queue.Enqueue(new Raw(3, default, default, notches, default));
     public void KeyDown(Key k) => queue.Enqueue(new Raw(4, default, default, 0, k));
+    public void KeyUp(Key k) => queue.Enqueue(new Raw(5, default, default, 0, k));
+
+    private readonly HashSet<Key> held = new();
+
+    /// <summary>Whether a key is held down now (between its press and its release, as delivered this frame).</summary>
+    public bool IsHeld(Key k) => held.Contains(k);
 
     internal void Process()
     {
@@ -56,7 +62,8 @@ public sealed class InputRouter
                 case 1: Down(r.Button); break;
                 case 2: Up(r.Button); break;
                 case 3: Wheel(r.Scroll); break;
-                case 4: DeliverKey(r.Key); break;
+                case 4: held.Add(r.Key); DeliverKey(r.Key); break;
+                case 5: held.Remove(r.Key); break;
             }
         }
     }
@@ -162,9 +169,36 @@ public sealed class InputRouter
 
     private void DeliverKey(Key k)
     {
+        // A window that holds the keys hears them alone; one that was hidden or destroyed lets them go.
+        captures.RemoveAll(c => c.GameObject == null || c.GameObject.IsDestroyed);
+        for (int i = captures.Count - 1; i >= 0; i--)
+        {
+            if (!captures[i].IsActiveAndEnabled) continue;
+            ((IKeyHandler)captures[i]).OnKey(k);
+            return;
+        }
         foreach (var b in world.Behaviours.ToArray())
-            if (b is IKeyHandler h && b.IsActiveAndEnabled && b.Awoken) h.OnKey(k);
+            if (b is IKeyHandler h && b.IsActiveAndEnabled && b.Awoken && !world.IsHeld(b.GameObject)) h.OnKey(k);
     }
+
+    private readonly List<Behaviour> captures = new();
+
+    /// <summary>
+    /// While <paramref name="window"/> is shown, every key goes to it alone (a window open over a screen, so
+    /// Enter does not also start what lies behind it). The latest capture that is shown wins; a hidden one
+    /// passes the keys on without losing its place.
+    /// </summary>
+    public void CaptureKeys<T>(T window) where T : Behaviour, IKeyHandler
+    {
+        captures.Remove(window);
+        captures.Add(window);
+    }
+
+    /// <summary>Gives the keys back from <paramref name="window"/>.</summary>
+    public void ReleaseKeys(Behaviour window) => captures.Remove(window);
+
+    /// <summary>The shown window that holds the keys now, if any.</summary>
+    public Behaviour? KeyHolder => captures.LastOrDefault(c => c.GameObject != null && !c.GameObject.IsDestroyed && c.IsActiveAndEnabled);
 
     /// <summary>Drops references into a subtree that was hidden or destroyed; a drag of it ends without a drop.</summary>
     internal void Forget(GameObject root)

@@ -68,8 +68,11 @@ public sealed class Scheduler
             if (d.Owner.GameObject.IsDescendantOf(root)) d.Cancelled = true;
     }
 
-    /// <summary>One frame: each owner's routines and delays advance by its speed in steps of dt.</summary>
-    internal void Tick(float dt, long frame, Action<Exception, Behaviour> onError)
+    /// <summary>
+    /// One frame: each owner's routines and delays advance by its speed in steps of dt; those whose owner
+    /// <paramref name="held"/> names wait, untouched, for a later frame.
+    /// </summary>
+    internal void Tick(float dt, long frame, Action<Exception, Behaviour> onError, Func<GameObject, bool>? held = null)
     {
         int count = routines.Count;
         for (int i = 0; i < count; i++)
@@ -81,6 +84,7 @@ public sealed class Scheduler
             if (r.BornFrame == frame) continue;
             var go = r.Owner.GameObject;
             if (go.IsDestroyed || !go.ActiveInHierarchy) { r.Stop(); continue; }
+            if (held != null && held(go)) continue;
             int speed = go.EffectiveSpeed;
             for (int s = 0; s < speed && !r.IsDone; s++)
             {
@@ -96,6 +100,7 @@ public sealed class Scheduler
             var d = delays[i];
             if (d.Cancelled) continue;
             if (d.Owner.GameObject.IsDestroyed) { d.Cancelled = true; continue; }
+            if (held != null && held(d.Owner.GameObject)) continue;
             d.Left -= dt * d.Owner.GameObject.EffectiveSpeed;
             if (d.Left > 1e-4f) continue;
             d.Cancelled = true;

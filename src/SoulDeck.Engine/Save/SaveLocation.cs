@@ -48,6 +48,14 @@ public static class SaveLocation
     public static string FileName(string company, string product) =>
         SafeName(company) + "." + SafeName(product) + ".savedata.json";
 
+    /// <summary>company + "." + product + ".settings.json": the player's preferences, beside the save.</summary>
+    public static string SettingsFileName(string company, string product) =>
+        SafeName(company) + "." + SafeName(product) + ".settings.json";
+
+    /// <summary>The full path of the settings file inside <paramref name="folder"/>.</summary>
+    public static string SettingsFilePath(string folder, string company, string product) =>
+        Path.Combine(folder, SettingsFileName(company, product));
+
     /// <summary>The full path of the save file inside <paramref name="folder"/>.</summary>
     public static string FilePath(string folder, string company, string product) =>
         Path.Combine(folder, FileName(company, product));

@@ -33,7 +33,10 @@ public sealed class Flowchart : Behaviour
     /// </summary>
     public string? TalkFramePicture { get; set; }
 
-    /// <summary>The window for talk lines; when none is set, a default <see cref="TalkWindow"/> is made under the canvas at the first line.</summary>
+    /// <summary>
+    /// The window for talk lines; when none is set, one is made under the canvas at the first line: the
+    /// world's <see cref="ITalkViewFactory"/>'s, or else a default <see cref="TalkWindow"/>.
+    /// </summary>
     public ITalkView? TalkView
     {
         get => talkView;
@@ -147,7 +150,7 @@ public sealed class Flowchart : Behaviour
                     var view = EnsureTalkView();
                     advanced = false;
                     view.Show(s.Speaker, s.Text);
-                    yield return new WaitUntil(() => advanced || !ReferenceEquals(view, talkView) || view is TalkWindow { GameObject.IsDestroyed: true });
+                    yield return new WaitUntil(() => advanced || !ReferenceEquals(view, talkView) || view is Component { GameObject.IsDestroyed: true });
                     break;
                 case FlowStatementKind.Wait:
                     if (talkView is { IsShown: true }) talkView.Hide();
@@ -212,8 +215,8 @@ public sealed class Flowchart : Behaviour
     private ITalkView EnsureTalkView()
     {
         // A default window goes with its scene; a flowchart that outlives the scene makes a new one.
-        if (talkView == null || talkView is TalkWindow { GameObject.IsDestroyed: true })
-            TalkView = TalkWindow.Create(World.Canvas, TalkFramePicture);
+        if (talkView == null || talkView is Component { GameObject.IsDestroyed: true })
+            TalkView = World.GetService<ITalkViewFactory>()?.Create(this) ?? TalkWindow.Create(World.Canvas, TalkFramePicture);
         return talkView!;
     }
 

@@ -25,6 +25,12 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
 
     public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(GameObject);
 
+    /// <summary>Whether the pointer rests on the control now.</summary>
+    public bool IsHovered => hovered;
+
+    /// <summary>Whether the left button went down on the control and is still held there.</summary>
+    public bool IsPressed => pressed;
+
     /// <summary>Presses the button as a tap would (keyboard shortcuts use it).</summary>
     public bool Press()
     {

@@ -1,24 +1,68 @@
+using SoulDeck.Engine.Ads;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Routines;
+using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Ads;
 
 /// <summary>
-/// The advertising controller, one for the whole process, found by the tag "Admob". The desktop game
-/// has no advertising network behind it yet, so no interstitial is ever loaded: asking to show one
-/// does nothing and the caller goes straight on, as it does on a phone whose advertisement failed.
-/// The loading, the network wait and the rewarded video arrive with the advertising work.
+/// The advertising controller, one for the whole process, found by the tag "Admob". It keeps one
+/// interstitial and the rewarded video loaded through the host's ad network, replaces the interstitial
+/// after each showing, and when an interstitial fails to load it waits for the network (checking every
+/// 30 s) and loads both kinds again. A copy met in a later scene destroys itself; the one instance lives
+/// for the whole process, also across a return to the title.
 /// </summary>
-public sealed class AdmobScript : Behaviour
+public sealed partial class AdmobScript : Behaviour
 {
     public const string ObjectTag = "Admob";
+    public const string BaseManagerTag = "BaseManager";
+    public const string LoadFailedMessage = "動画の読み込みに失敗しました";
+
+    /// <summary>Seconds between two checks of the network after an interstitial failed to load.</summary>
+    public const float ConnectRetrySeconds = 30f;
 
     [ThreadStatic] public static AdmobScript? instanceAdd;
 
-    /// <summary>Whether an interstitial is loaded and ready; false while no advertising network is attached.</summary>
-    public bool InterstitialLoaded { get; private set; }
+    /// <summary>Ad unit of the interstitial on Android; requests use this one.</summary>
+    public string Android_Interstitial = "";
 
-    /// <summary>How many times an interstitial was asked for (the clear view asks once per cleared map).</summary>
-    public int InterstitialRequests { get; private set; }
+    /// <summary>Ad unit of the rewarded video on Android; requests use this one.</summary>
+    public string Android_Reward = "";
+
+    /// <summary>Ad unit of the interstitial on iOS: set from the settings, not read.</summary>
+    public string ios_Interstitial = "";
+
+    /// <summary>Ad unit of the rewarded video on iOS: set from the settings, not read.</summary>
+    public string ios_Reward = "";
+
+    /// <summary>The network's shared rewarded-video service.</summary>
+    public IRewardedVideoAd? rewardBasedVideo;
+
+    /// <summary>The current interstitial.</summary>
+    public IInterstitialAd? interstitial;
+
+    /// <summary>The last request built for the interstitial.</summary>
+    public AdRequest? request;
+
+    /// <summary>The base controller, found by its tag when a rewarded video is asked for.</summary>
+    public IAdRewardReceiver? baseManager;
+
+    /// <summary>The current interstitial is spent (closed or failed) and is destroyed before the next is made.</summary>
+    public bool is_close_interstitial;
+
+    /// <summary>The rewarded video's handlers are attached, once for the whole process.</summary>
+    public bool rewardBasedEventHandlersSet;
+
+    /// <summary>Whether advertisements run at all (the player's settings).</summary>
+    public bool adsEnabled = true;
+
+    private Routine? waitConnect;
+
+    /// <summary>Whether a rewarded video can be offered at all: advertisements on and a network to ask.</summary>
+    public bool RewardAvailable => adsEnabled && World.Ads != null;
+
+    /// <summary>Whether the network wait after a failed interstitial is running.</summary>
+    public bool IsWaitingForNetwork => waitConnect is { IsDone: false };
 
     protected override void Awake()
     {
@@ -30,16 +74,74 @@ public sealed class AdmobScript : Behaviour
         instanceAdd = this;
         GameObject.Tag = ObjectTag;
         World.DontDestroyOnLoad(GameObject);
+
+        var settings = PlayerSettings.Of(World).Ads;
+        adsEnabled = settings.Enabled;
+        Android_Interstitial = settings.InterstitialUnitAndroid;
+        Android_Reward = settings.RewardedUnitAndroid;
+        ios_Interstitial = settings.InterstitialUnitIos;
+        ios_Reward = settings.RewardedUnitIos;
+
+        RequestReward();
+        RequestInterstitial();
     }
 
     protected override void OnDestroy()
     {
-        if (instanceAdd == this) instanceAdd = null;
+        if (instanceAdd != this) return;
+        instanceAdd = null;
+        interstitial?.Destroy();
+        interstitial = null;
+        DetachRewardHandlers();
     }
 
-    /// <summary>
-    /// Shows the interstitial if one is loaded; otherwise nothing happens and the caller goes on.
-    /// With no advertising network attached there is never one to show.
-    /// </summary>
-    public void interstitialShow() => InterstitialRequests++;
+    /// <summary>A request carrying the network's simulator marker, as every request of the game does.</summary>
+    private static AdRequest BuildRequest() =>
+        new AdRequest.Builder().AddTestDevice(AdRequest.TestDeviceSimulator).Build();
+
+    /// <summary>Loads a rewarded video, attaching the service's handlers the first time.</summary>
+    public void RequestReward()
+    {
+        if (!adsEnabled || World.Ads == null) return;
+        rewardBasedVideo = World.Ads.RewardedVideo;
+        var videoRequest = BuildRequest();
+        if (!rewardBasedEventHandlersSet)
+        {
+            rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;
+            rewardBasedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+            rewardBasedVideo.Opened += HandleRewardBasedVideoOpened;
+            rewardBasedVideo.Started += HandleRewardBasedVideoStarted;
+            rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+            rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
+            rewardBasedVideo.LeftApplication += HandleRewardBasedVideoLeftApplication;
+            rewardBasedEventHandlersSet = true;
+        }
+        rewardBasedVideo.LoadAd(videoRequest, Android_Reward);
+    }
+
+    /// <summary>Makes and loads a new interstitial, destroying the spent one first.</summary>
+    public void RequestInterstitial()
+    {
+        if (!adsEnabled || World.Ads == null) return;
+        if (is_close_interstitial) interstitial?.Destroy();
+        interstitial = World.Ads.CreateInterstitial(Android_Interstitial);
+        request = BuildRequest();
+        interstitial.LoadAd(request);
+        interstitial.Closed += HandleAdClosed;
+        interstitial.FailedToLoad += HandleAdReLoad;
+        is_close_interstitial = false;
+    }
+
+    private void DetachRewardHandlers()
+    {
+        if (rewardBasedVideo == null || !rewardBasedEventHandlersSet) return;
+        rewardBasedVideo.Loaded -= HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.Opened -= HandleRewardBasedVideoOpened;
+        rewardBasedVideo.Started -= HandleRewardBasedVideoStarted;
+        rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed -= HandleRewardBasedVideoClosed;
+        rewardBasedVideo.LeftApplication -= HandleRewardBasedVideoLeftApplication;
+        rewardBasedEventHandlersSet = false;
+    }
 }

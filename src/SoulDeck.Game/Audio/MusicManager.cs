@@ -84,6 +84,12 @@ public sealed class MusicManager : Behaviour
 
     public void Ending() => PlayTrack("Music/Ending");
 
+    /// <summary>
+    /// Plays the current and every later track once, without repeating: the last scene's farewell.
+    /// Nothing switches repetition on again in the same run of the player.
+    /// </summary>
+    public void RepeatOff() => Channel().Loop = false;
+
     /// <summary>Stops the music at once (a cleared map).</summary>
     public void CutOut() => Channel().Stop();
 

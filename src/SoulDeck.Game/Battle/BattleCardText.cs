@@ -7,15 +7,8 @@ namespace SoulDeck.Game.Battle;
 public static class BattleCardText
 {
     /// <summary>The glyph shown beside an element colour, so the element reads without colour too.</summary>
-    public static string Glyph(string element) => element switch
-    {
-        "火" => "火",
-        "水" => "水",
-        "木" => "木",
-        "サポート" => "援",
-        "アイテム" => "品",
-        _ => "",
-    };
+    public static string Glyph(string element) => SoulDeck.Game.Ui.CardFace.Glyph(element);
+
 
     public static string KindName(string element) => element switch
     {

@@ -163,7 +163,7 @@ public sealed partial class BattleCharacter
     {
         if (charaImage != null) charaImage.Color = Color.White;
         World.Instantiate("Object/Resurrect", GameObject);
-        int h = differenceNum * maxHP / 100;
+        int h = (int)Math.Clamp((long)differenceNum * maxHP / 100, 0, Math.Max(0, maxHP));
         dead = false;
         HP = h == 0 ? 1 : h;
     }

@@ -96,12 +96,12 @@ public sealed partial class BattleCharacter : BattleCharacterBaseData, SoulDeck.
 
     public void StatusCalc()
     {
-        int s = capacity + level;
-        maxHP = 10 * s + 45;
+        long s = (long)capacity + level;
+        maxHP = PlayerBaseStatus.Saturate(10 * s + 45);
         HP = hp;
-        maxSP = s + 6;
+        maxSP = PlayerBaseStatus.Saturate(s + 6);
         SP = sp;
-        attack = s + 6;
+        attack = PlayerBaseStatus.Saturate(s + 6);
     }
 
     public void CharaDataLoad(int type)
@@ -141,19 +141,21 @@ public sealed partial class BattleCharacter : BattleCharacterBaseData, SoulDeck.
 
     public void GetExp(int _exp)
     {
-        exp += _exp;
+        exp = PlayerBaseStatus.Saturate((long)exp + _exp);
         if (exp >= nextExp) LevelUp();
     }
 
     public void LevelUp()
     {
+        // A level below 1 was never played: counting up from one would take forever.
+        if (level < 0) level = 0;
         do
         {
             level += 1;
             StatusCalc();
             World.Instantiate("Object/LevelUpText", GameObject);
             exp -= nextExp;
-            nextExp = 50 * level;
+            nextExp = PlayerBaseStatus.Saturate(50L * level);
         } while (exp >= nextExp);
     }
 }

@@ -4,6 +4,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Routines;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Battle;
 
@@ -56,18 +57,10 @@ public sealed partial class BattleManager
         var card = deck[0];
         var info = view.GetComponent<SkillInfo>() ?? view.AddComponent<SkillInfo>();
         info.card = card;
-        int n = card.id % 15;
-        string folder = card.element == "アイテム" ? "Item/" : card.element == "サポート" ? "Support/" : "Attack/";
-        var icon = view.Find("Element/Icon")?.GetComponent<Image>();
-        if (icon != null) icon.Picture = folder + n.ToString(CultureInfo.InvariantCulture);
-        var color = SetElementColor.ColorCalc(card.element);
-        var el = view.Find("Element")?.GetComponent<Image>();
-        if (el != null) el.Color = color;
-        var rankEl = view.Find("Rank/RankElement")?.GetComponent<Image>();
-        if (rankEl != null) rankEl.Color = color;
-        var rank = view.Find("Rank/RankElement/Text")?.GetComponent<Text>();
-        if (rank != null) rank.Value = card.rank.ToString(CultureInfo.InvariantCulture);
-        BattleCardFace.Fill(view, card);
+        info.rankText = CardFace.RankText(view);
+        info.costText = CardFace.CostText(view);
+        CardFace.Fill(view, card);
+        view.Name = "Card";
         deckCountLoad();
     }
 

@@ -1,11 +1,13 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Battle;
 
 /// <summary>
 /// The battle speed setting: 1x, 2x or 4x on the battle's root, which runs every wait and motion of the
-/// battle that many steps per frame without changing any rule.
+/// battle that many steps per frame without changing any rule. Starts at the player's setting; the
+/// battle's own speed control changes that setting, so the next battle keeps it.
 /// </summary>
 public sealed class BattleSpeed : Behaviour
 {
@@ -16,12 +18,35 @@ public sealed class BattleSpeed : Behaviour
 
     public int Current => battleRoot?.SpeedMultiplier ?? 1;
 
-    protected override void Start() => Show();
+    protected override void Start()
+    {
+        var settings = PlayerSettings.Of(World);
+        Set(settings.BattleSpeed);
+        settings.Changed += OnSettingChanged;
+        listening = settings;
+    }
+
+    private PlayerSettings? listening;
+
+    protected override void OnDestroy()
+    {
+        if (listening != null) listening.Changed -= OnSettingChanged;
+        listening = null;
+    }
+
+    private void OnSettingChanged(string key)
+    {
+        if (key == PlayerSettings.BattleSpeedKey && !GameObject.IsDestroyed) Set(PlayerSettings.Of(World).BattleSpeed);
+    }
 
     public void Cycle()
     {
         int i = Array.IndexOf(Speeds, Current);
-        Set(Speeds[(i + 1) % Speeds.Length]);
+        int next = Speeds[(i + 1) % Speeds.Length];
+        Set(next);
+        var settings = PlayerSettings.Of(World);
+        settings.BattleSpeed = next;
+        settings.Save();
     }
 
     public void Set(int speed)

@@ -63,12 +63,16 @@ public sealed class DamageCorrection : Behaviour
     /// <summary>
     /// The blow after the duel: trunc(blow × (1 ± percent / 100)). Worked in decimals, since single
     /// precision lands a whole result such as 10 × 0.4 just under it and truncation would lose a point.
+    /// A blow is never below 0 nor above the largest whole number, however large the fighter's attack or
+    /// the duel's difference: no value can make the blow wrap round or stop the battle.
     /// </summary>
     public static int Corrected(float blow, int percent, bool raise)
     {
-        decimal b = (decimal)(double)blow;
-        decimal factor = (raise ? 100 + percent : 100 - percent) / 100m;
-        return (int)decimal.Truncate(b * factor);
+        if (float.IsNaN(blow) || blow <= 0) return 0;
+        decimal b = (decimal)Math.Min((double)blow, int.MaxValue);
+        decimal factor = (raise ? 100m + percent : 100m - percent) / 100m;
+        decimal result = decimal.Truncate(b * factor);
+        return result <= 0 ? 0 : result >= int.MaxValue ? int.MaxValue : (int)result;
     }
 
     public void FinalDamage()

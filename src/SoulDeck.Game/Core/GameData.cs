@@ -141,6 +141,8 @@ public sealed class GameData : Behaviour
         euro = save.Int("euro");
         bookNum = save.Int("bookNum");
         totalEuro = save.Int("totalEuro");
+        var repaired = SaveRanges.Repair(this, attackCardDatabase, MonsterDatabase.instanceMDB?.monsters.Count ?? 0,
+            MaterialDatabase.instanceMLDB?.materials.Count ?? 0);
 
         if (tutorialFlag != 0)
         {
@@ -166,8 +168,23 @@ public sealed class GameData : Behaviour
         }
 
         IsLoaded = true;
-        if (save.DamagedKeys.Count > 0)
-            World.Notify("セーブデータの一部が壊れていたため、その項目は初期値で読み込みました（" + string.Join(", ", save.DamagedKeys) + "）");
+        if (LoadNotice(save.DamagedKeys, repaired) is { } line) World.Notify(line);
+    }
+
+    /// <summary>
+    /// The one line that tells the player what of the save could not be used as it was: values that did not
+    /// read (they start as in a new game) and values no play could reach (brought into range). Null when all was well.
+    /// </summary>
+    internal static string? LoadNotice(IReadOnlyList<string> damaged, IReadOnlyList<string> repaired)
+    {
+        if (damaged.Count > 0 && repaired.Count > 0)
+            return "セーブデータの一部が壊れていたため初期値で読み込み、ありえない値は遊べる範囲に直しました（"
+                + string.Join(", ", damaged) + " / " + string.Join(", ", repaired) + "）";
+        if (damaged.Count > 0)
+            return "セーブデータの一部が壊れていたため、その項目は初期値で読み込みました（" + string.Join(", ", damaged) + "）";
+        if (repaired.Count > 0)
+            return "セーブデータにありえない値があったので、遊べる範囲に直しました（" + string.Join(", ", repaired) + "）";
+        return null;
     }
 
     /// <summary>

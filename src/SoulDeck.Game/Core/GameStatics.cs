@@ -2,7 +2,7 @@ namespace SoulDeck.Game.Core;
 
 /// <summary>
 /// Clears every class-wide instance the game keeps (the game state, the table loader and holders, the
-/// list of objects kept across scenes), so a new world starts from nothing. The instances are per thread,
+/// players, the advertising controller, the list of objects kept across scenes), so a new world starts from nothing. The instances are per thread,
 /// so worlds on parallel test threads never meet.
 /// </summary>
 public static class GameStatics
@@ -19,5 +19,6 @@ public static class GameStatics
         NarationDatabase.instanceNDB = null;
         Audio.MusicManager.instanceMM = null;
         Audio.SoundManager.instanceSM = null;
+        Ads.AdmobScript.instanceAdd = null;
     }
 }

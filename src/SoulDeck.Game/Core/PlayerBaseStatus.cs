@@ -34,11 +34,14 @@ public abstract class PlayerBaseStatus
     /// <summary>Every level and every soul adds 10 HP, 1 SP and 1 attack; the soul limit rises with the level.</summary>
     public void StatusCalc()
     {
-        int a = level + capacity;
-        maxHP = 10 * a + 45;
-        maxSP = a + 6;
-        atk = a + 6;
-        nextExp = 50 * level;
-        maxCapacity = level + 19;
+        long a = (long)level + capacity;
+        maxHP = Saturate(10 * a + 45);
+        maxSP = Saturate(a + 6);
+        atk = Saturate(a + 6);
+        nextExp = Saturate(50L * level);
+        maxCapacity = Saturate(level + 19L);
     }
+
+    /// <summary>A stat worked out wide and kept to what a whole number holds, so no level or capacity wraps it round.</summary>
+    public static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

@@ -40,8 +40,8 @@ public sealed class SupportSkillCard : CardBaseData
     /// <summary>The guts change by rank; also refreshes the detail, since the rank screens call this after a change.</summary>
     public new void RankRatioCalc()
     {
-        int n = rank;
-        int t = n * (n + 1) / 2;
+        long n = rank;
+        long t = n * (n + 1) / 2; // wide: a rank read from outside the game's range must not wrap round
         switch (id)
         {
             case 0: attackRatio = t + 19; break;

@@ -39,10 +39,19 @@ public sealed class DropView : Behaviour
         foreach (var c in charas)
         {
             if (healObj != null) World.Instantiate(healObj, c.GameObject).SetActive(true);
-            c.HP = c.HP + (int)(c.MaxHP * point);
-            c.SP = Math.Clamp(c.SP + (int)(c.MaxSP * point), 0, c.MaxSP);
+            // Worked wide and kept within 0 and the maximum, so no maximum (even one below 0) can break the heal.
+            c.HP = Healed(c.HP, c.MaxHP, point);
+            c.SP = Healed(c.SP, c.MaxSP, point);
         }
         Invoke(nameof(MapMenuShow), ShowSeconds);
+    }
+
+    /// <summary>The value after healing a share of the maximum, never below 0 nor above the maximum.</summary>
+    public static int Healed(int value, int max, float share)
+    {
+        long top = Math.Max(0, max);
+        long healed = value + (long)(top * (double)share);
+        return (int)Math.Clamp(healed, 0, top);
     }
 
     public void MapMenuShow()

@@ -1,3 +1,4 @@
+using SoulDeck.Game.Battle.Screen;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;

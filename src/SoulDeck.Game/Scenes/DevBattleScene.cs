@@ -1,9 +1,11 @@
+using SoulDeck.Game.Battle.Screen;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -26,8 +28,8 @@ public static class DevBattleScene
 
         var options = world.GetService<DevEntryOptions>() ?? new DevEntryOptions();
         int map = Math.Clamp(options.GetInt("map", 0), 0, 10);
-        var background = Ui.Fill(canvas, "Background");
-        Ui.AddImage(background, "Map/" + map, Color.White, false);
+        var background = UiKit.Fill(canvas, "Background");
+        UiKit.AddImage(background, "Map/" + map, Color.White, false);
 
         var host = world.CreateObject("MapManager", canvas).AddComponent<DevBattleMap>();
         host.mapID = map;
@@ -47,16 +49,10 @@ public static class DevBattleScene
         refs.FooterView.SetActive(false);
 
         // The result box wears the battle's dark panel and gold button, like the rest of the screen.
-        var result = Ui.Node(canvas, "DevResult", Ui.Center, new Vec2(0, 60), new Vec2(560, 240));
-        Ui.AddImage(result, "UI/Panel").SliceBorder = 30;
-        var text = Ui.Label(result, "Text", "", 28, Ui.Top, new Vec2(0, -20), new Vec2(480, 96)).GetComponent<Text>()!;
-        text.OutlineColor = new Color(0, 0, 0, 0.8f);
-        text.OutlineWidth = 2;
-        var again = Ui.Button(result, "AgainButton", "もう一度戦う", Ui.Bottom, new Vec2(0, 30), new Vec2(260, 64), host.StartBattle,
-            Color.White, "UI/Button", 24);
-        var againText = again.GameObject.Find("Text")!.GetComponent<Text>()!;
-        againText.OutlineColor = Color.FromHex("#3A2418");
-        againText.OutlineWidth = 2;
+        var result = UiKit.Frame(canvas, "DevResult", UiKit.Center, new Vec2(0, 60), new Vec2(560, 240));
+        var text = UiKit.Caption(result, "Text", "", 28, UiKit.Top, new Vec2(0, -20), new Vec2(480, 96));
+        var again = UiKit.Button(result, "AgainButton", "もう一度戦う", UiKit.Bottom, new Vec2(0, 30), new Vec2(260, 64), ButtonRole.Plain, 24,
+            host.StartBattle);
         result.AddComponent<DevBattleKeys>().again = again;
         host.resultView = result;
         host.resultText = text;

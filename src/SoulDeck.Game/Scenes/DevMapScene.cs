@@ -3,6 +3,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Save;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ads;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -20,7 +21,7 @@ public static class DevMapScene
         var folder = Path.Combine(Path.GetTempPath(), "souldeck-devmap-" + world.Random.NewGuid().ToString("N"));
         world.Save = new SaveStore(folder, "SoulDeckDev", "DevMap", world.Notify);
 
-        Ui.AddImage(Ui.Fill(canvas, "Background"), null, Color.Black, raycast: false);
+        UiKit.AddImage(UiKit.Fill(canvas, "Background"), null, Color.Black, raycast: false);
         ResidentObjects.Build(world, canvas);
         new GameObject(world, "Admob", canvas).AddComponent<AdmobScript>();
         var starter = new GameObject(world, "DevMapStarter", canvas).AddComponent<DevMapStarter>();

@@ -2,6 +2,7 @@ using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Story;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Scenes;
 
@@ -10,7 +11,7 @@ public static class LoaderScene
 {
     public static void Build(World world, GameObject canvas)
     {
-        Ui.AddImage(Ui.Fill(canvas, "Background"), null, new Color(0.04f, 0.03f, 0.08f), raycast: false);
+        UiKit.AddImage(UiKit.Fill(canvas, "Background"), null, new Color(0.04f, 0.03f, 0.08f), raycast: false);
         var loader = new GameObject(world, "OBBLoader", canvas).AddComponent<OBBLoader>();
         loader.nextSceneName = SceneNames.First;
     }

@@ -31,6 +31,9 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         else World.Browser.Open(url);
     }
 
+    /// <summary>Opens the settings window over the title (it holds the keys while open).</summary>
+    public void ShowSettings() => Settings.SettingsWindow.Show(World);
+
     public void ShowCreditPanel() => creditPanel?.SetActive(true);
 
     public void HideCreditPanel() => creditPanel?.SetActive(false);

@@ -16,10 +16,14 @@ public class PlatformServicesTests
             world.Save.SetInt("euro", 5);
             world.Save.Save();
             Assert.True(File.Exists(Path.Combine(folder, "SoulDeckTeam.SoulDeck.savedata.json")));
+            SoulDeck.Game.Core.PlayerSettings.Of(world).MusicVolume = 40;
+            SoulDeck.Game.Core.PlayerSettings.Of(world).Save();
+            Assert.True(File.Exists(Path.Combine(folder, "SoulDeckTeam.SoulDeck.settings.json")));
 
             Assert.False(world.Browser!.Open("file:///etc/passwd"));
             Assert.Single(world.Notices);
             Assert.NotNull(world.Network);
+            Assert.IsType<SoulDeck.Game.Ads.HouseAdNetwork>(world.Ads);
             Assert.InRange(world.Random.Range(0, 10), 0, 9);
         }
         finally

@@ -81,7 +81,7 @@ public class BattleDesktopControlTests
         int Frames(int speed, out int hp)
         {
             using var f = new BattleFixture(0, new[] { 3 }, seed: 77);
-            f.World.Canvas.Find("BattleRoot")!.SpeedMultiplier = speed;
+            PlayerSettings.Of(f.World).BattleSpeed = speed; // the battle runs at the player's setting
             f.SetMonsterSkills("火");
             f.Host.Tap("DrawButton");
             int frames = 0;
@@ -117,5 +117,26 @@ public class BattleDesktopControlTests
         f.Host.MoveTo(f.Host.CenterOf(f.Attacker.statusIcon!));
         Assert.Contains("毒：", Shown());
         Assert.Contains("残り 4", Shown());
+    }
+}
+
+public class BattleSpeedSettingTests
+{
+    [Fact]
+    public void The_speed_button_changes_the_players_setting_and_the_setting_changes_the_battle()
+    {
+        using var f = new BattleFixture(0, new[] { 0 });
+        var settings = PlayerSettings.Of(f.World);
+        var speed = f.World.FindComponent<BattleSpeed>()!;
+        Assert.Equal(1, speed.Current);
+
+        f.Host.Tap("SpeedButton");
+        Assert.Equal(2, speed.Current);
+        Assert.Equal(2, settings.BattleSpeed);
+        Assert.False(settings.IsDirty); // remembered at once
+
+        settings.BattleSpeed = 4; // from the settings window
+        Assert.Equal(4, speed.Current);
+        Assert.Contains("速度 4x", f.Host.Texts());
     }
 }

@@ -17,15 +17,11 @@ public class CodeResourceUseTests
     private static readonly Regex Literal = new("\"((?:" + string.Join("|", Families) + ")/[^\"\\\\]*)\"", RegexOptions.Compiled);
 
     /// <summary>
-    /// Resources drawn and stored objects made for scenes that are not in the game yet (the base, the
-    /// scenario scenes, the ending): they are ready for the work that brings those scenes.
+    /// Resources drawn and stored objects made for scenes that are not in the game yet (the base): they are ready for the work that brings those scenes.
     /// </summary>
     private static readonly string[] ForScenesToCome =
     {
         "Object/StatusMenuView", "UI/BaseBackground", "UI/QuestNode", "UI/QuestNodeMain", "UI/Material",
-        "UI/ScenarioOpening", "UI/ScenarioTruth", "UI/EndingWorldMap", "UI/EndingFinal",
-        "UI/Ending0", "UI/Ending1", "UI/Ending2", "UI/Ending3", "UI/Ending4", "UI/Ending5",
-        "UI/Ending6", "UI/Ending7", "UI/Ending8", "UI/Ending9", "UI/Ending10",
     };
 
     /// <summary>A path ending in "/" or holding an interpolation hole is a family the code builds ("Monster/" + id).</summary>

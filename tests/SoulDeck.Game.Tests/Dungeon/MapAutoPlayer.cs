@@ -1,3 +1,4 @@
+using SoulDeck.Game.Story;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
@@ -58,7 +59,7 @@ internal sealed class MapAutoPlayer
     private bool Act()
     {
         var bm = Battle;
-        var talk = world.Find(TalkWindow.ObjectName)?.GetComponent<TalkWindow>();
+        var talk = world.Find(StoryTalkWindow.ObjectName)?.GetComponent<StoryTalkWindow>();
         if (talk is { IsShown: true })
         {
             if (talk.IsTyping) { talk.Advance(); return true; }

@@ -24,8 +24,7 @@ public class MapRunTests
         {
             t.RunToPlayer();
             Assert.True(t.Host.IsShown("MapMenuView"));
-            // the status menu arrives with the base; until then its control is shown but not usable
-            Assert.False(t.Map.statusButton!.Interactable);
+            Assert.True(t.Map.statusButton!.Interactable); // the party's status menu opens over the map
             seen.Add(WaveText(t));
             t.Host.Tap("MapMenuView/NextButton");
             Assert.False(t.Host.IsShown("MapMenuView"));
@@ -37,7 +36,7 @@ public class MapRunTests
         // after the last wave no menu: the closing event plays its talk instead
         Assert.False(t.Host.IsShown("MapMenuView"));
         Assert.True(t.TalkShown);
-        Assert.Equal("UI/TalkWindow", t.World.Canvas.Find("TalkWindow/Frame")!.GetComponent<Image>()!.Picture); // the game's own window
+        Assert.Equal("UI/TalkWindow", t.World.Canvas.Find("StoryTalkWindow/Frame")!.GetComponent<Image>()!.Picture); // the game's own window
         Assert.Equal("依頼達成", t.Flow.CurrentBlock);
         t.ReadTalk();
         Assert.True(t.Host.IsShown("ClearView"));

@@ -38,13 +38,11 @@ public class MapStoryContentTests
         return keys;
     }
 
-    private static bool WrittenNow(QuestBaseData q) => q.questType != "Main" || q.questMapID <= 1;
-
     [Fact]
-    public void The_script_is_sound_and_answers_every_key_of_the_side_quests_and_the_first_two_maps()
+    public void The_script_is_sound_and_answers_every_key_of_every_quest()
     {
         var script = Script();
-        var required = Keys().Where(k => WrittenNow(k.quest)).Select(k => k.key).Distinct().ToList();
+        var required = Keys().Select(k => k.key).Distinct().ToList();
         Assert.NotEmpty(required);
         Assert.Empty(Flowchart.Validate(script, typeof(MapManager), required).Select(p => p.ToString()));
     }
@@ -53,7 +51,7 @@ public class MapStoryContentTests
     public void Each_block_ends_as_the_map_run_needs()
     {
         var script = Script();
-        foreach (var (quest, key, closing) in Keys().Where(k => WrittenNow(k.quest)))
+        foreach (var (quest, key, closing) in Keys())
         {
             var last = script.Block(key)!.Statements.Last();
             Assert.True(last.Kind == FlowStatementKind.Call, $"「{key}」 must end with a call");
@@ -62,12 +60,12 @@ public class MapStoryContentTests
     }
 
     [Fact]
-    public void The_story_blocks_still_to_write_are_listed()
+    public void Every_block_answers_a_key_that_some_quest_sends()
     {
         var script = Script();
-        var missing = Keys().Where(k => !script.HasBlock(k.key)).Select(k => $"{k.quest.questMap}: {k.key}").Distinct().ToList();
-        foreach (var line in missing) output.WriteLine("still to write: " + line);
-        // only the later story quests may still lack their blocks
-        Assert.All(Keys().Where(k => !script.HasBlock(k.key)), k => Assert.False(WrittenNow(k.quest), k.key));
+        var sent = Keys().Select(k => k.key).ToHashSet();
+        var unreachable = script.Blocks.Select(b => b.Name).Where(n => !sent.Contains(n)).ToList();
+        foreach (var name in unreachable) output.WriteLine("no quest sends: " + name);
+        Assert.Empty(unreachable);
     }
 }

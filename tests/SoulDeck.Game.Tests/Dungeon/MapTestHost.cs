@@ -1,3 +1,4 @@
+using SoulDeck.Game.Story;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
@@ -7,6 +8,7 @@ using SoulDeck.Game.Ads;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Dungeon;
+using SoulDeck.Game.Dungeon.Screen;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Tests.Core;
 using SoulDeck.Game.Tests.Support;
@@ -106,7 +108,7 @@ internal sealed class MapTestHost : IDisposable
     public bool WantsPlayer =>
         Host.IsShown("MapMenuView") || Host.IsShown("DropView") || TalkShown || Battle.InBattle || Host.IsShown("ClearView");
 
-    public bool TalkShown => World.Find(TalkWindow.ObjectName)?.GetComponent<TalkWindow>() is { IsShown: true };
+    public bool TalkShown => World.Find(StoryTalkWindow.ObjectName)?.GetComponent<StoryTalkWindow>() is { IsShown: true };
 
     /// <summary>Advances the talk window until its block has ended.</summary>
     public void ReadTalk()

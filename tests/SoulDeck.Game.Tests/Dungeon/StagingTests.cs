@@ -171,12 +171,20 @@ public class StagingTests
         Assert.True(t.Host.IsShown("ClearView"));
         Assert.Contains("「テストの依頼」達成", t.Host.Texts());
 
-        t.Host.Tap("Panel/ClearView/Window/BaseButton");
-        t.Host.Tap("Panel/ClearView/Window/BaseButton");
-        Assert.Equal(1, AdmobScript.instanceAdd!.InterstitialRequests);
+        var ads = new Tests.Ads.FakeAdNetwork();
+        t.World.Ads = ads;
+        AdmobScript.instanceAdd!.RequestInterstitial();
+        ads.Current.RaiseLoaded();
+        var clear = t.World.Canvas.Find("Panel/ClearView")!.GetComponent<Game.Dungeon.DungeonClearView>()!;
+        t.World.Input.PointerMove(t.Host.CenterOf(t.Host.Resolve("Panel/ClearView/Window/BaseButton")));
+        t.World.Input.PointerDown(Engine.Input.PointerButton.Left);
         t.Host.Step();
-        // the base arrives with its own work; until then the engine says the scene is not there
-        Assert.Contains(t.Notices, n => n.Contains("Base"));
+        t.World.Input.PointerUp(Engine.Input.PointerButton.Left);
+        clear.BaseSceneChange(); // a second press within the same frame
+        t.Host.Step(2);
+        Assert.Equal(1, ads.Current.Shows);
+        Assert.Equal(Scenes.SceneNames.Base, t.World.SceneName);
+        Assert.NotNull(t.World.Find(Game.Base.BaseManager.ObjectName));
     }
 
     [Fact]

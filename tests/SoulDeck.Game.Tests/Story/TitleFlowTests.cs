@@ -39,13 +39,13 @@ public class TitleFlowTests
     }
 
     [Fact]
-    public void Start_without_the_next_scene_says_so_and_stays_on_the_title()
+    public void Enter_on_the_title_of_a_new_game_starts_the_opening_with_no_missing_scene()
     {
         using var game = new GameTestHost().StartAtTitle();
         game.Host.Key(Key.Enter);
         game.Host.Step();
-        Assert.Equal(SceneNames.First, game.World.SceneName);
-        Assert.Contains(game.Notices, n => n.Contains(SceneNames.Event));
+        Assert.Equal(SceneNames.Event, game.World.SceneName);
+        Assert.DoesNotContain(game.Notices, n => n.Contains("シーンがありません"));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class TitleFlowTests
         Assert.True(game.Host.IsShown("CreditPanel"));
         game.Host.Tap("Menu/StartButton"); // under the open window: nothing happens
         game.Host.Step();
-        Assert.DoesNotContain(game.Notices, n => n.Contains(SceneNames.Event));
+        Assert.Equal(SceneNames.First, game.World.SceneName);
         game.Host.Key(Key.Escape);
         Assert.False(game.Host.IsShown("CreditPanel"));
         game.Host.Tap("Menu/CreditButton");
@@ -97,7 +97,7 @@ public class TitleFlowTests
     public void Text_fade_out_ends_hidden_and_opaque_white()
     {
         using var game = new GameTestHost().StartAtTitle();
-        var o = Ui.Label(game.World.Canvas, "Fading", "さようなら", 20, Ui.Center, Vec2.Zero, new Vec2(200, 40), Color.Red);
+        var o = SoulDeck.Engine.UI.Ui.Label(game.World.Canvas, "Fading", "さようなら", 20, SoulDeck.Engine.UI.Ui.Center, Vec2.Zero, new Vec2(200, 40), Color.Red);
         var self = o.AddComponent<SelfScript>();
         self.TextFadeOut();
         game.Host.Step(5);

@@ -3,6 +3,7 @@ using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Random;
 using SoulDeck.Engine.Resources;
 using SoulDeck.Engine.Save;
+using SoulDeck.Engine.Settings;
 using SoulDeck.Game.Scenes;
 
 namespace SoulDeck.Game.Tests.Support;
@@ -23,6 +24,7 @@ public sealed class GameTestHost : IDisposable
         Host = new HeadlessHost(World);
         World.Random = new SeededRandom(seed);
         World.Save = new SaveStore(SaveFolder, GameSettings.CompanyName, GameSettings.ProductName, World.Notify);
+        World.Settings = new SettingsStore(SaveLocation.SettingsFilePath(SaveFolder, GameSettings.CompanyName, GameSettings.ProductName), World.Notify);
         Audio = new RecordingAudioBackend(() => World.Time.Time);
         World.Audio = Audio;
         World.Browser = Browser;

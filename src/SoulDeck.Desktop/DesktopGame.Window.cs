@@ -1,0 +1,100 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using SoulDeck.Desktop.Hosting;
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Desktop;
+
+/// <summary>
+/// The window as the player's settings shape it: the size and mode it opens with, fullscreen and size
+/// changed from the settings window (or F11), the size a dragged window was left at, and the focus: the
+/// world's clock stands still while another window is in front.
+/// </summary>
+public sealed partial class DesktopGame
+{
+    private readonly PlayerSettings settings;
+    private bool closing;
+
+    /// <summary>The command line's size, else the player's.</summary>
+    private (int Width, int Height) StartWindowSize() =>
+        options.WindowWidth is { } w && options.WindowHeight is { } h ? (w, h) : settings.WindowSize;
+
+    /// <summary>A recorded run or an explicit window size keeps the window as asked, whatever the settings say.</summary>
+    private bool FollowsSettings => !Recorded && options.WindowWidth == null;
+
+    private void StartFullscreen()
+    {
+        if (FollowsSettings && settings.Fullscreen) SetFullscreen(true);
+    }
+
+    /// <summary>F11 and Alt+Enter flip the setting, which puts itself into effect and is remembered.</summary>
+    private void FullscreenKey()
+    {
+        settings.Fullscreen = !graphics.IsFullScreen;
+        if (graphics.IsFullScreen != settings.Fullscreen) SetFullscreen(settings.Fullscreen); // no listener in a bare scene
+        settings.Save();
+    }
+
+    private void SetFullscreen(bool on)
+    {
+        if (on == graphics.IsFullScreen) return;
+        if (on)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedWidth;
+            graphics.PreferredBackBufferHeight = windowedHeight;
+        }
+        graphics.ApplyChanges();
+        var (w, h) = WindowSize();
+        box = Letterbox.For(w, h);
+    }
+
+    private void SetWindowSize(int width, int height)
+    {
+        if (closing) return;
+        windowedWidth = width;
+        windowedHeight = height;
+        if (graphics.IsFullScreen) return; // taken when fullscreen ends
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        graphics.ApplyChanges();
+        var (w, h) = WindowSize();
+        box = Letterbox.For(w, h);
+    }
+
+    /// <summary>
+    /// The world hears when the window goes behind another and comes back; its clock stands still
+    /// meanwhile. A recorded run always counts as in front, so its frames are the same on every machine.
+    /// </summary>
+    private void FollowFocus() => world.SetFocus(IsActive || Recorded);
+
+    /// <summary>A window the player resized by hand opens at that size next time.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        closing = true;
+        if (FollowsSettings && world != null)
+        {
+            settings.WindowSize = (windowedWidth, windowedHeight);
+            settings.Save();
+        }
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>The window as the game sees it (<see cref="IGameWindow"/>).</summary>
+    private sealed class WindowControl(DesktopGame game) : IGameWindow
+    {
+        public bool IsFullscreen => game.graphics.IsFullScreen;
+
+        public void SetFullscreen(bool fullscreen) => game.SetFullscreen(fullscreen);
+
+        public void SetWindowSize(int width, int height) => game.SetWindowSize(width, height);
+    }
+}

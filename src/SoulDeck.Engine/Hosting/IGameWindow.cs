@@ -1,0 +1,16 @@
+namespace SoulDeck.Engine.Hosting;
+
+/// <summary>
+/// The game's window as the game may change it: fullscreen or a window of a given size. Set by the
+/// desktop host; the headless host has none.
+/// </summary>
+public interface IGameWindow
+{
+    bool IsFullscreen { get; }
+
+    /// <summary>Desktop fullscreen (no display mode change) on or off.</summary>
+    void SetFullscreen(bool fullscreen);
+
+    /// <summary>The window's drawable size when it is not fullscreen.</summary>
+    void SetWindowSize(int width, int height);
+}

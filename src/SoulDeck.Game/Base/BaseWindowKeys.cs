@@ -1,0 +1,36 @@
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Objects;
+
+namespace SoulDeck.Game.Base;
+
+/// <summary>
+/// Hands each key to the top window of the base (the last one opened among those shown); one per scene.
+/// While a card is being dragged the keys wait, so a list is never rebuilt under the held card.
+/// </summary>
+public sealed class BaseWindowKeys : Behaviour, IKeyHandler
+{
+    public const string ObjectName = "BaseWindowKeys";
+
+    /// <summary>The one router of the scene, made on first use.</summary>
+    public static BaseWindowKeys Ensure(GameObject canvas)
+    {
+        var found = canvas.World.FindComponent<BaseWindowKeys>();
+        if (found != null) return found;
+        return new GameObject(canvas.World, ObjectName, canvas).AddComponent<BaseWindowKeys>();
+    }
+
+    /// <summary>The top window, or none when no base window is shown.</summary>
+    public BaseWindow? Top()
+    {
+        BaseWindow? top = null;
+        foreach (var w in World.Canvas.GetComponentsInChildren<BaseWindow>())
+            if (w.IsActiveAndEnabled && (top == null || w.OpenedAt > top.OpenedAt)) top = w;
+        return top;
+    }
+
+    public void OnKey(Key key)
+    {
+        if (World.Input.IsDragging) return;
+        Top()?.Key(key);
+    }
+}

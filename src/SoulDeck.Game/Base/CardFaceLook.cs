@@ -1,0 +1,31 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Base;
+
+/// <summary>How the base's controllers dress the kit's card faces and light the tabs of a window.</summary>
+public static class CardFaceLook
+{
+    /// <summary>Writes a card on a face (frame, picture, rank, cost, glyph, name); a face shown again is dressed again.</summary>
+    public static void Dress(GameObject face, CardBaseData card)
+    {
+        var skin = face.GetComponent<CardFaceSkin>();
+        if (skin != null) skin.dressedFor = null;
+        CardFace.Fill(face, card);
+    }
+
+    /// <summary>Tints a colour box of a face, keeping the see-through the drawn frame gives it.</summary>
+    public static void Tint(Image? box, Color color)
+    {
+        if (box != null) box.Color = color.WithAlpha(box.Color.A);
+    }
+
+    /// <summary>The tab of the page shown wears the main act's glaze, the other the quiet one.</summary>
+    public static void LightTab(Button? tab, bool lit)
+    {
+        var plate = tab?.GameObject.GetComponent<Image>();
+        if (plate != null) plate.Color = (lit ? ButtonRole.Primary : ButtonRole.Quiet).Glaze();
+    }
+}

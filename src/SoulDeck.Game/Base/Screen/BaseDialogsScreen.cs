@@ -1,0 +1,78 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Base.Screen;
+
+/// <summary>
+/// The base's notices over everything else: the quest-complete notice, the one-line system message and the
+/// small save notice under the header, which goes by itself. The first two close with their button, a
+/// click on them, Enter, Space or Esc.
+/// </summary>
+public static class BaseDialogsScreen
+{
+    public const float SaveNoticeSeconds = 2.2f;
+
+    public static void Build(GameObject canvas, BaseManager bm)
+    {
+        bm.questCompliteDialog = QuestComplete(canvas);
+        bm.systemDialog = SystemDialog(canvas);
+        bm.saveDiaLog = SaveNotice(canvas);
+    }
+
+    private static GameObject QuestComplete(GameObject canvas)
+    {
+        var root = Dialog(canvas, "QuestCompliteDialog", new Vec2(640, 330), out var image, out var close);
+        UiKit.Ribbon(image, "Heading", "依頼達成！", 34, UiKit.Top, new Vec2(0, 24), new Vec2(420, 92));
+        var name = UiKit.Bold(UiKit.Caption(image, "Name", "", 30, UiKit.Top, new Vec2(0, -92), new Vec2(560, 48), Palette.BrownInk, outline: false));
+        var fit = name.GameObject.AddComponent<TextFit>();
+        fit.maxSize = 30;
+        fit.singleLine = true;
+        UiKit.Caption(image, "RewardLabel", "報酬", 22, UiKit.Center, new Vec2(-150, -10), new Vec2(90, 40), Palette.Heading, outline: false).Bold = true;
+        UiKit.Art(image, "Coin", BaseScreenPictures.Coin, UiKit.Center, new Vec2(-76, -10), new Vec2(38, 38));
+        UiKit.Bold(UiKit.Caption(image, "Reward", "", 30, UiKit.Center, new Vec2(50, -10), new Vec2(200, 44), Palette.BrownInk,
+            TextAnchor.MiddleLeft, outline: false));
+        close.Rect.AnchoredPosition = new Vec2(0, 34);
+        return root;
+    }
+
+    private static GameObject SystemDialog(GameObject canvas)
+    {
+        var root = Dialog(canvas, "SystemDialog", new Vec2(660, 240), out var image, out _);
+        var text = UiKit.Caption(image, "Text", "", 26, UiKit.Center, new Vec2(0, 30), new Vec2(580, 110), Palette.BrownInk, outline: false);
+        text.Wrap = true;
+        var fit = text.GameObject.AddComponent<TextFit>();
+        fit.maxSize = 26;
+        return root;
+    }
+
+    /// <summary>
+    /// A notice over a dim that takes the pointer: the parchment "Image" and its OK control. A click anywhere
+    /// on it closes it, as do Enter, Space and Esc while it is the top window.
+    /// </summary>
+    private static GameObject Dialog(GameObject canvas, string name, Vec2 size, out GameObject image, out GameObject close)
+    {
+        var root = UiKit.Dim(canvas, name);
+        var dialog = root.AddComponent<BaseDialog>();
+        root.AddComponent<TipClear>();
+        root.AddComponent<Button>().OnClick.AddListener(dialog.Close);
+        root.AddComponent<BaseWindow>().close = dialog.Close;
+        image = UiKit.Parchment(root, "Image", UiKit.Center, Vec2.Zero, size);
+        var ok = UiKit.Button(image, "OkButton", "OK", UiKit.Bottom, new Vec2(0, 30), new Vec2(200, 58), ButtonRole.Confirm, 26, dialog.Close,
+            "閉じる（Enter キー）");
+        close = ok.GameObject;
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject SaveNotice(GameObject canvas)
+    {
+        var notice = UiKit.Frame(canvas, "SaveDialog", UiKit.Top, new Vec2(0, -96), new Vec2(300, 60), pivot: new Vec2(0.5f, 1));
+        UiKit.Bold(UiKit.Caption(notice, "Text", "セーブしました", 24, UiKit.Center, Vec2.Zero, new Vec2(260, 44), Palette.Gold));
+        notice.AddComponent<BaseDialog>().autoCloseSeconds = SaveNoticeSeconds;
+        var close = notice.AddComponent<Button>();
+        close.OnClick.AddListener(() => notice.SetActive(false));
+        notice.SetActive(false);
+        return notice;
+    }
+}

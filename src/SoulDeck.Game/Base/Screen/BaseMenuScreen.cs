@@ -1,0 +1,50 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Base.Screen;
+
+/// <summary>The hub menu on the left of the hall: one control for every window of the base.</summary>
+public static class BaseMenuScreen
+{
+    private static readonly Vec2 MenuSize = new(340, 590);
+    private static readonly Vec2 ButtonSize = new(290, 54);
+    private const float FirstButtonY = -82;
+    private const float ButtonStep = 63;
+
+    public static GameObject Build(GameObject canvas, BaseManager bm, QuestManager qm)
+    {
+        var menu = UiKit.Frame(canvas, "MenuView", UiKit.TopLeft, new Vec2(28, -92), MenuSize, pivot: new Vec2(0, 1));
+        UiKit.Bold(UiKit.Caption(menu, "Heading", "ギルドメニュー", 26, UiKit.Top, new Vec2(0, -36), new Vec2(280, 40), Palette.Gold));
+
+        int row = 0;
+        bm.questButton = Entry(menu, "QuestButton", "依頼を探す", ButtonRole.Confirm, qm.QuestViewOn, ref row,
+            "掲示板で依頼を選んで受けます", "受けている依頼があります（報告するまで次の依頼は受けられません）");
+        bm.questConfirmButton = Entry(menu, "QuestConfirmButton", "受注中の依頼", ButtonRole.Confirm, bm.ShowReceiveQuest, ref row,
+            "受けている依頼の進み具合を見て、出発や報告をします", "受けている依頼はありません");
+        bm.itemShopButton = Entry(menu, "ItemShopButton", "アイテムショップ", ButtonRole.Plain, bm.ShowItemShop, ref row,
+            "アイテムカードを買ったり売ったりします", "アイテムショップは準備中です");
+        bm.skillShopButton = Entry(menu, "SkillShopButton", "スキルショップ", ButtonRole.Plain, bm.ShowSkillShop, ref row,
+            "サポートカードを買ったり売ったりします", "スキルショップは準備中です");
+        bm.deckButton = Entry(menu, "DeckButton", "デッキ編成", ButtonRole.Plain, bm.ShowDeck, ref row,
+            "戦いに持っていくカードを選びます", "デッキ編成は準備中です");
+        Entry(menu, "StatusButton", "ステータス", ButtonRole.Plain, bm.ShowStatusMenu, ref row,
+            "仲間の強さ、カード、素材、受けている依頼を見ます", null);
+        Entry(menu, "ManualButton", "マニュアル", ButtonRole.Quiet, bm.ShowManual, ref row,
+            "拠点と戦いの遊び方を読みます", null);
+        Entry(menu, "RewardButton", "スキルブックをもらう", ButtonRole.Primary, bm.ShowReward, ref row,
+            "動画を見てスキルブックを1冊もらいます", null);
+        menu.SetActive(false);
+        bm.menuView = menu;
+        return menu;
+    }
+
+    private static Button Entry(GameObject menu, string name, string label, ButtonRole role, Action onClick, ref int row, string tip, string? why)
+    {
+        var b = UiKit.Button(menu, name, label, UiKit.Top, new Vec2(0, FirstButtonY - ButtonStep * row), ButtonSize, role, 24, onClick, tip);
+        b.GameObject.Rect.Pivot = new Vec2(0.5f, 1);
+        if (why != null) UiKit.SetEnabled(b, true, why);
+        row++;
+        return b;
+    }
+}

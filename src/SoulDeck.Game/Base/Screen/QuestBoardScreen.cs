@@ -1,0 +1,88 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Base.Screen;
+
+/// <summary>
+/// The quest board: the map tabs down the left, the chosen map's quests in a scrolling list beside them,
+/// and the detail window of one quest over the board.
+/// </summary>
+public static class QuestBoardScreen
+{
+    public const int TabCount = QuestManager.MapCount;
+    private static readonly Vec2 BoardSize = new(1120, 620);
+    private static readonly Vec2 TabSize = new(224, 42);
+    private const float TabStep = 46.5f;
+    private const float ListLeft = 250;
+    public const float RowHeight = 84;
+
+    public static void Build(GameObject windows, QuestManager qm, BaseManager bm)
+    {
+        var board = UiKit.Window(windows, "QuestMenuView", "依頼掲示板", BoardSize, qm.QuestViewOff, offset: new Vec2(0, -22));
+        board.Root.AddComponent<BaseWindow>().close = qm.QuestViewOff;
+        qm.questMenuView = board.Root;
+
+        var body = board.Body;
+        var tabs = UiKit.Node(body, "MapTabs", UiKit.TopLeft, Vec2.Zero, new Vec2(TabSize.X, TabStep * TabCount), new Vec2(0, 1));
+        qm.mapButtons = new Button?[TabCount];
+        for (int i = 0; i < TabCount; i++)
+        {
+            int map = i;
+            var tab = UiKit.Button(tabs, "MapTab" + i, GetMap.MapNames[i], UiKit.TopLeft, new Vec2(0, -TabStep * i), TabSize,
+                ButtonRole.Plain, 18, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます");
+            tab.GameObject.Rect.Pivot = new Vec2(0, 1);
+            UiKit.SetEnabled(tab, true, "この地方にはまだ行けません（物語を進めると開きます）");
+            var mark = UiKit.Art(tab.GameObject, "Selected", UiPictures.Next, UiKit.Right, new Vec2(-4, 0), new Vec2(30, 30));
+            mark.SetActive(false);
+            tab.GameObject.AddComponent<QuestMapTab>().selectedMark = mark;
+            qm.mapButtons[i] = tab;
+        }
+
+        var listBox = UiKit.Fill(body, "QuestList");
+        listBox.Rect.Stretch(ListLeft, 0, 0, 0);
+        var list = UiKit.ScrollList(listBox, "Scroll", UiKit.Center, Vec2.Zero, Vec2.One, spacing: 10);
+        list.GameObject.Rect.Stretch(0, 0, 0, 0);
+        qm.questListView = list.Content;
+        var empty = UiKit.Caption(listBox, "EmptyNotice", "この地方で受けられる依頼はありません", 24, UiKit.Center, Vec2.Zero,
+            new Vec2(700, 60), Palette.BrownInk, outline: false);
+        empty.GameObject.SetActive(false);
+        qm.emptyNotice = empty.GameObject;
+
+        QuestDetailScreen.BuildDetailWindow(windows, qm, bm);
+    }
+
+    /// <summary>One row of the board ("Object/QuestNode"): the kind, the name and the reward of a quest.</summary>
+    public static GameObject QuestNodeRow(GameObject parent)
+    {
+        var row = UiKit.Node(parent, "QuestNode", UiKit.Top, Vec2.Zero, new Vec2(760, RowHeight));
+        row.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
+        var bg = UiKit.AddImage(row, BaseScreenPictures.QuestNode);
+        bg.SliceBorder = BaseScreenPictures.QuestNodeBorder;
+        var node = row.AddComponent<QuestNode>();
+        node.backGround = bg;
+        node.mainQuestSprite = BaseScreenPictures.QuestNodeMain;
+        var button = row.AddComponent<Button>();
+        button.OnClick.AddListener(node.QuestDetailShow);
+        var feedback = row.AddComponent<ButtonFeedback>();
+        feedback.hoverScale = 1.012f;
+        feedback.pressedScale = 0.99f;
+        UiKit.Tip(row, "クリックで依頼の詳細を見ます");
+
+        var kind = UiKit.Node(row, "Kind", UiKit.Left, new Vec2(52, 0), new Vec2(70, 36), new Vec2(0, 0.5f));
+        UiKit.Plate(kind, 12);
+        node.questKind = UiKit.Bold(UiKit.Caption(kind, "Text", "", 18, UiKit.Center, Vec2.Zero, new Vec2(64, 32), Palette.Gold));
+        node.questName = UiKit.Caption(row, "QuestName", "", 25, UiKit.Left, new Vec2(140, 0), new Vec2(400, 50),
+            Palette.BrownInk, TextAnchor.MiddleLeft, outline: false);
+        node.questName.Rect.Pivot = new Vec2(0, 0.5f);
+        node.questName.Bold = true;
+        node.questName.GameObject.AddComponent<TextFit>().maxSize = 25;
+        node.questName.GameObject.GetComponent<TextFit>()!.singleLine = true;
+        UiKit.Art(row, "Coin", BaseScreenPictures.Coin, UiKit.Right, new Vec2(-190, 0), new Vec2(32, 32));
+        node.questReward = UiKit.Caption(row, "QuestReward", "", 24, UiKit.Right, new Vec2(-28, 0), new Vec2(150, 44),
+            Palette.BrownInk, TextAnchor.MiddleRight, outline: false);
+        node.questReward.Rect.Pivot = new Vec2(1, 0.5f);
+        return row;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Battle;
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Battle.Screen;
+
+/// <summary>
+/// The stored objects the battle builds while it runs: damage numbers, the level-up banner, the revival
+/// effect, the gained-skill banner and one attack effect per effect picture.
+/// </summary>
+public static class BattleStoredObjects
+{
+    public const int MaxEffectID = 63;
+    private static readonly Color Shadow = Palette.Shadow;
+
+    public static void Register(World world)
+    {
+        var stored = world.StoredObjects;
+        stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
+        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 32, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
+        stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
+        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 420));
+        for (int i = 0; i <= MaxEffectID; i++)
+        {
+            string path = "Effect/" + i.ToString(CultureInfo.InvariantCulture);
+            if (!world.Resources.HasPicture(path)) continue;
+            stored.Register(path, (w, parent) => Effect(w, parent, path));
+        }
+    }
+
+    private static GameObject DamageText(World w, GameObject parent)
+    {
+        var o = UiKit.Node(parent, "DamageText", new Vec2(0.5f, 0.8f), Vec2.Zero, new Vec2(220, 90));
+        var dc = o.AddComponent<DamageCorrection>();
+        var damage = UiKit.Label(o, "Damage", "", 54, UiKit.Center, new Vec2(0, 0), new Vec2(220, 64), Color.White).GetComponent<Text>()!;
+        damage.Bold = true;
+        damage.OutlineColor = Shadow;
+        damage.OutlineWidth = 3;
+        var corr = UiKit.Label(o, "Correction", "", 30, UiKit.Top, new Vec2(0, 6), new Vec2(220, 36), Color.White).GetComponent<Text>()!;
+        corr.Bold = true;
+        corr.OutlineColor = new Color(1, 1, 1, 0.95f);
+        corr.OutlineWidth = 3;
+        dc.damageText = damage;
+        dc.correctionText = corr;
+        // the final number's colours are dark; a light outline keeps them readable on any map
+        damage.OutlineColor = new Color(1, 1, 1, 0.9f);
+        damage.Color = new Color(0.1f, 0.1f, 0.1f);
+        return o;
+    }
+
+    /// <summary>
+    /// A rising banner: its drawn light (the level-up burst, the shining card) behind, the words on a ribbon
+    /// across it so they stay readable over any map.
+    /// </summary>
+    private static GameObject Banner(World w, GameObject parent, string name, string text, float size, Color color, float life, Vec2 pos,
+        string light, Vec2 lightSize, Vec2 lightOffset, float width)
+    {
+        // the level-up banners of both fighters stand side by side, so theirs is narrower than the fighters' spacing
+        var o = UiKit.Node(parent, name, UiKit.Center, pos, new Vec2(width, 60));
+        var glow = UiKit.Node(o, "Light", UiKit.Center, lightOffset, lightSize);
+        UiKit.AddImage(glow, light, Color.White, false).PreserveAspect = true;
+        var ribbon = UiKit.Node(o, "Ribbon", UiKit.Center, new Vec2(0, -2), new Vec2(width, width * 140 / 640));
+        UiKit.AddImage(ribbon, "UI/Ribbon", Color.White, false).PreserveAspect = true;
+        var t = UiKit.Label(o, "Text", text, size, UiKit.Center, Vec2.Zero, new Vec2(width, 60), color).GetComponent<Text>()!;
+        t.Bold = true;
+        t.OutlineColor = Shadow;
+        t.OutlineWidth = 3;
+        var f = o.AddComponent<BattleFloatEffect>();
+        f.life = life;
+        f.rise = 40;
+        return o;
+    }
+
+    private static GameObject Resurrect(World w, GameObject parent)
+    {
+        var o = UiKit.Node(parent, "Resurrect", UiKit.Center, Vec2.Zero, new Vec2(240, 300));
+        // the drawn pillar of light, standing on the fallen fighter's feet
+        var light = UiKit.Node(o, "Light", UiKit.Center, new Vec2(0, 0), new Vec2(240, 320));
+        UiKit.AddImage(light, "UI/Resurrect", Color.White, false).PreserveAspect = true;
+        var t = UiKit.Label(o, "Text", "復活！", 40, UiKit.Center, new Vec2(0, 20), new Vec2(240, 56), new Color(1f, 0.95f, 0.5f)).GetComponent<Text>()!;
+        t.Bold = true;
+        t.OutlineColor = Shadow;
+        t.OutlineWidth = 3;
+        var f = o.AddComponent<BattleFloatEffect>();
+        f.life = 1.2f;
+        f.rise = 30;
+        f.fadeFrom = 0.3f;
+        return o;
+    }
+
+    private static GameObject Effect(World w, GameObject parent, string path)
+    {
+        var o = UiKit.Node(parent, path, UiKit.Center, Vec2.Zero, new Vec2(220, 220));
+        UiKit.AddImage(o, path, Color.White, false).PreserveAspect = true;
+        o.AddComponent<EffectData>();
+        return o;
+    }
+}

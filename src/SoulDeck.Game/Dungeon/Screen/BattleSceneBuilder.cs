@@ -1,0 +1,272 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Story;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ads;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Dungeon;
+using SoulDeck.Game.Story;
+using SoulDeck.Game.Battle.Screen;
+using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Dungeon.Screen;
+
+/// <summary>
+/// Builds the scene "Battle": the map run and its battles in one screen. From back to front: the map
+/// picture, the story figures, the header, the party and the battle screen, the map menu, the voice's
+/// text window, the overlay that fades the map in and carries the find message, the clear view and
+/// the alerts, and the white mask of the last departure. Every layout number of the map lives here.
+/// </summary>
+public static class BattleSceneBuilder
+{
+    public const string FlowchartPath = "Story/Battle";
+
+    private static readonly Color Gold = Palette.Gold;
+    private static readonly Color Ink = Palette.Shadow;
+    private static readonly Color Band = Palette.Band;
+
+    /// <summary>The story figures in field order (Bear is storyZero ... Elle is storyTen) with their picture names.</summary>
+    public static readonly string[] FigureNames =
+        { "Bear", "Tigger", "Thief", "Snake", "Troll", "Mino", "Slime", "Feni", "Necro", "Fish", "Elle" };
+
+    public static void Build(World world, GameObject canvas)
+    {
+        new GameObject(world, "Admob", canvas).AddComponent<AdmobScript>();
+
+        var map = new GameObject(world, "MapManager", canvas).AddComponent<MapManager>();
+
+        var background = UiKit.Fill(canvas, "Background");
+        map.backgroundImage = UiKit.AddImage(background, null, raycast: false);
+
+        var figures = UiKit.Fill(canvas, "StoryFigures");
+        var built = FigureNames.Select(n => Figure(figures, n)).ToArray();
+        map.storyZero = built[0];
+        map.storyOne = built[1];
+        map.storyTwo = built[2];
+        map.storyThree = built[3];
+        map.storyFour = built[4];
+        map.storyFive = built[5];
+        map.storySix = built[6];
+        map.storySeven = built[7];
+        map.storyEight = built[8];
+        map.storyNine = built[9];
+        map.storyTen = built[10];
+
+        map.eventEnemyView = UiKit.Fill(canvas, "EventEnemyView");
+        UiKit.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
+        map.eventEnemyView.SetActive(false);
+
+        // The header lies under the battle screen, so that the battle's own views (the manual, the soul
+        // view, the game-over panel) dim it with the rest of the map.
+        map.headerView = Header(canvas, map);
+
+        // The battle screen: the monsters' row, the two fighters (whose position holders the map run
+        // slides), the card footer shown while a battle runs, the duel, the soul view, the manual and
+        // the game-over panel. The two controllers know each other from here.
+        var battle = BattleScreen.Build(world, canvas);
+        battle.BattleManager.mapManager = map;
+        battle.SoulManager.mapManager = map;
+        map.battleManager = battle.BattleManager;
+        map.characters = battle.Characters.Cast<IMapFighter>().ToArray();
+        // The map run moves each fighter whole, its status plate with it; the battle's own motions move
+        // the picture inside.
+        map.characterPos = battle.Characters.Select(c => c.GameObject.Find("Display") ?? c.GameObject).ToArray();
+        map.footerView = battle.FooterView;
+        map.footerView.SetActive(false);
+        map.manualView = battle.ManualView.GameObject;
+
+        map.mapMenuView = MapMenu(canvas, map);
+        map.textController = VoiceWindow(canvas);
+
+        var overlay = UiKit.Fill(canvas, "Panel");
+        map.panel = UiKit.AddImage(overlay, null, Color.Black, raycast: true);
+        map.dropView = DropWindow(overlay, map);
+        map.clearView = ClearView(overlay);
+        map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", new Color(0.55f, 0.08f, 0.1f, 0.88f));
+        map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", new Color(0.28f, 0.02f, 0.2f, 0.92f));
+
+        map.whiteImage = UiKit.Fill(canvas, "WhiteImage");
+        UiKit.AddImage(map.whiteImage, null, Color.White.WithAlpha(0));
+        map.whiteImage.SetActive(false);
+
+        // A development entry may start the run at a later wave ("--dev wave=N"); normal play has no options.
+        map.startWave = world.GetService<DevEntryOptions>()?.GetInt("wave", 0) ?? 0;
+
+        var tables = new GameObject(world, "AppearTables", canvas);
+        map.appearMonsterList = tables.AddComponent<AppearMonsterList>();
+        map.appearMaterialList = tables.AddComponent<AppearMaterialList>();
+        var appear = MapAppearData.Load(world.Resources);
+        if (appear.Ok)
+        {
+            map.appearMonsterList.Fill(appear.Value!);
+            map.appearMaterialList.Fill(appear.Value!);
+        }
+        else world.Notify(appear.Message);
+
+        var flow = new GameObject(world, "Flowchart", canvas).AddComponent<Flowchart>();
+        flow.Controller = map;
+        flow.TalkFramePicture = UiPictures.TalkWindow;
+        flow.LoadResource(FlowchartPath);
+        map.flowchart = flow;
+    }
+
+    private static GameObject Figure(GameObject layer, string name)
+    {
+        var figure = UiKit.Node(layer, name, new Vec2(0.30f, 0.37f), Vec2.Zero, new Vec2(10, 10), new Vec2(0.5f, 0));
+        var image = UiKit.Node(figure, "Image", UiKit.Bottom, Vec2.Zero, Vec2.One, new Vec2(0.5f, 0));
+        var img = UiKit.AddImage(image, "Character/" + name, raycast: false);
+        img.SetNativeSize();
+        figure.Rect.SizeDelta = img.NaturalSize;
+        figure.SetActive(false);
+        return figure;
+    }
+
+    // The header bar's picture is 1280x80 with two gold-rimmed slots on the right, for the money
+    // (x 860 to 1050) and the skill books (x 1080 to 1270), 14 to 52 from the top.
+    private const float HeaderHeight = 80;
+    private const float SlotY = 40 - 33; // the slots' middle, from the bar's middle
+
+    private static GameObject Header(GameObject canvas, MapManager map)
+    {
+        var header = UiKit.Panel(canvas, "HeaderView", UiKit.Top, Vec2.Zero, new Vec2(1280, HeaderHeight), Color.White, "UI/HeaderBar",
+            pivot: new Vec2(0.5f, 1));
+        header.GetComponent<Image>()!.RaycastTarget = false;
+        var name = UiKit.Label(header, "MapName", "", 30, UiKit.Left, new Vec2(28, SlotY), new Vec2(420, 56), Gold, TextAnchor.MiddleLeft);
+        name.Rect.Pivot = new Vec2(0, 0.5f);
+        map.mapName = Outline(name.GetComponent<Text>()!);
+        map.mapName.Bold = true;
+
+        UiKit.Label(header, "ProgressLabel", "進行度", 22, UiKit.Center, new Vec2(-50, SlotY), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
+        var wave = UiKit.Label(header, "WaveText", "0％", 30, UiKit.Center, new Vec2(75, SlotY), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
+        map.waveText = Outline(wave.GetComponent<Text>()!);
+        map.waveText.Bold = true;
+
+        Icon(header, "CoinIcon", "UI/Coin", 860 + 24 - 1280);
+        var euro = UiKit.Label(header, "EuroText", "0 ユロ", 24, UiKit.Right, new Vec2(1040 - 1280, SlotY), new Vec2(140, 38), Color.White,
+            TextAnchor.MiddleRight);
+        euro.Rect.Pivot = new Vec2(1, 0.5f);
+        euro.Tag = "EuroText";
+        Icon(header, "BookIcon", "UI/Book", 1080 + 24 - 1280);
+        var book = UiKit.Label(header, "BookText", "x0", 24, UiKit.Right, new Vec2(1260 - 1280, SlotY), new Vec2(140, 38), Color.White,
+            TextAnchor.MiddleRight);
+        book.Rect.Pivot = new Vec2(1, 0.5f);
+        book.Tag = "BookText";
+        header.SetActive(false);
+        return header;
+    }
+
+    private static void Icon(GameObject header, string name, string picture, float x)
+    {
+        var icon = UiKit.Node(header, name, UiKit.Right, new Vec2(x, SlotY), new Vec2(34, 34), Vec2.Half);
+        UiKit.AddImage(icon, picture, raycast: false).PreserveAspect = true;
+    }
+
+    private static GameObject MapMenu(GameObject canvas, MapManager map)
+    {
+        var menu = UiKit.Panel(canvas, "MapMenuView", UiKit.Bottom, new Vec2(-120, 36), new Vec2(340, 200), Band, UiPictures.Panel,
+            new Vec2(0.5f, 0));
+        menu.GetComponent<Image>()!.SliceBorder = 24;
+        UiKit.Label(menu, "Caption", "先へ進みますか？", 24, UiKit.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
+        var next = MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
+        next.GameObject.Find("Text")!.Rect.Stretch(0, 0, 44, 0); // room for the arrow on the right
+        UiKit.Picture(next.GameObject, "Arrow", UiPictures.Next, UiKit.Right, new Vec2(-40, 0), 0.62f);
+        map.statusButton = MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -78), 50, 24, map.ShowStatusMenu);
+        menu.SetActive(false);
+        return menu;
+    }
+
+    private static Button MenuButton(GameObject parent, string name, string label, Vec2 at, float height, float font, Action onClick)
+    {
+        return UiKit.Button(parent, name, label, UiKit.Center, at, new Vec2(280, height), ButtonRole.Plain, font, onClick);
+    }
+
+    // The talk window picture is 1200x220: a dark body from 30 down with a name plate over its top left.
+    private static TextController VoiceWindow(GameObject canvas)
+    {
+        var window = UiKit.Panel(canvas, "TextWindow", UiKit.Top, new Vec2(0, -92), new Vec2(1000, 184), Color.White, UiPictures.TalkWindow,
+            pivot: new Vec2(0.5f, 1));
+        window.GetComponent<Image>()!.RaycastTarget = false;
+        var speaker = UiKit.Label(window, "Speaker", "？？？", 24, UiKit.TopLeft, new Vec2(34, -3), new Vec2(216, 40), Ink);
+        var line = UiKit.Label(window, "Text", "", 34, UiKit.Center, new Vec2(0, -14), new Vec2(920, 130), Color.White);
+        var text = line.GetComponent<Text>()!;
+        text.LineSpacing = 1.2f;
+        text.OutlineColor = new Color(0.3f, 0, 0.15f);
+        text.OutlineWidth = 2;
+        var controller = window.AddComponent<TextController>();
+        controller.text = text;
+        controller.background = window.GetComponent<Image>();
+        controller.speaker = speaker.GetComponent<Text>();
+        controller.speaker!.Bold = true;
+        controller.novelSpeed = 0.08f;
+        window.SetActive(false);
+        return controller;
+    }
+
+    private static DropView DropWindow(GameObject overlay, MapManager map)
+    {
+        var window = UiKit.Panel(overlay, "DropView", UiKit.Center, new Vec2(0, 150), new Vec2(820, 128), Color.White, UiPictures.Window);
+        window.GetComponent<Image>()!.SliceBorder = 32;
+        // The picture beside the message: the chest for a find, the fairy herself for the fairy.
+        var icon = UiKit.Node(window, "Icon", UiKit.Left, new Vec2(80, 0), new Vec2(112, 112));
+        var iconImage = UiKit.AddImage(icon, DropView.FindPicture, raycast: false);
+        iconImage.PreserveAspect = true;
+        var text = UiKit.Label(window, "DropItemName", "", 28, UiKit.Center, new Vec2(70, 0), new Vec2(630, 100), Ink);
+        var view = window.AddComponent<DropView>();
+        view.mapManager = map;
+        view.icon = iconImage;
+        view.dropItemName = text.GetComponent<Text>()!;
+        view.dropItemName.Bold = true;
+        view.dropItemName.Wrap = true;
+
+        var heal = UiKit.Node(overlay, "HealEffect", UiKit.Center, Vec2.Zero, new Vec2(200, 200));
+        UiKit.AddImage(heal, "UI/HealEffect", raycast: false).PreserveAspect = true;
+        var label = UiKit.Label(heal, "Label", "回復！", 30, UiKit.Center, new Vec2(0, -70), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
+        Outline(label.GetComponent<Text>()!).Bold = true;
+        heal.AddComponent<PositionObject>().span = 1.2f;
+        heal.SetActive(false);
+        view.healObj = heal;
+        window.SetActive(false);
+        return view;
+    }
+
+    private static GameObject ClearView(GameObject overlay)
+    {
+        var view = UiKit.Fill(overlay, "ClearView");
+        UiKit.AddImage(view, null, new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
+        var window = UiKit.Panel(view, "Window", UiKit.Center, Vec2.Zero, new Vec2(680, 400), Color.White, UiPictures.Window);
+        window.GetComponent<Image>()!.SliceBorder = 40;
+        // The ribbon (640x140, its band 70 to 570 by 20 to 110) hangs over the window's top edge.
+        var ribbon = UiKit.Picture(window, "Ribbon", UiPictures.Ribbon, UiKit.Top, new Vec2(0, -10), 1.2f);
+        var title = UiKit.Label(ribbon, "Title", "ダンジョンクリア！", 50, UiKit.Center, new Vec2(0, 6), new Vec2(580, 90), Gold);
+        Outline(title.GetComponent<Text>()!).Bold = true;
+        title.GetComponent<Text>()!.OutlineWidth = 4;
+        var quest = UiKit.Label(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 14), new Vec2(600, 44), Ink);
+        quest.GetComponent<Text>()!.Bold = true;
+        UiKit.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, UiKit.Center, new Vec2(0, -34), new Vec2(600, 40),
+            Ink.WithAlpha(0.8f));
+        var clear = view.AddComponent<DungeonClearView>();
+        clear.questText = quest.GetComponent<Text>();
+        UiKit.Button(window, "BaseButton", "拠点へ戻る", UiKit.Bottom, new Vec2(0, 50), new Vec2(300, 76), ButtonRole.Plain, 32, clear.BaseSceneChange);
+        view.SetActive(false);
+        return view;
+    }
+
+    private static GameObject Alert(GameObject overlay, string name, string label, Color color)
+    {
+        var alert = UiKit.Panel(overlay, name, UiKit.Center, new Vec2(0, 60), new Vec2(1280, 120), color);
+        alert.GetComponent<Image>()!.RaycastTarget = false;
+        var text = UiKit.Label(alert, "Text", label, 52, UiKit.Center, Vec2.Zero, new Vec2(1200, 110), Color.White);
+        Outline(text.GetComponent<Text>()!).Bold = true;
+        alert.AddComponent<PositionObject>().span = 1.2f;
+        alert.SetActive(false);
+        return alert;
+    }
+
+    private static Text Outline(Text t)
+    {
+        t.OutlineColor = Ink;
+        t.OutlineWidth = 2;
+        return t;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using SoulDeck.Game.Core;
+
+namespace SoulDeck.Game.Settings;
+
+/// <summary>The lines of the settings window over the player's settings, in the order they are shown.</summary>
+internal static class SettingRows
+{
+    public const int VolumeStep = 10;
+
+    public static List<SettingRow> For(PlayerSettings s, bool hasWindow) => new()
+    {
+        new SettingRow
+        {
+            Name = "Music", Label = SettingsText.Music, Tip = "音楽の大きさ（0 で消えます）",
+            Value = () => s.MusicVolume.ToString(CultureInfo.InvariantCulture),
+            Level = () => s.MusicVolume / (float)PlayerSettings.MaxVolume,
+            Step = d => s.MusicVolume += d * VolumeStep,
+        },
+        new SettingRow
+        {
+            Name = "Sound", Label = SettingsText.Sound, Tip = "効果音とガッツ勝負の音の大きさ",
+            Value = () => s.SoundVolume.ToString(CultureInfo.InvariantCulture),
+            Level = () => s.SoundVolume / (float)PlayerSettings.MaxVolume,
+            Step = d => s.SoundVolume += d * VolumeStep,
+        },
+        new SettingRow
+        {
+            Name = "TextSpeed", Label = SettingsText.TextSpeed, Tip = "会話の文字が出る速さ（一瞬: すぐに全部）",
+            Value = () => s.TextSpeed.Label(),
+            Step = d => s.TextSpeed = (TextSpeed)Wrap((int)s.TextSpeed + d, 4),
+        },
+        new SettingRow
+        {
+            Name = "AutoAdvance", Label = SettingsText.AutoAdvance, Tip = "オン: 文字が出終わると少し待って次へ進みます",
+            Value = () => s.AutoAdvance ? SettingsText.On : SettingsText.Off,
+            Step = _ => s.AutoAdvance = !s.AutoAdvance,
+        },
+        new SettingRow
+        {
+            Name = "BattleSpeed", Label = SettingsText.BattleSpeed, Tip = "戦闘の動きと待ち時間の速さ（戦闘中の速度ボタンでも変わります）",
+            Value = () => s.BattleSpeed.ToString(CultureInfo.InvariantCulture) + "x",
+            Step = d =>
+            {
+                var speeds = PlayerSettings.BattleSpeeds;
+                int i = speeds.ToList().IndexOf(s.BattleSpeed);
+                s.BattleSpeed = speeds[Wrap(i + d, speeds.Count)];
+            },
+        },
+        new SettingRow
+        {
+            Name = "Screen", Label = SettingsText.Screen, Tip = hasWindow ? "F11 キーでも切り替わります" : "この画面では変えられません",
+            Value = () => s.Fullscreen ? SettingsText.Fullscreen : SettingsText.Windowed,
+            Step = _ => s.Fullscreen = !s.Fullscreen,
+        },
+        new SettingRow
+        {
+            Name = "WindowSize", Label = SettingsText.WindowSize, Tip = "ウィンドウのときの大きさ（端をつかんで変えることもできます）",
+            Value = () => SizeText(s.WindowSize),
+            Step = d =>
+            {
+                var sizes = PlayerSettings.WindowSizes;
+                int i = sizes.ToList().IndexOf(s.WindowSize);
+                // a size set by dragging the window's edge steps to the nearest offered one
+                if (i < 0) i = d > 0 ? -1 : sizes.Count;
+                s.WindowSize = sizes[Wrap(i + d, sizes.Count)];
+            },
+        },
+        new SettingRow
+        {
+            Name = "MuteWhenInactive", Label = SettingsText.MuteWhenInactive, Tip = "ゲームの画面がほかの画面の後ろにあるとき（その間、時間は止まります）",
+            Value = () => s.MuteWhenInactive ? SettingsText.Mute : SettingsText.KeepSound,
+            Step = _ => s.MuteWhenInactive = !s.MuteWhenInactive,
+        },
+    };
+
+    public static string SizeText((int Width, int Height) size) =>
+        size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
+
+    private static int Wrap(int i, int n) => ((i % n) + n) % n;
+}

@@ -1,0 +1,142 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Settings;
+
+/// <summary>
+/// The settings window's controller: shows the player's settings line by line, changes them one step at a
+/// time by mouse (the arrows beside each value, a click on the value) or keyboard (↑↓ pick a line, ←→ or
+/// Enter change it, Esc closes), puts each change into effect at once (through <see cref="PlayerSettings.Changed"/>)
+/// and writes the settings file when it closes. Any screen opens it with <see cref="Show"/>.
+/// </summary>
+public sealed class SettingsWindow : Behaviour, IKeyHandler
+{
+    public const string ObjectName = "SettingsWindow";
+
+    public UiWindow? window;
+    public GameObject? highlight;
+    internal List<SettingRow> rows = new();
+    internal List<SettingRowView> views = new();
+    public Button? defaultsButton;
+    public Button? closeButton;
+
+    /// <summary>The line picked by the keyboard: a setting, then the defaults control, then the close control.</summary>
+    public int selected;
+
+    /// <summary>Raised when the window closes (the settings are written by then).</summary>
+    public event Action? Closed;
+
+    public bool IsOpen => window?.IsOpen == true;
+
+    /// <summary>Lines the keyboard moves over: every setting and the two controls below them.</summary>
+    public int LineCount => rows.Count + 2;
+
+    /// <summary>
+    /// Opens the settings window over the current screen, building it there the first time. The hook for
+    /// every menu: the title's 設定 control and the base's menu call this.
+    /// </summary>
+    public static SettingsWindow Show(World world)
+    {
+        var existing = world.Canvas.GetComponentInChildren<SettingsWindow>(includeInactive: true);
+        var controller = existing ?? SettingsWindowBuilder.Build(world.Canvas);
+        controller.Open();
+        return controller;
+    }
+
+    public void Open()
+    {
+        if (window == null) return;
+        window.Open();
+        selected = 0;
+        World.Input.CaptureKeys(this);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        if (window == null || !window.IsOpen) return;
+        window.Hide();
+        World.Input.ReleaseKeys(this);
+        PlayerSettings.Of(World).Save();
+        Closed?.Invoke();
+    }
+
+    /// <summary>Changes line <paramref name="row"/> by one step (+1 up or on, -1 down or back).</summary>
+    public void Step(int row, int direction)
+    {
+        if (row < 0 || row >= rows.Count) return;
+        rows[row].Step(direction);
+        selected = row;
+        Refresh();
+    }
+
+    public void ResetToDefaults()
+    {
+        PlayerSettings.Of(World).ResetToDefaults();
+        Refresh();
+    }
+
+    public void OnKey(Key key)
+    {
+        if (!IsOpen) return;
+        switch (key)
+        {
+            case Key.Escape or Key.Backspace:
+                Close();
+                return;
+            case Key.Up:
+                selected = (selected + LineCount - 1) % LineCount;
+                break;
+            case Key.Down or Key.Tab:
+                selected = (selected + 1) % LineCount;
+                break;
+            case Key.Left when selected < rows.Count:
+                Step(selected, -1);
+                return;
+            case Key.Right when selected < rows.Count:
+                Step(selected, +1);
+                return;
+            case Key.Enter or Key.Space:
+                if (selected < rows.Count) Step(selected, +1);
+                else if (selected == rows.Count) ResetToDefaults();
+                else Close();
+                return;
+        }
+        Refresh();
+    }
+
+    /// <summary>Writes every line's value and gauge, and moves the keyboard's mark to the picked line.</summary>
+    public void Refresh()
+    {
+        for (int i = 0; i < rows.Count && i < views.Count; i++)
+        {
+            views[i].value.Value = rows[i].Value();
+            if (views[i].gauge != null && rows[i].Level != null) views[i].gauge!.Value = rows[i].Level!();
+        }
+        if (highlight == null) return;
+        GameObject? target = selected < views.Count ? views[selected].line
+            : selected == rows.Count ? defaultsButton?.GameObject : closeButton?.GameObject;
+        if (target == null) { highlight.SetActive(false); return; }
+        highlight.SetActive(true);
+        highlight.SetParent(target);
+        highlight.SetSiblingIndex(0);
+        highlight.Rect.Stretch(-6, -4, -6, -4);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameObject.World != null) World.Input.ReleaseKeys(this);
+    }
+}
+
+/// <summary>The drawn parts of one line: the line itself, its value and, for a level, its gauge.</summary>
+internal sealed class SettingRowView
+{
+    public required GameObject line;
+    public required Text value;
+    public Bar? gauge;
+}

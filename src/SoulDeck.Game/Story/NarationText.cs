@@ -1,0 +1,74 @@
+using System.Collections;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Routines;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Story.Screen;
+
+namespace SoulDeck.Game.Story;
+
+/// <summary>
+/// One narration line of the scenario and last scenes: a copy of the scene's template, given its line
+/// through <see cref="Serif"/>. Once the copy runs it fades in (0.01 a frame), stays 3 s, fades out
+/// (0.01 a frame) and removes itself. The line also goes into the scene's backlog.
+/// </summary>
+public sealed class NarationText : Behaviour
+{
+    public const float FadeStep = 0.01f;
+    public const float HoldSeconds = 3f;
+
+    public string serif = "";
+
+    private float alpha;
+
+    /// <summary>The line shown; setting it puts it into the text at once, keeping the current alpha.</summary>
+    public string Serif
+    {
+        get => serif;
+        set
+        {
+            serif = value ?? "";
+            if (GetComponent<Text>() is { } t) t.Value = serif;
+        }
+    }
+
+    /// <summary>The line's current alpha (0 before it starts and after it has faded).</summary>
+    public float Alpha => alpha;
+
+    protected override void Start()
+    {
+        if (serif.Length > 0) StoryBacklog.Of(World).Add("", serif);
+        StartRoutine(ShowText());
+    }
+
+    private IEnumerator ShowText()
+    {
+        var text = GetComponent<Text>();
+        alpha = 0;
+        Paint(text);
+        while (alpha < 1)
+        {
+            yield return null;
+            alpha = MathF.Min(1, alpha + FadeStep);
+            Paint(text);
+        }
+        yield return new WaitSeconds(HoldSeconds);
+        while (alpha > 0)
+        {
+            yield return null;
+            alpha = MathF.Max(0, alpha - FadeStep);
+            Paint(text);
+        }
+        World.Destroy(GameObject);
+    }
+
+    private float outlineAlpha = -1;
+
+    // The text is drawn white with the line's alpha; a dark outline, if the template has one, fades with it.
+    private void Paint(Text? text)
+    {
+        if (text == null) return;
+        if (outlineAlpha < 0) outlineAlpha = text.OutlineColor.A;
+        text.Color = Color.White.WithAlpha(alpha);
+        text.OutlineColor = text.OutlineColor.WithAlpha(outlineAlpha * alpha);
+    }
+}

@@ -1,0 +1,90 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Story;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Scenes;
+
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Story.Screen;
+
+/// <summary>
+/// Builds the ending "Ending": the pictures of the journey (full screen, shaded on the left where the
+/// credits rise), the credits' layer and its template entry, the two final pictures (the world map over
+/// the sunrise), the title the epilogue shows, and the scene's story flowchart ("Story/Ending").
+/// </summary>
+public static class EndingScene
+{
+    public const string FlowchartPath = "Story/Ending";
+    public const string WorldMapPicture = "UI/EndingWorldMap";
+    public const string FinalPicture = "UI/EndingFinal";
+
+    /// <summary>Where a credit entry starts, below the screen, so it rises into view.</summary>
+    public const float EntryStart = -130f;
+
+    public static void Build(World world, GameObject canvas)
+    {
+        StoryStage.Build(canvas);
+
+        var ending = world.CreateObject("EndingManager", canvas).AddComponent<EndingManager>();
+        ending.GameObject.Tag = EndingManager.Tag;
+        var creditLines = StoryTextFiles.ReadLines(world.Resources, StoryTextFiles.CreditsPath);
+        if (creditLines == null) world.Notify($"クレジットのファイルがありません: {StoryTextFiles.CreditsPath}.txt");
+        else ending.credits = StoryTextFiles.Credits(creditLines);
+
+        var pictures = UiKit.Fill(canvas, "EndingPicture");
+        var image = UiKit.AddImage(pictures, null, Color.White.WithAlpha(0), raycast: false);
+        var sequence = pictures.AddComponent<EndingPicture>();
+        sequence.picture = image;
+        var animation = pictures.AddComponent<EndingPictureAnimation>();
+        animation.sequence = sequence;
+        animation.image = image;
+        animation.interval = PictureInterval(ending.credits.Count);
+
+        // The credits' side of the screen is shaded so the names read over any picture.
+        var shade = UiKit.Node(canvas, "CreditShade", UiKit.Left, Vec2.Zero, new Vec2(820, 720), new Vec2(0, 0.5f));
+        UiKit.AddImage(shade, null, StoryLook.CreditShade, raycast: false);
+
+        ending.panel = UiKit.Fill(canvas, "Panel");
+        ending.textObj = EntryTemplate(canvas);
+
+        ending.background_end = UiKit.AddImage(UiKit.Fill(canvas, "BackgroundEnd"), FinalPicture, Color.White.WithAlpha(0), raycast: false);
+        ending.background = UiKit.AddImage(UiKit.Fill(canvas, "Background"), WorldMapPicture, Color.White.WithAlpha(0), raycast: false);
+
+        var title = UiKit.Node(canvas, "TitleObj", UiKit.Center, new Vec2(0, 60), new Vec2(900, 300));
+        UiKit.Picture(title, "Logo", TitlePictures.Logo, UiKit.Center, Vec2.Zero, 1.15f);
+        title.SetActive(false);
+        ending.titleObj = title;
+
+        var flow = world.CreateObject("Flowchart", canvas).AddComponent<Flowchart>();
+        flow.Controller = ending;
+        flow.LoadResource(FlowchartPath);
+        ending.flowchart = flow;
+    }
+
+    /// <summary>
+    /// Seconds per picture: the eleven changes end once the last credit entry has risen off the screen,
+    /// so the final pictures never cover a name.
+    /// </summary>
+    public static float PictureInterval(int credits)
+    {
+        float lastGone = EndingManager.EntrySeconds * Math.Max(0, credits - 1) + (EndingText.Top - EntryStart) / 25f;
+        return MathF.Max(8f, lastGone / (EndingPicture.Last + 1));
+    }
+
+    private static GameObject EntryTemplate(GameObject canvas)
+    {
+        var entry = UiKit.Node(canvas, "CreditEntry", UiKit.BottomLeft, new Vec2(EndingText.X, EntryStart), new Vec2(700, 44), Vec2.Half);
+        var role = UiKit.AddText(entry, "", 26, StoryLook.CreditRole);
+        role.Bold = true;
+        var name = UiKit.Label(entry, "Text", "", 30, UiKit.Top, new Vec2(0, -50), new Vec2(700, 150), Color.White, TextAnchor.UpperCenter);
+        var nameText = name.GetComponent<Text>()!;
+        nameText.LineSpacing = 1.2f;
+        nameText.OutlineColor = StoryLook.NarrationOutline;
+        nameText.OutlineWidth = 2;
+        var mover = entry.AddComponent<EndingText>();
+        mover.rt = entry.Rect;
+        entry.SetActive(false);
+        return entry;
+    }
+}

@@ -1,0 +1,91 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Story;
+using SoulDeck.Engine.UI;
+
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Story.Screen;
+
+/// <summary>
+/// Builds the story talk window: the framed body along the bottom with the name plate over its top left
+/// corner ("UI/TalkWindow"), the portrait's frame at the left of the body, the typed line, the blinking
+/// ▼, the skip badge, and the row of small controls (オート, ログ, 設定) above the frame's right end.
+/// Every flowchart of the game gets this window through <see cref="Factory"/>.
+/// </summary>
+public static class StoryTalkLayout
+{
+    public const string FramePicture = "UI/TalkWindow";
+
+    // The line's box inside the body (left, bottom, right, top insets); it moves right of a portrait.
+    public const float LineLeft = 44, LineLeftWithPortrait = 212, LineBottom = 30, LineRight = 52, LineTop = 60;
+
+
+    /// <summary>Makes the game's talk window for any flowchart, under the scene's canvas.</summary>
+    public sealed class Factory : ITalkViewFactory
+    {
+        public ITalkView Create(Flowchart flowchart) => StoryTalkLayout.Create(flowchart.World.Canvas);
+    }
+
+    public static void Install(World world) => world.SetService<ITalkViewFactory>(new Factory());
+
+    public static StoryTalkWindow Create(GameObject canvas)
+    {
+        var world = canvas.World;
+        var root = UiKit.Fill(canvas, StoryTalkWindow.ObjectName);
+        UiKit.AddImage(root, null, Color.Clear); // catches a click anywhere on the screen
+
+        var frame = UiKit.Panel(root, "Frame", UiKit.Bottom, new Vec2(0, 8), new Vec2(1220, 224), Color.White, FramePicture);
+        var body = UiKit.Fill(frame, "Panel", 4);
+
+        var plate = UiKit.Node(frame, "NamePlate", UiKit.TopLeft, new Vec2(41, -28), new Vec2(264, 48), new Vec2(0, 0.5f));
+        var name = UiKit.AddText(UiKit.Fill(plate, "Name", 4), "", 26, Palette.BrownInk);
+        name.Bold = true;
+
+        var face = UiKit.Panel(body, "Portrait", UiKit.Left, new Vec2(40, -12), new Vec2(148, 148), Palette.Night, pivot: new Vec2(0, 0.5f));
+        var faceImage = UiKit.Fill(face, "Image", 6);
+        var portrait = UiKit.AddImage(faceImage, null, raycast: false);
+        portrait.PreserveAspect = true;
+        face.SetActive(false);
+
+        var lineObj = UiKit.Node(body, "Line", Vec2.Zero, Vec2.Zero, Vec2.Zero);
+        lineObj.Rect.Stretch(LineLeft, LineBottom, LineRight, LineTop);
+        var line = UiKit.AddText(lineObj, "", 28, Color.White, TextAnchor.UpperLeft);
+        line.LineSpacing = 1.15f;
+
+        var mark = UiKit.Label(body, "Mark", "▼", 22, UiKit.BottomRight, new Vec2(-26, 12), new Vec2(30, 30), Palette.Gold);
+        mark.SetActive(false);
+
+        var w = root.AddComponent<StoryTalkWindow>();
+        w.portraits = Portraits.Load(world.Resources);
+
+        var controls = UiKit.Node(root, "Controls", UiKit.BottomRight, new Vec2(-40, 236), new Vec2(420, 44), new Vec2(1, 0));
+        var row = controls.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 10;
+        row.ChildAlignment = TextAnchor.MiddleRight;
+        row.ChildControlWidth = true;
+        row.ChildControlHeight = true;
+        var auto = StoryControls.Small(controls, "AutoButton", StoryWords.Auto, w.ToggleAuto, tip: StoryWords.AutoTip);
+        StoryControls.Small(controls, "LogButton", StoryWords.Log, w.OpenBacklog, tip: StoryWords.LogTip);
+        StoryControls.Small(controls, "SettingsButton", StoryWords.Settings, w.OpenSettings, tip: StoryWords.SettingsTip);
+
+        var badge = UiKit.Node(root, "SkipBadge", UiKit.BottomLeft, new Vec2(40, 236), new Vec2(240, 40));
+        UiKit.Plate(badge);
+        UiKit.Caption(badge, "Text", StoryWords.Skipping, 20, UiKit.Center, Vec2.Zero, new Vec2(220, 36), Palette.Gold);
+        badge.SetActive(false);
+        UiKit.TipLayer(root);
+
+        w.namePlate = plate;
+        w.nameText = name;
+        w.lineBox = lineObj;
+        w.lineText = line;
+        w.portraitFrame = face;
+        w.portrait = portrait;
+        w.mark = mark.GetComponent<Text>();
+        w.skipBadge = badge;
+        w.autoButton = auto;
+        w.autoLabel = auto.GameObject.Find("Text")?.GetComponent<Text>();
+        root.SetActive(false);
+        return w;
+    }
+}

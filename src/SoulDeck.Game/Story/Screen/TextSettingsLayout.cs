@@ -1,0 +1,39 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Story.Screen;
+
+/// <summary>Builds the text settings window on the kit: the speed row of four choices, the auto-advance switch, the key hint.</summary>
+public static class TextSettingsLayout
+{
+    public static TextSettingsPanel Build(GameObject canvas)
+    {
+        TextSettingsPanel? panel = null;
+        var window = UiKit.Window(canvas, TextSettingsPanel.ObjectName, StoryWords.SettingsTitle, new Vec2(760, 380), () => panel?.CloseWindow());
+        panel = window.Root.AddComponent<TextSettingsPanel>();
+        var body = window.Body;
+
+        UiKit.Caption(body, "SpeedLabel", StoryWords.TextSpeed, 24, UiKit.TopLeft, new Vec2(24, -10), new Vec2(300, 40),
+            window.BodyInk, TextAnchor.MiddleLeft, outline: false);
+        var speeds = UiKit.Node(body, "Speeds", UiKit.Top, new Vec2(0, -60), new Vec2(640, 48), new Vec2(0.5f, 1));
+        var row = speeds.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 12;
+        row.ChildControlWidth = true;
+        row.ChildControlHeight = true;
+        foreach (var speed in Enum.GetValues<TextSpeed>())
+            panel.speedButtons.Add(StoryControls.Small(speeds, "Speed" + (int)speed, speed.Label(), () => panel.SetSpeed((int)speed), 150));
+
+        UiKit.Caption(body, "AutoLabel", StoryWords.AutoAdvance, 24, UiKit.TopLeft, new Vec2(24, -132), new Vec2(300, 40),
+            window.BodyInk, TextAnchor.MiddleLeft, outline: false);
+        var auto = StoryControls.Small(body, "AutoSwitch", StoryWords.Off, panel.ToggleAuto, 150);
+        auto.GameObject.Rect.Place(UiKit.TopLeft, new Vec2(250, -128), new Vec2(150, 48), new Vec2(0, 1));
+        panel.autoLabel = UiKit.LabelOf(auto);
+
+        UiKit.Caption(body, "Hint", StoryWords.SettingsHint, 18, UiKit.Bottom, new Vec2(0, 0), new Vec2(640, 30),
+            window.BodyInk.WithAlpha(0.75f), TextAnchor.MiddleCenter, outline: false);
+        window.Open();
+        return panel;
+    }
+}

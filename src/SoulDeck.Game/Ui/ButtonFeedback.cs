@@ -1,0 +1,44 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Ui;
+
+/// <summary>
+/// The looks every control of the game shows beyond the engine's tints: under the pointer it grows a little
+/// and its gold glow lights; pressed it sinks; refused it greys out, words included. It touches the tree only
+/// when the state changes.
+/// </summary>
+public sealed class ButtonFeedback : Behaviour
+{
+    public GameObject? glow;
+    public Text? label;
+    public float hoverScale = 1.04f;
+    public float pressedScale = 0.96f;
+
+    private enum Look { Unset, Normal, Hover, Pressed, Disabled }
+    private Look shown = Look.Unset;
+    private Color labelColor;
+
+    /// <summary>The look the control shows now (tests read it).</summary>
+    public string State => shown.ToString();
+
+    protected override void Awake()
+    {
+        if (label != null) labelColor = label.Color;
+    }
+
+    protected override void Update()
+    {
+        var b = GameObject.GetComponent<Button>();
+        if (b == null) return;
+        var look = !b.IsInteractable ? Look.Disabled : b.IsPressed ? Look.Pressed : b.IsHovered ? Look.Hover : Look.Normal;
+        if (look == shown) return;
+        shown = look;
+        float s = look == Look.Hover ? hoverScale : look == Look.Pressed ? pressedScale : 1;
+        Rect.LocalScale = new Vec2(s, s);
+        glow?.SetActive(look is Look.Hover or Look.Pressed);
+        if (label != null) label.Color = look == Look.Disabled ? labelColor.WithAlpha(labelColor.A * 0.55f) : labelColor;
+    }
+
+    protected override void OnDisable() => shown = Look.Unset;
+}

@@ -1,0 +1,26 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Ui;
+
+/// <summary>
+/// Keeps the hover tip's box as tall as the lines its text is actually laid out in, at the width it is drawn
+/// at, and inside the screen, so the last line of a long explanation never hangs below the box.
+/// </summary>
+public sealed class TipFit : Behaviour
+{
+    public Text? text;
+    public float padding = 10;
+
+    protected override void Update()
+    {
+        if (text == null) return;
+        float width = Rect.SizeDelta.X;
+        float need = text.Lines.Count * text.LineHeight + 2 * padding;
+        if (MathF.Abs(need - Rect.SizeDelta.Y) < 0.5f) return;
+        var pos = Rect.AnchoredPosition;
+        float y = MathF.Min(pos.Y, World.LayoutHeight - 4 - need);
+        Rect.Place(Vec2.Zero, new Vec2(pos.X, MathF.Max(4, y)), new Vec2(width, need), Vec2.Zero);
+    }
+}

@@ -1,0 +1,102 @@
+using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Ui;
+
+/// <summary>
+/// The one hover-tip box of a screen, placed beside the pointer and kept on screen. It remembers whose tip
+/// it shows and asks it again every frame: when that thing is hidden, destroyed or has nothing more to say
+/// the box goes, and when its values change the words follow.
+/// </summary>
+public sealed class TipView : Behaviour
+{
+    public Text? text;
+    public GameObject? box;
+    public float width = 420;
+
+    private HoverTip? owner;
+    private Vec2 pointer;
+
+    /// <summary>The tip whose words the box shows now (null while hidden).</summary>
+    public HoverTip? Owner => box != null && box.ActiveSelf ? owner : null;
+
+    /// <summary>Shows <paramref name="tip"/>'s words for the pointer at <paramref name="at"/>, if it has any now.</summary>
+    public void Offer(HoverTip tip, Vec2 at)
+    {
+        owner = tip;
+        pointer = at;
+        Refresh(true);
+    }
+
+    /// <summary>Hides the box if it shows <paramref name="tip"/>'s words.</summary>
+    public void Withdraw(HoverTip tip)
+    {
+        if (owner == tip) Hide();
+    }
+
+    protected override void Update()
+    {
+        if (owner != null && box != null && box.ActiveSelf) Refresh(false);
+    }
+
+    private void Refresh(bool place)
+    {
+        if (text == null || box == null) return;
+        var tip = owner;
+        if (tip == null || !GameObject.IsAlive(tip.GameObject) || !tip.GameObject.ActiveInHierarchy || !CanvasGroup.AllowsInteraction(tip.GameObject))
+        {
+            Hide();
+            return;
+        }
+        var value = tip.TextNow();
+        if (string.IsNullOrEmpty(value))
+        {
+            Hide();
+            return;
+        }
+        if (!place && value == text.Value) return;
+        if (GameObject.IsAlive(tip.besideOf)) ShowBeside(value, tip.besideOf!.Rect.WorldRect, tip.GameObject.Rect.WorldRect, tip.besideWidth);
+        else Show(value, pointer);
+        owner = tip;
+    }
+
+    /// <summary>Shows words at the pointer (kept on screen, flipped below the pointer near the top).</summary>
+    public void Show(string value, Vec2 at)
+    {
+        if (text == null || box == null) return;
+        text.Value = value;
+        var size = text.PreferredSize(width - 24);
+        float h = size.Y + 20;
+        box.Rect.SizeDelta = new Vec2(width, h);
+        float x = Math.Clamp(at.X + 16, 4, World.LayoutWidth - width - 4);
+        float y = at.Y + 24 + h > World.LayoutHeight - 4 ? at.Y - 24 - h : at.Y + 24;
+        box.Rect.Place(Vec2.Zero, new Vec2(x, Math.Max(4, y)), box.Rect.SizeDelta, Vec2.Zero);
+        box.SetActive(true);
+        box.SetAsLastSibling();
+    }
+
+    /// <summary>
+    /// Stands the tip beside <paramref name="panel"/> (its right, or its left when the screen ends), level with
+    /// <paramref name="control"/>: for controls in the middle of a view whose every part the player reads.
+    /// </summary>
+    public void ShowBeside(string value, RectF panel, RectF control, float boxWidth)
+    {
+        if (text == null || box == null) return;
+        text.Value = value;
+        float h = text.PreferredSize(boxWidth - 24).Y + 20;
+        box.Rect.SizeDelta = new Vec2(boxWidth, h);
+        float screenW = World.LayoutWidth, screenH = World.LayoutHeight;
+        float x = panel.XMax + 8 + boxWidth <= screenW - 4 ? panel.XMax + 8 : Math.Max(4, panel.X - 8 - boxWidth);
+        float y = Math.Clamp(control.Center.Y - h / 2, 4, screenH - 4 - h);
+        box.Rect.Place(Vec2.Zero, new Vec2(x, y), box.Rect.SizeDelta, Vec2.Zero);
+        box.SetActive(true);
+        box.SetAsLastSibling();
+    }
+
+    public void Hide()
+    {
+        owner = null;
+        box?.SetActive(false);
+    }
+}

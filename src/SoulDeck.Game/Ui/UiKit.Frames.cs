@@ -1,0 +1,68 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Ui;
+
+public static partial class UiKit
+{
+    /// <summary>
+    /// The dark panel: the drawn gold-trimmed frame stretched by its corners, with a night-coloured body inside
+    /// it so that words stay readable over monsters and maps. A kind colour given in <paramref name="fill"/>
+    /// glazes the body half way.
+    /// </summary>
+    public static GameObject Frame(GameObject parent, string name, Vec2 anchor, Vec2 pos, Vec2 size, Color? fill = null, Vec2? pivot = null)
+    {
+        var panel = Engine.UI.Ui.Panel(parent, name, anchor, pos, size, Color.White, UiPictures.Panel, pivot);
+        panel.GetComponent<Image>()!.SliceBorder = UiPictures.PanelBorder;
+        var body = fill == null || fill.Value == Palette.Panel ? Palette.Night : Palette.Mix(Palette.Night, fill.Value, 0.5f);
+        var inner = Engine.UI.Ui.Fill(panel, "Inner", 10);
+        Engine.UI.Ui.AddImage(inner, null, body.WithAlpha(0.9f), false);
+        return panel;
+    }
+
+    /// <summary>A thin drawn plate (the frame without a body), for small labels and badges.</summary>
+    public static Image Plate(GameObject o, float border = 14, bool raycast = false)
+    {
+        var img = Engine.UI.Ui.AddImage(o, UiPictures.Panel, Color.White, raycast);
+        img.SliceBorder = border;
+        return img;
+    }
+
+    /// <summary>The parchment window: dark ink on cream (manuals, results, credits).</summary>
+    public static GameObject Parchment(GameObject parent, string name, Vec2 anchor, Vec2 pos, Vec2 size, Vec2? pivot = null)
+    {
+        var window = Engine.UI.Ui.Panel(parent, name, anchor, pos, size, Color.White, UiPictures.Window, pivot);
+        window.GetComponent<Image>()!.SliceBorder = UiPictures.WindowBorder;
+        return window;
+    }
+
+    /// <summary>A drawn picture placed by its centre, kept in proportion, never catching the pointer.</summary>
+    public static GameObject Art(GameObject parent, string name, string picture, Vec2 anchor, Vec2 pos, Vec2 size, Color? tint = null)
+    {
+        var o = Engine.UI.Ui.Node(parent, name, anchor, pos, size, Vec2.Half);
+        Engine.UI.Ui.AddImage(o, picture, tint ?? Color.White, false).PreserveAspect = true;
+        return o;
+    }
+
+    /// <summary>A heading on the red ribbon banner; the ribbon object is named <paramref name="name"/> + "Ribbon".</summary>
+    public static Text Ribbon(GameObject parent, string name, string value, float font, Vec2 anchor, Vec2 pos, Vec2 size)
+    {
+        var ribbon = Art(parent, name + "Ribbon", UiPictures.Ribbon, anchor, pos, size);
+        // the words stay on the ribbon's band (about 78 % of its width, 64 % of its height)
+        var t = Caption(ribbon, name, value, font, Center, new Vec2(0, 2), new Vec2(size.X * 0.78f, size.Y * 0.64f), Color.White);
+        t.Bold = true;
+        Outline(t, Palette.BrownInk, 3);
+        var fit = t.GameObject.AddComponent<TextFit>();
+        fit.maxSize = font;
+        fit.singleLine = true;
+        return t;
+    }
+
+    /// <summary>A screen-wide dim that takes the pointer, so what lies behind a window is out of reach.</summary>
+    public static GameObject Dim(GameObject parent, string name, Color? color = null)
+    {
+        var view = Engine.UI.Ui.Fill(parent, name);
+        Engine.UI.Ui.AddImage(view, null, color ?? Palette.Dim);
+        return view;
+    }
+}

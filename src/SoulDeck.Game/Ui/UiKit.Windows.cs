@@ -1,0 +1,35 @@
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Ui;
+
+public static partial class UiKit
+{
+    /// <summary>Height the title ribbon takes at the top of a window's inside.</summary>
+    public const float RibbonRoom = 70;
+
+    /// <summary>
+    /// A window over the screen: the dim that takes the pointer, the drawn window at <paramref name="offset"/>
+    /// from the centre, the title on the ribbon over its top edge, and (when <paramref name="onClose"/> is
+    /// given) the round close control at its top right with its tip. The window starts hidden; call
+    /// <see cref="UiWindow.Open"/>. The hover tip of what lay under the pointer goes when it opens.
+    /// </summary>
+    public static UiWindow Window(GameObject parent, string name, string title, Vec2 size, Action? onClose = null,
+        WindowLook look = WindowLook.Parchment, Vec2? offset = null, float titleFont = 32, string closeTip = "閉じる（Esc キー）")
+    {
+        var root = Dim(parent, name);
+        root.AddComponent<TipClear>();
+        var at = offset ?? Vec2.Zero;
+        var panel = look == WindowLook.Parchment
+            ? Parchment(root, "Window", Center, at, size)
+            : Frame(root, "Window", Center, at, size);
+        float ribbonW = MathF.Min(size.X - 120, 460);
+        var heading = Ribbon(panel, "Title", title, titleFont, Top, new Vec2(0, -22), new Vec2(ribbonW, ribbonW * 100 / 460));
+        var body = Engine.UI.Ui.Fill(panel, "Body");
+        body.Rect.Stretch(36, 30, 36, RibbonRoom);
+        Button? close = null;
+        if (onClose != null) close = CloseButton(panel, onClose, closeTip);
+        root.SetActive(false);
+        return new UiWindow { Root = root, Panel = panel, Body = body, Title = heading, Close = close, Parchment = look == WindowLook.Parchment };
+    }
+}

@@ -1,0 +1,98 @@
+using SoulDeck.Engine.Input;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Settings;
+using SoulDeck.Game.Tests.Support;
+
+namespace SoulDeck.Game.Tests.Settings;
+
+public class SettingsWindowTests
+{
+    private static (GameTestHost Game, SettingsWindow Window) OpenFromTitle()
+    {
+        var game = new GameTestHost().StartAtTitle();
+        game.Host.Tap("Menu/SettingsButton");
+        var window = game.World.Canvas.GetComponentInChildren<SettingsWindow>()!;
+        return (game, window);
+    }
+
+    [Fact]
+    public void The_title_opens_it_and_the_keys_go_to_it_alone_until_it_closes()
+    {
+        var (game, window) = OpenFromTitle();
+        using var _ = game;
+        Assert.True(window.IsOpen);
+        Assert.Contains("音楽の音量", game.Host.Texts());
+        game.Host.Key(Key.Enter); // changes the picked line, does not start the game behind
+        game.Host.Step();
+        Assert.Equal(SceneNames.First, game.World.SceneName);
+        Assert.DoesNotContain(game.Notices, n => n.Contains(SceneNames.Event));
+        game.Host.Key(Key.Escape);
+        Assert.False(window.IsOpen);
+        game.Host.Key(Key.Enter);
+        game.Host.Step();
+        Assert.Contains(game.Notices, n => n.Contains(SceneNames.Event)); // the title hears its keys again
+    }
+
+    [Fact]
+    public void The_keyboard_alone_changes_every_kind_of_line_and_the_changes_take_effect_at_once()
+    {
+        var (game, window) = OpenFromTitle();
+        using var _ = game;
+        var s = PlayerSettings.Of(game.World);
+        game.Host.Key(Key.Left);
+        game.Host.Key(Key.Left);
+        Assert.Equal(80, s.MusicVolume);
+        Assert.Equal(0.8f, game.World.Mixer.LevelOf("Music"), 3);
+        Assert.Contains("80", game.Host.Texts());
+
+        game.Host.Key(Key.Down);
+        game.Host.Key(Key.Down);
+        game.Host.Key(Key.Right);
+        game.Host.Key(Key.Right);
+        Assert.Equal(TextSpeed.Instant, s.TextSpeed);
+        Assert.Contains("一瞬", game.Host.Texts());
+        game.Host.Key(Key.Down);
+        game.Host.Key(Key.Enter);
+        Assert.True(s.AutoAdvance);
+        game.Host.Key(Key.Down);
+        game.Host.Key(Key.Left);
+        Assert.Equal(4, s.BattleSpeed); // 1 steps back round to 4
+
+        for (int i = 0; i < 4; i++) game.Host.Key(Key.Down); // past the last setting to the defaults control
+        game.Host.Key(Key.Enter);
+        Assert.Equal((100, TextSpeed.Normal, false, 1), (s.MusicVolume, s.TextSpeed, s.AutoAdvance, s.BattleSpeed));
+        Assert.True(window.IsOpen);
+        game.Host.Key(Key.Down);
+        game.Host.Key(Key.Enter); // the close control
+        Assert.False(window.IsOpen);
+    }
+
+    [Fact]
+    public void The_mouse_alone_steps_values_with_the_arrows_and_the_value_and_closing_writes_the_file()
+    {
+        var (game, window) = OpenFromTitle();
+        using var _ = game;
+        var s = PlayerSettings.Of(game.World);
+        game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/Sound/LessButton");
+        Assert.Equal(90, s.SoundVolume);
+        Assert.Equal(0.9f, game.World.Mixer.LevelOf("Sound"), 3);
+        game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/WindowSize/Value");
+        Assert.Equal((1600, 900), s.WindowSize);
+        game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/MuteWhenInactive/MoreButton");
+        Assert.False(s.MuteWhenInactive);
+        Assert.True(s.IsDirty);
+
+        game.Host.Tap("SettingsWindow/Window/Window/CloseButton");
+        Assert.False(window.IsOpen);
+        Assert.False(s.IsDirty);
+        var file = Path.Combine(game.SaveFolder, "SoulDeckTeam.SoulDeck.settings.json");
+        var text = File.ReadAllText(file);
+        Assert.Contains("\"soundVolume\": 90", text);
+        Assert.Contains("\"windowWidth\": 1600", text);
+
+        game.Host.Tap("Menu/SettingsButton"); // opens again, built once
+        Assert.True(window.IsOpen);
+        Assert.Single(game.World.Canvas.GetComponentsInChildren<SettingsWindow>(includeInactive: true));
+    }
+}
