@@ -133,6 +133,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
+        world.Logged += line => Console.Error.WriteLine(line);
         // Waited for before the relay is attached, so a complaint of the sound device or the save file
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
@@ -379,8 +380,17 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             screenshotRequested = false;
             var path = Path.Combine(ScreenshotFolder, $"souldeck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-            if (WriteScreenshot(path, out var error)) world.Notify($"スクリーンショットを保存しました: {path}");
-            else world.Notify($"スクリーンショットを保存できません: {error}");
+            // the notice names the file; the whole path goes to the log, where it is never cut
+            if (WriteScreenshot(path, out var error))
+            {
+                world.Log("screenshot: " + path);
+                world.Notify("スクリーンショットを保存しました（" + Path.GetFileName(path) + "）");
+            }
+            else
+            {
+                world.Log("screenshot failed: " + error);
+                world.Notify("スクリーンショットを保存できませんでした");
+            }
         }
         if (options.ScreenshotAfterFrames is { } after && steps >= after)
         {

@@ -16,7 +16,7 @@ public static class GameSettings
 
     public static string CompanyName => Meta("CompanyName", "SoulDeckTeam");
     public static string ProductName => Meta("ProductName", "SoulDeck");
-    public static string PrivacyPolicyUrl => Meta("PrivacyPolicyUrl", "https://souldeck.example.org/privacy");
+    public static string PrivacyPolicyUrl => Meta("PrivacyPolicyUrl", "");
     public static bool AdsEnabled => !string.Equals(Meta("AdsEnabled", "true"), "false", StringComparison.OrdinalIgnoreCase);
     public static string InterstitialUnitAndroid => Meta("InterstitialUnitAndroid", "");
     public static string InterstitialUnitIos => Meta("InterstitialUnitIos", "");

@@ -35,11 +35,13 @@ public sealed class SystemBrowser : IBrowser
         try
         {
             if (start(info)) return true;
-            report($"ブラウザを開けませんでした: {uri.AbsoluteUri}");
+            report("ブラウザを開けませんでした");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            report($"ブラウザを開けませんでした（{e.Message}）: {uri.AbsoluteUri}");
+            // the reason is the system's own words: for the error stream, not for the screen
+            Console.Error.WriteLine($"browser: {e.GetType().Name}: {e.Message} ({uri.AbsoluteUri})");
+            report("ブラウザを開けませんでした");
         }
         return false;
     }

@@ -128,6 +128,24 @@ public sealed class World
         if (noticeOnce.Add(key)) Notify(line);
     }
 
+    /// <summary>
+    /// A notice for the player with its technical detail kept out of sight: the screen shows the one
+    /// Japanese line, the log (<see cref="Logged"/>, the error stream in the window) gets the line with the detail.
+    /// </summary>
+    public void Notify(string line, Exception detail)
+    {
+        var text = line + " | " + detail.GetType().Name + ": " + detail.Message;
+        for (var inner = detail.InnerException; inner != null; inner = inner.InnerException)
+            text += " <- " + inner.GetType().Name + ": " + inner.Message;
+        Log(text);
+        Notify(line);
+    }
+
+    /// <summary>Lines for the log only (technical detail), never shown on screen.</summary>
+    public event Action<string>? Logged;
+
+    public void Log(string line) => Logged?.Invoke(line);
+
     // ----- objects -----
 
     public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent ?? Canvas);
@@ -443,6 +461,7 @@ public sealed class World
     private void Report(Exception e, Behaviour b)
     {
         if (BehaviourFailed != null) BehaviourFailed(e, b);
-        else NotifyOnce("fail:" + b.GetType().Name + e.GetType().Name, $"内部エラー ({b.GetType().Name}): {e.Message}");
+        else if (noticeOnce.Add("fail:" + b.GetType().Name + e.GetType().Name))
+            Notify("思わぬ不具合が起きましたが、ゲームは続けられます", new InvalidOperationException(b.GetType().Name + " (" + b.GameObject.Path + "): " + e));
     }
 }

@@ -126,7 +126,8 @@ public sealed class SaveStore : ISaveStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TempPath);
-            Report($"セーブできませんでした（{e.Message}）。前のセーブはそのまま残っています");
+            Console.Error.WriteLine($"save: {e.GetType().Name}: {e.Message} ({FilePath})");
+            Report("セーブできませんでした。前のセーブはそのまま残っています");
         }
     }
 
@@ -168,11 +169,13 @@ public sealed class SaveStore : ISaveStore
         {
             Fill(backup);
             RestoreFromBackup();
-            Report($"セーブデータが壊れていたので、ひとつ前のセーブから再開します（{problem}。壊れたファイルは{where}）");
+            Console.Error.WriteLine($"save: {problem}; the broken file: {where}");
+            Report("セーブデータが壊れていたので、ひとつ前のセーブから再開します");
         }
         else
         {
-            Report($"セーブデータが壊れていたので、新しいデータで始めます（{problem}。壊れたファイルは{where}）");
+            Console.Error.WriteLine($"save: {problem}; the broken file: {where}");
+            Report("セーブデータが壊れていたので、新しいデータで始めます");
         }
     }
 

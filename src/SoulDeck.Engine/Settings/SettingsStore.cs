@@ -94,7 +94,8 @@ public sealed class SettingsStore : ISettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
-            report?.Invoke($"設定を保存できませんでした（{e.Message}）");
+            Console.Error.WriteLine($"settings: {e.GetType().Name}: {e.Message}");
+            report?.Invoke("設定を保存できませんでした");
         }
     }
 

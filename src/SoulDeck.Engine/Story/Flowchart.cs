@@ -189,7 +189,7 @@ public sealed class Flowchart : Behaviour
         catch (TargetInvocationException e)
         {
             var inner = e.InnerException ?? e;
-            World.Notify($"ストーリーの操作 {s.Name} が失敗しました: {inner.Message} ({where})");
+            World.Notify("ストーリーの進行中に不具合が起きたため、その場面の一部を飛ばしました", new InvalidOperationException($"{s.Name} ({where})", inner));
         }
     }
 

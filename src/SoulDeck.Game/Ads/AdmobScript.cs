@@ -57,9 +57,16 @@ public sealed partial class AdmobScript : Behaviour
     public bool adsEnabled = true;
 
     private Routine? waitConnect;
+    private PlayerSettings? settings;
+
+    public const string AdsOffReason = "設定で広告がオフになっています";
+    public const string NoNetworkReason = "広告を配信する仕組みがありません";
 
     /// <summary>Whether a rewarded video can be offered at all: advertisements on and a network to ask.</summary>
-    public bool RewardAvailable => adsEnabled && World.Ads != null;
+    public bool RewardAvailable => RewardUnavailableReason == null;
+
+    /// <summary>Why no rewarded video can be offered, in one line for the player; null when it can.</summary>
+    public string? RewardUnavailableReason => !adsEnabled ? AdsOffReason : World.Ads == null ? NoNetworkReason : null;
 
     /// <summary>Whether the network wait after a failed interstitial is running.</summary>
     public bool IsWaitingForNetwork => waitConnect is { IsDone: false };
@@ -75,12 +82,9 @@ public sealed partial class AdmobScript : Behaviour
         GameObject.Tag = ObjectTag;
         World.DontDestroyOnLoad(GameObject);
 
-        var settings = PlayerSettings.Of(World).Ads;
-        adsEnabled = settings.Enabled;
-        Android_Interstitial = settings.InterstitialUnitAndroid;
-        Android_Reward = settings.RewardedUnitAndroid;
-        ios_Interstitial = settings.InterstitialUnitIos;
-        ios_Reward = settings.RewardedUnitIos;
+        settings = PlayerSettings.Of(World);
+        settings.Changed += OnSettingChanged;
+        TakeSettings();
 
         RequestReward();
         RequestInterstitial();
@@ -90,9 +94,38 @@ public sealed partial class AdmobScript : Behaviour
     {
         if (instanceAdd != this) return;
         instanceAdd = null;
+        if (settings != null) settings.Changed -= OnSettingChanged;
         interstitial?.Destroy();
         interstitial = null;
         DetachRewardHandlers();
+    }
+
+    private void TakeSettings()
+    {
+        var ads = settings!.Ads;
+        adsEnabled = ads.Enabled;
+        Android_Interstitial = ads.InterstitialUnitAndroid;
+        Android_Reward = ads.RewardedUnitAndroid;
+        ios_Interstitial = ads.InterstitialUnitIos;
+        ios_Reward = ads.RewardedUnitIos;
+    }
+
+    /// <summary>
+    /// The player changed a setting: new unit identifiers serve the next loads; advertisements turned on
+    /// load at once whatever is missing, turned off they are no longer shown.
+    /// </summary>
+    private void OnSettingChanged(string key)
+    {
+        if (!key.StartsWith("ads.", StringComparison.Ordinal)) return;
+        bool wasEnabled = adsEnabled;
+        TakeSettings();
+        if (!adsEnabled || wasEnabled) return;
+        if (rewardBasedVideo == null || !rewardBasedVideo.IsLoaded()) RequestReward();
+        if (interstitial == null || !interstitial.IsLoaded())
+        {
+            is_close_interstitial = interstitial != null;
+            RequestInterstitial();
+        }
     }
 
     /// <summary>A request carrying the network's simulator marker, as every request of the game does.</summary>

@@ -25,7 +25,7 @@ public static class BattleCardText
         {
             card.name + "　" + KindName(card.element),
             "ランク " + card.rank.ToString(CultureInfo.InvariantCulture) + "　消費SP " + card.cost.ToString(CultureInfo.InvariantCulture),
-            card.detail,
+            AilmentNames.InText(card.detail),
         };
         lines.Add(card.element switch
         {
@@ -42,7 +42,7 @@ public static class BattleCardText
     public static string ExplainEnemySkill(CardBaseData card)
     {
         string dodge = card.element switch { "火" => "水", "水" => "木", "木" => "火", _ => "" };
-        var text = "敵のスキル：" + card.name + "（" + card.element + "属性 ランク" + card.rank.ToString(CultureInfo.InvariantCulture) + "）\n" + card.detail;
+        var text = "敵のスキル：" + card.name + "（" + card.element + "属性 ランク" + card.rank.ToString(CultureInfo.InvariantCulture) + "）\n" + AilmentNames.InText(card.detail);
         if (dodge.Length > 0) text += "\n" + dodge + "属性の攻撃カードを出していれば見切れる";
         return text;
     }

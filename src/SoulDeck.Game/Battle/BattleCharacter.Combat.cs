@@ -74,8 +74,10 @@ public sealed partial class BattleCharacter
 
     private IEnumerator AvoidMotion()
     {
-        battleManager?.AvoidBounus();
+        bool drew = battleManager?.AvoidBounus() == true;
         SP = SP + 1;
+        // the monster's blow passes through: say so, and what the read earned
+        BattleWord.Show(display ?? GameObject, "見切り！", drew ? "SP+1　カード+1" : "SP+1");
         yield return new WaitSeconds(0.15f);
         soundManager?.Avoid();
         float x = 0, a = 0;

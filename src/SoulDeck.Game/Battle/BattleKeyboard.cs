@@ -1,5 +1,6 @@
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Story;
 
 namespace SoulDeck.Game.Battle;
 
@@ -20,10 +21,17 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
 
     private bool mergeArmed;
 
+    /// <summary>
+    /// How long after a talk window closes the battle still refuses keys: Enter and Space advance talk, and a
+    /// player pressing through a boss's words must not also draw and pass the first turn.
+    /// </summary>
+    public const float AfterTalkSeconds = 0.5f;
+
     public void OnKey(Key key)
     {
         var bm = battleManager;
         if (bm == null) return;
+        if (TalkHoldsKeys()) return;
         if (manual != null && manual.GameObject.ActiveInHierarchy)
         {
             if (key == Key.Right && manual.nextButton?.IsInteractable == true) manual.NextPage();
@@ -104,5 +112,14 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
                 selection?.Cancel();
                 break;
         }
+    }
+
+    /// <summary>Whether a talk window is open, or closed so lately that the key was still meant for it.</summary>
+    private bool TalkHoldsKeys()
+    {
+        var talk = World.Canvas.GetComponentInChildren<TalkWindow>(true);
+        if (talk == null) return false;
+        if (talk.IsShown) return true;
+        return talk.ClosedAt >= 0 && World.Time.Time - talk.ClosedAt < AfterTalkSeconds;
     }
 }

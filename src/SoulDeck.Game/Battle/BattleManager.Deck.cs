@@ -122,12 +122,14 @@ public sealed partial class BattleManager
         foreach (var p in players.Take(2)) p.SP = p.SP + 1;
     }
 
-    public void AvoidBounus()
+    /// <summary>The reward of a seen-through blow: one card from the deck, when there is one and room for it.</summary>
+    public bool AvoidBounus()
     {
-        if (!DeckCountCheck() || !HandCountCheck()) return;
+        if (!DeckCountCheck() || !HandCountCheck()) return false;
         HandCardCreate();
         deck.RemoveAt(0);
         deckCountLoad();
+        return true;
     }
 
     public void HandChange()

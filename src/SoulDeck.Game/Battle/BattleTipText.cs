@@ -20,6 +20,8 @@ public sealed class BattleTipText : Component, ITipSource
             var s = ailmentOf.statusType;
             return s == null ? null : s.Explanation + "\n残り " + ailmentOf.abnormalStatusTurn + " ターン";
         }
+        // a card in the pointer's hand is being played, not read
+        if (GameObject.GetComponent<CardDrag>() is { Dragging: true }) return null;
         var info = GameObject.GetComponent<SkillInfo>();
         if (info?.card is CardBaseData card)
             return GameObject.GetComponent<CardDrag>() != null ? BattleCardText.Explain(card) : BattleCardText.ExplainEnemySkill(card);

@@ -22,6 +22,12 @@ public sealed class CardDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     /// <summary>True while the card is lifted by the pointer.</summary>
     public bool Dragging { get; private set; }
 
+    /// <summary>How much larger a lifted card is drawn, so it reads as held from the first frame of the drag.</summary>
+    public const float LiftScale = 1.1f;
+
+    // where the card's centre stands from the pointer, kept for the whole drag (the card does not jump to centre)
+    private Vec2 grab;
+
     protected override void Start() => canvas ??= World.Find("Canvas") ?? World.Canvas;
 
     public void OnBeginDrag(PointerEvent eventData)
@@ -39,8 +45,14 @@ public sealed class CardDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         placeholder.SetSiblingIndex(GameObject.GetSiblingIndex());
         parentToReturnTo = home;
         var size = Rect.SizeDelta;
+        // The drag begins once the pointer has moved a few units from the press: the card takes the whole
+        // way moved at once, keeping the spot where it was grabbed under the pointer.
+        var start = eventData.Position - eventData.Delta;
+        grab = Rect.WorldRect.Center - start;
         GameObject.SetParent(canvas);
-        Rect.Place(Vec2.Zero, eventData.Position, size, Vec2.Half);
+        Rect.Place(Vec2.Zero, eventData.Position + grab, size, Vec2.Half);
+        Rect.LocalScale = new Vec2(LiftScale, LiftScale);
+        GameObject.SetAsLastSibling();
         Blocks(false);
         Dragging = true;
         World.FindComponent<CardSelection>()?.Cancel();
@@ -49,13 +61,15 @@ public sealed class CardDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     public void OnDrag(PointerEvent eventData)
     {
         if (!Dragging) return;
-        Rect.AnchoredPosition = eventData.Position;
+        Rect.AnchoredPosition = eventData.Position + grab;
     }
 
     public void OnEndDrag(PointerEvent eventData)
     {
         if (!Dragging) return;
         Dragging = false;
+        // a zone that took the card may have sized it for its place already
+        if (Rect.LocalScale == new Vec2(LiftScale, LiftScale)) Rect.LocalScale = Vec2.One;
         var back = parentToReturnTo;
         if (back == null || !GameObject.IsAlive(back)) back = placeholder?.Parent;
         Land(back, placeholder != null && placeholder.Parent == back ? placeholder.GetSiblingIndex() : -1);

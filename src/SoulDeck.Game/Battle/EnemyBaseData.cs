@@ -167,7 +167,11 @@ public sealed class EnemyBaseData : BattleCharacterBaseData
             data.addStatusRatio = skill.addStatusRatio;
             if (Has("Darkness"))
             {
-                if (World.Random.Range(0, 99) < 80) data.damage = 0;
+                if (World.Random.Range(0, 99) < 80)
+                {
+                    data.damage = 0;
+                    BattleWord.Show(GameObject, "ミス！", "暗闇で狙いが外れた");
+                }
             }
             else if (Has("Paralyze"))
             {

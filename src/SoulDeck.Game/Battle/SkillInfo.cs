@@ -14,19 +14,13 @@ public sealed class SkillInfo : Behaviour
     /// <summary>The cost label of a hand card, redrawn with the rank.</summary>
     public Text? costText;
 
+    /// <summary>Shows this card in the card information panel, which then follows it while it is shown.</summary>
     public void ShowCardInfo()
     {
         var bm = World.Find("BattleManager")?.GetComponent<BattleManager>();
-        var view = bm?.skillInfoView;
-        if (view == null || card == null) return;
-        view.SetActive(true);
-        SetText(view, "SkillInfoText", card.detail);
-        SetText(view, "SkillLevelText", "ランク " + card.rank.ToString(CultureInfo.InvariantCulture));
-        SetText(view, "SkillCostText", "消費SP " + card.cost.ToString(CultureInfo.InvariantCulture));
-        SetText(view, "SkillNameText", card.name);
-        SetText(view, "SkillElementText", BattleCardText.Glyph(card.element));
-        var elementBox = FindDeep(view, "SkillElement")?.GetComponent<Image>();
-        if (elementBox != null) elementBox.Color = SetElementColor.ColorCalc(card.element);
+        var panel = bm?.skillInfoView?.GetComponent<BattleCardInfoPanel>();
+        if (panel == null || card == null) return;
+        panel.Show(this);
     }
 
     public void RankUp()
@@ -35,22 +29,5 @@ public sealed class SkillInfo : Behaviour
         card.RankRatioCalc();
         if (rankText != null) rankText.Value = card.rank.ToString(CultureInfo.InvariantCulture);
         if (costText != null) costText.Value = card.cost.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private static void SetText(GameObject root, string name, string value)
-    {
-        var t = FindDeep(root, name)?.GetComponent<Text>();
-        if (t != null) t.Value = value;
-    }
-
-    private static GameObject? FindDeep(GameObject root, string name)
-    {
-        foreach (var c in root.Children)
-        {
-            if (c.Name == name) return c;
-            var found = FindDeep(c, name);
-            if (found != null) return found;
-        }
-        return null;
     }
 }

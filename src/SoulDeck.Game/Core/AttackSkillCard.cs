@@ -99,7 +99,7 @@ public sealed class AttackSkillCard : CardBaseData
         string power = percent.ToString("F0", CultureInfo.InvariantCulture);
         string ailment = addStatus == "none"
             ? ""
-            : string.Format(CultureInfo.InvariantCulture, "、{0}％の確率で{1}状態にする", addStatusRatio, addStatus);
+            : string.Format(CultureInfo.InvariantCulture, "、{0}％の確率で{1}状態にする", addStatusRatio, AilmentNames.Japanese(addStatus));
         detail = string.Format(CultureInfo.InvariantCulture, "{0}に攻撃力{1}％のダメージ{2}", who, power, ailment);
     }
 }

@@ -11,6 +11,7 @@ public sealed class DropView : Behaviour
 {
     public const float ShowSeconds = 1.5f;
     public const string FairyMessage = "回復妖精さんを見つけた。HPとSPが回復した。";
+    public const string NothingMessage = "辺りを探したが、何も見つからなかった。";
     public const string FindPicture = "UI/Chest";
     public const string FairyPicture = "UI/Fairy";
 
@@ -26,7 +27,7 @@ public sealed class DropView : Behaviour
     public void DropOn(string name)
     {
         GameObject.SetActive(true);
-        if (icon != null) icon.Picture = FindPicture;
+        ShowIcon(FindPicture);
         if (dropItemName != null) dropItemName.Value = name + "を手に入れた";
         Invoke(nameof(MapMenuShow), ShowSeconds);
     }
@@ -34,7 +35,7 @@ public sealed class DropView : Behaviour
     public void FairyOn(IMapFighter[] charas, float point)
     {
         GameObject.SetActive(true);
-        if (icon != null) icon.Picture = FairyPicture;
+        ShowIcon(FairyPicture);
         if (dropItemName != null) dropItemName.Value = FairyMessage;
         foreach (var c in charas)
         {
@@ -44,6 +45,22 @@ public sealed class DropView : Behaviour
             c.SP = Healed(c.SP, c.MaxSP, point);
         }
         Invoke(nameof(MapMenuShow), ShowSeconds);
+    }
+
+    /// <summary>A wave that holds nothing says so before the run goes on, rather than moving on in silence.</summary>
+    public void NothingOn()
+    {
+        GameObject.SetActive(true);
+        ShowIcon(null);
+        if (dropItemName != null) dropItemName.Value = NothingMessage;
+        Invoke(nameof(MapMenuShow), ShowSeconds);
+    }
+
+    private void ShowIcon(string? picture)
+    {
+        if (icon == null) return;
+        if (picture != null) icon.Picture = picture;
+        icon.GameObject.SetActive(picture != null);
     }
 
     /// <summary>The value after healing a share of the maximum, never below 0 nor above the maximum.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ads;
@@ -7,15 +8,22 @@ using SoulDeck.Game.Scenes;
 namespace SoulDeck.Game.Dungeon;
 
 /// <summary>
-/// The view shown when a map is cleared. Its button asks the advertising controller for an
+/// The view shown when a map is cleared: the quest, what it earned and where the reward waits (quests are
+/// reported at the base, which pays the reward). Its button asks the advertising controller for an
 /// interstitial and takes the party home to the base.
 /// </summary>
 public sealed class DungeonClearView : Behaviour
 {
+    /// <summary>The heading on the ribbon: fields, caves and towers alike have been explored to the end.</summary>
+    public const string Heading = "探索完了！";
+
     public AdmobScript? admob;
 
     /// <summary>Where the cleared quest's name is shown.</summary>
     public Text? questText;
+
+    /// <summary>The reward line and the hint under it.</summary>
+    public Text? rewardText, hintText;
 
     private bool leaving;
 
@@ -23,10 +31,26 @@ public sealed class DungeonClearView : Behaviour
 
     protected override void OnEnable()
     {
-        var quest = GameData.instanceGD?.nowQuest;
+        var (quest, reward, hint) = Lines(GameData.instanceGD?.nowQuest);
+        if (questText != null) questText.Value = quest;
+        if (rewardText != null) rewardText.Value = reward;
+        if (hintText != null) hintText.Value = hint;
+    }
+
+    /// <summary>The three lines the view shows for a quest (or for a run without one).</summary>
+    public static (string Quest, string Reward, string Hint) Lines(QuestBaseData? quest)
+    {
+        if (quest == null) return ("", "", "拠点へ戻ろう");
+        string euro = quest.rewardEuro.ToString(CultureInfo.InvariantCulture) + " ユロ";
         // A story quest is achieved by the clear itself; a side quest's count is settled at the report.
-        if (questText != null)
-            questText.Value = quest == null ? "" : "「" + quest.questName + "」" + (quest.questType == "Main" ? "達成" : "");
+        if (quest.questType == "Main")
+            return ("「" + quest.questName + "」達成", "報酬 " + euro + " は拠点で受け取れる", "拠点に戻って依頼を報告しよう");
+        int left = Math.Max(0, quest.maxAchieveNum - quest.achieveNum);
+        string count = quest.achieveNum.ToString(CultureInfo.InvariantCulture) + " / " + quest.maxAchieveNum.ToString(CultureInfo.InvariantCulture);
+        return left == 0
+            ? ("「" + quest.questName + "」 " + count, "報酬 " + euro + " は拠点で受け取れる", "拠点に戻って依頼を報告しよう")
+            : ("「" + quest.questName + "」 " + count, "あと " + left.ToString(CultureInfo.InvariantCulture) + " で達成（報酬 " + euro + "）",
+                "拠点で達成数を報告できる");
     }
 
     public void BaseSceneChange()

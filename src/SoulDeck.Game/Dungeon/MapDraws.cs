@@ -34,6 +34,9 @@ public static class MapDraws
         _ => MapEventOutcome.Nothing,
     };
 
+    /// <summary>Whether a wave of this type draws its outcome (and so may find nothing).</summary>
+    public static bool IsDraw(string? eventType) => eventType != null && eventType.StartsWith("random", StringComparison.Ordinal);
+
     /// <summary>Monsters in a random encounter for the draw a (0 to 99): one, two or three at 50, 40 and 10 percent.</summary>
     public static int EncounterSize(int a) => a <= 49 ? 1 : a <= 89 ? 2 : 3;
 

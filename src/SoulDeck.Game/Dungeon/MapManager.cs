@@ -8,6 +8,7 @@ using SoulDeck.Game.Battle;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Story;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Dungeon;
 
@@ -239,7 +240,9 @@ public sealed partial class MapManager : Behaviour, IBattleMapHost
                 GetFairy();
                 break;
             default:
-                EventCheck();
+                // a draw that found nothing is told, and the wave closes after the message
+                if (dropView != null && MapDraws.IsDraw(e.eventType)) dropView.NothingOn();
+                else EventCheck();
                 break;
         }
     }
@@ -276,9 +279,16 @@ public sealed partial class MapManager : Behaviour, IBattleMapHost
     /// <summary>The map menu's status control, usable once the base's status menu is in the game.</summary>
     public Button? statusButton;
 
+    /// <summary>What the status control opens, told on hover.</summary>
+    public const string StatusTip = "パーティのステータス画面を開く（レベル・HP・SP・攻撃力・ソウル）";
+
+    /// <summary>Why the status control is refused while the status menu is not in the game.</summary>
+    public const string StatusWhyNot = "パーティのレベル・HP・SP・攻撃力を見るステータス画面を開く（準備中）";
+
     public void MapMenuShow()
     {
-        if (statusButton != null) statusButton.Interactable = World.StoredObjects.Has(StatusMenuPath);
+        if (statusButton != null)
+            UiKit.SetEnabled(statusButton, World.StoredObjects.Has(StatusMenuPath), StatusWhyNot);
         mapMenuView?.SetActive(true);
     }
 

@@ -6,7 +6,8 @@ namespace SoulDeck.Game.Scenes;
 
 /// <summary>
 /// Sets the development entry's state on the freshly read game and enters the base. Keys (all optional):
-/// clearMap (the story quests of the maps before it count as done), euro, books, souls (every monster's
+/// clearMap (the story quests of the maps before it count as done), story (instead, the number of maps
+/// whose story quest counts as done), euro, books, souls (every monster's
 /// soul count), materials (every material's count), level (both members), quest (the accepted quest) with
 /// progress (its count: the collected materials for a collection quest), talk (the pending talk; none by
 /// default). A quest number the table does not hold is told in one line and the base opens without it.
@@ -35,8 +36,9 @@ public sealed class DevBaseStarter : Behaviour
     {
         data.tutorialFlag = 1;
         data.clearMap = Math.Clamp(options.GetInt("clearMap", 0), 0, GameData.FinalChapter);
+        int story = Math.Clamp(options.GetInt("story", data.clearMap), 0, GameData.FinalChapter + 1);
         foreach (var q in quests)
-            if (q.questType == "Main" && q.questMapID < data.clearMap && !data.storyFlag.Contains(q.questName))
+            if (q.questType == "Main" && q.questMapID < story && !data.storyFlag.Contains(q.questName))
                 data.storyFlag.Add(q.questName);
         if (data.clearMap == GameData.FinalChapter) data.CharaChange();
         data.euro = Math.Max(0, options.GetInt("euro", data.euro));

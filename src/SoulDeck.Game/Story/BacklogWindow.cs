@@ -45,6 +45,11 @@ public sealed class BacklogWindow : Behaviour, IKeyHandler, IPointerClickHandler
 
     public void CloseWindow() => World.Destroy(GameObject);
 
+    // While open, the keys are its own: Enter does not also move the talk on behind it.
+    protected override void Awake() => World.Input.CaptureKeys(this);
+
+    protected override void OnDestroy() => World.Input.ReleaseKeys(this);
+
     protected override void Start()
     {
         if (scroll == null) return;

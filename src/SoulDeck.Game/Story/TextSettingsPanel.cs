@@ -33,6 +33,11 @@ public sealed class TextSettingsPanel : Behaviour, IKeyHandler
 
     public void CloseWindow() => World.Destroy(GameObject);
 
+    // While open, the keys are its own: Enter does not also move the talk on behind it.
+    protected override void Awake() => World.Input.CaptureKeys(this);
+
+    protected override void OnDestroy() => World.Input.ReleaseKeys(this);
+
     public void SetSpeed(int speed)
     {
         var s = PlayerSettings.Of(World);

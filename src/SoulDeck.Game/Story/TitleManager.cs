@@ -7,12 +7,22 @@ namespace SoulDeck.Game.Story;
 
 /// <summary>
 /// The title screen's controller: starts a new game (scenario scene) or continues one (base), shows the
-/// credit window and opens the privacy-policy page. Enter or Space starts; Esc closes the credits.
+/// credit window and the privacy policy. Enter or Space starts; Esc closes the open window.
 /// </summary>
 public sealed class TitleManager : Behaviour, IKeyHandler
 {
     public GameData? gameData;
     public GameObject? creditPanel;
+
+    /// <summary>The game's own privacy policy, shipped with it, in a window of its own.</summary>
+    public GameObject? privacyPanel;
+
+    public const string PolicyPath = "Text/PrivacyPolicy";
+
+    /// <summary>What the window says when the shipped text cannot be read.</summary>
+    public const string PolicyFallback =
+        "ソウルデッキ プライバシーポリシー\n\nこのゲームは、セーブデータ、設定、F12 キーで撮ったスクリーンショットだけを、" +
+        "あなたのパソコンのデータフォルダに保存します。インターネットには何も送信しません。";
 
     protected override void Start() => gameData = GameData.instanceGD;
 
@@ -23,13 +33,18 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         World.LoadScene(data.tutorialFlag != 0 ? SceneNames.Base : SceneNames.Event);
     }
 
+    /// <summary>
+    /// Opens the policy: the web page when the build names one and a browser opens it, else (and always in
+    /// the game as built by us, which names none) the shipped text in the game's own window.
+    /// </summary>
     public void ShowPrivacyPolicy()
     {
         var url = GameSettings.PrivacyPolicyUrl;
-        // The browser reports its own failures; without one there is nobody else to say it.
-        if (World.Browser == null) World.Notify($"ブラウザを開けませんでした: {url}");
-        else World.Browser.Open(url);
+        if (url.Length > 0 && World.Browser != null && World.Browser.Open(url)) return;
+        privacyPanel?.SetActive(true);
     }
+
+    public void HidePrivacyPolicy() => privacyPanel?.SetActive(false);
 
     /// <summary>Opens the settings window over the title (it holds the keys while open).</summary>
     public void ShowSettings() => Settings.SettingsWindow.Show(World);
@@ -41,12 +56,16 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     public void OnKey(Key key)
     {
         bool creditsOpen = creditPanel != null && creditPanel.ActiveSelf;
+        bool policyOpen = privacyPanel != null && privacyPanel.ActiveSelf;
         switch (key)
         {
             case Key.Escape when creditsOpen:
                 HideCreditPanel();
                 break;
-            case Key.Enter or Key.Space when !creditsOpen:
+            case Key.Escape when policyOpen:
+                HidePrivacyPolicy();
+                break;
+            case Key.Enter or Key.Space when !creditsOpen && !policyOpen:
                 GameStart();
                 break;
         }

@@ -28,6 +28,16 @@ public sealed class ScrollList : Behaviour
         return row;
     }
 
+    /// <summary>Adds a row of wrapped words as tall as its lines (dark ink for parchment, cream for night panels).</summary>
+    public Text AddText(string name, string value, float size, Color ink, TextAnchor align = TextAnchor.UpperLeft)
+    {
+        var row = Engine.UI.Ui.Node(Content, name, UiKit.Center, Vec2.Zero, Vec2.Zero);
+        var t = Engine.UI.Ui.AddText(row, value, size, ink, align);
+        t.Wrap = true;
+        t.LineSpacing = 1.15f;
+        return t;
+    }
+
     /// <summary>Removes every row (a list refilled from its data).</summary>
     public void Clear()
     {

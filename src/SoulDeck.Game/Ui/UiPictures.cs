@@ -13,6 +13,10 @@ public static class UiPictures
     public const string Next = "UI/ButtonNext";
     public const string Prev = "UI/ButtonPrev";
     public const string TalkWindow = "UI/TalkWindow";
+    /// <summary>The story talk window's body without its name plate, and the plate on its own: a line
+    /// without a speaker hides the plate instead of showing it empty.</summary>
+    public const string TalkWindowBody = "UI/TalkWindowBody";
+    public const string NamePlate = "UI/NamePlate";
 
     public const float PanelBorder = 24;
     public const float WindowBorder = 32;

@@ -135,6 +135,8 @@ public class FlowchartTests
     [Fact]
     public void Unknown_message_and_unknown_or_failing_operations_are_reported_and_the_story_goes_on()
     {
+        var log = new List<string>();
+        host.World.Logged += log.Add;
         chart.Load("== A\ncall NoSuchThing 1\ncall Boom\ncall Volume 1 2 3\ncall Receive x 1 y\ncall ShowTitle\n", "Story/Map");
         Assert.False(chart.SendMessage("Nowhere"));
         Assert.True(chart.SendMessage("A"));
@@ -145,7 +147,10 @@ public class FlowchartTests
         Assert.Contains("Nowhere", Notices[0]);
         Assert.Contains("NoSuchThing", Notices[1]);
         Assert.Contains("Story/Map:2", Notices[1]);
-        Assert.Contains("kaboom", Notices[2]);
+        // a failing operation: one Japanese line on screen, the exception's own words only in the log
+        Assert.DoesNotContain("kaboom", Notices[2]);
+        Assert.Contains("不具合", Notices[2]);
+        Assert.Contains(log, l => l.Contains("kaboom") && l.Contains("Boom") && l.Contains("Story/Map:3"));
         Assert.Contains("the script gives 3", Notices[3]);
         Assert.Contains("must be a whole number, not 'x'", Notices[4]);
         Assert.All(Notices, n => Assert.DoesNotContain('\n', n));

@@ -175,4 +175,26 @@ public class AdmobScriptTests
         }
         Assert.True(new Rig().Admob.RewardAvailable);
     }
+
+    [Fact]
+    public void Advertisements_turned_on_in_the_settings_load_at_once_and_new_unit_identifiers_serve_the_next_loads()
+    {
+        var rig = new Rig(enabled: false);
+        var ads = PlayerSettings.Of(rig.World).Ads;
+        ads.RewardedUnitAndroid = "house/reward/other";
+        Assert.Empty(rig.Net.Video.Loads);
+
+        ads.Enabled = true;
+        Assert.Equal("house/reward/other", Assert.Single(rig.Net.Video.Loads).unit);
+        Assert.Single(rig.Net.Interstitials);
+        ads.InterstitialUnitAndroid = "house/interstitial/other";
+        Assert.Single(rig.Net.Interstitials); // a unit change alone loads nothing
+        rig.Net.Current.RaiseClosed();
+        Assert.Equal("house/interstitial/other", rig.Net.Current.UnitId);
+
+        ads.Enabled = false;
+        rig.Net.Current.RaiseLoaded();
+        rig.Admob.interstitialShow();
+        Assert.Equal(0, rig.Net.Current.Shows);
+    }
 }

@@ -21,11 +21,12 @@ internal sealed class BaseTestHost : IDisposable
     /// <summary>Scenes the base may load, recorded instead of built.</summary>
     public List<string> Loaded { get; } = new();
 
-    public BaseTestHost(ulong seed = 5, Engine.Ads.IAdNetwork? ads = null)
+    /// <param name="makeAds">Makes the ad network for the world (the game's own house network, say); instead of <paramref name="ads"/>.</param>
+    public BaseTestHost(ulong seed = 5, Engine.Ads.IAdNetwork? ads = null, Func<Engine.Hosting.World, Engine.Ads.IAdNetwork>? makeAds = null)
     {
         MapTestHost.ResetStatics();
         Game = new GameTestHost(seed);
-        World.Ads = ads;
+        World.Ads = makeAds != null ? makeAds(World) : ads;
         World.Scenes.Register(FirstScene, (w, canvas) =>
         {
             ResidentObjects.Build(w, canvas);

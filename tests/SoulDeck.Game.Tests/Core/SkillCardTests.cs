@@ -41,7 +41,7 @@ public class SkillCardTests
         Assert.Equal(4, third.cost);
         var poison = new AttackSkillCard(0, "x", 4, "水", 1, 1.0f, "Poison", 10, "front", 0, 0, 0);
         Assert.Equal(1.18f, poison.attackRatio, 5);
-        Assert.EndsWith("、13％の確率でPoison状態にする", poison.detail);
+        Assert.EndsWith("、13％の確率で毒状態にする", poison.detail);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class SkillCardTests
     [InlineData("front", "none", 0, "敵一体に攻撃力120％のダメージ")]
     [InlineData("counter", "none", 0, "見切り成功時に攻撃力120％のダメージ")]
     [InlineData("back", "none", 0, "に攻撃力120％のダメージ")]
-    [InlineData("front", "Paralyze", 20, "敵一体に攻撃力120％のダメージ、20％の確率でParalyze状態にする")]
+    [InlineData("front", "Paralyze", 20, "敵一体に攻撃力120％のダメージ、20％の確率で麻痺状態にする")]
     public void Attack_detail_text(string target, string ailment, int chance, string expected) =>
         Assert.Equal(expected, Card("火", 1.2f, ailment, chance, target).detail);
 

@@ -94,11 +94,15 @@ public class EncounterAndFindTests
     [InlineData("random5", 69, MapEventOutcome.Fairy)]
     [InlineData("random5", 70, MapEventOutcome.Nothing)]
     [InlineData("random6", 40, MapEventOutcome.Nothing)]
-    public void A_random_wave_that_gives_nothing_shows_the_map_menu_at_once(string type, int r, MapEventOutcome outcome)
+    public void A_random_wave_that_gives_nothing_says_so_then_shows_the_map_menu(string type, int r, MapEventOutcome outcome)
     {
         using var t = Run(type, r, new int[0]);
         Assert.Equal(outcome, t.Map.CurrentOutcome);
-        Assert.Equal(outcome == MapEventOutcome.Nothing, t.Host.IsShown("MapMenuView"));
+        Assert.True(t.Host.IsShown("DropView"));
+        Assert.False(t.Host.IsShown("MapMenuView"));
+        if (outcome == MapEventOutcome.Nothing) Assert.Contains(DropView.NothingMessage, t.Host.Texts());
+        t.Host.RunSeconds(1.6f);
+        Assert.True(t.Host.IsShown("MapMenuView"));
         Assert.Empty(t.Battle.Battles);
     }
 

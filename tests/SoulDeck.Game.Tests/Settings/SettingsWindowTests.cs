@@ -26,12 +26,11 @@ public class SettingsWindowTests
         game.Host.Key(Key.Enter); // changes the picked line, does not start the game behind
         game.Host.Step();
         Assert.Equal(SceneNames.First, game.World.SceneName);
-        Assert.DoesNotContain(game.Notices, n => n.Contains(SceneNames.Event));
         game.Host.Key(Key.Escape);
         Assert.False(window.IsOpen);
         game.Host.Key(Key.Enter);
         game.Host.Step();
-        Assert.Contains(game.Notices, n => n.Contains(SceneNames.Event)); // the title hears its keys again
+        Assert.Equal(SceneNames.Event, game.World.SceneName); // the title hears its keys again: a new game starts
     }
 
     [Fact]
@@ -94,5 +93,22 @@ public class SettingsWindowTests
         game.Host.Tap("Menu/SettingsButton"); // opens again, built once
         Assert.True(window.IsOpen);
         Assert.Single(game.World.Canvas.GetComponentsInChildren<SettingsWindow>(includeInactive: true));
+    }
+}
+
+public class BaseSettingsTests
+{
+    [Fact]
+    public void The_base_menu_opens_the_settings_window_over_the_hall_and_escape_closes_only_it()
+    {
+        using var t = new SoulDeck.Game.Tests.Base.BaseTestHost();
+        t.Enter();
+        Assert.True(t.Host.RunUntil(() => t.MenuShown, 3));
+        t.Host.Tap("MenuView/SettingsButton");
+        var window = t.World.Canvas.GetComponentInChildren<SettingsWindow>()!;
+        Assert.True(window.IsOpen);
+        t.Host.Key(Key.Escape);
+        Assert.False(window.IsOpen);
+        Assert.True(t.MenuShown);
     }
 }

@@ -65,6 +65,7 @@ public class FinaleTests
 
         var mover = first.GetComponent<EndingText>()!;
         Assert.InRange(first.Rect.AnchoredPosition.X, EndingText.X - 0.01f, EndingText.X + 0.01f);
+        Assert.InRange(first.Rect.AnchoredPosition.Y, EndingScene.EntryStart + 25 * 12 - 1, EndingScene.EntryStart + 25 * 12 + 1); // the entry itself rises
         float from = EndingScene.EntryStart;
         double gone = t.TimeWhen(() => first.IsDestroyed, 60)!.Value;
         Assert.InRange(gone, (EndingText.Top - from) / 25 - 3 * Frame, (EndingText.Top - from) / 25 + 3 * Frame);

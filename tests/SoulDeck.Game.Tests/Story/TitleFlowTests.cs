@@ -65,11 +65,37 @@ public class TitleFlowTests
     }
 
     [Fact]
-    public void Privacy_control_opens_the_configured_page()
+    public void Privacy_control_shows_the_games_own_policy_in_a_window_and_Esc_closes_it()
     {
         using var game = new GameTestHost().StartAtTitle();
         game.Host.Tap("Menu/PrivacyButton");
-        Assert.Equal(new[] { GameSettings.PrivacyPolicyUrl }, game.Browser.Opened);
+        // the game as built names no web page: nothing goes to a browser, the shipped text is shown
+        Assert.Empty(game.Browser.Opened);
+        Assert.True(game.Host.IsShown("PrivacyPanel"));
+        var text = game.World.Canvas.Find("PrivacyPanel/Window/Body/Policy/Viewport/Content/Text")!.GetComponent<Text>()!.Value;
+        Assert.Contains("インターネットに何も送信しません", text);
+        Assert.Contains("セーブデータ", text);
+        Assert.DoesNotContain(TitleManager.PolicyFallback, text);
+        game.Host.Key(Key.Enter); // not a start while the window is open
+        Assert.Equal(SceneNames.First, game.World.SceneName);
+        game.Host.Key(Key.Escape);
+        Assert.False(game.Host.IsShown("PrivacyPanel"));
+        Assert.Empty(game.World.Notices);
+    }
+
+    [Fact]
+    public void The_title_breathes_its_lights_drift_and_the_logo_glow_swells()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        var ambience = game.World.FindComponent<SoulDeck.Game.Story.TitleAmbience>()!;
+        var before = ambience.lights.Select(l => l.AnchoredPosition).ToList();
+        float glow = ambience.logoGlow!.Color.A;
+        game.Host.RunSeconds(1.5f);
+        Assert.All(ambience.lights.Select((l, i) => (l.AnchoredPosition, before[i])), p => Assert.NotEqual(p.Item2, p.Item1));
+        Assert.NotEqual(glow, ambience.logoGlow.Color.A);
+        // the lights stay on the screen, coming back from below once they rise past the top
+        game.Host.RunSeconds(60);
+        Assert.All(ambience.lights, l => Assert.InRange(l.AnchoredPosition.Y, -41, 761));
     }
 
     [Fact]

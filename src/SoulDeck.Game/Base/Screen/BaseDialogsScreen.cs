@@ -6,7 +6,7 @@ namespace SoulDeck.Game.Base.Screen;
 
 /// <summary>
 /// The base's notices over everything else: the quest-complete notice, the one-line system message and the
-/// small save notice under the header, which goes by itself. The first two close with their button, a
+/// small save notice in the bottom right corner, which goes by itself. The first two close with their button, a
 /// click on them, Enter, Space or Esc.
 /// </summary>
 public static class BaseDialogsScreen
@@ -67,7 +67,8 @@ public static class BaseDialogsScreen
 
     private static GameObject SaveNotice(GameObject canvas)
     {
-        var notice = UiKit.Frame(canvas, "SaveDialog", UiKit.Top, new Vec2(0, -96), new Vec2(300, 60), pivot: new Vec2(0.5f, 1));
+        // bottom right, clear of the notices in the middle of the screen
+        var notice = UiKit.Frame(canvas, "SaveDialog", UiKit.BottomRight, new Vec2(-24, 24), new Vec2(300, 60));
         UiKit.Bold(UiKit.Caption(notice, "Text", "セーブしました", 24, UiKit.Center, Vec2.Zero, new Vec2(260, 44), Palette.Gold));
         notice.AddComponent<BaseDialog>().autoCloseSeconds = SaveNoticeSeconds;
         var close = notice.AddComponent<Button>();

@@ -36,7 +36,7 @@ public static class BaseManualScreen
         var page = UiKit.Fill(parent, "HubPage");
         var rows = new (string picture, string title, string text)[]
         {
-            (BaseScreenPictures.QuestNodeMain, "依頼", "「依頼を探す」で掲示板を開き、地方を選んで依頼を受けます。物語の依頼（しおり付き）を進めると、次の地方と、その地方の採集・討伐の依頼が開きます。依頼は一度に一つだけです。"),
+            (BaseScreenPictures.Chest, "依頼", "「依頼を探す」で掲示板を開き、地方を選んで依頼を受けます。物語の依頼（しおり付き）を進めると、次の地方と、その地方の採集・討伐の依頼が開きます。依頼は一度に一つだけです。"),
             (BaseScreenPictures.Coin, "出発と報告", "「受注中の依頼」から依頼の地へ出発します。達成したら同じ窓の「報告する」で報酬のユロを受け取ります。報告するとゲームが記録（セーブ）されます。"),
             (BaseScreenPictures.Material, "準備", "ショップでアイテムやサポートカードを売り買いし、「デッキ編成」で戦いに持っていくカードを選びます。"),
             (BaseScreenPictures.Book, "強くなる", "「ステータス」で仲間の強さや素材を確かめます。カードのランクはモンスターのソウル、ユロ、スキルブックで上がります。"),
@@ -47,7 +47,7 @@ public static class BaseManualScreen
             UiKit.Art(page, "Icon" + i, rows[i].picture, UiKit.TopLeft, new Vec2(44, y - 44), new Vec2(64, 64));
             UiKit.Bold(UiKit.Caption(page, "Title" + i, rows[i].title, 24, UiKit.TopLeft, new Vec2(96, y), new Vec2(200, 34),
                 Palette.Heading, TextAnchor.MiddleLeft, outline: false)).Rect.Pivot = new Vec2(0, 1);
-            var body = UiKit.Caption(page, "Text" + i, rows[i].text, 19, UiKit.TopLeft, new Vec2(96, y - 36), new Vec2(850, 66),
+            var body = UiKit.Caption(page, "Text" + i, rows[i].text, 19, UiKit.TopLeft, new Vec2(96, y - 36), new Vec2(830, 66),
                 Palette.BrownInk, TextAnchor.UpperLeft, outline: false);
             body.Rect.Pivot = new Vec2(0, 1);
             body.Wrap = true;

@@ -7,10 +7,10 @@ namespace SoulDeck.Game.Base.Screen;
 /// <summary>The hub menu on the left of the hall: one control for every window of the base.</summary>
 public static class BaseMenuScreen
 {
-    private static readonly Vec2 MenuSize = new(340, 590);
-    private static readonly Vec2 ButtonSize = new(290, 54);
-    private const float FirstButtonY = -82;
-    private const float ButtonStep = 63;
+    private static readonly Vec2 MenuSize = new(340, 604);
+    private static readonly Vec2 ButtonSize = new(290, 50);
+    private const float FirstButtonY = -80;
+    private const float ButtonStep = 57;
 
     public static GameObject Build(GameObject canvas, BaseManager bm, QuestManager qm)
     {
@@ -34,6 +34,8 @@ public static class BaseMenuScreen
             "拠点と戦いの遊び方を読みます", null);
         Entry(menu, "RewardButton", "スキルブックをもらう", ButtonRole.Primary, bm.ShowReward, ref row,
             "動画を見てスキルブックを1冊もらいます", null);
+        Entry(menu, "SettingsButton", "設定", ButtonRole.Quiet, () => Settings.SettingsWindow.Show(canvas.World), ref row,
+            "音量、文字と戦闘の速さ、画面の大きさを変えます", null);
         menu.SetActive(false);
         bm.menuView = menu;
         return menu;

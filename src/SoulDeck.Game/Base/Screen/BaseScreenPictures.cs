@@ -8,6 +8,7 @@ public static class BaseScreenPictures
     public const string Coin = "UI/Coin";
     public const string Book = "UI/Book";
     public const string Material = "UI/Material";
+    public const string Chest = "UI/Chest";
     public const string QuestNode = "UI/QuestNode";
     public const string QuestNodeMain = "UI/QuestNodeMain";
 

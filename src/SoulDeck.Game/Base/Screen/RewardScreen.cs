@@ -14,10 +14,11 @@ public static class RewardScreen
         view = window.Root.AddComponent<RewardView>();
         window.Root.AddComponent<BaseWindow>().close = view.CloseView;
         UiKit.Art(window.Body, "Book", BaseScreenPictures.Book, UiKit.Top, new Vec2(0, -58), new Vec2(100, 100));
-        var text = UiKit.Caption(window.Body, "Text", "動画を最後まで見ると、スキルブックを1冊もらえます。\nスキルブックはカードのランクを1つ上げます。", 22,
+        var text = UiKit.Caption(window.Body, "Text", RewardView.OfferText, 22,
             UiKit.Top, new Vec2(0, -150), new Vec2(600, 80), window.BodyInk, outline: false);
         text.Wrap = true;
-        UiKit.Button(window.Body, "WatchButton", "動画を見る", UiKit.Bottom, new Vec2(-130, 8), new Vec2(230, 60), ButtonRole.Primary, 24,
+        view.offerText = text;
+        view.watchButton = UiKit.Button(window.Body, "WatchButton", "動画を見る", UiKit.Bottom, new Vec2(-130, 8), new Vec2(230, 60), ButtonRole.Primary, 24,
             view.ShowAd, "動画を再生します");
         UiKit.Button(window.Body, "DeclineButton", "やめておく", UiKit.Bottom, new Vec2(130, 8), new Vec2(230, 60), ButtonRole.Quiet, 24,
             view.CloseView, "ギルドに戻ります");

@@ -32,7 +32,11 @@ public static class BattleScreen
     public const float FooterHeight = 172;
     public static readonly Vec2 CardSize = CardFace.Size;
 
-    public static BattleScreenRefs Build(World world, GameObject parent)
+    /// <param name="ownTip">
+    /// Whether the screen builds its own hover tip; a scene that lays its own windows over the battle builds
+    /// the tip itself, last, so that it stands over them all.
+    /// </param>
+    public static BattleScreenRefs Build(World world, GameObject parent, bool ownTip = true)
     {
         BattleStoredObjects.Register(world);
         var root = UiKit.Fill(parent, RootName);
@@ -118,7 +122,7 @@ public static class BattleScreen
         keys.speed = speed;
         keys.gameOverContinue = () => gameOver.Find("TitleButton")?.GetComponent<Button>()?.Press();
 
-        BuildTip(root);
+        if (ownTip) BuildTip(root);
 
         return new BattleScreenRefs
         {
@@ -362,15 +366,22 @@ public static class BattleScreen
 
     private static GameObject BuildSkillInfo(GameObject root)
     {
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 600), new Vec2(600, 86), PanelColor, Vec2.Half);
-        var el = UiKit.Node(view, "SkillElement", UiKit.Left, new Vec2(10, 0), new Vec2(56, 56), new Vec2(0, 0.5f));
-        UiKit.AddImage(el, null, Color.White, false);
-        Label(el, "SkillElementText", "", 34, UiKit.Center, Vec2.Zero, new Vec2(56, 56)).Bold = true;
-        Label(view, "SkillNameText", "", 22, UiKit.TopLeft, new Vec2(78, -10), new Vec2(300, 30), new Color(1f, 0.9f, 0.6f), TextAnchor.MiddleLeft).Bold = true;
-        Label(view, "SkillLevelText", "", 20, UiKit.TopRight, new Vec2(-150, -10), new Vec2(110, 30), Ink, TextAnchor.MiddleRight);
-        Label(view, "SkillCostText", "", 20, UiKit.TopRight, new Vec2(-14, -10), new Vec2(130, 30), new Color(0.7f, 0.85f, 1f), TextAnchor.MiddleRight);
-        var detail = Label(view, "SkillInfoText", "", 19, UiKit.TopLeft, new Vec2(78, -46), new Vec2(510, 52), Ink, TextAnchor.UpperLeft);
-        detail.Wrap = true;
+        // placed by its top edge just under the map run's header, it grows downward with a long explanation
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 643), new Vec2(600, 86), PanelColor, new Vec2(0.5f, 1));
+        var panel = view.AddComponent<BattleCardInfoPanel>();
+        var el = UiKit.Node(view, "SkillElement", UiKit.TopLeft, new Vec2(10, -15), new Vec2(56, 56), new Vec2(0, 1));
+        panel.elementBox = UiKit.AddImage(el, null, Color.White, false);
+        panel.elementText = Label(el, "SkillElementText", "", 34, UiKit.Center, Vec2.Zero, new Vec2(56, 56));
+        panel.elementText.Bold = true;
+        panel.nameText = Label(view, "SkillNameText", "", 22, UiKit.TopLeft, new Vec2(78, -10), new Vec2(300, 30), new Color(1f, 0.9f, 0.6f), TextAnchor.MiddleLeft);
+        panel.nameText.Bold = true;
+        var nameFit = panel.nameText.GameObject.AddComponent<TextFit>();
+        nameFit.maxSize = 22;
+        nameFit.singleLine = true;
+        panel.levelText = Label(view, "SkillLevelText", "", 20, UiKit.TopRight, new Vec2(-150, -10), new Vec2(110, 30), Ink, TextAnchor.MiddleRight);
+        panel.costText = Label(view, "SkillCostText", "", 20, UiKit.TopRight, new Vec2(-14, -10), new Vec2(130, 30), new Color(0.7f, 0.85f, 1f), TextAnchor.MiddleRight);
+        panel.detailText = Label(view, "SkillInfoText", "", 19, UiKit.TopLeft, new Vec2(78, -44), new Vec2(505, 52), Ink, TextAnchor.UpperLeft);
+        panel.detailText.Wrap = true;
         view.SetActive(false);
         return view;
     }

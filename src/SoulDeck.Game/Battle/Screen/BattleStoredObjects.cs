@@ -22,6 +22,7 @@ public static class BattleStoredObjects
         stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
         stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 32, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
+        stored.Register(BattleWord.Path, (w, parent) => Word(w, parent));
         stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 420));
         for (int i = 0; i <= MaxEffectID; i++)
         {
@@ -71,6 +72,23 @@ public static class BattleStoredObjects
         var f = o.AddComponent<BattleFloatEffect>();
         f.life = life;
         f.rise = 40;
+        return o;
+    }
+
+    /// <summary>A word that rises over a fighter or a monster and fades: what just happened there ("見切り！").</summary>
+    private static GameObject Word(World w, GameObject parent)
+    {
+        var o = UiKit.Node(parent, "BattleWord", UiKit.Center, new Vec2(0, 70), new Vec2(260, 84));
+        var t = UiKit.Caption(o, "Text", "", 40, UiKit.Top, Vec2.Zero, new Vec2(260, 50), Palette.Gold);
+        t.Bold = true;
+        UiKit.Outline(t, Shadow, 3);
+        var sub = UiKit.Caption(o, "Sub", "", 22, UiKit.Bottom, Vec2.Zero, new Vec2(260, 32), Palette.Ink);
+        sub.Bold = true;
+        UiKit.Outline(sub, Shadow, 3);
+        var f = o.AddComponent<BattleFloatEffect>();
+        f.life = 1.4f;
+        f.rise = 36;
+        f.fadeFrom = 0.6f;
         return o;
     }
 

@@ -64,7 +64,7 @@ public static class BattleSceneBuilder
         // The battle screen: the monsters' row, the two fighters (whose position holders the map run
         // slides), the card footer shown while a battle runs, the duel, the soul view, the manual and
         // the game-over panel. The two controllers know each other from here.
-        var battle = BattleScreen.Build(world, canvas);
+        var battle = BattleScreen.Build(world, canvas, ownTip: false);
         battle.BattleManager.mapManager = map;
         battle.SoulManager.mapManager = map;
         map.battleManager = battle.BattleManager;
@@ -76,6 +76,7 @@ public static class BattleSceneBuilder
         map.footerView.SetActive(false);
         map.manualView = battle.ManualView.GameObject;
 
+        HeaderTips(canvas, map.headerView);
         map.mapMenuView = MapMenu(canvas, map);
         map.textController = VoiceWindow(canvas);
 
@@ -85,6 +86,9 @@ public static class BattleSceneBuilder
         map.clearView = ClearView(overlay);
         map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", new Color(0.55f, 0.08f, 0.1f, 0.88f));
         map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", new Color(0.28f, 0.02f, 0.2f, 0.92f));
+
+        // the one hover tip of the scene, over the map's own windows as well as the battle's
+        UiKit.TipLayer(canvas);
 
         map.whiteImage = UiKit.Fill(canvas, "WhiteImage");
         UiKit.AddImage(map.whiteImage, null, Color.White.WithAlpha(0));
@@ -136,6 +140,9 @@ public static class BattleSceneBuilder
         name.Rect.Pivot = new Vec2(0, 0.5f);
         map.mapName = Outline(name.GetComponent<Text>()!);
         map.mapName.Bold = true;
+        var nameFit = name.AddComponent<TextFit>();
+        nameFit.maxSize = 30;
+        nameFit.singleLine = true;
 
         UiKit.Label(header, "ProgressLabel", "進行度", 22, UiKit.Center, new Vec2(-50, SlotY), new Vec2(110, 40), Color.White, TextAnchor.MiddleRight);
         var wave = UiKit.Label(header, "WaveText", "0％", 30, UiKit.Center, new Vec2(75, SlotY), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
@@ -156,6 +163,35 @@ public static class BattleSceneBuilder
         return header;
     }
 
+    /// <summary>What the header's counters mean, told on hover.</summary>
+    public const string ProgressTip = "進行度：このマップをどこまで進んだか。100％でマップの終わり";
+    public const string MoneyTip = "所持金（ユロ）：依頼の報酬は拠点で報告すると受け取れる。拠点の店で使う";
+    public const string BookTip = "スキルブック：拠点でカードのランクを上げるのに使う";
+
+    /// <summary>
+    /// The hover areas of the header's counters. The header lies under the battle screen (whose views dim
+    /// it), so these lie above it, shown while the header is.
+    /// </summary>
+    private static void HeaderTips(GameObject canvas, GameObject header)
+    {
+        var layer = UiKit.Fill(canvas, "HeaderTips");
+        var areas = UiKit.Node(layer, "Areas", UiKit.Top, Vec2.Zero, new Vec2(1280, HeaderHeight), new Vec2(0.5f, 1));
+        Area(areas, "ProgressArea", UiKit.Center, new Vec2(10, SlotY), new Vec2(260, 48), ProgressTip);
+        Area(areas, "MoneyArea", UiKit.Right, new Vec2(860 + 95 - 1280, SlotY), new Vec2(190, 40), MoneyTip);
+        Area(areas, "BookArea", UiKit.Right, new Vec2(1080 + 95 - 1280, SlotY), new Vec2(190, 40), BookTip);
+        var mirror = layer.AddComponent<ShownWith>();
+        mirror.source = header;
+        mirror.target = areas;
+        areas.SetActive(false);
+    }
+
+    private static void Area(GameObject parent, string name, Vec2 anchor, Vec2 pos, Vec2 size, string tip)
+    {
+        var o = UiKit.Node(parent, name, anchor, pos, size, Vec2.Half);
+        UiKit.AddImage(o, null, Palette.Clear);
+        UiKit.Tip(o, tip);
+    }
+
     private static void Icon(GameObject header, string name, string picture, float x)
     {
         var icon = UiKit.Node(header, name, UiKit.Right, new Vec2(x, SlotY), new Vec2(34, 34), Vec2.Half);
@@ -164,14 +200,17 @@ public static class BattleSceneBuilder
 
     private static GameObject MapMenu(GameObject canvas, MapManager map)
     {
-        var menu = UiKit.Panel(canvas, "MapMenuView", UiKit.Bottom, new Vec2(-120, 36), new Vec2(340, 200), Band, UiPictures.Panel,
+        var menu = UiKit.Panel(canvas, "MapMenuView", UiKit.Bottom, new Vec2(-120, 30), new Vec2(340, 226), Band, UiPictures.Panel,
             new Vec2(0.5f, 0));
         menu.GetComponent<Image>()!.SliceBorder = 24;
-        UiKit.Label(menu, "Caption", "先へ進みますか？", 24, UiKit.Top, new Vec2(0, -26), new Vec2(300, 36), Color.White);
-        var next = MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, -12), 72, 32, map.NextWave);
-        next.GameObject.Find("Text")!.Rect.Stretch(0, 0, 44, 0); // room for the arrow on the right
+        UiKit.Caption(menu, "Caption", "先へ進みますか？", 24, UiKit.Top, new Vec2(0, -24), new Vec2(300, 36), Color.White);
+        var next = MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, 4), 72, 32, map.NextWave);
+        UiKit.Tip(next.GameObject, "次のウェーブへ進む");
+        next.GameObject.Find("Text")!.Rect.Stretch(12, 4, 52, 4); // room for the arrow on the right
         UiKit.Picture(next.GameObject, "Arrow", UiPictures.Next, UiKit.Right, new Vec2(-40, 0), 0.62f);
-        map.statusButton = MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -78), 50, 24, map.ShowStatusMenu);
+        // inside the panel's frame with its whole lower edge (y 22 to 72 of 226)
+        map.statusButton = MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -66), 50, 24, map.ShowStatusMenu);
+        UiKit.Tip(map.statusButton.GameObject, MapManager.StatusTip);
         menu.SetActive(false);
         return menu;
     }
@@ -232,22 +271,28 @@ public static class BattleSceneBuilder
 
     private static GameObject ClearView(GameObject overlay)
     {
-        var view = UiKit.Fill(overlay, "ClearView");
-        UiKit.AddImage(view, null, new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
-        var window = UiKit.Panel(view, "Window", UiKit.Center, Vec2.Zero, new Vec2(680, 400), Color.White, UiPictures.Window);
-        window.GetComponent<Image>()!.SliceBorder = 40;
+        var view = UiKit.Dim(overlay, "ClearView", new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
+        view.AddComponent<TipClear>();
+        var window = UiKit.Parchment(view, "Window", UiKit.Center, Vec2.Zero, new Vec2(680, 420));
         // The ribbon (640x140, its band 70 to 570 by 20 to 110) hangs over the window's top edge.
-        var ribbon = UiKit.Picture(window, "Ribbon", UiPictures.Ribbon, UiKit.Top, new Vec2(0, -10), 1.2f);
-        var title = UiKit.Label(ribbon, "Title", "ダンジョンクリア！", 50, UiKit.Center, new Vec2(0, 6), new Vec2(580, 90), Gold);
-        Outline(title.GetComponent<Text>()!).Bold = true;
-        title.GetComponent<Text>()!.OutlineWidth = 4;
-        var quest = UiKit.Label(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 14), new Vec2(600, 44), Ink);
-        quest.GetComponent<Text>()!.Bold = true;
-        UiKit.Label(window, "Hint", "拠点に戻って依頼を報告しよう", 24, UiKit.Center, new Vec2(0, -34), new Vec2(600, 40),
-            Ink.WithAlpha(0.8f));
+        var title = UiKit.Ribbon(window, "Title", DungeonClearView.Heading, 50, UiKit.Top, new Vec2(0, -10), new Vec2(768, 168));
+        title.Color = Gold;
+        UiKit.Outline(title, Ink, 4);
+        var quest = UiKit.Caption(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 40), new Vec2(600, 44), Palette.BrownInk, outline: false);
+        quest.Bold = true;
+        var questFit = quest.GameObject.AddComponent<TextFit>();
+        questFit.maxSize = 30;
+        questFit.singleLine = true;
+        var reward = UiKit.Caption(window, "Reward", "", 24, UiKit.Center, new Vec2(0, -8), new Vec2(600, 36), Palette.Heading, outline: false);
+        reward.Bold = true;
+        var hint = UiKit.Caption(window, "Hint", "", 22, UiKit.Center, new Vec2(0, -50), new Vec2(600, 34), Palette.BrownInk.WithAlpha(0.8f),
+            outline: false);
         var clear = view.AddComponent<DungeonClearView>();
-        clear.questText = quest.GetComponent<Text>();
-        UiKit.Button(window, "BaseButton", "拠点へ戻る", UiKit.Bottom, new Vec2(0, 50), new Vec2(300, 76), ButtonRole.Plain, 32, clear.BaseSceneChange);
+        clear.questText = quest;
+        clear.rewardText = reward;
+        clear.hintText = hint;
+        UiKit.Button(window, "BaseButton", "拠点へ戻る", UiKit.Bottom, new Vec2(0, 50), new Vec2(300, 76), ButtonRole.Plain, 32, clear.BaseSceneChange,
+            tip: "マップを出て拠点へ戻る");
         view.SetActive(false);
         return view;
     }

@@ -82,8 +82,7 @@ public static class EndingScene
         nameText.LineSpacing = 1.2f;
         nameText.OutlineColor = StoryLook.NarrationOutline;
         nameText.OutlineWidth = 2;
-        var mover = entry.AddComponent<EndingText>();
-        mover.rt = entry.Rect;
+        entry.AddComponent<EndingText>();
         entry.SetActive(false);
         return entry;
     }

@@ -9,13 +9,13 @@ namespace SoulDeck.Game.Story.Screen;
 
 /// <summary>
 /// Builds the story talk window: the framed body along the bottom with the name plate over its top left
-/// corner ("UI/TalkWindow"), the portrait's frame at the left of the body, the typed line, the blinking
+/// corner ("UI/TalkWindowBody" and "UI/NamePlate", hidden with a nameless line), the portrait's frame at the left of the body, the typed line, the blinking
 /// ▼, the skip badge, and the row of small controls (オート, ログ, 設定) above the frame's right end.
 /// Every flowchart of the game gets this window through <see cref="Factory"/>.
 /// </summary>
 public static class StoryTalkLayout
 {
-    public const string FramePicture = "UI/TalkWindow";
+    public const string FramePicture = UiPictures.TalkWindowBody;
 
     // The line's box inside the body (left, bottom, right, top insets); it moves right of a portrait.
     public const float LineLeft = 44, LineLeftWithPortrait = 212, LineBottom = 30, LineRight = 52, LineTop = 60;
@@ -39,6 +39,7 @@ public static class StoryTalkLayout
         var body = UiKit.Fill(frame, "Panel", 4);
 
         var plate = UiKit.Node(frame, "NamePlate", UiKit.TopLeft, new Vec2(41, -28), new Vec2(264, 48), new Vec2(0, 0.5f));
+        UiKit.AddImage(plate, UiPictures.NamePlate, raycast: false);
         var name = UiKit.AddText(UiKit.Fill(plate, "Name", 4), "", 26, Palette.BrownInk);
         name.Bold = true;
 

@@ -5,4 +5,5 @@ public static class TitlePictures
 {
     public const string Background = "UI/TitleBackground";
     public const string Logo = "UI/Logo";
+    public const string Glow = "UI/Glow";
 }

@@ -26,8 +26,14 @@ public static class TitleScene
 
         var manager = new GameObject(world, "TitleManager", canvas).AddComponent<TitleManager>();
 
+        // The lights drifting through the night, and the glow the logo breathes in.
+        var ambience = Ambience(canvas);
+        var glow = UiKit.Node(canvas, "LogoGlow", UiKit.Top, new Vec2(0, -40), new Vec2(980, 360));
+        ambience.logoGlow = UiKit.AddImage(glow, TitlePictures.Glow, new Color(1f, 0.92f, 0.7f, 0.3f), false);
+
         // The logo picture carries the game's name ソウルデッキ drawn as shapes.
-        UiKit.Picture(canvas, "Logo", TitlePictures.Logo, UiKit.Top, new Vec2(0, -36), 1.15f);
+        var logo = UiKit.Picture(canvas, "Logo", TitlePictures.Logo, UiKit.Top, new Vec2(0, -36), 1.15f);
+        ambience.logo = logo.Rect;
         var tag = UiKit.Label(canvas, "Tagline", TitleText.Tagline, 32, UiKit.Top, new Vec2(0, -318), new Vec2(900, 50), Color.White);
         tag.GetComponent<Text>()!.OutlineColor = Ink;
         tag.GetComponent<Text>()!.OutlineWidth = 3;
@@ -45,12 +51,42 @@ public static class TitleScene
         UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
 
         manager.creditPanel = CreditPanel(canvas, manager);
+        manager.privacyPanel = PrivacyPanel(world, canvas, manager);
+    }
+
+    private static GameObject PrivacyPanel(World world, GameObject canvas, TitleManager manager)
+    {
+        var window = UiKit.Window(canvas, "PrivacyPanel", TitleText.Privacy, new Vec2(900, 600), manager.HidePrivacyPolicy);
+        var policy = world.Resources.ReadText(TitleManager.PolicyPath) ?? TitleManager.PolicyFallback;
+        var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(0, -6), new Vec2(820, 470));
+        list.AddText("Text", policy.Replace("\r\n", "\n").TrimEnd(), 21, window.BodyInk);
+        return window.Root;
     }
 
     private static void MenuButton(GameObject parent, string name, string label, float height, float font, Action onClick)
     {
         var b = UiKit.Button(parent, name, label, UiKit.Center, Vec2.Zero, new Vec2(420, height), ButtonRole.Plain, font, onClick);
         b.GameObject.AddComponent<LayoutElement>().PreferredHeight = height;
+    }
+
+    // where the drifting lights start (x, y, size): spread over the sky, clear of the menu's middle
+    private static readonly (float X, float Y, float Size)[] Lights =
+    {
+        (90, 120, 22), (210, 420, 14), (330, 640, 18), (470, 250, 12), (560, 560, 16), (700, 90, 12),
+        (780, 470, 20), (905, 300, 14), (1010, 610, 18), (1120, 180, 24), (1210, 430, 12), (1250, 690, 16),
+    };
+
+    private static TitleAmbience Ambience(GameObject canvas)
+    {
+        var layer = UiKit.Fill(canvas, "Lights");
+        var ambience = layer.AddComponent<TitleAmbience>();
+        ambience.lights = Lights.Select((l, i) =>
+        {
+            var o = UiKit.Node(layer, "Light" + i, UiKit.BottomLeft, new Vec2(l.X, l.Y), new Vec2(l.Size * 1.6f, l.Size * 1.6f), Vec2.Half);
+            UiKit.AddImage(o, TitlePictures.Glow, new Color(0.85f, 0.95f, 1f, 0.75f), false);
+            return o.Rect;
+        }).ToArray();
+        return ambience;
     }
 
     private static GameObject CreditPanel(GameObject canvas, TitleManager manager)
