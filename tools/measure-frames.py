@@ -12,7 +12,8 @@ platform) and run inside one virtual screen (Xvfb, Mesa's software OpenGL) with 
 - the first title frame ("--first-frame-exit"), alternating runs, medians;
 - peak memory (VmHWM) at start (the title after its warm-up) and after the minute of play.
 
-Usage: python3 tools/measure-frames.py [--quick] [--no-publish] [--startup-runs N]
+Usage: python3 tools/measure-frames.py [--quick] [--no-publish] [--startup-runs N] [--only title,idle battle,...]
+(--only measures the named runs beside the empty window and leaves out the start and the summary lines.)
 Figures and how to read them: docs/performance.md.
 """
 
@@ -175,18 +176,20 @@ def median_startup(runs):
     return statistics.median(empty), statistics.median(game)
 
 
-def inside(quick, startup_runs):
+def inside(quick, startup_runs, only):
     warm, idle, minute = (6, 5, 20) if quick else (10, 10, 60)
-    rows = [
-        Run("empty window", EMPTY, [], warm, idle),
-        Run("title", GAME, [], warm, idle),
-        Run("idle battle", GAME, BATTLE, warm, idle),
-        Run("idle map run, manual open", GAME, ["--scene", "DevMap", "--dev", "quest=0", "--seed", "3"], warm, idle),
-        Run("idle map run (between waves)", GAME, ["--scene", "DevMap", "--dev", "quest=1", "--seed", "3"], warm, idle),
-        Run("battle with input", GAME, BATTLE, warm, minute, play_battle),
+    plan = [
+        ("empty window", EMPTY, [], idle, None),
+        ("title", GAME, [], idle, None),
+        ("idle battle", GAME, BATTLE, idle, None),
+        ("idle map run, manual open", GAME, ["--scene", "DevMap", "--dev", "quest=0", "--seed", "3"], idle, None),
+        ("idle map run (between waves)", GAME, ["--scene", "DevMap", "--dev", "quest=1", "--seed", "3"], idle, None),
+        ("battle with input", GAME, BATTLE, minute, play_battle),
     ]
+    rows = [Run(label, program, args, warm, seconds, play) for label, program, args, seconds, play in plan
+            if label == "empty window" or not only or any(label.startswith(o) for o in only)]
     empty = rows[0]
-    se, sg = median_startup(startup_runs)
+    se, sg = median_startup(startup_runs) if startup_runs > 0 else (1, 0)
     print(f"machine: {os.cpu_count()} cores, load average {os.getloadavg()[0]:.1f}; Xvfb, Mesa software OpenGL")
     print()
     print("| Run | Process CPU (cores) | game thread | renderer | other | × empty | interval p50 / p99 / worst (ms) | over 25 ms | frames drawn whole / in part / again / not | allocated per frame; collections gen0/1/2 | peak MiB |")
@@ -196,6 +199,8 @@ def inside(quick, startup_runs):
         print(f"| {r.label} | {r.cpu:.2f} | {r.game:.2f} | {r.renderer:.2f} | {r.other:.2f} | {r.cpu / empty.cpu:.2f} | "
               f"{r.p50:.1f} / {r.p99:.1f} / {r.worst:.1f} | {r.late} of {r.frames} | {drawn} | {r.alloc} | {r.peak:.0f} |")
     print()
+    if len(rows) < len(plan):
+        return
     title, played = rows[1], rows[-1]
     print(f"first title frame, median of {startup_runs} alternating runs: game {sg:.0f} ms, empty window {se:.0f} ms, ratio {sg / se:.2f} (aim 1.5)")
     print(f"peak memory: at start {title.peak:.0f} MiB, after the battle with input {played.peak:.0f} MiB, empty window {empty.peak:.0f} MiB; "
@@ -206,8 +211,9 @@ def main():
     args = sys.argv[1:]
     quick = "--quick" in args
     startup_runs = int(args[args.index("--startup-runs") + 1]) if "--startup-runs" in args else (7 if quick else 15)
+    only = args[args.index("--only") + 1].split(",") if "--only" in args else []
     if "--inside" in args:
-        inside(quick, startup_runs)
+        inside(quick, startup_runs, only)
         return
     if "--no-publish" not in args:
         publish()

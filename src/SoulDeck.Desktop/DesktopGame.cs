@@ -338,6 +338,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 {
                     renderer.Draw(frame, box.Scale, box.Width, box.Height, planner.Regions, planner.Bounds, planner.Incomplete);
                     redraw = FrameRedraw.Partial;
+                    if (stats != null)
+                    {
+                        long area = 0;
+                        foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
+                        stats.DrewPart(planner.Regions.Count, area / (double)(box.Width * box.Height));
+                    }
                 }
                 planner.Drawn(frame, planned, pictures.Generation);
                 planned = RedrawKind.None;

@@ -17,6 +17,8 @@ public sealed class FrameStats
     private bool counting;
     private int full, partial, kept, skipped;
     private long allocatedAtStart, countedFrames;
+    private double partialShare;
+    private int partialRegions;
     private int gen0AtStart, gen1AtStart, gen2AtStart;
 
     /// <param name="fromSeconds">Frames before this many seconds after the first are left out; 0 leaves out the first 30 frames.</param>
@@ -56,6 +58,14 @@ public sealed class FrameStats
 
     public void Rendered(double ms) => render = ms;
 
+    /// <summary>A frame drawn in part: how many regions and what share of the target they cover.</summary>
+    public void DrewPart(int regions, double share)
+    {
+        if (!counting) return;
+        partialRegions += regions;
+        partialShare += share;
+    }
+
     /// <summary>A frame whose update found nothing changed: nothing was drawn or presented.</summary>
     public void Skipped() { if (counting) skipped++; }
 
@@ -92,6 +102,7 @@ public sealed class FrameStats
             "  " + Row("render", f.Select(x => x.Render)),
             $"  draw calls per frame: mean {f.Average(x => x.Calls):0.0}, sprites per frame: mean {f.Average(x => x.Sprites):0}",
             $"  frames: {full} drawn whole, {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
+            partial > 0 ? $"  frames drawn in part: {partialRegions / (double)partial:0.0} regions covering {100 * partialShare / partial:0.0} % of the picture on average" : "  frames drawn in part: none",
             "  " + IntervalLine(intervals, skip),
             $"  allocated on the game thread: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, countedFrames):0} bytes per frame; "
                 + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}",

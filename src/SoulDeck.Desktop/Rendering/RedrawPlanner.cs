@@ -28,8 +28,8 @@ public enum RedrawKind
 /// </summary>
 public sealed class RedrawPlanner
 {
-    /// <summary>More regions than this are drawn as one.</summary>
-    public const int MaxRegions = 6;
+    /// <summary>At most this many regions: past it, the two whose union adds the fewest pixels are joined.</summary>
+    public const int MaxRegions = 24;
     /// <summary>Past this share of the target a full frame is cheaper than regions.</summary>
     public const float FullShare = 0.6f;
     /// <summary>Regions this close are drawn as one.</summary>
@@ -180,12 +180,25 @@ public sealed class RedrawPlanner
             i = -1; // the grown region may now meet one seen before
         }
         regions.Add(r);
-        if (regions.Count > MaxRegions)
-        {
-            var all = regions[0];
-            foreach (var q in regions) all = Rectangle.Union(all, q);
-            regions.Clear();
-            regions.Add(all);
-        }
+        while (regions.Count > MaxRegions) MergeCheapestPair();
     }
+
+    /// <summary>Joins the two regions whose union adds the fewest pixels (scattered small changes stay small).</summary>
+    private void MergeCheapestPair()
+    {
+        int bestA = 0, bestB = 1;
+        long bestCost = long.MaxValue;
+        for (int a = 0; a < regions.Count; a++)
+            for (int b = a + 1; b < regions.Count; b++)
+            {
+                var u = Rectangle.Union(regions[a], regions[b]);
+                long cost = Area(u) - Area(regions[a]) - Area(regions[b]);
+                if (cost < bestCost) { bestCost = cost; bestA = a; bestB = b; }
+            }
+        var joined = Rectangle.Union(regions[bestA], regions[bestB]);
+        regions.RemoveAt(bestB);
+        regions[bestA] = joined;
+    }
+
+    private static long Area(Rectangle r) => (long)r.Width * r.Height;
 }
