@@ -27,10 +27,14 @@ public class RedrawWindowTests
     }
 
     [WindowFact]
-    public void A_still_title_is_not_drawn_again()
+    public void A_still_battle_is_not_drawn_again()
     {
-        // In real time: after the title has come and its glyphs are in, nothing changes on it for a while.
-        var run = GameProcess.Run(new[] { "--frame-stats", "--stats-from", "5", "--exit-after", "7" });
+        // In real time: once the monsters have come and the glyphs are in, nothing moves until the player acts.
+        var run = GameProcess.Run(new[]
+        {
+            "--scene", "DevBattle", "--dev", "map=3", "--dev", "monsters=12,13,14", "--seed", "3",
+            "--frame-stats", "--stats-from", "5", "--exit-after", "7",
+        });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var m = Regex.Match(run.Output, @"frames: (\d+) drawn whole, (\d+) in part, (\d+) shown again unchanged, (\d+) not drawn");
         Assert.True(m.Success, run.Output);
