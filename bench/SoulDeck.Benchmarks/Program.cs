@@ -12,6 +12,11 @@ public static class Program
             BattleBalance.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "wholegame")
+        {
+            WholeGameBalance.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "changes")
         {
             ChangeProbe.Run(args);

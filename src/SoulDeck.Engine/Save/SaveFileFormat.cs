@@ -52,7 +52,7 @@ public static class SaveFileFormat
         }
         catch (DecoderFallbackException)
         {
-            problem = "not UTF-8 text";
+            problem = "UTF-8 の文字ではありません";
             return false;
         }
 
@@ -63,13 +63,13 @@ public static class SaveFileFormat
         }
         catch (JsonException e)
         {
-            problem = "not JSON (" + e.Message.Split('\n')[0] + ")";
+            problem = $"JSON として読めません: {e.LineNumber.GetValueOrDefault() + 1}行目の{e.BytePositionInLine.GetValueOrDefault() + 1}バイト目あたり";
             return false;
         }
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { problem = "not a JSON object"; return false; }
+            if (root.ValueKind != JsonValueKind.Object) { problem = "JSON のオブジェクトではありません"; return false; }
             if (!TryStrings(root, "keys", out var keys, out problem) || !TryStrings(root, "values", out var values, out problem))
                 return false;
             int n = Math.Min(keys.Count, values.Count);
@@ -90,14 +90,14 @@ public static class SaveFileFormat
         list = new List<string>();
         if (!root.TryGetProperty(name, out var arr) || arr.ValueKind != JsonValueKind.Array)
         {
-            problem = $"no \"{name}\" array";
+            problem = $"「{name}」の配列がありません";
             return false;
         }
         foreach (var e in arr.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.String)
             {
-                problem = $"\"{name}\" holds a {e.ValueKind} instead of a string";
+                problem = $"「{name}」に文字列でない値があります";
                 return false;
             }
             list.Add(e.GetString()!);

@@ -8,10 +8,11 @@ namespace SoulDeck.Engine.Save;
 /// <summary>
 /// The game's save: a key-to-text dictionary in memory (keys in the order first set) written whole as one
 /// JSON file. The file is read once, on the store's first use. A save goes to a temporary file that is
-/// flushed to disk and then moved over the old one, whose last good state is kept as ".bak"; a damaged file is
-/// set aside, the backup is used when it is good, and the player gets one line through the report callback.
+/// flushed to disk and then moved over the old one, whose last good state is kept as ".bak". A damaged file
+/// beside a good backup waits for the player's choice (<see cref="ISaveRecovery"/>); without one it is set aside,
+/// the store starts empty and the player gets one line through the report callback.
 /// </summary>
-public sealed class SaveStore : ISaveStore
+public sealed class SaveStore : ISaveStore, ISaveRecovery
 {
     public const string InvalidKeyMessage = "invalid key!!";
 
@@ -114,6 +115,7 @@ public sealed class SaveStore : ISaveStore
     public void Save()
     {
         EnsureLoaded();
+        if (PendingDamage != null) StartAfresh(); // saving is choosing: the damaged file must not be lost
         var bytes = SaveFileFormat.Encode(order.Select(k => new KeyValuePair<string, string>(k, values[k])).ToList());
         try
         {
@@ -127,7 +129,7 @@ public sealed class SaveStore : ISaveStore
         {
             TryDelete(TempPath);
             Console.Error.WriteLine($"save: {e.GetType().Name}: {e.Message} ({FilePath})");
-            Report("セーブできませんでした。前のセーブはそのまま残っています");
+            Report($"セーブできませんでした（{FileFault.Reason(e)}）。前のセーブはそのまま残っています");
         }
     }
 
@@ -163,20 +165,51 @@ public sealed class SaveStore : ISaveStore
             return;
         }
 
+        if (File.Exists(BackupPath) && TryRead(BackupPath, out _, out _))
+        {
+            // The player chooses (the title asks): the backup, or a new game.
+            PendingDamage = new SaveDamage(problem, File.GetLastWriteTime(BackupPath));
+            Console.Error.WriteLine($"save: {problem}; a good backup is there, the title asks");
+            return;
+        }
         var aside = SetAside(FilePath);
-        var where = aside != null ? $"{Path.GetFileName(aside)} に移しました" : "移せませんでした";
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _))
+        Console.Error.WriteLine($"save: {problem}; the broken file: {aside ?? "left in place"}");
+        Report("セーブデータが壊れていたので、新しいデータで始めます");
+    }
+
+    // ----- a damaged file with a good backup: the player's choice -----
+
+    public SaveDamage? PendingDamage
+    {
+        get { EnsureLoaded(); return pendingDamage; }
+        private set => pendingDamage = value;
+    }
+    private SaveDamage? pendingDamage;
+
+    public bool UseBackup()
+    {
+        EnsureLoaded();
+        if (pendingDamage == null) return false;
+        if (!TryRead(BackupPath, out var backup, out _))
         {
-            Fill(backup);
-            RestoreFromBackup();
-            Console.Error.WriteLine($"save: {problem}; the broken file: {where}");
-            Report("セーブデータが壊れていたので、ひとつ前のセーブから再開します");
+            StartAfresh();
+            return false;
         }
-        else
-        {
-            Console.Error.WriteLine($"save: {problem}; the broken file: {where}");
-            Report("セーブデータが壊れていたので、新しいデータで始めます");
-        }
+        pendingDamage = null;
+        SetAside(FilePath);
+        order.Clear();
+        values.Clear();
+        Fill(backup);
+        RestoreFromBackup();
+        return true;
+    }
+
+    public void StartAfresh()
+    {
+        EnsureLoaded();
+        if (pendingDamage == null) return;
+        pendingDamage = null;
+        SetAside(FilePath);
     }
 
     private static bool TryRead(string path, out List<KeyValuePair<string, string>> pairs, out string problem)
@@ -189,7 +222,7 @@ public sealed class SaveStore : ISaveStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             pairs = new();
-            problem = "読めません: " + e.Message;
+            problem = "ファイルを開けません（" + FileFault.Reason(e) + "）";
             return false;
         }
         return SaveFileFormat.TryDecode(bytes, out pairs, out problem);

@@ -95,7 +95,7 @@ public sealed class SettingsStore : ISettingsStore
         {
             try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             Console.Error.WriteLine($"settings: {e.GetType().Name}: {e.Message}");
-            report?.Invoke("設定を保存できませんでした");
+            report?.Invoke($"設定を保存できませんでした（{SoulDeck.Engine.Save.FileFault.Reason(e)}）");
         }
     }
 

@@ -99,15 +99,6 @@ public sealed class TalkWindow : Behaviour, ITalkView, IPointerClickHandler, IKe
 
     public void Hide() => GameObject.SetActive(false);
 
-    /// <summary>
-    /// The world time the window last closed at (negative before it ever closed): the keys that advance talk
-    /// are the same keys other screens act on, so a screen that follows a talk can refuse a key that was
-    /// still meant for the talk.
-    /// </summary>
-    public double ClosedAt { get; private set; } = -1;
-
-    protected internal override void OnDisable() => ClosedAt = World.Time.Time;
-
     /// <summary>The player's click or key: finish typing, or ask for the next line.</summary>
     public void Advance()
     {

@@ -24,7 +24,7 @@ internal static class HouseAdContent
 {
     public static HouseAdCard PickInterstitial(World world)
     {
-        var random = world.Random;
+        var random = RandomOf(world);
         var kinds = new List<Func<HouseAdCard>> { () => TipCard(HouseAdTips.All[random.Range(0, HouseAdTips.All.Length)]) };
         var cards = OwnedCards();
         if (cards.Count > 0) kinds.Add(() => CardCard(cards[random.Range(0, cards.Count)]));
@@ -56,13 +56,17 @@ internal static class HouseAdContent
     {
         var (m, n) = kept;
         string body = $"取り込んだ魂 {n.ToString(CultureInfo.InvariantCulture)}個";
+        var cards = AttackCardDatabase.instanceACDB?.cards;
+        var skills = cards == null ? new List<string>()
+            : m.attackList.Where(id => id >= 0 && id < cards.Count).Select(id => cards[id].name).Distinct().Take(3).ToList();
+        if (skills.Count > 0) body += "\n使う技：" + string.Join("、", skills);
         return new HouseAdCard("集めた魂", m.name, body, "Monster/" + m.id.ToString(CultureInfo.InvariantCulture), Palette.Soul, null,
             "魂を取り込むほど、エルの力は増していく。");
     }
 
     public static List<ShowcaseSlide> PickShowcase(World world)
     {
-        var random = world.Random;
+        var random = RandomOf(world);
         var monsters = MonsterDatabase.instanceMDB?.monsters ?? new List<Monster>();
         // Common monsters of the first maps and the bosses a player has met stand in the parade.
         var met = KeptSouls().Select(k => k.monster).ToList();
@@ -87,6 +91,10 @@ internal static class HouseAdContent
             new("ソウルデッキ　冒険はまだまだ続く", new[] { "UI/Logo" }),
         };
     }
+
+    /// <summary>The world's random numbers; a host that set none still gets an advertisement.</summary>
+    private static Engine.Random.IRandomSource RandomOf(World world) =>
+        world.GetService<Engine.Random.IRandomSource>() ?? new Engine.Random.SeededRandom(1);
 
     private static List<T> Pick<T>(List<T> from, int count, Engine.Random.IRandomSource random)
     {

@@ -125,7 +125,7 @@ internal sealed class HouseVideoView : Behaviour, IKeyHandler
         int index = Math.Min(slides.Count - 1, (int)(elapsed / SlideSeconds));
         if (index != slideIndex) ShowSlide(index);
         float t = elapsed - index * SlideSeconds; // seconds into this scene
-        HouseAdScreens.AnimateSlide(actors, slides[index], t, elapsed, captionText);
+        HouseAdScreens.AnimateSlide(actors, slides[index], t, SlideSeconds, index == slides.Count - 1, elapsed, captionText);
     }
 
     private void ShowSlide(int index)

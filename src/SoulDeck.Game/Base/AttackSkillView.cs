@@ -24,16 +24,17 @@ public sealed class AttackSkillView : Behaviour
     public void SkillDataLoad(List<AttackSkillCard> list)
     {
         if (content == null || attackSkillObj == null) return;
-        BaseLists.Clear(content);
-        foreach (var card in list)
+        var template = attackSkillObj;
+        var container = content;
+        foreach (var card in list) card.addRank = 0;
+        ListFiller.Of(content).Fill(list.ToList(), (card, _) =>
         {
-            card.addRank = 0;
-            var row = World.Instantiate(attackSkillObj, content);
+            var row = World.Instantiate(template, container);
             row.SetActive(true);
             var node = row.GetComponent<AttackSkillNode>()!;
             node.attackSkill = card;
             node.SkillLoad();
-        }
+        });
         emptyNotice?.SetActive(list.Count == 0);
     }
 }

@@ -103,19 +103,19 @@ public abstract class CardShop : Behaviour
     public void LoadInventory()
     {
         if (inventory == null || node == null || gameData == null) return;
-        BaseLists.Clear(inventory);
         var cards = Cards;
-        for (int i = 0; i < cards.Count; i++)
+        var template = node;
+        var container = inventory;
+        // the rows the page shows at once come now, the rest in the next frames; each is bound to its place now
+        ListFiller.Of(inventory).Fill(cards.ToList(), (card, i) =>
         {
-            var card = cards[i];
             int price = card.rank * 100;
-            var row = World.Instantiate(node, inventory);
+            var row = World.Instantiate(template, container);
             row.SetActive(true);
             FillSellRow(row, card, price);
-            int index = i;
             var button = row.Find("Button")?.GetComponent<Button>();
-            button?.OnClick.AddListener(() => Sell(index, price));
-        }
+            button?.OnClick.AddListener(() => Sell(i, price));
+        });
         emptyNotice?.SetActive(cards.Count == 0);
     }
 

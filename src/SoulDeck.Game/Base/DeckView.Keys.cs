@@ -19,6 +19,9 @@ public sealed partial class DeckView : IBaseWindowKeys
 
     public bool OnWindowKey(Key key)
     {
+        // the cursor walks whole lists
+        foreach (var c in new[] { cardListContent, deckListContent })
+            if (c != null) ListFiller.Of(c).Finish();
         switch (key)
         {
             case Key.Tab:

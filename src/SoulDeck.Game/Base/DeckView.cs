@@ -48,8 +48,14 @@ public sealed partial class DeckView : Behaviour
     }
 
     /// <summary>The first member's attack cards: エル's own list, or the other leader's.</summary>
-    public List<AttackSkillCard> AttackList =>
-        gameData!.partyMemberID.Count > 0 && gameData.partyMemberID[0] != 0 ? gameData.attackSkills2 : gameData.attackSkills;
+    public List<AttackSkillCard> AttackList
+    {
+        get
+        {
+            var game = gameData ?? GameData.instanceGD!;
+            return game.partyMemberID.Count > 0 && game.partyMemberID[0] != 0 ? game.attackSkills2 : game.attackSkills;
+        }
+    }
 
     public void ListUpdate()
     {
@@ -70,10 +76,9 @@ public sealed partial class DeckView : Behaviour
     {
         TakeSingletons();
         if (container == null || gameData == null) return;
-        BaseLists.Clear(container);
-        AttackCardLoad(AttackList, flag, container);
-        AttackCardLoad(gameData.supportSkills, flag, container);
-        AttackCardLoad(gameData.items, flag, container);
+        var cards = AttackList.Cast<CardBaseData>().Concat(gameData.supportSkills).Concat(gameData.items);
+        // the nodes the list shows at once come now, the rest in the next frames
+        ListFiller.Of(container).Fill(cards.Where(c => c.equipFlag == flag), (card, _) => AddNode(card, container));
         empty?.SetActive(CountIn(flag) == 0);
         KeepFocus();
     }
@@ -88,17 +93,19 @@ public sealed partial class DeckView : Behaviour
     /// <summary>A node in <paramref name="t"/> for every card of the list whose equip flag is <paramref name="flag"/>, in list order.</summary>
     public void AttackCardLoad(IEnumerable<CardBaseData> list, int flag, GameObject t)
     {
-        if (skillObj == null) return;
         foreach (var card in list)
-        {
-            if (card.equipFlag != flag) continue;
-            var o = World.Instantiate(skillObj, t);
-            o.SetActive(true);
-            var node = o.GetComponent<DeckCardNode>()!;
-            node.cardData = card;
-            node.deckView = this;
-            node.SkillLoad();
-        }
+            if (card.equipFlag == flag) AddNode(card, t);
+    }
+
+    private void AddNode(CardBaseData card, GameObject t)
+    {
+        if (skillObj == null) return;
+        var o = World.Instantiate(skillObj, t);
+        o.SetActive(true);
+        var node = o.GetComponent<DeckCardNode>()!;
+        node.cardData = card;
+        node.deckView = this;
+        node.SkillLoad();
     }
 
     public void ShowAttackSkillDetail(CardBaseData _card) => ShowDetail(attackSkillDetailWindow, _card);

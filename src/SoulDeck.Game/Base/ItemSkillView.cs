@@ -16,18 +16,17 @@ public sealed class ItemSkillView : Behaviour
     {
         var game = GameData.instanceGD;
         if (game == null || content == null || itemSkillObj == null) return;
-        BaseLists.Clear(content);
-        int shown = 0;
-        foreach (var card in game.items)
+        var template = itemSkillObj;
+        var container = content;
+        var shown = game.items.Where(c => c != null).ToList();
+        ListFiller.Of(content).Fill(shown, (card, _) =>
         {
-            if (card == null) continue;
-            var row = World.Instantiate(itemSkillObj, content);
+            var row = World.Instantiate(template, container);
             row.SetActive(true);
             var node = row.GetComponent<ItemSkillNode>()!;
             node.itemSkill = card;
             node.SkillLoad();
-            shown++;
-        }
-        emptyNotice?.SetActive(shown == 0);
+        });
+        emptyNotice?.SetActive(shown.Count == 0);
     }
 }

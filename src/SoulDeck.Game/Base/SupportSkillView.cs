@@ -16,15 +16,16 @@ public sealed class SupportSkillView : Behaviour
     {
         var game = GameData.instanceGD;
         if (game == null || content == null || supportSkillObj == null) return;
-        BaseLists.Clear(content);
-        foreach (var card in game.supportSkills)
+        var template = supportSkillObj;
+        var container = content;
+        ListFiller.Of(content).Fill(game.supportSkills.ToList(), (card, _) =>
         {
-            var row = World.Instantiate(supportSkillObj, content);
+            var row = World.Instantiate(template, container);
             row.SetActive(true);
             var node = row.GetComponent<SupportSkillNode>()!;
             node.supportSkill = card;
             node.SkillLoad();
-        }
+        });
         emptyNotice?.SetActive(game.supportSkills.Count == 0);
     }
 }

@@ -114,12 +114,21 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
         }
     }
 
-    /// <summary>Whether a talk window is open, or closed so lately that the key was still meant for it.</summary>
+    private Flowchart? story;
+    private double talkSeenAt = -1;
+
+    protected override void Start() => story = World.FindComponent<Flowchart>();
+
+    protected override void Update()
+    {
+        // remembered every frame: a key that closes the talk arrives before this frame's update
+        if (story?.TalkView?.IsShown == true) talkSeenAt = World.Time.Time;
+    }
+
+    /// <summary>Whether the story's talk is open, or closed so lately that the key was still meant for it.</summary>
     private bool TalkHoldsKeys()
     {
-        var talk = World.Canvas.GetComponentInChildren<TalkWindow>(true);
-        if (talk == null) return false;
-        if (talk.IsShown) return true;
-        return talk.ClosedAt >= 0 && World.Time.Time - talk.ClosedAt < AfterTalkSeconds;
+        if (story?.TalkView?.IsShown == true) return true;
+        return talkSeenAt >= 0 && World.Time.Time - talkSeenAt < AfterTalkSeconds;
     }
 }

@@ -52,8 +52,12 @@ public sealed class HighLowManager : Behaviour
 
     protected override void OnEnable() => SetGuts();
 
+    /// <summary>Counts the duels dealt, so that what belongs to one duel (the support cards played) is cleared for the next.</summary>
+    public int DuelNumber { get; private set; }
+
     public void SetGuts()
     {
+        DuelNumber++;
         enemyGuts = playerGuts == NoDuelYet ? World.Random.Range(0, 100) : playerGuts;
         playerGuts = World.Random.Range(0, 100);
         if (enemyGutsText != null) enemyGutsText.Value = enemyGuts.ToString(CultureInfo.InvariantCulture);

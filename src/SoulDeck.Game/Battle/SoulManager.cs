@@ -14,7 +14,7 @@ namespace SoulDeck.Game.Battle;
 /// </summary>
 public sealed class SoulManager : Behaviour
 {
-    public const string WanderingText = "ソウルが彷徨っている";
+    public const string WanderingText = "の魂が彷徨っている";
 
     public IBattleMapHost? mapManager;
     public BattleManager? battleManager;
@@ -55,7 +55,8 @@ public sealed class SoulManager : Behaviour
     {
         gameData = GameData.instanceGD;
         if (attacker == null || getButton == null) return;
-        getButton.Interactable = attacker.capacity < attacker.level + 19;
+        SoulDeck.Game.Ui.UiKit.SetEnabled(getButton, attacker.capacity < attacker.level + 19,
+            "ソウル容量がいっぱいで取り込めない（レベルが上がると容量も増える）");
         if (capacityText != null)
             capacityText.Value = string.Format(CultureInfo.InvariantCulture, "ソウル容量 {0} / {1}", attacker.capacity, attacker.level + 19);
     }

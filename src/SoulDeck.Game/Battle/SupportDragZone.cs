@@ -14,6 +14,35 @@ public sealed class SupportDragZone : Behaviour, IDropHandler
     public GameObject? upEffect;
     public GameObject? downEffect;
 
+    /// <summary>The zone's own words (what to drop here), hidden once a card has been played into this duel.</summary>
+    public GameObject? caption;
+
+    /// <summary>What the cards played into this duel did, one line a card.</summary>
+    public SoulDeck.Engine.UI.Text? playedText;
+
+    private readonly List<string> played = new();
+    private int duelShown = -1;
+
+    /// <summary>The lines telling the cards played into the duel now.</summary>
+    public IReadOnlyList<string> Played => played;
+
+    protected override void Update()
+    {
+        if (highLowManager == null || highLowManager.DuelNumber == duelShown) return;
+        duelShown = highLowManager.DuelNumber;
+        played.Clear();
+        ShowPlayed();
+    }
+
+    private void ShowPlayed()
+    {
+        if (playedText != null) playedText.Value = string.Join("\n", played.TakeLast(2));
+        caption?.SetActive(played.Count == 0);
+        playedText?.GameObject.SetActive(played.Count > 0);
+    }
+
+    private static string Signed(int v) => (v >= 0 ? "+" : "−") + Math.Abs(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void OnDrop(PointerEvent eventData)
     {
         var card = eventData.Dragged?.GetComponent<CardDrag>();
@@ -35,23 +64,35 @@ public sealed class SupportDragZone : Behaviour, IDropHandler
         int v = (int)c.attackRatio;
         view.parentToReturnTo = GameObject;
         view.Retire();
+        string effect;
         switch (c.target)
         {
             case "Player":
                 Effect(v, playerGutsObj);
                 d.PlayerGuts = d.PlayerGuts + v;
+                effect = "味方のガッツ " + Signed(v);
                 break;
             case "Enemy":
                 Effect(v, enemyGutsObj);
                 d.EnemyGuts = d.EnemyGuts + v;
+                effect = "敵のガッツ " + Signed(v);
                 break;
             default:
                 Effect(v, playerGutsObj);
                 d.PlayerGuts = d.PlayerGuts + v;
                 Effect(-v, enemyGutsObj);
                 d.EnemyGuts = d.EnemyGuts - v;
+                effect = "味方のガッツ " + Signed(v) + "　敵のガッツ " + Signed(-v);
                 break;
         }
+        // the zone keeps the mark of what was played, with its effect, until the next duel
+        if (d.DuelNumber != duelShown)
+        {
+            duelShown = d.DuelNumber;
+            played.Clear();
+        }
+        played.Add("「" + c.name + "」" + effect + "（SP−" + c.cost.ToString(System.Globalization.CultureInfo.InvariantCulture) + "）");
+        ShowPlayed();
         s.SP = s.SP - c.cost;
         bm.trash.Add(c);
         bm.deckCountLoad();

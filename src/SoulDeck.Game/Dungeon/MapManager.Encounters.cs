@@ -5,6 +5,12 @@ namespace SoulDeck.Game.Dungeon;
 /// <summary>The map run's battles, finds, fairy and clear: what each kind of wave does.</summary>
 public sealed partial class MapManager
 {
+    /// <summary>How long the monsters' alert stands over the screen.</summary>
+    public const float AlertSeconds = 1.2f;
+
+    /// <summary>The first battle's manual opens once the alert is gone, so the two never stand one over the other.</summary>
+    public const float ManualDelaySeconds = AlertSeconds + 0.1f;
+
     private void Alert(GameObject? template)
     {
         if (template != null) World.Instantiate(template, panel?.GameObject ?? GameObject).SetActive(true);
@@ -17,7 +23,7 @@ public sealed partial class MapManager
         footerView?.SetActive(true);
         NormalBattleMusic(mapID);
         battleManager?.EnemyAppear(new List<int>(eventList[wave].monsterID), mapID);
-        if (gameData is { tutorialFlag: 0 }) Invoke(nameof(ManualShow), 1);
+        if (gameData is { tutorialFlag: 0 }) Invoke(nameof(ManualShow), ManualDelaySeconds);
     }
 
     public void ManualShow()

@@ -10,7 +10,7 @@ namespace SoulDeck.Game.Scenes;
 /// whose story quest counts as done), euro, books, souls (every monster's
 /// soul count), materials (every material's count), level (both members), quest (the accepted quest) with
 /// progress (its count: the collected materials for a collection quest), talk (the pending talk; none by
-/// default). A quest number the table does not hold is told in one line and the base opens without it.
+/// default), cards (owned cards in all, as in the development base windows). A quest number the table does not hold is told in one line and the base opens without it.
 /// </summary>
 public sealed class DevBaseStarter : Behaviour
 {
@@ -55,6 +55,8 @@ public sealed class DevBaseStarter : Behaviour
                 record.StatusCalc();
             }
         data.baseTalk = options.Get("talk", "none");
+        int cards = options.GetInt("cards", -1);
+        if (cards >= 0) DevBaseWindows.FillCards(data, cards);
 
         int questID = options.GetInt("quest", -1);
         if (questID >= quests.Count)

@@ -1,3 +1,4 @@
+using SoulDeck.Game.Base.Screen;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;

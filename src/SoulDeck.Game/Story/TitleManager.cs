@@ -14,6 +14,9 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     public GameData? gameData;
     public GameObject? creditPanel;
 
+    /// <summary>The question shown when the save was found damaged beside a good backup.</summary>
+    public TitleSaveChoice? saveChoice;
+
     /// <summary>The game's own privacy policy, shipped with it, in a window of its own.</summary>
     public GameObject? privacyPanel;
 
@@ -24,7 +27,11 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         "ソウルデッキ プライバシーポリシー\n\nこのゲームは、セーブデータ、設定、F12 キーで撮ったスクリーンショットだけを、" +
         "あなたのパソコンのデータフォルダに保存します。インターネットには何も送信しません。";
 
-    protected override void Start() => gameData = GameData.instanceGD;
+    protected override void Start()
+    {
+        gameData = GameData.instanceGD;
+        saveChoice?.AskIfDamaged();
+    }
 
     public void GameStart()
     {

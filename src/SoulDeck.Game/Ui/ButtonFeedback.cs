@@ -18,14 +18,10 @@ public sealed class ButtonFeedback : Behaviour
     private enum Look { Unset, Normal, Hover, Pressed, Disabled }
     private Look shown = Look.Unset;
     private Color labelColor;
+    private bool labelColorKnown;
 
     /// <summary>The look the control shows now (tests read it).</summary>
     public string State => shown.ToString();
-
-    protected override void Awake()
-    {
-        if (label != null) labelColor = label.Color;
-    }
 
     protected override void Update()
     {
@@ -33,6 +29,13 @@ public sealed class ButtonFeedback : Behaviour
         if (b == null) return;
         var look = !b.IsInteractable ? Look.Disabled : b.IsPressed ? Look.Pressed : b.IsHovered ? Look.Hover : Look.Normal;
         if (look == shown) return;
+        // the words' own colour, taken the first time the look changes (after the builder has set it,
+        // whether the control was built with its scene or later at run time)
+        if (label != null && !labelColorKnown)
+        {
+            labelColor = label.Color;
+            labelColorKnown = true;
+        }
         shown = look;
         float s = look == Look.Hover ? hoverScale : look == Look.Pressed ? pressedScale : 1;
         Rect.LocalScale = new Vec2(s, s);

@@ -20,6 +20,20 @@ public class LineBreakerTests
     public void Japanese_rules(string text, float width, string[] expected) =>
         Assert.Equal(expected, LineBreaker.Break(text, width, 10, metrics));
 
+    [Theory]
+    // A short bracketed group goes down whole: never "（H" at a line's end and "キー）" below.
+    [InlineData("味方のガッツが敵より高いと予想（Hキー）", 170, new[] { "味方のガッツが敵より高いと予想", "（Hキー）" })]
+    // A kanji compound is not split ("予／想"): the break moves back to the kana before it.
+    [InlineData("味方のガッツが敵より高いと予想", 140, new[] { "味方のガッツが敵より高いと", "予想" })]
+    // A kanji and its kana ending stay together ("重ね／る").
+    [InlineData("カードを重ねる", 60, new[] { "カードを", "重ねる" })]
+    // A katakana word is not split ("オレンジ／ジュース") when a boundary is near.
+    [InlineData("青いオレンジ", 50, new[] { "青い", "オレンジ" })]
+    // The last line never holds one character alone.
+    [InlineData("あいうえおか", 50, new[] { "あいうえ", "おか" })]
+    public void Words_and_groups_stay_whole_and_no_character_stands_alone(string text, float width, string[] expected) =>
+        Assert.Equal(expected, LineBreaker.Break(text, width, 10, metrics));
+
     [Fact]
     public void Latin_words_stay_whole()
     {

@@ -244,9 +244,8 @@ public class SaveStoreTests : IDisposable
         Array.Empty<byte>(),
     };
 
-    [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_set_aside_and_the_backup_used(byte[] damaged)
+    /// <summary>A save whose backup holds euro = 1 and whose file is then spoiled.</summary>
+    private void SpoiledWithGoodBackup(byte[] damaged)
     {
         var s = Store();
         s.SetInt("euro", 1);
@@ -254,14 +253,60 @@ public class SaveStoreTests : IDisposable
         s.SetInt("euro", 2);
         s.Save(); // the backup now holds euro = 1
         File.WriteAllBytes(FilePath, damaged);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_with_a_good_backup_waits_for_the_players_choice_and_the_backup_is_taken(byte[] damaged)
+    {
+        SpoiledWithGoodBackup(damaged);
 
         var loaded = Store();
+        Assert.Empty(loaded.Keys); // nothing half-read, nothing chosen yet
+        Assert.NotNull(loaded.PendingDamage);
+        Assert.False(string.IsNullOrEmpty(loaded.PendingDamage!.Problem));
+        Assert.Empty(reports); // the title says it, with the choice
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath)); // left in place until the choice
+
+        Assert.True(loaded.UseBackup());
         Assert.Equal(1, loaded.GetInt("euro"));
-        Assert.Single(reports);
-        Assert.Contains("Co.Game.savedata.json.damaged-20261224-093000", dir.Names());
+        Assert.Null(loaded.PendingDamage);
         Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".damaged-20261224-093000"));
         // The backup is put back in place, so quitting before the next save does not lose it.
         Assert.Equal(1, new SaveStore(FilePath, null, null, null).GetInt("euro"));
+    }
+
+    [Fact]
+    public void Starting_afresh_sets_the_damaged_file_aside_and_keeps_the_backup_and_quitting_first_asks_again()
+    {
+        var damaged = Utf8("""{"keys":["euro"]""", bom: false);
+        SpoiledWithGoodBackup(damaged);
+        Assert.NotNull(Store().PendingDamage); // quit without choosing
+        var again = Store();
+        Assert.NotNull(again.PendingDamage); // asked again
+
+        again.StartAfresh();
+        Assert.Null(again.PendingDamage);
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".damaged-20261224-093000"));
+        Assert.Equal(1, new SaveStore(FilePath + ".bak", null, null, null).GetInt("euro"));
+        again.SetInt("euro", 9);
+        again.Save();
+        Assert.Equal(9, Store().GetInt("euro"));
+        Assert.Null(Store().PendingDamage);
+    }
+
+    [Fact]
+    public void A_save_made_before_choosing_never_loses_the_damaged_file()
+    {
+        var damaged = Utf8("not json", bom: false);
+        SpoiledWithGoodBackup(damaged);
+        var s = Store();
+        s.SetInt("euro", 5);
+        s.Save();
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".damaged-20261224-093000"));
+        Assert.Equal(5, Store().GetInt("euro"));
+        Assert.Equal(1, new SaveStore(FilePath + ".bak", null, null, null).GetInt("euro"));
     }
 
     [Fact]

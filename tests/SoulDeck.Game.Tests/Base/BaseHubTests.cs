@@ -140,7 +140,9 @@ public class BaseHubTests
         t.State.nowQuest = quest;
         t.State.materialsCount[quest.targetID] = 4;
         t.Enter();
-        t.Tap(t.Base.questConfirmButton);
+        Assert.Equal(quest.questName, t.Base.questPlate!.questName!.Value);
+        Assert.Equal("進み具合 4/5", t.Base.questPlate.progress!.Value);
+        t.Tap(t.Base.questPlate.GameObject); // the plate opens the window too
         var view = t.Base.receiveQuestView!.GetComponent<ReceiveQuestView>()!;
         Assert.Equal("4/5", view.achieveNum!.Value);
         Assert.False(view.reportButton!.IsInteractable);
@@ -154,6 +156,9 @@ public class BaseHubTests
         Assert.Equal("7/5", view.achieveNum.Value);
         Assert.Equal(7, quest.achieveNum); // written into the record, above the goal
         Assert.True(view.reportButton.IsInteractable);
+        Assert.Equal("達成！ 報告できます", t.Base.questPlate.hint!.Value);
+        t.Tap(view.reportButton);
+        Assert.Equal("依頼を受けていません", t.Base.questPlate.questName.Value);
     }
 
     [Fact]
@@ -259,5 +264,23 @@ public class BaseHubTests
         Assert.Equal("Icon/1", t.Base.iconSupporter.Find("CharaIcon")!.GetComponent<Image>()!.Picture);
         Assert.Contains("4321 ユロ", t.Host.Texts());
         Assert.Contains("x3", t.Host.Texts());
+    }
+
+    [Fact]
+    public void Number_keys_press_the_menus_controls_only_while_nothing_lies_over_the_menu()
+    {
+        using var t = new BaseTestHost();
+        t.Enter();
+        t.Host.Key(Key.D2); // no quest accepted: the received-quest control is refused
+        Assert.False(t.Shown(t.Base.receiveQuestView));
+        t.Host.Key(Key.D1);
+        Assert.True(t.Shown(t.Board.questMenuView));
+        t.Host.Key(Key.D6); // the board lies over the menu
+        t.Host.Step();
+        Assert.Null(t.World.FindComponent<StatusMenuView>());
+        t.Host.Key(Key.Escape);
+        t.Host.Key(Key.D6);
+        t.Host.Step();
+        Assert.NotNull(t.World.FindComponent<StatusMenuView>());
     }
 }

@@ -1,3 +1,4 @@
+using SoulDeck.Game.Base.Screen;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Game.Base;
 using SoulDeck.Game.Core;
@@ -188,5 +189,34 @@ public class ShopTests
         Assert.True(f.SkillShop.ShowingInventory);
         f.Host.Key(SoulDeck.Engine.Input.Key.Escape);
         Assert.False(f.SkillShop.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_arrows_and_Enter_buy_and_sell_as_clicks_do()
+    {
+        var f = new BaseWindowsFixture(("euro", "600"));
+        f.Open(f.ItemShop);
+        f.Settle();
+        f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Enter); // the second row: ビア
+        Assert.Equal(500, f.Game.euro);
+        Assert.Contains(f.Game.items, c => c.id == 1 && c.equipFlag == 0);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Tab);
+        f.Host.Step();
+        int owned = f.Game.items.Count;
+        var first = f.Game.items[0];
+        f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Enter);
+        Assert.Equal((owned - 1, 600), (f.Game.items.Count, f.Game.euro));
+        Assert.DoesNotContain(first, f.Game.items);
+
+        // a refused row stays refused from the keyboard
+        f.Game.Euro = 50;
+        f.Host.Key(SoulDeck.Engine.Input.Key.Tab);
+        f.Host.Step();
+        f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Enter);
+        Assert.Equal((owned - 1, 50), (f.Game.items.Count, f.Game.euro));
     }
 }

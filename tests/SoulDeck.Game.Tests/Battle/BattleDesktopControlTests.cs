@@ -107,7 +107,7 @@ public class BattleDesktopControlTests
         string Shown() => string.Join("", f.Host.Texts());
         f.Host.MoveTo(f.Host.CenterOf(card.GameObject));
         Assert.Contains(card.card!.name + "　", Shown());
-        Assert.Contains("攻撃役", Shown());
+        Assert.Contains("アタッカー", Shown());
         var badge = f.Manager.enemies[0].selectedSkillIcon!.GameObject;
         f.Host.MoveTo(f.Host.CenterOf(badge));
         Assert.Contains("敵のスキル", Shown());

@@ -1,5 +1,6 @@
 using SoulDeck.Engine.Resources;
 using SoulDeck.Engine.Story;
+using SoulDeck.Game.Base;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Dungeon;
 using SoulDeck.Game.Story;
@@ -24,7 +25,14 @@ public class StoryContentTests
         { "Story/Event", typeof(SenarioLoader), EventMessages },
         { "Story/Ending", typeof(EndingManager), new[] { EndingManager.EpilogueMessage } },
         { "Story/Battle", typeof(MapManager), MapMessages() },
+        { "Story/Base", typeof(BaseManager), BaseMessages() },
     };
+
+    /// <summary>What the base sends its script: the opening's talk, each story quest's talk event, every quest's talk after its clear.</summary>
+    private static string[] BaseMessages() =>
+        QuestTable().SelectMany(q => new[] { q.baseTalk, q.questType == "Main" ? QuestDetailView.TalkEvent(q.questID) : null })
+            .Where(m => !string.IsNullOrEmpty(m) && m != "none").Select(m => m!)
+            .Prepend(SenarioLoader.OpeningTalk).Distinct().ToArray();
 
     /// <summary>Every key a quest sends the map: its talk waves and its closing event.</summary>
     private static string[] MapMessages()

@@ -18,15 +18,16 @@ public class BattleStartTests
         t.Audio.Records.Last(r => r.Channel == MusicManager.ChannelName && r.Kind == AudioRecordKind.Play).Clip;
 
     [Fact]
-    public void The_first_fixed_battle_of_a_new_game_opens_the_manual_a_second_later_and_only_once()
+    public void The_first_fixed_battle_of_a_new_game_opens_the_manual_once_the_alert_is_gone_and_only_once()
     {
         using var t = Run(0, ("encount", "", new[] { 1, 2 }), ("encount", "", new[] { 0 }));
         Assert.Equal(new[] { 1, 2 }, Assert.Single(t.Battle.Battles));
         Assert.NotNull(t.World.Find("EnemyAlert"));
-        t.Host.RunSeconds(0.9f);
+        t.Host.RunSeconds(1.2f);
         Assert.False(t.Map.manualView!.ActiveInHierarchy);
         t.Host.RunSeconds(0.2f);
         Assert.True(t.Map.manualView!.ActiveInHierarchy);
+        Assert.Null(t.World.Find("EnemyAlert")); // the alert never stands over the manual
         Assert.Equal(1, t.State.tutorialFlag);
 
         t.Map.manualView!.SetActive(false);

@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Drawing;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Dungeon;
 
@@ -36,7 +37,12 @@ public class MapRunTests
         // after the last wave no menu: the closing event plays its talk instead
         Assert.False(t.Host.IsShown("MapMenuView"));
         Assert.True(t.TalkShown);
-        Assert.Equal("UI/TalkWindow", t.World.Canvas.Find("StoryTalkWindow/Frame")!.GetComponent<Image>()!.Picture); // the game's own window
+        var frame = t.World.Canvas.Find("StoryTalkWindow/Frame")!;
+        Assert.Equal(SoulDeck.Game.Story.Screen.StoryTalkLayout.FramePicture, frame.GetComponent<Image>()!.Picture); // the game's own window
+        // at the bottom left, clear of the party's status plates (HP and SP rows stay in sight)
+        FrameBuilder.Layout(t.World);
+        var plates = t.Map.characterPos.Select(p => p.Find("Plate")!.Rect.WorldRect).ToList();
+        Assert.All(plates, p => Assert.True(frame.Rect.WorldRect.XMax < p.X, $"{frame.Rect.WorldRect} / {p}"));
         Assert.Equal("依頼達成", t.Flow.CurrentBlock);
         t.ReadTalk();
         Assert.True(t.Host.IsShown("ClearView"));

@@ -180,6 +180,27 @@ public class TalkWindowTests
     }
 
     [Fact]
+    public void A_talk_window_made_in_play_shows_its_controls_labels_under_the_pointer()
+    {
+        // The base and the map make their window at their first talk line, in the middle of play.
+        using var t = new StoryTestHost(SceneNames.Battle, SceneNames.Base);
+        t.Data.clearMap = 3;
+        t.Enter(SceneNames.Event, "== 過去\nwait 1\n");
+        var w = SoulDeck.Game.Story.Screen.StoryTalkLayout.Create(t.World.Canvas);
+        w.Show("エル", "行こう");
+        t.Host.Step();
+        foreach (var name in new[] { "AutoButton", "LogButton", "SettingsButton" })
+        {
+            var control = t.World.Canvas.Find("StoryTalkWindow/Controls/" + name)!;
+            t.Host.MoveTo(t.Host.CenterOf(control));
+            t.Host.Step(2);
+            var label = control.Find("Text")!.GetComponent<Text>()!;
+            Assert.True(label.Color.A > 0.9f, name);
+            Assert.Contains(label.Value, t.Host.Texts());
+        }
+    }
+
+    [Fact]
     public void The_text_settings_window_changes_the_speed_and_auto_advance()
     {
         using var t = Talk();

@@ -164,12 +164,15 @@ internal static class HouseAdScreens
     }
 
     /// <summary>
-    /// One frame of a showcase scene, <paramref name="t"/> seconds into it: the actors slide in from the right
-    /// one after another, then bob gently; cards turn over as they arrive; a lone picture (the logo) breathes;
-    /// the caption fades in.
+    /// One frame of a showcase scene, <paramref name="t"/> of its <paramref name="length"/> seconds in: the actors
+    /// slide in from the right one after another, then bob gently; cards turn over as they arrive; a lone picture
+    /// (the logo) breathes; the caption fades in. Unless it is the last scene, in its last moment everything
+    /// slides off to the left.
     /// </summary>
-    public static void AnimateSlide(List<GameObject> actors, ShowcaseSlide slide, float t, float clock, Text? caption)
+    public static void AnimateSlide(List<GameObject> actors, ShowcaseSlide slide, float t, float length, bool last, float clock, Text? caption)
     {
+        const float exitSeconds = 0.35f;
+        float leave = last ? 0 : Math.Clamp((t - (length - exitSeconds)) / exitSeconds, 0, 1);
         int n = actors.Count;
         bool cards = slide.Cards != null;
         float gap = cards ? 260 : n <= 2 ? 350 : 300;
@@ -180,13 +183,13 @@ internal static class HouseAdScreens
             float home = (i - (n - 1) / 2f) * gap;
             float arrive = Math.Clamp((t - i * 0.18f) / 0.55f, 0, 1);
             float ease = 1 - (1 - arrive) * (1 - arrive) * (1 - arrive);
-            float x = home + (1 - ease) * 900;
+            float x = home + (1 - ease) * 900 - leave * leave * 1100;
             float y = MathF.Sin(clock * 2.6f + i * 1.3f) * 10 * ease;
             o.Rect.AnchoredPosition = new Vec2(x, y);
             float turn = cards ? MathF.Max(0.06f, MathF.Abs(MathF.Cos((1 - ease) * MathF.PI))) : 1;
             float breathe = n == 1 ? 1 + MathF.Sin(clock * 2f) * 0.03f : 1;
             o.Rect.LocalScale = new Vec2(scale * turn * breathe, scale * breathe);
         }
-        if (caption != null) caption.Color = Palette.Ink.WithAlpha(Math.Clamp((t - 0.3f) / 0.5f, 0, 1));
+        if (caption != null) caption.Color = Palette.Ink.WithAlpha(Math.Clamp((t - 0.3f) / 0.5f, 0, 1) * (1 - leave));
     }
 }

@@ -39,7 +39,10 @@ public static class BaseSceneBuilder
         ReceiveQuestScreen.Build(windows, bm);
         BaseManualScreen.Build(windows, bm);
         RewardScreen.Build(windows, bm);
-        var others = UiKit.Fill(windows, "MoreWindows"); // the shops and the deck editor go here
+        var others = UiKit.Fill(windows, "MoreWindows");
+        bm.itemShopView = ShopScreen.BuildItemShop(others).GameObject;
+        bm.skillShowView = ShopScreen.BuildSkillShop(others).GameObject;
+        bm.deckView = DeckScreen.Build(others, bm).GameObject;
 
         BaseDialogsScreen.Build(canvas, bm);
 

@@ -2,7 +2,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ui;
 
-namespace SoulDeck.Game.Base;
+namespace SoulDeck.Game.Base.Screen;
 
 /// <summary>The card cell the base's card grids copy: the kit's card face, tapped to open its details, with its tip.</summary>
 public static class CardNodeScreen
@@ -29,7 +29,7 @@ public static class CardNodeScreen
     }
 
     /// <summary>The grid of a card list: one block in the scroll list, as tall as its rows of cells.</summary>
-    public static GameObject Grid(ScrollList list, string name)
+    public static GameObject Grid(ScrollList list, string name, int firstCells)
     {
         var grid = UiKit.Node(list.Content, name, UiKit.Top, Vec2.Zero, Vec2.Zero);
         var g = grid.AddComponent<GridLayoutGroup>();
@@ -37,6 +37,10 @@ public static class CardNodeScreen
         g.Spacing = new Vec2(Spacing, Spacing);
         g.Padding = new Padding(Padding, Padding, Padding, Padding);
         g.ChildAlignment = TextAnchor.UpperLeft;
+        // about the cells the view shows at once come in the opening frame, the rest a few rows a frame
+        var filler = grid.AddComponent<ListFiller>();
+        filler.firstRows = firstCells;
+        filler.rowsPerFrame = firstCells;
         return grid;
     }
 }

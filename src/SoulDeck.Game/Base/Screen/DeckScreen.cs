@@ -2,7 +2,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ui;
 
-namespace SoulDeck.Game.Base;
+namespace SoulDeck.Game.Base.Screen;
 
 /// <summary>
 /// Builds the deck editor: the card list and the deck list side by side (each a drop zone over a scroll
@@ -12,9 +12,12 @@ namespace SoulDeck.Game.Base;
 public static class DeckScreen
 {
     public const int Columns = 5;
-    public static readonly Vec2 Size = new(1210, 620);
-    public static readonly Vec2 Offset = new(0, -30);
-    public const float ListHeight = 430;
+    public static readonly Vec2 Size = new(1210, 600);
+    public static readonly Vec2 Offset = new(0, -40);
+    public const float ListHeight = 420;
+
+    /// <summary>Four rows of cells: what a list shows at once.</summary>
+    public const int FirstCells = 4 * Columns;
 
     public static DeckView Build(GameObject parent, IShowSystemDialog? systemDialog)
     {
@@ -35,7 +38,7 @@ public static class DeckScreen
 
         var cards = UiKit.ScrollList(body, "CardList", UiKit.TopLeft, new Vec2(0, -42), new Vec2(listW, ListHeight), 0, new Vec2(0, 1));
         Well(cards);
-        deck.cardListContent = CardNodeScreen.Grid(cards, "Cards");
+        deck.cardListContent = CardNodeScreen.Grid(cards, "Cards", FirstCells);
         var cardZone = cards.GameObject.AddComponent<CardListDragZone>();
         cardZone.deckView = deck;
         cardZone.baseManager = systemDialog;
@@ -43,7 +46,7 @@ public static class DeckScreen
 
         var list = UiKit.ScrollList(body, "DeckList", UiKit.TopRight, new Vec2(0, -42), new Vec2(listW, ListHeight), 0, new Vec2(1, 1));
         Well(list);
-        deck.deckListContent = CardNodeScreen.Grid(list, "Cards");
+        deck.deckListContent = CardNodeScreen.Grid(list, "Cards", FirstCells);
         list.GameObject.AddComponent<DeckCardDragZone>().deckView = deck;
         deck.deckListEmpty = Empty(list.GameObject, "デッキは空です", ink);
 

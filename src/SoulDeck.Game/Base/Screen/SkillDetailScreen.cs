@@ -2,7 +2,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ui;
 
-namespace SoulDeck.Game.Base;
+namespace SoulDeck.Game.Base.Screen;
 
 /// <summary>
 /// Builds the three card detail windows. A window for the status menu (given its card page) binds its
@@ -12,7 +12,7 @@ namespace SoulDeck.Game.Base;
 public static class SkillDetailScreen
 {
     public static readonly Vec2 Size = new(880, 520);
-    public static readonly Vec2 Offset = new(0, -20);
+    public static readonly Vec2 Offset = new(0, -40);
     public const float FaceScale = 1.8f;
     public static readonly Vec2 ButtonSize = new(176, 58);
     private const float InfoX = CardFaceWidth + 36;
@@ -23,6 +23,7 @@ public static class SkillDetailScreen
     {
         var w = Window(parent, deck != null ? "DeckAttackSkillDetail" : "AttackSkillDetail", out var parts);
         var v = w.Root.AddComponent<AttackSkillDetailView>();
+        Explains(parts, () => v.attackSkill);
         v.attackSkillView = page;
         v.deckView = deck;
         v.face = parts.Face;
@@ -32,9 +33,9 @@ public static class SkillDetailScreen
         v.rankElement = parts.RankElement;
         v.rankText = parts.RankText;
         Info(w, out v.name, out v.rank, out v.cost, out v.detail);
-        v.soulName = Line(w, "SoulName", "", 22, -228, InfoWidth - 150, Palette.Heading);
-        v.rankUpNum = Line(w, "RankUpNum", "", 28, -228, 150, w.BodyInk, InfoWidth - 150, TextAnchor.MiddleRight);
-        Line(w, "SoulHint", "ソウルの数が次のランク以上ならランクアップできる（ソウルは減らない）。ランクダウンは無料", 17, -266, InfoWidth, w.BodyInk).Wrap = true;
+        v.soulName = Line(w, "SoulName", "", 22, -222, InfoWidth - 150, Palette.Heading);
+        v.rankUpNum = Line(w, "RankUpNum", "", 28, -218, 150, w.BodyInk, InfoWidth - 150, TextAnchor.MiddleRight);
+        Line(w, "SoulHint", "ソウルが次のランクの数だけあればランクアップ（ソウルは減らない）", 17, -258, InfoWidth, w.BodyInk);
 
         bool d = deck != null;
         v.rankUpButton = Control(w, "RankUpButton", "ランクアップ", 0, ButtonRole.Confirm, d ? v.DeckRankUp : v.RankUp, "ソウルでランクを1上げる（U キー）");
@@ -52,6 +53,7 @@ public static class SkillDetailScreen
     {
         var w = Window(parent, deck != null ? "DeckSupportSkillDetail" : "SupportSkillDetail", out var parts);
         var v = w.Root.AddComponent<SupportSkillDetailView>();
+        Explains(parts, () => v.supportSkill);
         v.supportSkillView = page;
         v.deckView = deck;
         v.face = parts.Face;
@@ -59,9 +61,9 @@ public static class SkillDetailScreen
         v.icon = parts.Icon;
         v.rankText = parts.RankText;
         Info(w, out v.skillName, out v.rank, out v.cost, out v.detail);
-        Line(w, "PriceCaption", "ランクアップ費用", 22, -228, InfoWidth - 220, Palette.Heading);
-        v.rankUpNum = Line(w, "RankUpNum", "", 28, -228, 220, w.BodyInk, InfoWidth - 220, TextAnchor.MiddleRight);
-        Line(w, "PriceHint", "ランク×500 ユロ、またはスキルブック1冊でランクが1上がる", 17, -266, InfoWidth, w.BodyInk);
+        Line(w, "PriceCaption", "ランクアップ費用", 22, -222, InfoWidth - 220, Palette.Heading);
+        v.rankUpNum = Line(w, "RankUpNum", "", 28, -218, 220, w.BodyInk, InfoWidth - 220, TextAnchor.MiddleRight);
+        Line(w, "PriceHint", "ランク×500 ユロ、またはスキルブック1冊でランクが1上がる", 17, -258, InfoWidth, w.BodyInk);
 
         bool d = deck != null;
         v.rankUpButton = Control(w, "RankUpButton", "ランクアップ", 0, ButtonRole.Confirm, d ? v.DeckRankUp : v.RankUp, "ユロを払ってランクを1上げる（U キー）");
@@ -77,12 +79,13 @@ public static class SkillDetailScreen
     {
         var w = Window(parent, deck != null ? "DeckItemSkillDetail" : "ItemSkillDetail", out var parts);
         var v = w.Root.AddComponent<ItemSkillDetailView>();
+        Explains(parts, () => v.itemSkill);
         v.itemSkillView = page;
         v.face = parts.Face;
         v.icon = parts.Icon;
         v.rankText = parts.RankText;
         Info(w, out v.name, out v.rank, out v.cost, out v.detail);
-        Line(w, "ItemHint", "アイテムは戦闘で使うとなくなる。ランクは上がらない", 18, -228, InfoWidth, w.BodyInk);
+        Line(w, "ItemHint", "アイテムは戦闘で使うとなくなる。ランクは上がらない", 18, -222, InfoWidth, w.BodyInk);
         w.Root.AddComponent<DetailKeys>().equip = Equip(w, deck);
         return v;
     }
@@ -96,15 +99,21 @@ public static class SkillDetailScreen
         var face = CardFace.Build(w.Body, "Card", UiKit.TopLeft, new Vec2(0, -6));
         face.Rect.Pivot = new Vec2(0, 1);
         face.Rect.LocalScale = new Vec2(FaceScale, FaceScale);
-        face.GetComponent<Image>()!.RaycastTarget = false;
         parts = CardParts.Of(face);
-        var books = UiKit.Caption(w.Body, "Purse", "", 20, UiKit.TopLeft, new Vec2(InfoX, -300), new Vec2(InfoWidth, 30), w.BodyInk, TextAnchor.MiddleLeft, outline: false);
+        var books = UiKit.Caption(w.Body, "Purse", "", 20, UiKit.TopLeft, new Vec2(InfoX, -296), new Vec2(InfoWidth, 30), w.BodyInk, TextAnchor.MiddleLeft, outline: false);
         books.Rect.Pivot = new Vec2(0, 1);
         var purse = books.GameObject.AddComponent<MoneyLabel>();
         purse.text = books;
         purse.withBooks = true;
         BaseWindowKeys.Ensure(parent.World.Canvas);
         return w;
+    }
+
+    /// <summary>The large face explains its card like every card of the base.</summary>
+    private static void Explains(CardParts parts, Func<Core.CardBaseData?> card)
+    {
+        parts.Face.AddComponent<HoverTip>();
+        parts.Face.AddComponent<ShownCardTip>().card = card;
     }
 
     private static Text Line(UiWindow w, string name, string value, float size, float y, float width, Color ink, float x = 0,

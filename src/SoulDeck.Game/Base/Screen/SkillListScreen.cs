@@ -2,7 +2,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ui;
 
-namespace SoulDeck.Game.Base;
+namespace SoulDeck.Game.Base.Screen;
 
 /// <summary>
 /// Builds the status menu's three card pages inside a page object the menu lays out: a scroll list of card
@@ -11,6 +11,9 @@ namespace SoulDeck.Game.Base;
 /// </summary>
 public static class SkillListScreen
 {
+    /// <summary>The cells a page of three columns shows at once.</summary>
+    public const int FirstCells = 12;
+
     public static AttackSkillView BuildAttackPage(GameObject page, Color ink)
     {
         var v = page.AddComponent<AttackSkillView>();
@@ -56,7 +59,7 @@ public static class SkillListScreen
     {
         var list = UiKit.ScrollList(page, "Scroll", UiKit.Center, Vec2.Zero, Vec2.One, 0);
         list.GameObject.Rect.Stretch();
-        var grid = CardNodeScreen.Grid(list, "Cards");
+        var grid = CardNodeScreen.Grid(list, "Cards", FirstCells);
         var t = UiKit.Caption(list.GameObject, "Empty", emptyText, 22, UiKit.Center, Vec2.Zero, new Vec2(400, 40), ink, outline: false);
         t.GameObject.SetActive(false);
         empty = t.GameObject;

@@ -31,6 +31,7 @@ public static class StatusMenuScreen
         menu.statusWindow = StatusPageScreen.Build(pages, window.BodyInk);
         menu.materialWindow = MaterialPageScreen.Build(pages, window.BodyInk);
         menu.questWindow = QuestPage(pages, window.BodyInk);
+        StatusCardPagesScreen.Build(menu, pages, window);
 
         var tabs = UiKit.Node(window.Body, "Tabs", UiKit.Top, Vec2.Zero, new Vec2(TabStep * 6, TabSize.Y), new Vec2(0.5f, 1));
         var marks = new GameObject?[6];

@@ -71,10 +71,12 @@ public static class BattleScreen
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
-        // the hint stands on its own plate above the attacker's head, where the fighter does not cover it
-        var zoneHint = UiKit.Node(attackerZoneObj, "Hint", UiKit.Top, new Vec2(0, -2), new Vec2(210, 34), new Vec2(0.5f, 1));
-        UiKit.AddImage(zoneHint, UiPictures.Panel, Color.White, false).SliceBorder = 14;
-        var hintText = Label(zoneHint, "Text", "ここにカードを出す", 19, UiKit.Center, Vec2.Zero, new Vec2(210, 34), Gold);
+        // the hint stands on its own solid plate over the attacker's role label (y 510 to 554), under the card
+        // information panel (from 557 up) and clear of the zone's own drawn light
+        var zoneHint = UiKit.Node(attackerZoneObj, "Hint", UiKit.Top, new Vec2(0, -16), new Vec2(220, 44), new Vec2(0.5f, 1));
+        UiKit.Plate(zoneHint, 12);
+        UiKit.AddImage(UiKit.Fill(zoneHint, "Inner", 6), null, Palette.Night.WithAlpha(0.95f), false);
+        var hintText = Label(zoneHint, "Text", "ここにカードを出す", 19, UiKit.Center, Vec2.Zero, new Vec2(200, 32), Gold);
         hintText.Bold = true;
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
         var area = At(field, "AttackerCardArea", AttackerCenter + new Vec2(-128, 100), new Vec2(60, 84));
@@ -177,7 +179,8 @@ public static class BattleScreen
         picture.PreserveAspect = true;
         e.rt = img.Rect;
 
-        var badge = UiKit.Node(o, "SkillBadge", UiKit.Top, new Vec2(0, 58), new Vec2(112, 112));
+        // the badge stands over the monster's head (its lower 12 units on the picture's empty top margin), never on its face
+        var badge = UiKit.Node(o, "SkillBadge", UiKit.Top, new Vec2(0, 100), new Vec2(112, 112));
         var badgeBack = UiKit.AddImage(badge, UiPictures.Panel, Color.White);
         badgeBack.SliceBorder = 18;
         badge.AddComponent<SkillInfo>();
@@ -428,9 +431,18 @@ public static class BattleScreen
         zone = zoneObj.AddComponent<SupportDragZone>();
         zoneObj.AddComponent<ZoneClick>();
         UiKit.Tip(zoneObj, "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる");
-        Label(zoneObj, "Caption", "サポートカードをここへ（支援役のSPを消費）", 20, UiKit.Center, new Vec2(0, 12), new Vec2(600, 30), Gold).Bold = true;
-        Label(zoneObj, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, UiKit.Center, new Vec2(0, -16), new Vec2(600, 24), new Color(0.88f, 0.86f, 0.8f));
+        // what to drop here, until a card is played: then the cards played and what they did
+        var ask = UiKit.Fill(zoneObj, "Ask");
+        Label(ask, "Caption", "サポートカードをここへ（サポーターのSPを消費）", 20, UiKit.Center, new Vec2(0, 12), new Vec2(600, 30), Gold).Bold = true;
+        Label(ask, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, UiKit.Center, new Vec2(0, -16), new Vec2(600, 24), Palette.Quiet);
+        var playedText = Label(zoneObj, "Played", "", 19, UiKit.Center, Vec2.Zero, new Vec2(610, 60), new Color(0.6f, 1f, 0.7f));
+        playedText.Bold = true;
+        var playedFit = playedText.GameObject.AddComponent<TextFit>();
+        playedFit.maxSize = 19;
+        playedText.GameObject.SetActive(false);
         zone.battleManager = bm;
+        zone.caption = ask;
+        zone.playedText = playedText;
         zone.highLowManager = d;
         zone.supportCharacter = supporter;
         zone.playerGutsObj = playerBox;

@@ -6,6 +6,7 @@ using SoulDeck.Game.Ads;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Dungeon;
 using SoulDeck.Game.Story;
+using SoulDeck.Game.Story.Screen;
 using SoulDeck.Game.Battle.Screen;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Ui;
@@ -111,8 +112,32 @@ public static class BattleSceneBuilder
         var flow = new GameObject(world, "Flowchart", canvas).AddComponent<Flowchart>();
         flow.Controller = map;
         flow.TalkFramePicture = UiPictures.TalkWindow;
+        flow.TalkView = MapTalkWindow(canvas);
         flow.LoadResource(FlowchartPath);
         map.flowchart = flow;
+    }
+
+    /// <summary>The talk window's width on the map: it ends left of the party's status plates (x 794 on).</summary>
+    public const float TalkWidth = 770;
+
+    /// <summary>
+    /// The game's talk window, standing at the bottom left of the map so that the party's HP and SP rows stay
+    /// in sight while the story speaks; its row of small controls stays above its right end.
+    /// </summary>
+    private static StoryTalkWindow MapTalkWindow(GameObject canvas)
+    {
+        var talk = StoryTalkLayout.Create(canvas);
+        var frame = talk.GameObject.Find("Frame");
+        if (frame != null)
+        {
+            frame.Rect.Place(UiKit.BottomLeft, new Vec2(14, 8), new Vec2(TalkWidth, 224), UiKit.BottomLeft);
+            var img = frame.GetComponent<Image>();
+            if (img != null) img.SliceBorder = 40;
+        }
+        var controls = talk.GameObject.Find("Controls");
+        if (controls != null)
+            controls.Rect.Place(UiKit.BottomLeft, new Vec2(14 + TalkWidth - 420, 236), new Vec2(420, 44), UiKit.BottomLeft);
+        return talk;
     }
 
     private static GameObject Figure(GameObject layer, string name)
@@ -244,13 +269,14 @@ public static class BattleSceneBuilder
 
     private static DropView DropWindow(GameObject overlay, MapManager map)
     {
-        var window = UiKit.Panel(overlay, "DropView", UiKit.Center, new Vec2(0, 150), new Vec2(820, 128), Color.White, UiPictures.Window);
+        // left of the party (whose pictures start at x 813), so the message never covers a face
+        var window = UiKit.Panel(overlay, "DropView", UiKit.Center, new Vec2(-232, 170), new Vec2(760, 128), Color.White, UiPictures.Window);
         window.GetComponent<Image>()!.SliceBorder = 32;
         // The picture beside the message: the chest for a find, the fairy herself for the fairy.
         var icon = UiKit.Node(window, "Icon", UiKit.Left, new Vec2(80, 0), new Vec2(112, 112));
         var iconImage = UiKit.AddImage(icon, DropView.FindPicture, raycast: false);
         iconImage.PreserveAspect = true;
-        var text = UiKit.Label(window, "DropItemName", "", 28, UiKit.Center, new Vec2(70, 0), new Vec2(630, 100), Ink);
+        var text = UiKit.Label(window, "DropItemName", "", 28, UiKit.Center, new Vec2(62, 0), new Vec2(580, 100), Ink);
         var view = window.AddComponent<DropView>();
         view.mapManager = map;
         view.icon = iconImage;
@@ -303,7 +329,7 @@ public static class BattleSceneBuilder
         alert.GetComponent<Image>()!.RaycastTarget = false;
         var text = UiKit.Label(alert, "Text", label, 52, UiKit.Center, Vec2.Zero, new Vec2(1200, 110), Color.White);
         Outline(text.GetComponent<Text>()!).Bold = true;
-        alert.AddComponent<PositionObject>().span = 1.2f;
+        alert.AddComponent<PositionObject>().span = MapManager.AlertSeconds;
         alert.SetActive(false);
         return alert;
     }

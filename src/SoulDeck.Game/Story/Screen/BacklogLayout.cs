@@ -12,6 +12,7 @@ public static class BacklogLayout
 
     public static BacklogWindow Build(GameObject canvas, IReadOnlyList<(string Speaker, string Line)> lines)
     {
+        using var build = canvas.World.BeginBuild(); // made in play: wakes once whole
         BacklogWindow? w = null;
         var window = UiKit.Window(canvas, BacklogWindow.ObjectName, StoryWords.BacklogTitle, new Vec2(Width, Height), () => w?.CloseWindow());
         var list = UiKit.ScrollList(window.Body, "List", UiKit.Top, new Vec2(0, -6), new Vec2(ListWidth, Height - UiKit.RibbonRoom - 100), 16);

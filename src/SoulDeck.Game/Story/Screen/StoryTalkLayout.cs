@@ -29,9 +29,23 @@ public static class StoryTalkLayout
 
     public static void Install(World world) => world.SetService<ITalkViewFactory>(new Factory());
 
+    private const float ControlWidth = 120, ControlGap = 10;
+
+    // Control i of the row counts from the right: 設定 at the right end, then ログ, then オート.
+    private static Button Control(GameObject row, int i, string name, string label, Action onClick, string tip)
+    {
+        var b = UiKit.Button(row, name, label, UiKit.Right, new Vec2(-(2 - i) * (ControlWidth + ControlGap), 0), new Vec2(ControlWidth, 44),
+            ButtonRole.Plain, 20, onClick, tip);
+        b.GameObject.Rect.Pivot = new Vec2(1, 0.5f);
+        return b;
+    }
+
     public static StoryTalkWindow Create(GameObject canvas)
     {
         var world = canvas.World;
+        // Made in the middle of play (at a scene's first talk line): its behaviours wake once it is whole,
+        // after their references are set, as in a scene's own build.
+        using var build = world.BeginBuild();
         var root = UiKit.Fill(canvas, StoryTalkWindow.ObjectName);
         UiKit.AddImage(root, null, Color.Clear); // catches a click anywhere on the screen
 
@@ -43,8 +57,8 @@ public static class StoryTalkLayout
         var name = UiKit.AddText(UiKit.Fill(plate, "Name", 4), "", 26, Palette.BrownInk);
         name.Bold = true;
 
-        var face = UiKit.Panel(body, "Portrait", UiKit.Left, new Vec2(40, -12), new Vec2(148, 148), Palette.Night, pivot: new Vec2(0, 0.5f));
-        var faceImage = UiKit.Fill(face, "Image", 6);
+        var face = UiKit.Node(body, "Portrait", UiKit.Left, new Vec2(40, -12), new Vec2(148, 148), new Vec2(0, 0.5f));
+        var faceImage = UiKit.Fill(face, "Image", 4);
         var portrait = UiKit.AddImage(faceImage, null, raycast: false);
         portrait.PreserveAspect = true;
         face.SetActive(false);
@@ -60,15 +74,11 @@ public static class StoryTalkLayout
         var w = root.AddComponent<StoryTalkWindow>();
         w.portraits = Portraits.Load(world.Resources);
 
-        var controls = UiKit.Node(root, "Controls", UiKit.BottomRight, new Vec2(-40, 236), new Vec2(420, 44), new Vec2(1, 0));
-        var row = controls.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 10;
-        row.ChildAlignment = TextAnchor.MiddleRight;
-        row.ChildControlWidth = true;
-        row.ChildControlHeight = true;
-        var auto = StoryControls.Small(controls, "AutoButton", StoryWords.Auto, w.ToggleAuto, tip: StoryWords.AutoTip);
-        StoryControls.Small(controls, "LogButton", StoryWords.Log, w.OpenBacklog, tip: StoryWords.LogTip);
-        StoryControls.Small(controls, "SettingsButton", StoryWords.Settings, w.OpenSettings, tip: StoryWords.SettingsTip);
+        // The row of small controls over the frame's right end, placed one by one from the right.
+        var controls = UiKit.Node(root, "Controls", UiKit.BottomRight, new Vec2(-40, 236), new Vec2(400, 44), new Vec2(1, 0));
+        var auto = Control(controls, 0, "AutoButton", StoryWords.Auto, w.ToggleAuto, StoryWords.AutoTip);
+        Control(controls, 1, "LogButton", StoryWords.Log, w.OpenBacklog, StoryWords.LogTip);
+        Control(controls, 2, "SettingsButton", StoryWords.Settings, w.OpenSettings, StoryWords.SettingsTip);
 
         var badge = UiKit.Node(root, "SkipBadge", UiKit.BottomLeft, new Vec2(40, 236), new Vec2(240, 40));
         UiKit.Plate(badge);

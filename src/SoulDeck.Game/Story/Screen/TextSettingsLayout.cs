@@ -10,6 +10,7 @@ public static class TextSettingsLayout
 {
     public static TextSettingsPanel Build(GameObject canvas)
     {
+        using var build = canvas.World.BeginBuild(); // made in play: wakes once whole
         TextSettingsPanel? panel = null;
         var window = UiKit.Window(canvas, TextSettingsPanel.ObjectName, StoryWords.SettingsTitle, new Vec2(760, 380), () => panel?.CloseWindow());
         panel = window.Root.AddComponent<TextSettingsPanel>();

@@ -52,6 +52,7 @@ public static class TitleScene
 
         manager.creditPanel = CreditPanel(canvas, manager);
         manager.privacyPanel = PrivacyPanel(world, canvas, manager);
+        manager.saveChoice = TitleSaveChoiceScreen.Build(canvas);
     }
 
     private static GameObject PrivacyPanel(World world, GameObject canvas, TitleManager manager)
