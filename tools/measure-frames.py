@@ -6,7 +6,7 @@ platform) and run inside one virtual screen (Xvfb, Mesa's software OpenGL) with 
 
 - process CPU over a stretch of idle frames (per thread from /proc/<pid>/task: the game thread, the software
   renderer's threads, the rest), on the title, an idle battle, a map run's first battle with its manual open,
-  a map run between waves and the empty window;
+  a map run between waves, the base and the empty window;
 - frame intervals (p50, p99, worst, frames over 25 ms) from "--frame-stats", idle and in a battle played
   with the mouse for a minute (xdotool);
 - the first title frame ("--first-frame-exit"), alternating runs, medians;
@@ -184,6 +184,7 @@ def inside(quick, startup_runs, only):
         ("idle battle", GAME, BATTLE, idle, None),
         ("idle map run, manual open", GAME, ["--scene", "DevMap", "--dev", "quest=0", "--seed", "3"], idle, None),
         ("idle map run (between waves)", GAME, ["--scene", "DevMap", "--dev", "quest=1", "--seed", "3"], idle, None),
+        ("idle base", GAME, ["--scene", "DevBase", "--dev", "clearMap=3", "--dev", "euro=5000", "--seed", "3"], idle, None),
         ("battle with input", GAME, BATTLE, minute, play_battle),
     ]
     rows = [Run(label, program, args, warm, seconds, play) for label, program, args, seconds, play in plan

@@ -33,6 +33,19 @@ public static class AllocationProbe
     public static void Run(string[] args)
     {
         int frames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 20000;
+        if (args.Contains("stress"))
+        {
+            var stress = new FrameBenchmark { Font = FrameBenchmark.Metrics.FixedWidth };
+            stress.Setup();
+            for (int i = 0; i < 600; i++) stress.StepAndBuild();
+            using var s = new Sampler();
+            long at = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) stress.StepAndBuild();
+            Console.WriteLine($"stress screen: {(GC.GetAllocatedBytesForCurrentThread() - at) / (double)frames:0} bytes per frame over {frames} frames");
+            foreach (var (type, count) in s.Types.OrderByDescending(kv => kv.Value).Take(25))
+                Console.WriteLine($"  {count,6}  {type}");
+            return;
+        }
         var bench = new BattleFrameBenchmark { Font = FrameBenchmark.Metrics.FixedWidth };
         bench.Setup();
         for (int i = 0; i < 600; i++) bench.Frame(); // warm
