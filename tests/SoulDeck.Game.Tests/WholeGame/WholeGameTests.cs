@@ -29,9 +29,10 @@ public class WholeGameTests(ITestOutputHelper output)
     /// <summary>The run's figures beside the build, where the test command prints them after the summary.</summary>
     private static void WriteFigures(string line)
     {
-        var root = Path.GetDirectoryName(Engine.Resources.ContentStore.LocateContent());
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "SoulDeck.sln"))) root = root.Parent;
         if (root == null) return;
-        var folder = Path.Combine(root, "out", "test-figures");
+        var folder = Path.Combine(root.FullName, "out", "test-figures");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "wholegame.txt"), line + Environment.NewLine);
     }
