@@ -11,6 +11,7 @@ public sealed class FrameStats
 {
     private readonly List<(double Step, double Build, double Render, long Calls, long Sprites)> frames = new(1 << 14);
     private readonly List<double> intervals = new(1 << 14);
+    private readonly List<double> intervalAt = new(1 << 14);
     private double step, build, render;
     private readonly double fromSeconds;
     private long lastTick, firstTick;
@@ -48,7 +49,11 @@ public sealed class FrameStats
             gen2AtStart = GC.CollectionCount(2);
         }
         if (counting) countedFrames++;
-        if (lastTick != 0 && counting) intervals.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds);
+        if (lastTick != 0 && counting)
+        {
+            intervals.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds);
+            intervalAt.Add(Stopwatch.GetElapsedTime(firstTick, now).TotalSeconds);
+        }
         lastTick = now;
     }
 
@@ -104,6 +109,7 @@ public sealed class FrameStats
             $"  frames: {full} drawn whole, {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
             partial > 0 ? $"  frames drawn in part: {partialRegions / (double)partial:0.0} regions covering {100 * partialShare / partial:0.0} % of the picture on average" : "  frames drawn in part: none",
             "  " + IntervalLine(intervals, skip),
+            "  " + SlowestLine(intervals, intervalAt, skip),
             $"  allocated on the game thread: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, countedFrames):0} bytes per frame; "
                 + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}",
         });
@@ -117,6 +123,20 @@ public sealed class FrameStats
         double P(double q) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
         int late = sorted.Count(x => x > 25);
         return $"frame interval p50 {P(0.5):0.00} ms, p99 {P(0.99):0.00} ms, max {sorted[^1]:0.00} ms, over 25 ms: {late} of {sorted.Count}";
+    }
+
+    /// <summary>
+    /// "frame intervals over 33 ms: n; slowest: 41.20 ms at 12.3 s, …": the late frames against a 30-a-second
+    /// floor, and the eight slowest with their time after the first frame, to find the moment they fell on.
+    /// </summary>
+    public static string SlowestLine(IReadOnlyList<double> intervals, IReadOnlyList<double> at, int skip)
+    {
+        int from = Math.Min(skip, intervals.Count);
+        var kept = Enumerable.Range(from, intervals.Count - from).ToList();
+        int late = kept.Count(i => intervals[i] > 33);
+        var slowest = kept.OrderByDescending(i => intervals[i]).Take(8)
+            .Select(i => FormattableString.Invariant($"{intervals[i]:0.00} ms at {at[i]:0.0} s"));
+        return $"frame intervals over 33 ms: {late}; slowest: {string.Join(", ", slowest)}";
     }
 }
 
