@@ -33,6 +33,8 @@ xvfb_pid=""; game_pid=""
 finish() {
   [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
   [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  # The throwaway save goes; the log and the screenshots stay (in the --keep folder, or in the run folder).
+  if [ -n "$keep" ]; then rm -rf "$work"; else rm -rf "$work/data"; fi
 }
 trap finish EXIT
 
