@@ -5,6 +5,7 @@ cd "$(dirname "$0")/.."
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 log=$(mktemp)
+rm -rf out/test-figures
 dotnet test SoulDeck.sln -c Release 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 passed=0; failed=0
@@ -16,5 +17,7 @@ if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
   failed=1
 fi
 rm -f "$log"
+# Figures some tests leave for people to read (the whole-game run: battles, game minutes, wall time).
+cat out/test-figures/*.txt 2>/dev/null
 echo "tests: $passed passed, $failed failed"
 [ "$status" -eq 0 ] && [ "$failed" -eq 0 ]

@@ -12,6 +12,21 @@ public static class Program
             BattleBalance.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "wholegame")
+        {
+            WholeGameBalance.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "changes")
+        {
+            ChangeProbe.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "allocations")
+        {
+            AllocationProbe.Run(args);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -16,6 +16,8 @@ public static class SoulDeckGame
         // The player's settings come from the store the host set (the settings file beside the save).
         Core.SettingsEffects.Attach(world);
         SceneCatalog.RegisterAll(world);
+        // F1 shows the controls of whatever screen is in front.
+        Help.ControlsHelp.Install(world);
         // Every story scene's talk wears the game's window, with its text settings, backlog and read-line skip.
         Story.Screen.StoryTalkLayout.Install(world);
     }

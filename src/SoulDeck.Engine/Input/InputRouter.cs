@@ -171,7 +171,7 @@ public sealed class InputRouter
     {
         // A window that holds the keys hears them alone; one that was hidden or destroyed lets them go.
         captures.RemoveAll(c => c.GameObject == null || c.GameObject.IsDestroyed);
-        for (int i = captures.Count - 1; i >= 0; i--)
+        for (int i = captures.Count - 1; i >= 0 && !UncapturedKeys.Contains(k); i--)
         {
             if (!captures[i].IsActiveAndEnabled) continue;
             ((IKeyHandler)captures[i]).OnKey(k);
@@ -182,6 +182,9 @@ public sealed class InputRouter
     }
 
     private readonly List<Behaviour> captures = new();
+
+    /// <summary>Keys every handler hears even while a window holds the keys (the controls list's F1).</summary>
+    public HashSet<Key> UncapturedKeys { get; } = new();
 
     /// <summary>
     /// While <paramref name="window"/> is shown, every key goes to it alone (a window open over a screen, so

@@ -50,6 +50,9 @@ public sealed partial class BaseManager : Behaviour, IShowSystemDialog, IAdRewar
     public Button? itemShopButton;
     public Button? deckButton;
 
+    /// <summary>The plate beside the menu telling the accepted quest and its progress.</summary>
+    public AcceptedQuestPlate? questPlate;
+
     protected override void Awake()
     {
         gameData = GameData.instanceGD;
@@ -78,6 +81,7 @@ public sealed partial class BaseManager : Behaviour, IShowSystemDialog, IAdRewar
         bool accepted = gameData?.nowQuest != null;
         if (questButton != null) questButton.Interactable = !accepted;
         if (questConfirmButton != null) questConfirmButton.Interactable = accepted;
+        questPlate?.Refresh(gameData);
     }
 
     public void ShowSystemDialog(string text)
@@ -91,13 +95,18 @@ public sealed partial class BaseManager : Behaviour, IShowSystemDialog, IAdRewar
     public void ShowMenu()
     {
         menuView?.SetActive(true);
+        questPlate?.GameObject.SetActive(true);
         if (skillShopButton != null) skillShopButton.Interactable = skillShowView != null;
         if (itemShopButton != null) itemShopButton.Interactable = itemShopView != null;
         if (deckButton != null) deckButton.Interactable = deckView != null;
         ReceiveQuestCheck();
     }
 
-    public void HideMenu() => menuView?.SetActive(false);
+    public void HideMenu()
+    {
+        menuView?.SetActive(false);
+        questPlate?.GameObject.SetActive(false);
+    }
 
     public void ShowHeader()
     {

@@ -22,10 +22,8 @@ public static class CardFaceLook
         if (box != null) box.Color = color.WithAlpha(box.Color.A);
     }
 
-    /// <summary>The tab of the page shown wears the main act's glaze, the other the quiet one.</summary>
-    public static void LightTab(Button? tab, bool lit)
-    {
-        var plate = tab?.GameObject.GetComponent<Image>();
-        if (plate != null) plate.Color = (lit ? ButtonRole.Primary : ButtonRole.Quiet).Glaze();
-    }
+    /// <summary>The tab of the page shown wears its mark under it, as the status menu's tabs do.</summary>
+    public static void LightTab(Button? tab, bool lit) => tab?.GameObject.Find(TabMark)?.SetActive(lit);
+
+    public const string TabMark = "Selected";
 }

@@ -29,8 +29,7 @@ public static class DevBaseWindowsScene
     {
         UiKit.AddImage(UiKit.Fill(canvas, "Background"), "UI/BaseBackground", Color.White, raycast: false);
         ResidentObjects.Build(world, canvas);
-        var header = UiKit.Node(canvas, "Header", UiKit.Top, new Vec2(0, -8), new Vec2(700, 40), new Vec2(0.5f, 1));
-        UiKit.Plate(header, 14);
+        var header = UiKit.Frame(canvas, "Header", UiKit.Top, new Vec2(0, -6), new Vec2(700, 52), pivot: new Vec2(0.5f, 1));
         var euro = UiKit.Caption(header, "EuroText", "0 ユロ", 24, UiKit.Left, new Vec2(30, 0), new Vec2(300, 40), null, TextAnchor.MiddleLeft);
         euro.GameObject.Tag = "EuroText";
         var books = UiKit.Caption(header, "BookText", "x0", 24, UiKit.Right, new Vec2(-30, 0), new Vec2(200, 40), null, TextAnchor.MiddleRight);

@@ -39,6 +39,13 @@ public static class SettingsWindowBuilder
         UiKit.Caption(window.Body, "KeyHint", SettingsText.Keys, 16, UiKit.Bottom, new Vec2(0, 0), new Vec2(700, 24), ink,
             TextAnchor.MiddleCenter, outline: false);
 
+        Help.ControlsList.OnWindow(window.Root, SettingsText.Title,
+            ("クリック", "◀ ▶ で値を変える（値のクリックでも次の値へ）"),
+            ("↑↓ / Tab", "項目を選ぶ"),
+            ("←→", "選んだ項目の値を変える"),
+            ("Enter / Space", "値を次へ・選んだボタンを押す"),
+            ("Esc / Backspace", "保存して閉じる"));
+
         PlaceUnderTips(canvas, holder);
         return controller;
     }

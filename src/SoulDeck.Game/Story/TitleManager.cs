@@ -1,5 +1,6 @@
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 
@@ -60,21 +61,56 @@ public sealed class TitleManager : Behaviour, IKeyHandler
 
     public void HideCreditPanel() => creditPanel?.SetActive(false);
 
+    /// <summary>The menu's controls in order (はじめる, 設定, クレジット, プライバシーポリシー), for the keyboard.</summary>
+    public List<Button> menuButtons = new();
+
+    /// <summary>The mark behind the control the keyboard has picked; shown once an arrow key is used.</summary>
+    public GameObject? focusMark;
+
+    /// <summary>The control Enter presses: はじめる until the arrows pick another.</summary>
+    public int focus;
+
     public void OnKey(Key key)
     {
         bool creditsOpen = creditPanel != null && creditPanel.ActiveSelf;
         bool policyOpen = privacyPanel != null && privacyPanel.ActiveSelf;
+        if (creditsOpen || policyOpen)
+        {
+            if (key is Key.Escape or Key.Enter or Key.Space or Key.Backspace)
+            {
+                if (creditsOpen) HideCreditPanel();
+                else HidePrivacyPolicy();
+            }
+            return;
+        }
+        int number = key >= Key.D1 && key <= Key.D9 ? key - Key.D0 : 0;
         switch (key)
         {
-            case Key.Escape when creditsOpen:
-                HideCreditPanel();
+            case Key.Up:
+                Focus(focus - 1);
                 break;
-            case Key.Escape when policyOpen:
-                HidePrivacyPolicy();
+            case Key.Down or Key.Tab:
+                Focus(focus + 1);
                 break;
-            case Key.Enter or Key.Space when !creditsOpen && !policyOpen:
-                GameStart();
+            case Key.Enter or Key.Space:
+                if (focus == 0 || focus >= menuButtons.Count) GameStart();
+                else menuButtons[focus].Press();
+                break;
+            case var _ when number > 0 && number <= menuButtons.Count:
+                Focus(number - 1);
+                menuButtons[number - 1].Press();
                 break;
         }
+    }
+
+    private void Focus(int index)
+    {
+        if (menuButtons.Count == 0) return;
+        focus = (index % menuButtons.Count + menuButtons.Count) % menuButtons.Count;
+        if (focusMark == null) return;
+        focusMark.SetParent(menuButtons[focus].GameObject);
+        focusMark.SetSiblingIndex(0);
+        focusMark.Rect.Stretch(-8, -6, -8, -6);
+        focusMark.SetActive(true);
     }
 }

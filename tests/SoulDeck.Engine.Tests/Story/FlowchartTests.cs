@@ -273,6 +273,43 @@ public class FlowchartTests
     }
 }
 
+/// <summary>The talk window a flowchart makes when its scene set none: the world's factory's, else the engine's own.</summary>
+public class FlowchartTalkViewFactoryTests
+{
+    private sealed class Factory : ITalkViewFactory
+    {
+        public int Made;
+        public TalkWindow Create(Flowchart flowchart)
+        {
+            Made++;
+            return TalkWindow.Create(flowchart.World.Canvas);
+        }
+
+        ITalkView ITalkViewFactory.Create(Flowchart flowchart) => Create(flowchart);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_talk_line_makes_the_factorys_window_once_or_the_default_one(bool withFactory)
+    {
+        var world = new World();
+        var host = new HeadlessHost(world);
+        var factory = new Factory();
+        if (withFactory) world.SetService<ITalkViewFactory>(factory);
+        var chart = world.CreateObject("Story").AddComponent<Flowchart>();
+        chart.Load("== a\nエル「一」\nエル「二」\n", "Story/Test");
+        chart.SendMessage("a");
+        host.Step();
+        var first = chart.TalkView;
+        Assert.NotNull(first);
+        host.Key(SoulDeck.Engine.Input.Key.Enter);
+        host.Step();
+        Assert.Same(first, chart.TalkView);
+        Assert.Equal(withFactory ? 1 : 0, factory.Made);
+    }
+}
+
 public class FlowchartResourceTests
 {
     [Fact]

@@ -140,7 +140,9 @@ public class BaseHubTests
         t.State.nowQuest = quest;
         t.State.materialsCount[quest.targetID] = 4;
         t.Enter();
-        t.Tap(t.Base.questConfirmButton);
+        Assert.Equal(quest.questName, t.Base.questPlate!.questName!.Value);
+        Assert.Equal("進み具合 4/5", t.Base.questPlate.progress!.Value);
+        t.Tap(t.Base.questPlate.GameObject); // the plate opens the window too
         var view = t.Base.receiveQuestView!.GetComponent<ReceiveQuestView>()!;
         Assert.Equal("4/5", view.achieveNum!.Value);
         Assert.False(view.reportButton!.IsInteractable);
@@ -154,6 +156,9 @@ public class BaseHubTests
         Assert.Equal("7/5", view.achieveNum.Value);
         Assert.Equal(7, quest.achieveNum); // written into the record, above the goal
         Assert.True(view.reportButton.IsInteractable);
+        Assert.Equal("達成！ 報告できます", t.Base.questPlate.hint!.Value);
+        t.Tap(view.reportButton);
+        Assert.Equal("依頼を受けていません", t.Base.questPlate.questName.Value);
     }
 
     [Fact]

@@ -144,6 +144,24 @@ public class QuestBoardTests
     }
 
     [Fact]
+    public void The_arrow_keys_move_between_the_open_map_tabs_only()
+    {
+        using var t = new BaseTestHost();
+        t.State.clearMap = 2;
+        t.Enter();
+        t.Tap(t.Base.questButton);
+        t.Host.Key(Key.Up); // already at the first map
+        Assert.Equal(0, t.Board.CurrentMap);
+        t.Host.Key(Key.Down);
+        t.Host.Key(Key.Down);
+        t.Host.Key(Key.Down); // map 3 is not open yet
+        Assert.Equal(2, t.Board.CurrentMap);
+        Assert.All(t.ListedQuestIDs(), id => Assert.Equal(2, t.Quests[id].questMapID));
+        t.Host.Key(Key.Up);
+        Assert.Equal(1, t.Board.CurrentMap);
+    }
+
+    [Fact]
     public void Esc_closes_the_top_window_first()
     {
         using var t = new BaseTestHost();

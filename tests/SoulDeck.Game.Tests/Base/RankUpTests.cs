@@ -35,6 +35,8 @@ public class RankUpTests
         Assert.Equal(card.rank.ToString(), v.rank!.Value);
         Assert.Equal(card.cost.ToString(), v.cost!.Value);
         Assert.EndsWith("ソウル", v.soulName!.Value);
+        // the large face explains the card as every card of the base does
+        Assert.Contains("攻撃カード・" + card.element + "属性", v.face!.GetComponent<SoulDeck.Game.Ui.HoverTip>()!.TextNow());
         // a step the souls do not allow shows so on the count before any click
         Assert.Equal(up || rank == 9 ? Palette.BrownInk : Palette.Red, v.rankUpNum.Color);
     }

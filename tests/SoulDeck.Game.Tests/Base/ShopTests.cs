@@ -190,4 +190,47 @@ public class ShopTests
         f.Host.Key(SoulDeck.Engine.Input.Key.Escape);
         Assert.False(f.SkillShop.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_arrows_and_Enter_buy_and_sell_as_clicks_do()
+    {
+        var f = new BaseWindowsFixture(("euro", "600"));
+        f.Open(f.ItemShop);
+        f.Settle();
+        f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Enter); // the second row: ビア
+        Assert.Equal(500, f.Game.euro);
+        Assert.Contains(f.Game.items, c => c.id == 1 && c.equipFlag == 0);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Tab);
+        f.Host.Step();
+        int owned = f.Game.items.Count;
+        var first = f.Game.items[0];
+        f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Enter);
+        Assert.Equal((owned - 1, 600), (f.Game.items.Count, f.Game.euro));
+        Assert.DoesNotContain(first, f.Game.items);
+
+        // a refused row stays refused from the keyboard
+        f.Game.Euro = 50;
+        f.Host.Key(SoulDeck.Engine.Input.Key.Tab);
+        f.Host.Step();
+        f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Enter);
+        Assert.Equal((owned - 1, 50), (f.Game.items.Count, f.Game.euro));
+
+        // the cursor brings the offers below the view into it
+        f.Host.Key(SoulDeck.Engine.Input.Key.Escape);
+        f.Open(f.SkillShop);
+        f.Settle();
+        var view = f.SkillShop.shopListView!.Find("Viewport")!;
+        for (int i = 0; i < 6; i++)
+        {
+            f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+            f.Settle();
+        }
+        var last = Rows(f.SkillShop.content)[^1].Rect.WorldRect;
+        Assert.InRange(last.Y, view.Rect.WorldRect.Y - 0.5f, view.Rect.WorldRect.YMax);
+        Assert.InRange(last.YMax, view.Rect.WorldRect.Y, view.Rect.WorldRect.YMax + 0.5f);
+    }
 }

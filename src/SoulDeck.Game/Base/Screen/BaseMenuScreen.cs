@@ -41,7 +41,35 @@ public static class BaseMenuScreen
         keys.buttons = menu.GetComponentsInChildren<Button>(includeInactive: true);
         menu.SetActive(false);
         bm.menuView = menu;
+        bm.questPlate = QuestPlate(canvas, bm);
         return menu;
+    }
+
+    /// <summary>The accepted quest at a glance, bottom right of the hall; a press opens its window.</summary>
+    private static AcceptedQuestPlate QuestPlate(GameObject canvas, BaseManager bm)
+    {
+        var root = UiKit.Frame(canvas, "QuestPlate", UiKit.BottomRight, new Vec2(-24, 100), new Vec2(440, 130));
+        var plate = root.AddComponent<AcceptedQuestPlate>();
+        var button = root.AddComponent<Button>();
+        button.OnClick.AddListener(bm.ShowReceiveQuest);
+        button.TargetGraphic = root.GetComponent<Image>();
+        button.DisabledTint = button.NormalTint; // with no quest it is a plain notice, not a refused control
+        UiKit.Tip(root, "クリックで受注中の依頼を開きます");
+        UiKit.Caption(root, "Heading", "受注中の依頼", 18, UiKit.TopLeft, new Vec2(26, -14), new Vec2(200, 26), Palette.Gold, TextAnchor.MiddleLeft)
+            .Rect.Pivot = new Vec2(0, 1);
+        plate.questName = UiKit.Bold(UiKit.Caption(root, "QuestName", "", 26, UiKit.TopLeft, new Vec2(26, -40), new Vec2(390, 36), Palette.Ink,
+            TextAnchor.MiddleLeft));
+        plate.questName.Rect.Pivot = new Vec2(0, 1);
+        var fit = plate.questName.GameObject.AddComponent<TextFit>();
+        fit.maxSize = 26;
+        fit.singleLine = true;
+        plate.progress = UiKit.Caption(root, "Progress", "", 20, UiKit.TopRight, new Vec2(-26, -14), new Vec2(180, 26), Palette.Ink, TextAnchor.MiddleRight);
+        plate.progress.Rect.Pivot = new Vec2(1, 1);
+        plate.hint = UiKit.Caption(root, "Hint", "", 18, UiKit.TopLeft, new Vec2(26, -82), new Vec2(390, 28), Palette.Quiet, TextAnchor.MiddleLeft);
+        plate.hint.Rect.Pivot = new Vec2(0, 1);
+        plate.button = button;
+        root.SetActive(false);
+        return plate;
     }
 
     private static Button Entry(GameObject menu, string name, string label, ButtonRole role, Action onClick, ref int row, string tip, string? why)

@@ -22,6 +22,7 @@ public static class QuestBoardScreen
     {
         var board = UiKit.Window(windows, "QuestMenuView", "依頼掲示板", BoardSize, qm.QuestViewOff, offset: new Vec2(0, -22));
         board.Root.AddComponent<BaseWindow>().close = qm.QuestViewOff;
+        board.Root.AddComponent<QuestBoardKeys>().questManager = qm;
         qm.questMenuView = board.Root;
 
         var body = board.Body;
@@ -31,7 +32,7 @@ public static class QuestBoardScreen
         {
             int map = i;
             var tab = UiKit.Button(tabs, "MapTab" + i, GetMap.MapNames[i], UiKit.TopLeft, new Vec2(0, -TabStep * i), TabSize,
-                ButtonRole.Plain, 18, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます");
+                ButtonRole.Plain, 18, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます（↑↓ キー）");
             tab.GameObject.Rect.Pivot = new Vec2(0, 1);
             UiKit.SetEnabled(tab, true, "この地方にはまだ行けません（物語を進めると開きます）");
             var mark = UiKit.Art(tab.GameObject, "Selected", UiPictures.Next, UiKit.Right, new Vec2(-4, 0), new Vec2(30, 30));

@@ -15,6 +15,7 @@ public static class ShopScreen
     public static readonly Vec2 Offset = new(0, -40);
     public const float RowHeight = 124;
     public const float FaceScale = 0.78f;
+    public const float KeysHeight = 26;
 
     /// <summary>The item shop's offers: every item card.</summary>
     public static readonly int[] ItemOffers = { 0, 1, 2 };
@@ -39,20 +40,29 @@ public static class ShopScreen
         var body = window.Body;
         var ink = window.BodyInk;
 
-        shop.shopTab = UiKit.Button(body, "ShopTab", "購入", UiKit.TopLeft, new Vec2(0, 0), new Vec2(170, 52), ButtonRole.Primary, 24,
+        shop.shopTab = UiKit.Button(body, "ShopTab", "購入", UiKit.TopLeft, new Vec2(0, 0), new Vec2(170, 52), ButtonRole.Plain, 24,
             shop.ChangeShopView, "カードを買う（Tab キーで切り替え）");
         shop.shopTab.GameObject.Rect.Pivot = new Vec2(0, 1);
-        shop.inventoryTab = UiKit.Button(body, "InventoryTab", "売却", UiKit.TopLeft, new Vec2(184, 0), new Vec2(170, 52), ButtonRole.Quiet, 24,
+        shop.inventoryTab = UiKit.Button(body, "InventoryTab", "売却", UiKit.TopLeft, new Vec2(184, 0), new Vec2(170, 52), ButtonRole.Plain, 24,
             shop.ChangeInventoryView, "持っているカードを売る（Tab キーで切り替え）");
         shop.inventoryTab.GameObject.Rect.Pivot = new Vec2(0, 1);
+        foreach (var tab in new[] { shop.shopTab, shop.inventoryTab })
+        {
+            var mark = UiKit.Node(tab.GameObject, CardFaceLook.TabMark, UiKit.Bottom, new Vec2(0, -7), new Vec2(140, 5), new Vec2(0.5f, 0.5f));
+            UiKit.AddImage(mark, null, Palette.Heading, false);
+            mark.SetActive(false);
+        }
 
         var money = UiKit.Caption(body, "Money", "", 24, UiKit.TopRight, new Vec2(-70, -4), new Vec2(460, 44), ink, TextAnchor.MiddleRight, outline: false);
         money.Bold = true;
         money.GameObject.AddComponent<MoneyLabel>().text = money;
 
-        var listSize = new Vec2(Size.X - 72, Size.Y - UiKit.RibbonRoom - 30 - 64);
+        var listSize = new Vec2(Size.X - 72, Size.Y - UiKit.RibbonRoom - 30 - 64 - KeysHeight);
+        var listPos = new Vec2(0, KeysHeight);
+        UiKit.Caption(body, "Keys", "↑↓：選ぶ　Enter：購入・売却　Tab：購入／売却の切り替え　Esc：閉じる", 17, UiKit.Bottom, new Vec2(0, -4),
+            new Vec2(Size.X - 80, KeysHeight), Palette.Heading, outline: false).Rect.Pivot = new Vec2(0.5f, 0);
 
-        var goods = UiKit.ScrollList(body, "ShopListView", UiKit.Bottom, Vec2.Zero, listSize, 8, new Vec2(0.5f, 0));
+        var goods = UiKit.ScrollList(body, "ShopListView", UiKit.Bottom, listPos, listSize, 8, new Vec2(0.5f, 0));
         foreach (int id in offers)
         {
             var card = sample(id);
@@ -72,7 +82,7 @@ public static class ShopScreen
         shop.shopListView = goods.GameObject;
         shop.content = goods.Content;
 
-        var sell = UiKit.ScrollList(body, "InventoryView", UiKit.Bottom, Vec2.Zero, listSize, 8, new Vec2(0.5f, 0));
+        var sell = UiKit.ScrollList(body, "InventoryView", UiKit.Bottom, listPos, listSize, 8, new Vec2(0.5f, 0));
         var template = Row(sell, "InventoryNode", null, 0, "売却", ink);
         template.SetParent(body);
         template.AddComponent<SellRow>();

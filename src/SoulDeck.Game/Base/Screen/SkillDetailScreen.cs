@@ -23,6 +23,7 @@ public static class SkillDetailScreen
     {
         var w = Window(parent, deck != null ? "DeckAttackSkillDetail" : "AttackSkillDetail", out var parts);
         var v = w.Root.AddComponent<AttackSkillDetailView>();
+        Explains(parts, () => v.attackSkill);
         v.attackSkillView = page;
         v.deckView = deck;
         v.face = parts.Face;
@@ -52,6 +53,7 @@ public static class SkillDetailScreen
     {
         var w = Window(parent, deck != null ? "DeckSupportSkillDetail" : "SupportSkillDetail", out var parts);
         var v = w.Root.AddComponent<SupportSkillDetailView>();
+        Explains(parts, () => v.supportSkill);
         v.supportSkillView = page;
         v.deckView = deck;
         v.face = parts.Face;
@@ -77,6 +79,7 @@ public static class SkillDetailScreen
     {
         var w = Window(parent, deck != null ? "DeckItemSkillDetail" : "ItemSkillDetail", out var parts);
         var v = w.Root.AddComponent<ItemSkillDetailView>();
+        Explains(parts, () => v.itemSkill);
         v.itemSkillView = page;
         v.face = parts.Face;
         v.icon = parts.Icon;
@@ -96,7 +99,6 @@ public static class SkillDetailScreen
         var face = CardFace.Build(w.Body, "Card", UiKit.TopLeft, new Vec2(0, -6));
         face.Rect.Pivot = new Vec2(0, 1);
         face.Rect.LocalScale = new Vec2(FaceScale, FaceScale);
-        face.GetComponent<Image>()!.RaycastTarget = false;
         parts = CardParts.Of(face);
         var books = UiKit.Caption(w.Body, "Purse", "", 20, UiKit.TopLeft, new Vec2(InfoX, -296), new Vec2(InfoWidth, 30), w.BodyInk, TextAnchor.MiddleLeft, outline: false);
         books.Rect.Pivot = new Vec2(0, 1);
@@ -105,6 +107,13 @@ public static class SkillDetailScreen
         purse.withBooks = true;
         BaseWindowKeys.Ensure(parent.World.Canvas);
         return w;
+    }
+
+    /// <summary>The large face explains its card like every card of the base.</summary>
+    private static void Explains(CardParts parts, Func<Core.CardBaseData?> card)
+    {
+        parts.Face.AddComponent<HoverTip>();
+        parts.Face.AddComponent<ShownCardTip>().card = card;
     }
 
     private static Text Line(UiWindow w, string name, string value, float size, float y, float width, Color ink, float x = 0,

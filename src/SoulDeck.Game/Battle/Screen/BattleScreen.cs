@@ -123,6 +123,19 @@ public static class BattleScreen
         keys.manual = manual;
         keys.speed = speed;
         keys.gameOverContinue = () => gameOver.Find("TitleButton")?.GetComponent<Button>()?.Press();
+        Help.ControlsList.On(root, "戦闘",
+            ("ドラッグ / クリック→クリック", "カードを味方・ガッツ枠・ゴミ箱・同じ属性のカードへ"),
+            ("右クリック / Esc", "カードの選択をやめる"),
+            ("1〜9", "手札のカードを選ぶ"),
+            ("Enter", "選んだカードを使う・ソウルを取る・マニュアルを閉じる"),
+            ("M → 1〜9", "選んだカードを手札のカードと合成する"),
+            ("X / Backspace", "選んだカードを捨てる"),
+            ("Tab / ←→↑↓", "狙う敵を変える（マニュアルではページをめくる）"),
+            ("Space", "ドローしてターンを終える"),
+            ("C", "手札を交換する"),
+            ("H / L", "ガッツ勝負で HIGH / LOW"),
+            ("S", "戦闘の速さを変える"),
+            ("N / Esc", "ソウルを見送る"));
 
         if (ownTip) BuildTip(root);
 

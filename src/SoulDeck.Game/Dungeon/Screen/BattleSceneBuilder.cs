@@ -88,6 +88,13 @@ public static class BattleSceneBuilder
         map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", new Color(0.55f, 0.08f, 0.1f, 0.88f));
         map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", new Color(0.28f, 0.02f, 0.2f, 0.92f));
 
+        var keys = canvas.AddComponent<MapKeyboard>();
+        keys.map = map;
+        keys.nextButton = map.mapMenuView.Find("NextButton")?.GetComponent<Button>();
+        keys.statusButton = map.statusButton;
+        keys.homeButton = map.clearView.Find("Window/BaseButton")?.GetComponent<Button>();
+        Controls(canvas);
+
         // the one hover tip of the scene, over the map's own windows as well as the battle's
         UiKit.TipLayer(canvas);
 
@@ -222,6 +229,11 @@ public static class BattleSceneBuilder
         var icon = UiKit.Node(header, name, UiKit.Right, new Vec2(x, SlotY), new Vec2(34, 34), Vec2.Half);
         UiKit.AddImage(icon, picture, raycast: false).PreserveAspect = true;
     }
+
+    /// <summary>What F1 shows on the map (the battle's own lines follow, from its screen).</summary>
+    private static void Controls(GameObject canvas) => Help.ControlsList.On(canvas, "マップと戦闘",
+        ("Enter / Space", "会話を進める・次のウェーブへ・探索完了から拠点へ"),
+        ("Q", "ウェーブの合間にステータスを見る"));
 
     private static GameObject MapMenu(GameObject canvas, MapManager map)
     {

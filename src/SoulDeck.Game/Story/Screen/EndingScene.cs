@@ -41,9 +41,15 @@ public static class EndingScene
         animation.image = image;
         animation.interval = PictureInterval(ending.credits.Count);
 
-        // The credits' side of the screen is shaded so the names read over any picture.
-        var shade = UiKit.Node(canvas, "CreditShade", UiKit.Left, Vec2.Zero, new Vec2(820, 720), new Vec2(0, 0.5f));
+        // The credits' side of the screen is shaded so the names read over any picture; the shade
+        // thins out in steps towards the middle instead of ending at a hard edge.
+        var shade = UiKit.Node(canvas, "CreditShade", UiKit.Left, Vec2.Zero, new Vec2(760, 720), new Vec2(0, 0.5f));
         UiKit.AddImage(shade, null, StoryLook.CreditShade, raycast: false);
+        for (int i = 0; i < 12; i++)
+        {
+            var step = UiKit.Node(shade, "Thin" + i, UiKit.Right, new Vec2(i * 12, 0), new Vec2(12, 720), new Vec2(0, 0.5f));
+            UiKit.AddImage(step, null, StoryLook.CreditShade.WithAlpha(StoryLook.CreditShade.A * (11 - i) / 12f), raycast: false);
+        }
 
         ending.panel = UiKit.Fill(canvas, "Panel");
         ending.textObj = EntryTemplate(canvas);

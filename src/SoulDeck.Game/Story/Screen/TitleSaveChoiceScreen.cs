@@ -29,6 +29,10 @@ public static class TitleSaveChoiceScreen
             new Vec2(340, 64), ButtonRole.Danger, 24, choice.ChooseFresh, "はじめから遊びます（ひとつ前のセーブは次のセーブまで残ります）");
         UiKit.Caption(window.Body, "KeyHint", "←→ 選ぶ　Enter 決める", 16, UiKit.Bottom, new Vec2(0, 0), new Vec2(600, 24),
             window.BodyInk, TextAnchor.MiddleCenter, outline: false);
+        Help.ControlsList.OnWindow(window.Root, "セーブデータ",
+            ("クリック", "ひとつ前のセーブで再開する・新しく始める"),
+            ("←→ / ↑↓ / Tab", "選ぶ"),
+            ("Enter / Space", "決める"));
         return choice;
     }
 }

@@ -53,6 +53,19 @@ public static class TitleScene
         manager.creditPanel = CreditPanel(canvas, manager);
         manager.privacyPanel = PrivacyPanel(world, canvas, manager);
         manager.saveChoice = TitleSaveChoiceScreen.Build(canvas);
+
+        manager.menuButtons = menu.Children.Select(c => c.GetComponent<Button>()!).ToList();
+        var focus = UiKit.Node(menu, "Focus", UiKit.Center, Vec2.Zero, Vec2.Zero);
+        UiKit.AddImage(focus, null, Palette.Gold.WithAlpha(0.55f), raycast: false);
+        focus.AddComponent<LayoutElement>().IgnoreLayout = true;
+        focus.SetActive(false);
+        manager.focusMark = focus;
+        Help.ControlsList.On(canvas, "タイトル",
+            ("クリック", "ボタンを押す"),
+            ("↑↓ / Tab", "ボタンを選ぶ"),
+            ("Enter / Space", "選んだボタンを押す（はじめは「はじめる」）"),
+            ("1〜4", "はじめる・設定・クレジット・プライバシーポリシー"),
+            ("Esc", "開いている窓を閉じる"));
     }
 
     private static GameObject PrivacyPanel(World world, GameObject canvas, TitleManager manager)

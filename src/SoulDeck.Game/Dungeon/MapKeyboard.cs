@@ -1,0 +1,37 @@
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+
+namespace SoulDeck.Game.Dungeon;
+
+/// <summary>
+/// The map run from the keyboard: between waves Enter or Space goes on and Q opens the status menu; on the
+/// clear view Enter or Space takes the party home. The battle's own keys are <c>BattleKeyboard</c>'s; talk
+/// windows take Enter and Space themselves.
+/// </summary>
+public sealed class MapKeyboard : Behaviour, IKeyHandler
+{
+    public MapManager? map;
+    public Button? nextButton;
+    public Button? statusButton;
+    public Button? homeButton;
+
+    public void OnKey(Key key)
+    {
+        if (map == null) return;
+        bool go = key is Key.Enter or Key.Space;
+        if (map.clearView is { ActiveInHierarchy: true })
+        {
+            if (go) Press(homeButton);
+            return;
+        }
+        if (map.mapMenuView is not { ActiveInHierarchy: true }) return;
+        if (go) Press(nextButton);
+        else if (key == Key.Q) Press(statusButton);
+    }
+
+    private static void Press(Button? b)
+    {
+        if (b != null && b.IsInteractable && b.GameObject.ActiveInHierarchy) b.Press();
+    }
+}

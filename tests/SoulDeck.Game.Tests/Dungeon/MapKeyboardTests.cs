@@ -1,0 +1,28 @@
+using SoulDeck.Engine.Input;
+
+namespace SoulDeck.Game.Tests.Dungeon;
+
+public class MapKeyboardTests
+{
+    [Fact]
+    public void Between_waves_Enter_goes_on_and_on_the_clear_view_Enter_takes_the_party_home()
+    {
+        using var t = new MapTestHost
+        {
+            EventTable = MapTestHost.Table(("walk", "", new int[0]), ("walk", "", new int[0]), ("talk", "依頼達成", new int[0])),
+        };
+        t.Enter(MapTestHost.Quest("Main", 1, new List<int> { 0, 1 }, 2));
+        Assert.True(t.Host.RunUntil(() => t.Host.IsShown("MapMenuView"), 20));
+        int wave = t.Map.Wave;
+        t.Host.Key(Key.Enter);
+        Assert.False(t.Host.IsShown("MapMenuView"));
+        Assert.Equal(wave + 1, t.Map.Wave);
+
+        t.Map.DungeonClear();
+        t.Host.Step();
+        Assert.True(t.Host.IsShown("ClearView"));
+        t.Host.Key(Key.Space);
+        t.Host.Step(3);
+        Assert.Equal(Scenes.SceneNames.Base, t.World.SceneName);
+    }
+}

@@ -1,0 +1,74 @@
+using SoulDeck.Engine.Input;
+using SoulDeck.Game.Help;
+using SoulDeck.Game.Settings;
+using SoulDeck.Game.Story;
+using SoulDeck.Game.Tests.Support;
+
+namespace SoulDeck.Game.Tests.Help;
+
+public class ControlsHelpTests
+{
+    private static ControlsHelp Help(GameTestHost game) => game.World.ResidentRoot.GetComponentInChildren<ControlsHelp>()!;
+
+    [Fact]
+    public void F1_shows_the_controls_of_the_screen_in_front_and_of_a_window_open_over_it()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.Host.Key(Key.F1);
+        Assert.True(Help(game).IsOpen);
+        Assert.Equal("タイトル", Help(game).ShownTitle);
+        Assert.Contains("操作方法：タイトル", game.Host.Texts());
+        Assert.Contains("F12", game.Host.Texts()); // the lines every screen shares
+        game.Host.Key(Key.Enter); // closes the list; does not start the game behind
+        game.Host.Step();
+        Assert.False(Help(game).IsOpen);
+        Assert.Equal(Scenes.SceneNames.First, game.World.SceneName);
+
+        game.Host.Tap("Menu/SettingsButton");
+        game.Host.Key(Key.F1); // heard over the settings window, which holds the keys
+        Assert.Equal("設定", Help(game).ShownTitle);
+        game.Host.Key(Key.F1);
+        game.Host.Step();
+        Assert.False(Help(game).IsOpen);
+        Assert.True(game.World.Canvas.GetComponentInChildren<SettingsWindow>()!.IsOpen);
+    }
+
+    [Fact]
+    public void A_click_on_the_list_closes_it()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.Host.Key(Key.F1);
+        game.Host.TapAt(new Engine.Objects.Vec2(40, 40));
+        game.Host.Step();
+        Assert.False(Help(game).IsOpen);
+    }
+}
+
+public class TitleKeyboardTests
+{
+    [Fact]
+    public void The_keyboard_alone_reaches_every_control_of_the_title()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        var title = game.World.FindComponent<TitleManager>()!;
+        game.Host.Key(Key.Down);
+        Assert.True(game.Host.IsShown("Menu/SettingsButton/Focus"));
+        game.Host.Key(Key.Enter);
+        var settings = game.World.Canvas.GetComponentInChildren<SettingsWindow>()!;
+        Assert.True(settings.IsOpen);
+        game.Host.Key(Key.Escape);
+        Assert.False(settings.IsOpen);
+
+        game.Host.Key(Key.D3);
+        Assert.True(game.Host.IsShown("CreditPanel"));
+        game.Host.Key(Key.Escape);
+        Assert.False(game.Host.IsShown("CreditPanel"));
+        Assert.Equal(2, title.focus);
+
+        game.Host.Key(Key.Up);
+        game.Host.Key(Key.Up);
+        game.Host.Key(Key.Space);
+        game.Host.Step();
+        Assert.Equal(Scenes.SceneNames.Event, game.World.SceneName);
+    }
+}
