@@ -1,5 +1,4 @@
 using SoulDeck.Engine.Objects;
-using SoulDeck.Engine.UI;
 
 namespace SoulDeck.Game.Base;
 
@@ -20,16 +19,5 @@ public static class BaseLists
             world.Destroy(row);
         }
         foreach (var row in rows) row.SetParent(null);
-    }
-
-    /// <summary>Scrolls the list just enough that the row is wholly in view (as laid out in the last frame).</summary>
-    public static void Reveal(ScrollView scroll, GameObject row)
-    {
-        var view = scroll.Rect.WorldRect;
-        var r = row.Rect.WorldRect;
-        if (r.Height <= 0 || view.Height <= 0) return;
-        // y is up: a row below the view's bottom needs the content moved up (a larger offset)
-        if (r.Y < view.Y) scroll.Offset += view.Y - r.Y;
-        else if (r.YMax > view.YMax) scroll.Offset -= r.YMax - view.YMax;
     }
 }

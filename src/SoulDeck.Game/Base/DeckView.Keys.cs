@@ -2,6 +2,7 @@ using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
@@ -116,7 +117,6 @@ public sealed partial class DeckView : IBaseWindowKeys
 
     private static void ScrollTo(DeckCardNode node)
     {
-        var scroll = node.GameObject.GetComponentInParent<ScrollView>();
-        if (scroll != null) BaseLists.Reveal(scroll, node.GameObject);
+        node.GameObject.GetComponentInParent<ScrollList>()?.Reveal(node.GameObject);
     }
 }

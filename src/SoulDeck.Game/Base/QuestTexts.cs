@@ -20,7 +20,7 @@ public static class QuestTexts
         string n = quest.maxAchieveNum.ToString(CultureInfo.InvariantCulture);
         return quest.questType switch
         {
-            "Main" => quest.questMap + "を踏破する",
+            "Main" => StoryQuestGoals.For(quest.questID) ?? quest.questMap + "を踏破する",
             "Collection" when materials != null && quest.targetID >= 0 && quest.targetID < materials.Count =>
                 materials[quest.targetID] + "を" + n + "個集める",
             "Collection" => "素材を" + n + "個集める",

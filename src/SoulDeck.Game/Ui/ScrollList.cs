@@ -49,7 +49,8 @@ public sealed class ScrollList : Behaviour
     public void Reveal(GameObject row)
     {
         if (view == null) return;
-        float top = Content.Rect.WorldRect.YMax - row.Rect.WorldRect.YMax + view.Offset;
+        // how far the row's top lies below the content's top (the world rectangles already carry the scroll)
+        float top = Content.Rect.WorldRect.YMax - row.Rect.WorldRect.YMax;
         float viewH = view.Rect.LocalRect.Height;
         if (top < view.Offset) view.Offset = top;
         else if (top + row.Rect.LocalRect.Height > view.Offset + viewH) view.Offset = top + row.Rect.LocalRect.Height - viewH;

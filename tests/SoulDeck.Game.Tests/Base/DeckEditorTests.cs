@@ -171,6 +171,22 @@ public class DeckEditorTests
     }
 
     [Fact]
+    public void The_cursor_keeps_its_card_in_view_as_it_walks_down_a_long_list_and_back()
+    {
+        var f = Opened(("cards", "80"));
+        f.Host.Key(Key.Right);
+        var view = ListView(f, 1).Find("Viewport")!;
+        for (int i = 0; i < 24; i++)
+        {
+            f.Host.Key(i < 14 ? Key.Down : Key.Up);
+            f.Settle();
+            var node = NodeOf(f, f.Deck.FocusCard!).GameObject.Rect.WorldRect;
+            var shown = view.Rect.WorldRect;
+            Assert.True(node.Y >= shown.Y - 0.5f && node.YMax <= shown.YMax + 0.5f, $"step {i}: the card at {node} is out of the view {shown}");
+        }
+    }
+
+    [Fact]
     public void Hovering_a_card_explains_it()
     {
         var f = Opened(("souls", "3"));

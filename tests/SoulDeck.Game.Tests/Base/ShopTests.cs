@@ -218,5 +218,19 @@ public class ShopTests
         f.Host.Key(SoulDeck.Engine.Input.Key.Down);
         f.Host.Key(SoulDeck.Engine.Input.Key.Enter);
         Assert.Equal((owned - 1, 50), (f.Game.items.Count, f.Game.euro));
+
+        // the cursor brings the offers below the view into it
+        f.Host.Key(SoulDeck.Engine.Input.Key.Escape);
+        f.Open(f.SkillShop);
+        f.Settle();
+        var view = f.SkillShop.shopListView!.Find("Viewport")!;
+        for (int i = 0; i < 6; i++)
+        {
+            f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+            f.Settle();
+        }
+        var last = Rows(f.SkillShop.content)[^1].Rect.WorldRect;
+        Assert.InRange(last.Y, view.Rect.WorldRect.Y - 0.5f, view.Rect.WorldRect.YMax);
+        Assert.InRange(last.YMax, view.Rect.WorldRect.Y, view.Rect.WorldRect.YMax + 0.5f);
     }
 }

@@ -210,4 +210,23 @@ public class ScenarioSceneTests
         double lived = t.TimeWhen(() => line.GameObject.IsDestroyed, 10)!.Value;
         Assert.InRange(lived, 6.2, 6.45); // 100 frames in, 3 s, 100 frames out
     }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(GameData.FinalChapter, GameData.FinalQuestID)]
+    public void The_shipped_story_of_the_scene_reads_through_to_the_map_without_a_fault(int clearMap, int questID)
+    {
+        using var t = new StoryTestHost(SceneNames.Battle, SceneNames.Base);
+        t.Data.clearMap = clearMap;
+        t.Data.nowQuest = QuestDatabase.instanceQDB!.quest[questID];
+        t.Enter(SceneNames.Event);
+        var talk = (StoryTalkWindow)t.Flowchart.TalkView!;
+        Assert.True(t.Host.RunUntil(() =>
+        {
+            if (t.LoadedAt(SceneNames.Battle) != null) return true;
+            if (talk.IsShown) t.Host.Key(SoulDeck.Engine.Input.Key.Enter);
+            return false;
+        }, 240));
+        Assert.Empty(t.Notices);
+    }
 }

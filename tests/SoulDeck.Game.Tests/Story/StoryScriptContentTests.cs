@@ -1,5 +1,7 @@
 using SoulDeck.Engine.Resources;
 using SoulDeck.Engine.Story;
+using SoulDeck.Game.Base;
+using SoulDeck.Game.Tests.Base;
 using SoulDeck.Game.Story;
 
 namespace SoulDeck.Game.Tests.Story;
@@ -83,5 +85,14 @@ public class StoryScriptContentTests
         Assert.NotNull(lines);
         Assert.Equal(4, lines!.Count);
         Assert.All(lines, l => Assert.False(string.IsNullOrWhiteSpace(l)));
+    }
+
+    [Fact]
+    public void Every_story_quest_says_its_goal_in_the_storys_words()
+    {
+        using var t = new BaseTestHost();
+        var mains = t.Quests.Where(q => q.questType == "Main").ToList();
+        Assert.NotEmpty(mains);
+        Assert.All(mains, q => Assert.False(string.IsNullOrEmpty(StoryQuestGoals.For(q.questID)), q.questName));
     }
 }
