@@ -51,8 +51,8 @@ public static class Program
         var run = new TableMutationRun();
         run.Run(first, count, 300, Console.WriteLine);
         Console.WriteLine($"table mutations: {run.Runs} started, {run.Failures.Count} threw, {run.Refused} refused at start, " +
-            $"{run.Played} played on, {run.MoreThanOneLine} with more than one line; {clock.Elapsed.TotalSeconds:0} s");
-        return run.Failures.Count == 0 && run.MoreThanOneLine == 0 ? 0 : 1;
+            $"{run.Played} played on, {run.MoreThanOneLine} with more than one line, {run.RefusedSilently} refused without a line; {clock.Elapsed.TotalSeconds:0} s");
+        return run.Failures.Count == 0 && run.MoreThanOneLine == 0 && run.RefusedSilently == 0 ? 0 : 1;
     }
 
     private static int KillSaves(int count, ulong seed)

@@ -72,6 +72,12 @@ public static class StoryTalkLayout
         mark.SetActive(false);
 
         var w = root.AddComponent<StoryTalkWindow>();
+        // what F1 adds to the screen's own controls while talk is shown
+        Help.ControlsList.On(root, "会話",
+            ("クリック / Enter / Space", "会話を進める（文字が出ている間は全部出す）"),
+            ("A", "自動送りの切り替え"),
+            ("L / ホイール上", "これまでの会話を読み返す"),
+            ("S", "ストーリーをスキップする（スキップできる場面で）"));
         w.portraits = Portraits.Load(world.Resources);
 
         // The row of small controls over the frame's right end, placed one by one from the right.
