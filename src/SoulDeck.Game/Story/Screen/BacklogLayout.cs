@@ -1,5 +1,5 @@
-using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Fonts;
+using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ui;
 
