@@ -67,6 +67,9 @@ public class BattleFrameBenchmark
         }
     }
 
+    /// <summary>True when the next <see cref="Frame"/> makes new effects and damage numbers (objects are created then).</summary>
+    public bool NextFrameRenewsEffects => (frame + 1) % 30 == 0;
+
     [Benchmark]
     public int Frame()
     {

@@ -17,6 +17,16 @@ public static class Program
             WholeGameBalance.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "changes")
+        {
+            ChangeProbe.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "allocations")
+        {
+            AllocationProbe.Run(args);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -49,6 +49,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private PictureCache pictures = null!;
     private DrawListRenderer renderer = null!;
     private RenderTarget2D? sceneTarget;
+    private readonly RedrawPlanner planner = new();
+    private RedrawKind planned = RedrawKind.Full;
+    private int unshownFrames;
+    private bool wasActive;
+    private bool showRequested;
+    private RedrawCheck? check;
     private Letterbox box;
     private float plannedScale;
     private KeyboardState previousKeys;
@@ -59,6 +65,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private bool screenshotRequested;
     private int windowedWidth, windowedHeight;
     private readonly FrameStats? stats;
+    private long exitClock;
 
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
@@ -103,7 +110,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             graphics.SynchronizeWithVerticalRetrace = false;
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
-        if (options.FrameStats) stats = new FrameStats();
+        if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
     }
 
     private bool Recorded => options.ScreenshotAfterFrames != null || options.FirstFrameExit;
@@ -147,6 +154,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
+        if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
         var (startWidth, startHeight) = WindowSize();
         box = Letterbox.For(startWidth, startHeight);
 
@@ -189,10 +197,17 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (world == null) return; // the fonts could not be read: exiting
+        stats?.Ticked();
+        if (options.ExitAfterSeconds is { } limit)
+        {
+            if (exitClock == 0) exitClock = Stopwatch.GetTimestamp();
+            else if (Stopwatch.GetElapsedTime(exitClock).TotalSeconds >= limit) { Exit(); return; }
+        }
         FollowFocus();
         pictures.Pump();
         ReadInput();
-        if (options.ScreenshotAfterFrames is not { } last || steps < last)
+        bool stepping = options.ScreenshotAfterFrames is not { } last || steps < last;
+        if (stepping)
         {
             long t = FrameStats.Now;
             world.Step(StepSeconds);
@@ -200,7 +215,59 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             stats?.Stepped(FrameStats.Since(t));
             steps++;
         }
+        if (draws > 0 && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs();
+
+        // The frame is built here, so that a frame which changes nothing on screen is not drawn at all.
+        FitTarget();
+        long built = FrameStats.Now;
+        FrameBuilder.Build(world, frame);
+        stats?.Built(FrameStats.Since(built));
+        planned = box.IsEmpty ? RedrawKind.Full : planner.Plan(frame, pictures.Generation, renderer);
+        // Remembered over every update of the tick (a slow frame runs several before one draw).
+        showRequested |= draws == 0 || !stepping || screenshotRequested || options.FirstFrameExit || check != null
+            || IsActive != wasActive;
+        wasActive = IsActive;
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// After the tick's updates: a frame that changes nothing on screen is neither drawn nor presented. Decided
+    /// here rather than in the update, so a change made by the last of several updates is drawn at once.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (world != null && planned == RedrawKind.None && !showRequested && unshownFrames < KeepShownFrames)
+        {
+            unshownFrames++;
+            stats?.Skipped();
+            return false;
+        }
+        showRequested = false;
+        return base.BeginDraw();
+    }
+
+    /// <summary>
+    /// A still screen is shown again this often (frames) though nothing changed, so a window uncovered on a
+    /// desktop that keeps no copy of it is painted again soon; it costs one copy of the kept frame.
+    /// </summary>
+    private const int KeepShownFrames = 30;
+
+    /// <summary>Keeps the letterbox and the scene target at the window's size; a new size means a full frame.</summary>
+    private void FitTarget()
+    {
+        var (windowWidth, windowHeight) = WindowSize();
+        if (box.WindowWidth != windowWidth || box.WindowHeight != windowHeight)
+            box = Letterbox.For(windowWidth, windowHeight);
+        if (box.IsEmpty) return;
+        if (sceneTarget == null || sceneTarget.Width != box.Width || sceneTarget.Height != box.Height)
+        {
+            sceneTarget?.Dispose();
+            // The target keeps its pixels from frame to frame: a frame that changes a little draws only that.
+            sceneTarget = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+            planner.Forget();
+        }
+        planner.Target(box.Scale, box.Width, box.Height);
     }
 
     // ----- input -----
@@ -260,38 +327,63 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (world == null) return;
         var (windowWidth, windowHeight) = WindowSize();
         if (box.WindowWidth != windowWidth || box.WindowHeight != windowHeight)
-            box = Letterbox.For(windowWidth, windowHeight);
-        long built = FrameStats.Now;
-        FrameBuilder.Build(world, frame);
-        stats?.Built(FrameStats.Since(built));
-        if (!box.IsEmpty)
         {
-            if (sceneTarget == null || sceneTarget.Width != box.Width || sceneTarget.Height != box.Height)
+            // The window changed between the update and the draw: the frame is drawn whole at the new size.
+            FitTarget();
+            planned = RedrawKind.Full;
+        }
+        var redraw = FrameRedraw.Kept;
+        if (!box.IsEmpty && sceneTarget != null)
+        {
+            if (planned != RedrawKind.None)
             {
-                sceneTarget?.Dispose();
-                sceneTarget = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None);
+                GraphicsDevice.SetRenderTarget(sceneTarget);
+                long rendered = FrameStats.Now;
+                pictures.NextFrame();
+                if (planned == RedrawKind.Full)
+                {
+                    GraphicsDevice.Clear(XnaColor.Black);
+                    renderer.Draw(frame, box.Scale, box.Width, box.Height, Array.Empty<Rectangle>(), planner.Bounds, planner.Incomplete);
+                    redraw = FrameRedraw.Full;
+                }
+                else
+                {
+                    renderer.Draw(frame, box.Scale, box.Width, box.Height, planner.Regions, planner.Bounds, planner.Incomplete);
+                    redraw = FrameRedraw.Partial;
+                    if (stats != null)
+                    {
+                        long area = 0;
+                        foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
+                        stats.DrewPart(planner.Regions.Count, area / (double)(box.Width * box.Height));
+                    }
+                }
+                planner.Drawn(frame, planned, pictures.Generation);
+                planned = RedrawKind.None;
+                stats?.Rendered(FrameStats.Since(rendered));
             }
-            GraphicsDevice.SetRenderTarget(sceneTarget);
-            GraphicsDevice.Clear(XnaColor.Black);
-            long rendered = FrameStats.Now;
-            renderer.Draw(frame, box.Scale, box.Width, box.Height);
-            stats?.Rendered(FrameStats.Since(rendered));
-            if (draws > 0) PreloadGlyphs();
+            check?.Compare(sceneTarget, frame, box.Scale, redraw);
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
-            GraphicsDevice.Clear(XnaColor.Black);
+            if (box.Width != windowWidth || box.Height != windowHeight) GraphicsDevice.Clear(XnaColor.Black);
             renderer.Blit(sceneTarget, new Vector2(box.X, box.Y));
         }
         else
         {
             GraphicsDevice.Clear(XnaColor.Black);
         }
+        unshownFrames = 0;
         draws++;
-        if (draws == 1) PreloadCues();
+        if (draws == 1)
+        {
+            PreloadCues();
+            // From the first frame on, the collector avoids blocking full collections while it can (background
+            // ones run beside the game); start-up's garbage is collected in the frames that make it.
+            System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+        }
         if (stats != null)
         {
             var m = GraphicsDevice.Metrics;
-            stats.EndFrame(m.DrawCount, m.SpriteCount);
+            stats.EndFrame(m.DrawCount, m.SpriteCount, redraw);
         }
         base.Draw(gameTime);
 
@@ -398,9 +490,16 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (stats != null)
         {
             Console.WriteLine(stats.Summary());
+            var gc = GC.GetGCMemoryInfo();
+            int fontPages = fonts.Regular.Atlases.Count + (fonts.Bold?.Atlases.Count ?? 0);
+            Console.WriteLine($"  memory: managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB (committed {gc.TotalCommittedBytes / 1048576.0:0} MiB), "
+                + $"picture textures {pictures.TextureBytes / 1048576.0:0} MiB on {pictures.PageCount} atlas pages and own textures, glyph atlas pages {fontPages} "
+                + $"({fontPages * (long)FontStashFontMetrics.AtlasSize * FontStashFontMetrics.AtlasSize * 4 / 1048576.0:0} MiB)");
             if (preloader != null)
                 Console.WriteLine($"  glyph preload: {preloader.CharacterCount} characters at {preloader.PlannedSizes} sizes, {preloader.SpentMilliseconds:0} ms spread over the frames after the first{(preloader.IsIdle ? "" : " (not finished)")}");
         }
+        if (check != null) Console.WriteLine(check.Summary());
+        check?.Dispose();
         world?.Audio.Dispose();
         fonts?.Dispose();
         pictures?.Dispose();

@@ -7,7 +7,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = LaunchOptions.Parse(new[] { "--screenshot-after", "90", "/tmp/x.png", "--scene", "Base", "--seed", "42", "--window", "1920x1080", "--dev", "quest=3", "--first-frame-exit" }, out var error);
+        var o = LaunchOptions.Parse(new[] { "--screenshot-after", "90", "/tmp/x.png", "--scene", "Base", "--seed", "42", "--window", "1920x1080", "--dev", "quest=3", "--first-frame-exit", "--exit-after", "2.5", "--frame-stats", "--stats-from", "4" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal((90, "/tmp/x.png"), (o.ScreenshotAfterFrames, o.ScreenshotFile));
@@ -16,6 +16,8 @@ public class LaunchOptionsTests
         Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("3", o.Dev["quest"]);
         Assert.True(o.FirstFrameExit);
+        Assert.Equal(2.5, o.ExitAfterSeconds);
+        Assert.Equal((true, 4.0), (o.FrameStats, o.StatsFromSeconds));
     }
 
     [Theory]
@@ -26,6 +28,9 @@ public class LaunchOptionsTests
     [InlineData("--window", "1920")]
     [InlineData("--window", "10x10")]
     [InlineData("--dev", "novalue")]
+    [InlineData("--exit-after", "0")]
+    [InlineData("--exit-after", "soon")]
+    [InlineData("--stats-from", "-1")]
     [InlineData("--fullscreen")]
     public void A_bad_command_line_gives_one_line_and_no_options(params string[] args)
     {

@@ -29,6 +29,7 @@ var clock = Stopwatch.StartNew();
 while (clock.Elapsed.TotalSeconds < seconds)
 {
     FrameworkDispatcher.Update();
+    backend.Update(0.016); // as the game's frame does
     if (cues.Count > 0 && clock.Elapsed.TotalSeconds >= cues.Peek().At)
     {
         sound.Play(cues.Dequeue().Clip);

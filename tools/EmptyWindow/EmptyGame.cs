@@ -6,17 +6,34 @@ namespace SoulDeck.Tools.EmptyWindow;
 
 /// <summary>
 /// The smallest MonoGame window, 1280x720, that only clears the screen: the yardstick the game's start-up
-/// is measured against (tools/measure-startup.sh, docs/performance.md).
+/// and frame cost are measured against (tools/measure-startup.sh, tools/measure-frames.sh, docs/performance.md).
 /// </summary>
 public sealed class EmptyGame : Game
 {
     private readonly bool firstFrameExit;
+    private readonly double? exitAfter;
+    private readonly double statsFrom;
+    private readonly List<double>? intervals;
+    private long lastTick, firstTick;
 
-    public EmptyGame(bool firstFrameExit)
+    public EmptyGame(bool firstFrameExit, bool frameStats, double? exitAfter, double statsFrom)
     {
         this.firstFrameExit = firstFrameExit;
+        this.exitAfter = exitAfter;
+        this.statsFrom = statsFrom;
+        if (frameStats) intervals = new List<double>(1 << 14);
         _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1280, PreferredBackBufferHeight = 720 };
         Window.Title = "empty";
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (lastTick == 0) firstTick = now;
+        else if (Stopwatch.GetElapsedTime(firstTick, now).TotalSeconds >= statsFrom) intervals?.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds);
+        lastTick = now;
+        if (exitAfter is { } limit && Stopwatch.GetElapsedTime(firstTick, now).TotalSeconds >= limit) Exit();
+        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -27,5 +44,21 @@ public sealed class EmptyGame : Game
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.WriteLine($"first frame: {ms:0} ms");
         Exit();
+    }
+
+    protected override void UnloadContent()
+    {
+        if (intervals != null) Console.WriteLine(IntervalLine(intervals, statsFrom > 0 ? 0 : 30));
+        base.UnloadContent();
+    }
+
+    /// <summary>The same line as the game's "--frame-stats" prints, so the measuring script reads both alike.</summary>
+    private static string IntervalLine(List<double> intervals, int skip)
+    {
+        var sorted = intervals.Skip(Math.Min(skip, intervals.Count)).OrderBy(x => x).ToList();
+        if (sorted.Count == 0) return "frame interval: no frames";
+        double P(double q) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
+        int late = sorted.Count(x => x > 25);
+        return $"frame interval p50 {P(0.5):0.00} ms, p99 {P(0.99):0.00} ms, max {sorted[^1]:0.00} ms, over 25 ms: {late} of {sorted.Count}";
     }
 }

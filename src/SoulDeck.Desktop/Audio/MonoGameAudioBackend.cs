@@ -5,7 +5,8 @@ namespace SoulDeck.Desktop.Audio;
 
 /// <summary>
 /// The sound device of the desktop game: each channel is a MonoGame dynamic sound instance fed with
-/// 16-bit stereo PCM at 44100 Hz from its stream, a buffer at a time, on the game thread.
+/// 16-bit stereo PCM at 44100 Hz from its stream, a buffer at a time, on the game thread. Music is
+/// synthesised on the music worker one buffer ahead (<see cref="RenderAheadStream"/>), so a frame only copies it.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend
 {
@@ -54,7 +55,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
     public void Update(double deltaSeconds)
     {
-        // MonoGame raises BufferNeeded itself during its update; nothing to pump here.
+        // MonoGame raises BufferNeeded when a buffer has played; a track rendered ahead may not have had its next
+        // buffer ready then, so every frame the queues are topped up from what the worker has finished.
+        foreach (var output in outputs)
+        {
+            output.Fill();
+        }
     }
 
     public void Dispose()
@@ -73,12 +79,14 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         private readonly short[] samples;
         private readonly byte[] bytes;
         private readonly Action<DynamicOutput> disposed;
+        private readonly int bufferFrames;
         private IPcmStream? stream;
         private bool playing;
 
         public DynamicOutput(int bufferFrames, Action<DynamicOutput> disposed)
         {
             this.disposed = disposed;
+            this.bufferFrames = bufferFrames;
             samples = new short[bufferFrames * AudioFormat.Channels];
             bytes = new byte[samples.Length * 2];
             instance = new DynamicSoundEffectInstance(AudioFormat.SampleRate, AudioChannels.Stereo);
@@ -93,7 +101,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         {
             // Stopping drops the buffers still queued, so a new cue is heard at once over the last one.
             instance.Stop();
-            stream = newStream;
+            Drop();
+            // A synthesised track renders on the music worker; a rendered cue is only copied, so it stays here.
+            stream = newStream is ScoreStream ? new RenderAheadStream(newStream, bufferFrames) : newStream;
             FramesPlayed = 0;
             playing = true;
             instance.Volume = volume;
@@ -110,8 +120,14 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         public void Stop()
         {
             playing = false;
-            stream = null;
+            Drop();
             instance.Stop();
+        }
+
+        private void Drop()
+        {
+            (stream as IDisposable)?.Dispose();
+            stream = null;
         }
 
         public void SetVolume(float volume) => instance.Volume = volume;
@@ -127,15 +143,21 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         public void Dispose()
         {
             playing = false;
-            stream = null;
+            Drop();
             instance.Dispose();
             disposed(this);
         }
 
-        private void Fill()
+        public void Fill()
         {
             while (stream is { Finished: false } && instance.PendingBufferCount < QueuedBuffers)
             {
+                // With buffers still queued, only a rendered one is taken; the next update asks again.
+                if (stream is RenderAheadStream { HasReady: false } && instance.PendingBufferCount > 0)
+                {
+                    break;
+                }
+
                 var frames = stream.Read(samples);
                 if (frames == 0)
                 {

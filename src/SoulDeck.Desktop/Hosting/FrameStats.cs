@@ -4,16 +4,53 @@ namespace SoulDeck.Desktop.Hosting;
 
 /// <summary>
 /// Per-frame timings of the window ("--frame-stats"): the world step, the draw list, the renderer's
-/// submission, and the draw calls and sprites sent to the graphics device. Printed once at exit.
+/// submission, the draw calls and sprites sent to the graphics device, the interval between frames (one
+/// update each) and how many frames were drawn in full, in part, or not at all. Printed once at exit.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<(double Step, double Build, double Render, long Calls, long Sprites)> frames = new();
+    private readonly List<(double Step, double Build, double Render, long Calls, long Sprites)> frames = new(1 << 14);
+    private readonly List<double> intervals = new(1 << 14);
     private double step, build, render;
+    private readonly double fromSeconds;
+    private long lastTick, firstTick;
+    private bool counting;
+    private int full, partial, kept, skipped;
+    private long allocatedAtStart, countedFrames;
+    private double partialShare;
+    private int partialRegions;
+    private int gen0AtStart, gen1AtStart, gen2AtStart;
+
+    /// <param name="fromSeconds">Frames before this many seconds after the first are left out; 0 leaves out the first 30 frames.</param>
+    public FrameStats(double fromSeconds = 0)
+    {
+        this.fromSeconds = fromSeconds;
+    }
+
+    private int Skip => fromSeconds > 0 ? 0 : 30;
 
     public static long Now => Stopwatch.GetTimestamp();
 
     public static double Since(long start) => Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+    /// <summary>The start of a frame's update: the interval from the last one is recorded.</summary>
+    public void Ticked()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (firstTick == 0) firstTick = now;
+        bool was = counting;
+        counting = Stopwatch.GetElapsedTime(firstTick, now).TotalSeconds >= fromSeconds;
+        if (counting && !was)
+        {
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            gen0AtStart = GC.CollectionCount(0);
+            gen1AtStart = GC.CollectionCount(1);
+            gen2AtStart = GC.CollectionCount(2);
+        }
+        if (counting) countedFrames++;
+        if (lastTick != 0 && counting) intervals.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds);
+        lastTick = now;
+    }
 
     public void Stepped(double ms) => step = ms;
 
@@ -21,15 +58,35 @@ public sealed class FrameStats
 
     public void Rendered(double ms) => render = ms;
 
-    public void EndFrame(long drawCalls, long sprites)
+    /// <summary>A frame drawn in part: how many regions and what share of the target they cover.</summary>
+    public void DrewPart(int regions, double share)
     {
+        if (!counting) return;
+        partialRegions += regions;
+        partialShare += share;
+    }
+
+    /// <summary>A frame whose update found nothing changed: nothing was drawn or presented.</summary>
+    public void Skipped() { if (counting) skipped++; }
+
+    /// <summary>A presented frame: the whole scene redrawn, a part of it, or the kept picture shown again.</summary>
+    public void EndFrame(long drawCalls, long sprites, FrameRedraw redraw)
+    {
+        if (!counting) { step = build = render = 0; return; }
         frames.Add((step, build, render, drawCalls, sprites));
         step = build = render = 0;
+        switch (redraw)
+        {
+            case FrameRedraw.Full: full++; break;
+            case FrameRedraw.Partial: partial++; break;
+            default: kept++; break;
+        }
     }
 
     /// <summary>The summary, leaving out the first frames, which include loading and glyph rasterising.</summary>
-    public string Summary(int skip = 30)
+    public string Summary()
     {
+        int skip = Skip;
         var f = frames.Skip(Math.Min(skip, Math.Max(0, frames.Count - 1))).ToList();
         if (f.Count == 0) return "frame stats: no frames";
         static string Row(string name, IEnumerable<double> v)
@@ -39,11 +96,29 @@ public sealed class FrameStats
         }
         return string.Join(Environment.NewLine, new[]
         {
-            $"frame stats over {f.Count} frames:",
+            $"frame stats over {f.Count} drawn frames:",
             "  " + Row("step  ", f.Select(x => x.Step)),
             "  " + Row("build ", f.Select(x => x.Build)),
             "  " + Row("render", f.Select(x => x.Render)),
             $"  draw calls per frame: mean {f.Average(x => x.Calls):0.0}, sprites per frame: mean {f.Average(x => x.Sprites):0}",
+            $"  frames: {full} drawn whole, {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
+            partial > 0 ? $"  frames drawn in part: {partialRegions / (double)partial:0.0} regions covering {100 * partialShare / partial:0.0} % of the picture on average" : "  frames drawn in part: none",
+            "  " + IntervalLine(intervals, skip),
+            $"  allocated on the game thread: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, countedFrames):0} bytes per frame; "
+                + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}",
         });
     }
+
+    /// <summary>"frame interval p50 … p99 … max …, over 25 ms: n of m" over the intervals after the first <paramref name="skip"/>.</summary>
+    public static string IntervalLine(IReadOnlyList<double> intervals, int skip)
+    {
+        var sorted = intervals.Skip(Math.Min(skip, intervals.Count)).OrderBy(x => x).ToList();
+        if (sorted.Count == 0) return "frame interval: no frames";
+        double P(double q) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
+        int late = sorted.Count(x => x > 25);
+        return $"frame interval p50 {P(0.5):0.00} ms, p99 {P(0.99):0.00} ms, max {sorted[^1]:0.00} ms, over 25 ms: {late} of {sorted.Count}";
+    }
 }
+
+/// <summary>How much of a presented frame was drawn again.</summary>
+public enum FrameRedraw { Full, Partial, Kept }

@@ -17,10 +17,16 @@ public sealed class LaunchOptions
     public int? WindowHeight { get; private set; }
     public bool FirstFrameExit { get; private set; }
     public bool FrameStats { get; private set; }
+    /// <summary>Every frame drawn in part or kept is compared with the same frame drawn whole (a test of the redraw planning).</summary>
+    public bool CheckRedraw { get; private set; }
+    /// <summary>With <see cref="FrameStats"/>: the frames of the first this many seconds are left out of the figures.</summary>
+    public double StatsFromSeconds { get; private set; }
+    /// <summary>Closes the window this many seconds after its first frame (for measuring runs).</summary>
+    public double? ExitAfterSeconds { get; private set; }
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -70,8 +76,21 @@ public sealed class LaunchOptions
                     o.Dev[kv[..eq]] = kv[(eq + 1)..];
                     break;
                 }
+                case "--check-redraw":
+                    o.CheckRedraw = true;
+                    break;
                 case "--frame-stats":
                     o.FrameStats = true;
+                    break;
+                case "--exit-after":
+                    if (!double.TryParse(Next(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+                        return Fail(out error, "--exit-after には 0 より大きい秒数が要ります");
+                    o.ExitAfterSeconds = seconds;
+                    break;
+                case "--stats-from":
+                    if (!double.TryParse(Next(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var from))
+                        return Fail(out error, "--stats-from には 0 以上の秒数が要ります");
+                    o.StatsFromSeconds = from;
                     break;
                 case "--first-frame-exit":
                     o.FirstFrameExit = true;

@@ -17,7 +17,7 @@ namespace SoulDeck.Desktop.Rendering;
 /// lines with outlines and bold, and nested clip rectangles as scissor rectangles. The batch is only
 /// restarted when the clip changes, so consecutive commands on one texture go out as one draw call.
 /// </summary>
-public sealed class DrawListRenderer : IDisposable
+public sealed class DrawListRenderer : IDisposable, ICommandBounds
 {
     private static readonly RasterizerState scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private static readonly Vector2[] outlineDirections =
@@ -34,6 +34,12 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Stack<Rectangle> clips = new();
     private float scale = 1;
     private Rectangle full;
+    // While drawing part of a kept frame: the region being drawn again, and whether the command at hand is sent
+    // to the batch (commands outside the region are only looked at, so their pictures stay in the cache).
+    private Rectangle region;
+    private bool submit = true;
+    // Set when the command being drawn could not be drawn as it should (its picture is still being rasterised).
+    private bool commandIncomplete;
 
     public DrawListRenderer(GraphicsDevice device, FontStashFontMetrics fonts, PictureCache pictures, IResourceStore resources)
     {
@@ -48,26 +54,73 @@ public sealed class DrawListRenderer : IDisposable
     public int PicturesWaiting { get; private set; }
 
     /// <summary>Draws the list into the current target, which is <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void Draw(DrawList list, float layoutScale, int width, int height)
+    public void Draw(DrawList list, float layoutScale, int width, int height) =>
+        Draw(list, layoutScale, width, height, Array.Empty<Rectangle>(), null, null);
+
+    /// <summary>
+    /// Draws the list into the current target. With no <paramref name="regions"/> the whole target is drawn
+    /// (after the caller's clear) and <paramref name="bounds"/>, when given, receives each command's pixel bounds;
+    /// with regions, only those rectangles of a target that still shows the last frame are cleared and drawn
+    /// again, from every command whose known <paramref name="bounds"/> meet them, scissored to them.
+    /// <paramref name="incomplete"/> receives, for each command drawn, whether it could not be drawn as it should yet.
+    /// </summary>
+    public void Draw(DrawList list, float layoutScale, int width, int height, IReadOnlyList<Rectangle> regions, Rectangle[]? bounds, bool[]? incomplete)
     {
         scale = layoutScale;
-        full = new Rectangle(0, 0, width, height);
-        clips.Clear();
         PicturesWaiting = 0;
+        if (regions.Count == 0)
+        {
+            full = new Rectangle(0, 0, width, height);
+            region = full;
+            Pass(list, bounds, incomplete, measure: bounds != null, partial: false);
+            return;
+        }
+        for (int r = 0; r < regions.Count; r++)
+        {
+            region = Rectangle.Intersect(regions[r], new Rectangle(0, 0, width, height));
+            if (region.IsEmpty) continue;
+            full = region;
+            Pass(list, bounds, incomplete, measure: false, partial: true);
+        }
+        full = new Rectangle(0, 0, width, height);
+    }
+
+    private void Pass(DrawList list, Rectangle[]? bounds, bool[]? incomplete, bool measure, bool partial)
+    {
+        clips.Clear();
         Begin(full);
+        if (partial)
+        {
+            // The region as the scene target's clear leaves it: opaque black.
+            submit = true;
+            batch.Draw(pictures.White.Texture, region, pictures.White.Bounds, XnaColor.Black);
+        }
         for (int i = 0; i < list.Count; i++)
         {
             ref var c = ref list[i];
+            if (c.IsClip)
+            {
+                if (measure) bounds![i] = Rectangle.Empty;
+                if (!partial && incomplete != null) incomplete[i] = false;
+                if (c.Kind == DrawKind.PushClip) PushClip(c.Clip);
+                else PopClip();
+                continue;
+            }
+            if (measure) bounds![i] = Bounds(in c, scale);
+            submit = !partial || bounds![i].Intersects(region);
+            // Outside the region only pictures are looked at (so they count as in use); nothing is sent.
+            if (!submit && c.Kind != DrawKind.Picture) continue;
+            commandIncomplete = false;
             switch (c.Kind)
             {
                 case DrawKind.Fill: DrawFill(ref c); break;
                 case DrawKind.Picture: DrawPicture(ref c); break;
                 case DrawKind.Text: DrawText(ref c); break;
-                case DrawKind.PushClip: PushClip(c.Clip); break;
-                case DrawKind.PopClip: PopClip(); break;
             }
+            if (submit && incomplete != null) incomplete[i] = commandIncomplete;
         }
         batch.End();
+        submit = true;
     }
 
     private void Begin(Rectangle scissor)
@@ -116,7 +169,7 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Draws part of a texture over a local rectangle under the command's transform.</summary>
     private void Quad(Texture2D texture, Rectangle source, in Affine m, RectF local, XnaColor tint)
     {
-        if (local.Width <= 0 || local.Height <= 0) return;
+        if (!submit || local.Width <= 0 || local.Height <= 0) return;
         var p = ScreenPlacement.Of(m, local, World.LayoutHeight);
         float sw = source.Width, sh = source.Height;
         if (sw <= 0 || sh <= 0) return;
@@ -141,8 +194,10 @@ public sealed class DrawListRenderer : IDisposable
         float longSide = c.SliceBorder > 0
             ? MathF.Max(info.Width, info.Height) * unit * scale
             : MathF.Max(placed.Width, placed.Height) * scale;
-        var sprite = pictures.Get(info, longSide, out bool failed);
+        var sprite = pictures.Get(info, longSide, out bool failed, out bool exact);
+        if (!submit) return;
         if (failed) { StandIn(ref c); return; }
+        if (!exact) commandIncomplete = true;
         if (sprite is not { } s) { PicturesWaiting++; return; }
         if (c.SliceBorder > 0) { Sliced(s, info, ref c, tint); return; }
         var local = FilledPart(c.Rect, c.FillAmount);
@@ -207,14 +262,19 @@ public sealed class DrawListRenderer : IDisposable
 
     // ----- text -----
 
-    private void DrawText(ref DrawCommand c)
+    /// <summary>Where and how a text command's line goes on the target.</summary>
+    private readonly record struct TextPlacement(SpriteFontBase Font, Vector2 Origin, Vector2 DrawScale, float Rotation,
+        Vector2 Along, Vector2 Down, float Outline, bool FakeBold);
+
+    private bool PlaceText(in DrawCommand c, float layoutScale, out TextPlacement t)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Rect.Height <= 0) return;
+        t = default;
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Rect.Height <= 0) return false;
         var p = ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight);
         float sy = p.Height / c.Rect.Height;
         float sx = c.Rect.Width > 0 ? p.Width / c.Rect.Width : sy;
-        float pixelSize = c.FontSize * fonts.EmScale * sy * scale;
-        if (pixelSize < 1) return;
+        float pixelSize = c.FontSize * fonts.EmScale * sy * layoutScale;
+        if (pixelSize < 1) return false;
         int bucket = FontStashFontMetrics.Bucket(pixelSize);
         float k = pixelSize / bucket;
         bool trueBold = c.Bold && fonts.Bold != null;
@@ -228,28 +288,100 @@ public sealed class DrawListRenderer : IDisposable
             if (boldWidth > 0) squeeze = regularWidth / boldWidth;
         }
         var drawScale = new Vector2(k * (sx / sy) * squeeze, k);
-        var origin = new Vector2(p.Origin.X * scale, p.Origin.Y * scale);
+        var origin = new Vector2(p.Origin.X * layoutScale, p.Origin.Y * layoutScale);
         // Upright text starts on a whole pixel, so its glyphs are not smeared across two pixel columns.
         if (p.Rotation == 0) origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
         var along = new Vector2(MathF.Cos(p.Rotation), MathF.Sin(p.Rotation));
         var down = new Vector2(-along.Y, along.X);
+        float outline = c.OutlineColor.A > 0 && c.OutlineWidth > 0 ? c.OutlineWidth * sy * layoutScale : 0;
+        t = new TextPlacement(font, origin, drawScale, p.Rotation, along, down, outline, c.Bold && !trueBold);
+        return true;
+    }
 
-        if (c.OutlineColor.A > 0 && c.OutlineWidth > 0)
+    private void DrawText(ref DrawCommand c)
+    {
+        if (!submit || !PlaceText(c, scale, out var t)) return;
+        var font = t.Font;
+        if (t.Outline > 0)
         {
             var outline = Premultiplied(c.OutlineColor);
-            float o = c.OutlineWidth * sy * scale;
             foreach (var d in outlineDirections)
             {
-                var offset = (along * d.X + down * d.Y) * o;
-                font.DrawText(batch, c.Text, origin + offset, outline, p.Rotation, Vector2.Zero, drawScale);
-                if (c.Bold && !trueBold)
-                    font.DrawText(batch, c.Text, origin + offset + along, outline, p.Rotation, Vector2.Zero, drawScale);
+                var offset = (t.Along * d.X + t.Down * d.Y) * t.Outline;
+                font.DrawText(batch, c.Text, t.Origin + offset, outline, t.Rotation, Vector2.Zero, t.DrawScale);
+                if (t.FakeBold)
+                    font.DrawText(batch, c.Text, t.Origin + offset + t.Along, outline, t.Rotation, Vector2.Zero, t.DrawScale);
             }
         }
         var color = Premultiplied(c.Color);
-        font.DrawText(batch, c.Text, origin, color, p.Rotation, Vector2.Zero, drawScale);
-        if (c.Bold && !trueBold)
-            font.DrawText(batch, c.Text, origin + along, color, p.Rotation, Vector2.Zero, drawScale);
+        font.DrawText(batch, c.Text, t.Origin, color, t.Rotation, Vector2.Zero, t.DrawScale);
+        if (t.FakeBold)
+            font.DrawText(batch, c.Text, t.Origin + t.Along, color, t.Rotation, Vector2.Zero, t.DrawScale);
+    }
+
+    // ----- bounds -----
+
+    /// <summary>
+    /// The target pixels a command can touch at a layout scale, a little generous (filtering, glyph overhangs,
+    /// outlines): what a kept frame must draw again when the command appears, changes or goes. Empty for clips.
+    /// </summary>
+    public Rectangle Bounds(in DrawCommand c, float layoutScale)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Fill:
+            case DrawKind.Picture:
+                return QuadBounds(c.Matrix, c.Rect, layoutScale);
+            case DrawKind.Text:
+                if (!PlaceText(c, layoutScale, out var t)) return Rectangle.Empty;
+                var b = t.Font.TextBounds(c.Text, Vector2.Zero);
+                float x0 = b.X * t.DrawScale.X, x1 = b.X2 * t.DrawScale.X, y0 = b.Y * t.DrawScale.Y, y1 = b.Y2 * t.DrawScale.Y;
+                // Glyphs may reach past the measured box by a little; outlines and the doubled bold add their width.
+                float pad = t.Outline + (t.FakeBold ? 1 : 0) + 3 + 0.15f * t.DrawScale.Y * t.Font.FontSize;
+                var min = new Vector2(float.MaxValue);
+                var max = new Vector2(float.MinValue);
+                Span<Vector2> corners = stackalloc Vector2[4];
+                corners[0] = new Vector2(x0, y0); corners[1] = new Vector2(x1, y0);
+                corners[2] = new Vector2(x0, y1); corners[3] = new Vector2(x1, y1);
+                foreach (var k in corners)
+                {
+                    var q = t.Origin + t.Along * k.X + t.Down * k.Y;
+                    min = Vector2.Min(min, q);
+                    max = Vector2.Max(max, q);
+                }
+                return Grown(min, max, pad);
+            default:
+                return Rectangle.Empty;
+        }
+    }
+
+    private static Rectangle QuadBounds(in Affine m, RectF r, float layoutScale)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return Rectangle.Empty;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Vec2> corners = stackalloc Vec2[4];
+        corners[0] = new Vec2(r.X, r.Y); corners[1] = new Vec2(r.XMax, r.Y);
+        corners[2] = new Vec2(r.X, r.YMax); corners[3] = new Vec2(r.XMax, r.YMax);
+        foreach (var k in corners)
+        {
+            var p = m.Apply(k);
+            var q = new Vector2(p.X * layoutScale, (World.LayoutHeight - p.Y) * layoutScale);
+            min = Vector2.Min(min, q);
+            max = Vector2.Max(max, q);
+        }
+        return Grown(min, max, 2);
+    }
+
+    private static Rectangle Grown(Vector2 min, Vector2 max, float pad)
+    {
+        if (!(min.X <= max.X && min.Y <= max.Y)) return Rectangle.Empty; // nothing finite
+        float x0 = MathF.Floor(min.X - pad), y0 = MathF.Floor(min.Y - pad);
+        float x1 = MathF.Ceiling(max.X + pad), y1 = MathF.Ceiling(max.Y + pad);
+        const float limit = 1 << 20;
+        x0 = Math.Clamp(x0, -limit, limit); x1 = Math.Clamp(x1, -limit, limit);
+        y0 = Math.Clamp(y0, -limit, limit); y1 = Math.Clamp(y1, -limit, limit);
+        return new Rectangle((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0));
     }
 
     /// <summary>Copies a finished frame 1:1 onto the current target (the letterboxed window) with the same batch.</summary>

@@ -94,9 +94,13 @@ public sealed class PictureCache : IDisposable
     /// The sprite to draw a picture with when it covers about <paramref name="longSidePixels"/> on screen;
     /// null while nothing is ready yet. <paramref name="failed"/> tells that the file cannot be shown at all.
     /// </summary>
-    public Sprite? Get(PictureInfo info, float longSidePixels, out bool failed)
+    public Sprite? Get(PictureInfo info, float longSidePixels, out bool failed) => Get(info, longSidePixels, out failed, out _);
+
+    /// <summary>As <see cref="Get(PictureInfo, float, out bool)"/>; <paramref name="exact"/> tells that the sprite is the raster for this size, not a stand-in while it is made.</summary>
+    public Sprite? Get(PictureInfo info, float longSidePixels, out bool failed, out bool exact)
     {
         failed = false;
+        exact = true;
         if (info.File == null) { failed = true; return null; }
         if (!entries.TryGetValue(info.Path, out var entry))
         {
@@ -108,6 +112,7 @@ public sealed class PictureCache : IDisposable
         int bucket = isPng ? 0 : PictureBuckets.LongSide(longSidePixels);
         if (entry.Rasters.TryGetValue(bucket, out var hit)) return Use(hit);
         if (isPng) return LoadPng(info, entry, out failed);
+        exact = false;
         if (entry.Pending.Add(bucket))
         {
             var (w, h) = PictureBuckets.Size(info.Width, info.Height, bucket);
@@ -152,13 +157,21 @@ public sealed class PictureCache : IDisposable
         }
     }
 
-    /// <summary>Once per frame on the main thread: uploads a few finished rasters and releases unused ones.</summary>
-    public void Pump(int maxUploads = 6, double maxMilliseconds = 4)
+    /// <summary>Once per update on the main thread: uploads a few finished rasters.</summary>
+    public void Pump(int maxUploads = 6, double maxMilliseconds = 4) => Upload(maxUploads, maxMilliseconds);
+
+    /// <summary>
+    /// Counts one drawn frame and now and then releases rasters not used for a while. Frames not drawn (nothing
+    /// changed on screen) do not count, so the pictures of a still screen are kept however long it stays.
+    /// </summary>
+    public void NextFrame()
     {
         frame++;
-        Upload(maxUploads, maxMilliseconds);
         if (frame % 60 == 0 || bytes > MemoryBudget) Release();
     }
+
+    /// <summary>Goes up whenever a raster was uploaded or a picture found unreadable: what was drawn with a stand-in may now be drawn right.</summary>
+    public long Generation { get; private set; }
 
     private void Upload(int maxUploads, double maxMilliseconds)
     {
@@ -167,6 +180,7 @@ public sealed class PictureCache : IDisposable
         {
             if (!entries.TryGetValue(r.Job.Path, out var entry)) continue;
             entry.Pending.Remove(r.Job.Bucket);
+            Generation++;
             if (r.Pixels == null)
             {
                 if (entry.Rasters.Count == 0 && !entry.Failed)

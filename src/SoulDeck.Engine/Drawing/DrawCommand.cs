@@ -26,4 +26,18 @@ public struct DrawCommand
     public RectF Clip;
     /// <summary>The object that produced the command (for tests and tools).</summary>
     public GameObject? Source;
+
+    /// <summary>
+    /// True when both commands put the same pixels on screen: every field but <see cref="Source"/> is equal
+    /// (texts by their characters, so a text built again each frame with the same words is the same).
+    /// </summary>
+    public readonly bool SameAs(in DrawCommand other) =>
+        Kind == other.Kind && Matrix == other.Matrix && Rect == other.Rect && Color == other.Color
+        && FontSize == other.FontSize && Bold == other.Bold && OutlineColor == other.OutlineColor
+        && OutlineWidth == other.OutlineWidth && FillAmount == other.FillAmount && SliceBorder == other.SliceBorder
+        && Clip == other.Clip && string.Equals(Picture, other.Picture, StringComparison.Ordinal)
+        && string.Equals(Text, other.Text, StringComparison.Ordinal);
+
+    /// <summary>A clip change (push or pop), which affects every command after it.</summary>
+    public readonly bool IsClip => Kind is DrawKind.PushClip or DrawKind.PopClip;
 }

@@ -17,6 +17,14 @@ public sealed class DrawList
         items[Count++] = c;
     }
 
+    /// <summary>Makes this list a copy of <paramref name="other"/> (the frame a host keeps on screen).</summary>
+    public void CopyFrom(DrawList other)
+    {
+        if (items.Length < other.Count) items = new DrawCommand[Math.Max(other.Count, items.Length * 2)];
+        Array.Copy(other.items, items, other.Count);
+        Count = other.Count;
+    }
+
     public IEnumerable<DrawCommand> All()
     {
         for (int i = 0; i < Count; i++) yield return items[i];

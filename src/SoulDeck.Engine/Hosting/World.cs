@@ -395,23 +395,38 @@ public sealed class World
 
         Input.Process();
 
-        var snapshot = behaviours.ToArray();
-        foreach (var b in snapshot)
+        // The frame's behaviours, copied into a list kept between frames: a frame in steady play allocates nothing.
+        var snapshot = stepSnapshot;
+        snapshot.Clear();
+        snapshot.AddRange(behaviours);
+        for (int i = 0; i < snapshot.Count; i++)
         {
+            var b = snapshot[i];
             if (b.Started || !b.Awoken || !b.IsActiveAndEnabled || IsHeld(b.GameObject)) continue;
             b.Started = true;
-            Safe(b, b.Start);
+            try { b.Start(); }
+            catch (Exception e) { Report(e, b); }
         }
-        foreach (var b in snapshot)
+        for (int i = 0; i < snapshot.Count; i++)
         {
+            var b = snapshot[i];
             if (!b.Started || !b.IsActiveAndEnabled || IsHeld(b.GameObject)) continue;
             int speed = b.GameObject.EffectiveSpeed;
-            for (int s = 0; s < speed && b.IsActiveAndEnabled; s++) Safe(b, b.Update);
+            for (int s = 0; s < speed && b.IsActiveAndEnabled; s++)
+            {
+                try { b.Update(); }
+                catch (Exception e) { Report(e, b); }
+            }
         }
-        Scheduler.Tick(dt, Time.FrameCount, (e, b) => Report(e, b), SceneHeld ? IsHeld : null);
+        snapshot.Clear();
+        Scheduler.Tick(dt, Time.FrameCount, reportFailure ??= Report, SceneHeld ? heldFilter ??= IsHeld : null);
 
         EndOfFrame();
     }
+
+    private readonly List<Behaviour> stepSnapshot = new();
+    private Action<Exception, Behaviour>? reportFailure;
+    private Func<GameObject, bool>? heldFilter;
 
     private void EndOfFrame()
     {
@@ -428,7 +443,8 @@ public sealed class World
             LoadSceneNow(name);
         }
         double now = Time.Time;
-        notices.RemoveAll(n => now - n.ShownAt > NoticeSeconds);
+        for (int i = notices.Count - 1; i >= 0; i--)
+            if (now - notices[i].ShownAt > NoticeSeconds) notices.RemoveAt(i);
     }
 
     public const double NoticeSeconds = 6;

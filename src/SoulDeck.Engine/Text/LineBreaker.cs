@@ -20,6 +20,12 @@ public static class LineBreaker
     public static List<string> Break(string text, float width, float fontSize, IFontMetrics metrics)
     {
         var lines = new List<string>();
+        if (text.IndexOf('\n') < 0 && text.IndexOf('\r') < 0)
+        {
+            // One paragraph (most labels): nothing to split.
+            BreakParagraph(text, width, fontSize, metrics, lines);
+            return lines;
+        }
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
             BreakParagraph(paragraph, width, fontSize, metrics, lines);
         return lines;
@@ -35,6 +41,8 @@ public static class LineBreaker
     private static void BreakRuns(string p, float width, float fontSize, IFontMetrics metrics, List<string> lines)
     {
         if (p.Length == 0 || width <= 0) { lines.Add(p); return; }
+        // A line that fits as it is (a name, a number) needs no search for where to break.
+        if (metrics.MeasureWidth(p, fontSize) <= width) { lines.Add(p); return; }
         int start = 0;
         while (start < p.Length)
         {

@@ -12,11 +12,19 @@ public abstract class LayoutGroup : Component
     public Padding Padding { get; set; }
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
+    private List<GameObject>? laidOut;
+
+    /// <summary>The children laid out, in a list the group keeps (each layout pass fills it again, allocating nothing).</summary>
     internal List<GameObject> LaidOutChildren()
     {
-        var list = new List<GameObject>();
-        foreach (var c in GameObject.Children)
+        var list = laidOut ??= new List<GameObject>();
+        list.Clear();
+        var kids = GameObject.ChildList;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
             if (c.ActiveSelf && !c.IsDestroyed && c.GetComponent<LayoutElement>() is not { IgnoreLayout: true }) list.Add(c);
+        }
         return list;
     }
 

@@ -13,6 +13,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     protected abstract bool Horizontal { get; }
 
+    // Kept between layout passes, so laying out allocates nothing once the group has its children.
+    private Vec2[] sizes = Array.Empty<Vec2>();
+    private float[] flex = Array.Empty<float>();
+
     public override Vec2 Preferred(float availableWidth)
     {
         var kids = LaidOutChildren();
@@ -43,8 +47,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         bool expandMain = Horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
         bool expandCross = Horizontal ? ChildForceExpandHeight : ChildForceExpandWidth;
 
-        var sizes = new Vec2[kids.Count];
-        var flex = new float[kids.Count];
+        if (sizes.Length < kids.Count) { sizes = new Vec2[kids.Count]; flex = new float[kids.Count]; }
         float used = Spacing * (kids.Count - 1), flexTotal = 0;
         for (int i = 0; i < kids.Count; i++)
         {

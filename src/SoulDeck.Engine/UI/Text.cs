@@ -38,24 +38,37 @@ public sealed class Text : Graphic
     /// <summary>The width of the longest unwrapped line and the height of the wrapped text.</summary>
     public Vec2 PreferredSize(float width)
     {
-        float w = 0;
-        foreach (var l in value.Split('\n')) w = MathF.Max(w, World.Fonts.MeasureWidth(l, FontSize));
-        var ls = Layout(width > 0 ? width : w);
-        return new Vec2(w, ls.Count * LineHeight);
+        // Asked every layout pass by size fitters: the widest line is kept until the text or its size changes.
+        if (preferredKey != (value, FontSize))
+        {
+            float w = 0;
+            if (value.IndexOf('\n') < 0) w = World.Fonts.MeasureWidth(value, FontSize);
+            else foreach (var l in value.Split('\n')) w = MathF.Max(w, World.Fonts.MeasureWidth(l, FontSize));
+            preferredKey = (value, FontSize);
+            preferredWidth = w;
+        }
+        var ls = Layout(width > 0 ? width : preferredWidth);
+        return new Vec2(preferredWidth, ls.Count * LineHeight);
     }
+
+    private (string value, float size) preferredKey;
+    private float preferredWidth;
 
     private List<string> Layout(float width)
     {
         var key = (value, Wrap ? width : -1, FontSize);
         if (lines != null && cacheKey == key) return lines;
         cacheKey = key;
-        lines = Wrap ? LineBreaker.Break(value, width, FontSize, World.Fonts) : new List<string>(value.Replace("\r\n", "\n").Split('\n'));
+        lines = Wrap ? LineBreaker.Break(value, width, FontSize, World.Fonts)
+            : value.IndexOf('\n') < 0 && value.IndexOf('\r') < 0 ? new List<string>(1) { value }
+            : new List<string>(value.Replace("\r\n", "\n").Split('\n'));
         return lines;
     }
 
     protected internal override void OnCopied()
     {
         lines = null;
+        preferredKey = default;
     }
 
     internal override void Emit(DrawList list, float alpha)

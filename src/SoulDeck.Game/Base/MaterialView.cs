@@ -1,7 +1,7 @@
+using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
-using System.Globalization;
 
 namespace SoulDeck.Game.Base;
 

@@ -114,10 +114,12 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
         }
     }
 
-    private Flowchart? story;
+    /// <summary>The scene's story, whose talk holds the keys (found when the battle starts if not given).</summary>
+    public Flowchart? story;
+
     private double talkSeenAt = -1;
 
-    protected override void Start() => story = World.FindComponent<Flowchart>();
+    protected override void Start() => story ??= World.FindComponent<Flowchart>();
 
     protected override void Update()
     {

@@ -5,7 +5,8 @@ namespace SoulDeck.Game.Base.Screen;
 
 /// <summary>
 /// Lays the status menu's three card pages into its page area and its three card detail windows over the
-/// menu; the detail windows' controls are the plain rank operations, which refresh the pages.
+/// menu; the detail windows' controls are the plain rank operations, which refresh the pages. The arrows and
+/// Enter walk a page's cells.
 /// </summary>
 public static class StatusCardPagesScreen
 {
@@ -23,6 +24,9 @@ public static class StatusCardPagesScreen
         menu.detailWindow = SkillDetailScreen.BuildAttack(window.Root, attack, null).GameObject;
         menu.supportDetailWindow = SkillDetailScreen.BuildSupport(window.Root, support, null).GameObject;
         menu.itemSkillDetailWindow = SkillDetailScreen.BuildItem(window.Root, item, null).GameObject;
+        var keys = window.Root.AddComponent<CardPageKeys>();
+        keys.pages = new[] { attack.content, support.content, item.content };
+        keys.columns = Columns;
     }
 
     private static GameObject Page(GameObject pages, string name)

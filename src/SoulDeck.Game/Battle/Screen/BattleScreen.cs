@@ -71,9 +71,9 @@ public static class BattleScreen
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
-        // the hint stands on its own solid plate over the attacker's role label (y 510 to 554), under the card
-        // information panel (from 557 up) and clear of the zone's own drawn light
-        var zoneHint = UiKit.Node(attackerZoneObj, "Hint", UiKit.Top, new Vec2(0, -16), new Vec2(220, 44), new Vec2(0.5f, 1));
+        // the hint stands on its own solid plate at the attacker's feet (y 268 to 308), just above the status
+        // plate: clear of the card information panel over the head and of the zone's own drawn light
+        var zoneHint = UiKit.Node(attackerZoneObj, "Hint", UiKit.Bottom, new Vec2(0, 28), new Vec2(220, 40), new Vec2(0.5f, 0));
         UiKit.Plate(zoneHint, 12);
         UiKit.AddImage(UiKit.Fill(zoneHint, "Inner", 6), null, Palette.Night.WithAlpha(0.95f), false);
         var hintText = Label(zoneHint, "Text", "ここにカードを出す", 19, UiKit.Center, Vec2.Zero, new Vec2(200, 32), Gold);
@@ -383,7 +383,7 @@ public static class BattleScreen
     private static GameObject BuildSkillInfo(GameObject root)
     {
         // placed by its top edge just under the map run's header, it grows downward with a long explanation
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 643), new Vec2(600, 86), PanelColor, new Vec2(0.5f, 1));
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 643), new Vec2(600, 98), PanelColor, new Vec2(0.5f, 1));
         var panel = view.AddComponent<BattleCardInfoPanel>();
         var el = UiKit.Node(view, "SkillElement", UiKit.TopLeft, new Vec2(10, -15), new Vec2(56, 56), new Vec2(0, 1));
         panel.elementBox = UiKit.AddImage(el, null, Color.White, false);
@@ -396,7 +396,7 @@ public static class BattleScreen
         nameFit.singleLine = true;
         panel.levelText = Label(view, "SkillLevelText", "", 20, UiKit.TopRight, new Vec2(-150, -10), new Vec2(110, 30), Ink, TextAnchor.MiddleRight);
         panel.costText = Label(view, "SkillCostText", "", 20, UiKit.TopRight, new Vec2(-14, -10), new Vec2(130, 30), new Color(0.7f, 0.85f, 1f), TextAnchor.MiddleRight);
-        panel.detailText = Label(view, "SkillInfoText", "", 19, UiKit.TopLeft, new Vec2(78, -44), new Vec2(505, 52), Ink, TextAnchor.UpperLeft);
+        panel.detailText = Label(view, "SkillInfoText", "", 19, UiKit.TopLeft, new Vec2(78, -40), new Vec2(505, 50), Ink, TextAnchor.UpperLeft);
         panel.detailText.Wrap = true;
         view.SetActive(false);
         return view;

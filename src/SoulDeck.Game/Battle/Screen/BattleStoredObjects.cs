@@ -23,7 +23,7 @@ public static class BattleStoredObjects
         stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 32, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
         stored.Register(BattleWord.Path, (w, parent) => Word(w, parent));
-        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 420));
+        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 380));
         for (int i = 0; i <= MaxEffectID; i++)
         {
             string path = "Effect/" + i.ToString(CultureInfo.InvariantCulture);
@@ -65,10 +65,15 @@ public static class BattleStoredObjects
         UiKit.AddImage(glow, light, Color.White, false).PreserveAspect = true;
         var ribbon = UiKit.Node(o, "Ribbon", UiKit.Center, new Vec2(0, -2), new Vec2(width, width * 140 / 640));
         UiKit.AddImage(ribbon, "UI/Ribbon", Color.White, false).PreserveAspect = true;
-        var t = UiKit.Label(o, "Text", text, size, UiKit.Center, Vec2.Zero, new Vec2(width, 60), color).GetComponent<Text>()!;
+        // the words stay on the ribbon's band at any length (a skill's name goes into them)
+        var t = UiKit.Label(o, "Text", text, size, UiKit.Center, Vec2.Zero, new Vec2(width * 0.8f, 60), color).GetComponent<Text>()!;
         t.Bold = true;
         t.OutlineColor = Shadow;
         t.OutlineWidth = 3;
+        var fit = t.GameObject.AddComponent<TextFit>();
+        fit.maxSize = size;
+        fit.minSize = 14;
+        fit.singleLine = true;
         var f = o.AddComponent<BattleFloatEffect>();
         f.life = life;
         f.rise = 40;

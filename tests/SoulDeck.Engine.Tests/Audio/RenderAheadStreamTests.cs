@@ -1,0 +1,88 @@
+using SoulDeck.Engine.Audio;
+
+namespace SoulDeck.Engine.Tests.Audio;
+
+public class RenderAheadStreamTests
+{
+    // A short piece with a loop point, so reads cross the seam and the repeat.
+    private const string Piece =
+        "score\ntempo 150\nmeter 4\n" +
+        "track pad program 48 style pad octave 4\ntrack lead program 73\ntrack drums drums\n" +
+        "section intro\nchords: Am\nlead: a4/4 c5 e5 a5\n" +
+        "section A\nchords: C | G\nlead: e5/2 d5/2 | c5/1\ndrums: (k/8 h s h)*4\n" +
+        "play intro loop A\n";
+
+    private static ScoreStream NewStream(bool loop) =>
+        new(ScoreParser.Parse(Piece).Score!.Compile(), new BuiltInSynthesizer(), loop, outputGain: 1.5);
+
+    private static List<short> ReadAll(IPcmStream stream, int buffers, int bufferFrames, Action<int>? before = null)
+    {
+        var all = new List<short>();
+        var buffer = new short[bufferFrames * 2];
+        for (int i = 0; i < buffers && !stream.Finished; i++)
+        {
+            before?.Invoke(i);
+            int frames = stream.Read(buffer);
+            all.AddRange(buffer.AsSpan(0, frames * 2).ToArray());
+        }
+        return all;
+    }
+
+    [Theory]
+    [InlineData(4410)]
+    [InlineData(1102)]
+    public void The_worker_renders_the_very_samples_of_the_stream_itself(int bufferFrames)
+    {
+        // Past the loop's end twice: the seam and the repeat come out sample for sample the same.
+        var direct = ReadAll(NewStream(loop: true), 60, bufferFrames);
+        using var ahead = new RenderAheadStream(NewStream(loop: true), bufferFrames);
+        var buffered = ReadAll(ahead, 60, bufferFrames);
+        Assert.Equal(direct.Count, buffered.Count);
+        Assert.True(direct.SequenceEqual(buffered), "the rendered-ahead samples differ from the stream's own");
+        Assert.Contains(direct, s => Math.Abs((int)s) > 1000); // not a test of silence
+    }
+
+    [Fact]
+    public void Switching_the_repeat_off_lets_the_track_end_one_buffer_later()
+    {
+        const int frames = 4410;
+        // The repeat goes off once the worker holds buffer 20, so the stream itself hears it at buffer 21.
+        var direct = ReadAll(NewStream(loop: true), 400, frames);
+        var expected = new List<short>();
+        var plain = NewStream(loop: true);
+        var buffer = new short[frames * 2];
+        for (int i = 0; i < 400 && !plain.Finished; i++)
+        {
+            if (i == 21) plain.Loop = false;
+            int n = plain.Read(buffer);
+            expected.AddRange(buffer.AsSpan(0, n * 2).ToArray());
+        }
+        using var ahead = new RenderAheadStream(NewStream(loop: true), frames);
+        var got = ReadAll(ahead, 400, frames, i =>
+        {
+            if (i != 20) return;
+            SpinWait.SpinUntil(() => ahead.HasReady, 5000);
+            ahead.Loop = false;
+        });
+
+        Assert.True(ahead.Finished);
+        Assert.True(expected.Count < direct.Count, "the plain stream did not end");
+        Assert.True(expected.SequenceEqual(got), $"{got.Count} samples, expected {expected.Count}");
+        Assert.Equal(0, ahead.Read(buffer));
+        Assert.All(buffer, s => Assert.Equal(0, s));
+    }
+
+    [Fact]
+    public void A_dropped_stream_reads_silence_at_once()
+    {
+        var ahead = new RenderAheadStream(NewStream(loop: true), 4410);
+        ahead.Dispose();
+        var buffer = new short[8820];
+        Array.Fill(buffer, (short)7);
+        var started = DateTime.UtcNow;
+        int frames = ahead.Read(buffer);
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromMilliseconds(500));
+        Assert.True(frames == 0 || frames == 4410); // a buffer rendered before the drop may still be handed out
+        if (frames == 0) Assert.All(buffer, s => Assert.Equal(0, s));
+    }
+}
