@@ -2,7 +2,6 @@ using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
-
 using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story.Screen;
@@ -102,6 +101,12 @@ public static class StoryTalkLayout
         w.skipBadge = badge;
         w.autoButton = auto;
         w.autoLabel = auto.GameObject.Find("Text")?.GetComponent<Text>();
+        Help.ControlsList.OnWindow(root, "会話",
+            ("クリック / Enter / Space", "文字をすべて出す／次の台詞へ"),
+            ("Ctrl（押したまま）", "読んだことのある台詞をとばす"),
+            ("A / オート", "オート送りの切り替え"),
+            ("L / ホイール上 / ログ", "この場面の会話を読み返す"),
+            ("設定", "文字の速さとオート送り"));
         root.SetActive(false);
         return w;
     }
