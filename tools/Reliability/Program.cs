@@ -51,15 +51,15 @@ public static class Program
         var run = new TableMutationRun();
         run.Run(first, count, 300, Console.WriteLine);
         Console.WriteLine($"table mutations: {run.Runs} started, {run.Failures.Count} threw, {run.Refused} refused at start, " +
-            $"{run.Played} played on, {run.MoreThanOneLine} with more than one line; {clock.Elapsed.TotalSeconds:0} s");
-        return run.Failures.Count == 0 && run.MoreThanOneLine == 0 ? 0 : 1;
+            $"{run.Played} played on, {run.MoreThanOneLine} with more than one line, {run.RefusedSilently} refused without a line; {clock.Elapsed.TotalSeconds:0} s");
+        return run.Failures.Count == 0 && run.MoreThanOneLine == 0 && run.RefusedSilently == 0 ? 0 : 1;
     }
 
     private static int KillSaves(int count, ulong seed)
     {
         var clock = Stopwatch.StartNew();
         var o = KillDuringSaves.Run(count, seed, Console.WriteLine);
-        Console.WriteLine($"kills during saves: {o.Kills} kills, {o.SavesFinished} saves finished in all, the save loaded {o.LoadedSave} times, " +
+        Console.WriteLine($"kills during saves: {o.Kills} kills ({o.MidWrite} inside a write, leaving a temporary file), {o.SavesFinished} saves finished in all, the save loaded {o.LoadedSave} times, " +
             $"the backup was needed {o.NeededBackup} times, lost {o.Lost}; {clock.Elapsed.TotalSeconds:0} s");
         return o.Lost == 0 ? 0 : 1;
     }

@@ -22,6 +22,9 @@ public sealed class TableMutationRun
     public int Refused { get; private set; }
     public int Played { get; private set; }
     public int MoreThanOneLine { get; private set; }
+
+    /// <summary>Starts refused without a word to the player.</summary>
+    public int RefusedSilently { get; private set; }
     public List<Failure> Failures { get; } = new();
 
     public void Run(ulong firstSeed, int count, int framesEach, Action<string>? log = null)
@@ -55,7 +58,10 @@ public sealed class TableMutationRun
                 {
                     Runs++;
                 }
-                if (game.Notices.Count(n => n.StartsWith("データ表", StringComparison.Ordinal)) > 1) MoreThanOneLine++;
+                int lines = game.Notices.Count(n => n.StartsWith("データ表", StringComparison.Ordinal));
+                if (lines > 1) MoreThanOneLine++;
+                var loaded = SoulDeck.Game.Core.GameData.instanceGD;
+                if (lines == 0 && (loaded == null || !loaded.IsLoaded)) RefusedSilently++;
             }
             finally
             {

@@ -23,6 +23,7 @@ public class ReliabilityRunTests
         run.Run(firstSeed: 1, count: 120, framesEach: 200);
         Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures.Take(5)));
         Assert.Equal(0, run.MoreThanOneLine);
+        Assert.Equal(0, run.RefusedSilently);
         Assert.True(run.Refused > 0 && run.Played > 0);
     }
 
