@@ -86,10 +86,10 @@ public static class LineBreaker
     private static bool IsWordChar(char c) => c < 0x2000 && c != ' ';
 
     /// <summary>The longest bracketed group kept whole on a line, in characters.</summary>
-    private const int MaxGroup = 12;
+    private const int MaxGroup = 16;
 
     /// <summary>How far back a break may move to find a word boundary, in characters.</summary>
-    private const int MaxWordBack = 5;
+    private const int MaxWordBack = 8;
 
     private static int KeepGroupsWhole(string p, int start, int brk)
     {
