@@ -74,8 +74,11 @@ public static class LineBreaker
             brk = BackToWordBoundary(p, start, brk);
             // Japanese rules: pull a forbidden line-start mark back, push a forbidden line-end mark down.
             int guard = 0;
+            int beforeRules = brk;
             while (brk > start + 1 && guard++ < 4 && (CannotStartLine(p[brk]) || CannotEndLine(p[brk - 1])))
                 brk--;
+            // a mark pulled back may have split a word ("報告し／よ。"): find the word's start instead
+            if (brk != beforeRules) brk = BackToWordBoundary(p, start, brk);
             if (brk <= start) brk = end;
             lines.Add(p[start..brk].TrimEnd(' '));
             start = brk;
