@@ -39,6 +39,12 @@ public static class BaseMenuScreen
         var keys = menu.AddComponent<BaseMenuKeys>();
         keys.baseManager = bm;
         keys.buttons = menu.GetComponentsInChildren<Button>(includeInactive: true);
+        Help.ControlsList.On(canvas, "拠点",
+            ("クリック", "メニューのボタンを押す・窓の中のボタンを押す"),
+            ("ドラッグ", "デッキ編成でカードを入れ替える"),
+            ("1〜9", "ギルドメニューのボタンを上から順に押す（9 は設定）"),
+            ("Enter / Space", "会話を進める"),
+            ("Esc", "開いている窓を閉じる"));
         menu.SetActive(false);
         bm.menuView = menu;
         bm.questPlate = QuestPlate(canvas, bm);

@@ -3,7 +3,6 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Scenes;
-
 using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story.Screen;
@@ -66,6 +65,7 @@ public static class EndingScene
         flow.Controller = ending;
         flow.LoadResource(FlowchartPath);
         ending.flowchart = flow;
+        Help.ControlsList.On(canvas, "エンディング", ("L / ホイール上", "エピローグの会話を読み返す"));
     }
 
     /// <summary>

@@ -3,7 +3,6 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Scenes;
-
 using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story.Screen;
@@ -44,6 +43,10 @@ public static class EventScene
         flow.TalkView = talk;
         flow.LoadResource(FlowchartPath);
         loader.flowchart = flow;
+
+        Help.ControlsList.On(canvas, "ストーリー",
+            ("S / スキップ", "この場面をとばす（最後の章ではとばせません）"),
+            ("L / ホイール上", "この場面の語りと会話を読み返す"));
     }
 
     /// <summary>The narration line every scene copies: large white text in the middle of the screen, hidden.</summary>
