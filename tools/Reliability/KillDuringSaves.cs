@@ -14,7 +14,8 @@ namespace SoulDeck.Tools.Reliability;
 /// </summary>
 public static class KillDuringSaves
 {
-    public sealed record Outcome(int Kills, int LoadedSave, int NeededBackup, int Lost, int SavesFinished, List<string> Problems);
+    /// <param name="MidWrite">Kills that left a half-written temporary file: the process died inside a save.</param>
+    public sealed record Outcome(int Kills, int MidWrite, int LoadedSave, int NeededBackup, int Lost, int SavesFinished, List<string> Problems);
 
     /// <summary>The child: saves forever in <paramref name="folder"/>, the money counting up, one line per finished save.</summary>
     public static int SaveLoop(string folder)
@@ -39,7 +40,7 @@ public static class KillDuringSaves
         var random = new SeededRandom(seed);
         var folder = TempFolder.Make("souldeck-kill");
         var problems = new List<string>();
-        int loadedSave = 0, neededBackup = 0, lost = 0, finished = 0;
+        int loadedSave = 0, neededBackup = 0, lost = 0, finished = 0, midWrite = 0;
         try
         {
             for (int k = 0; k < kills; k++)
@@ -47,6 +48,7 @@ public static class KillDuringSaves
                 int confirmed = RunAndKill(folder, random.Range(30, 400), out int childFinished);
                 finished += childFinished;
                 var store = new SaveStore(folder, GameSettings.CompanyName, GameSettings.ProductName);
+                if (File.Exists(store.TempPath) || File.Exists(store.BackupPath + ".tmp")) midWrite++;
                 int euro;
                 if (store.PendingDamage == null && store.HasKey("euro"))
                 {
@@ -78,7 +80,7 @@ public static class KillDuringSaves
         {
             TempFolder.Remove(folder);
         }
-        return new Outcome(kills, loadedSave, neededBackup, lost, finished, problems);
+        return new Outcome(kills, midWrite, loadedSave, neededBackup, lost, finished, problems);
     }
 
     /// <summary>Starts the save loop, lets it save for a while, kills it; returns the last money value it said was saved.</summary>

@@ -59,7 +59,7 @@ public static class Program
     {
         var clock = Stopwatch.StartNew();
         var o = KillDuringSaves.Run(count, seed, Console.WriteLine);
-        Console.WriteLine($"kills during saves: {o.Kills} kills, {o.SavesFinished} saves finished in all, the save loaded {o.LoadedSave} times, " +
+        Console.WriteLine($"kills during saves: {o.Kills} kills ({o.MidWrite} inside a write, leaving a temporary file), {o.SavesFinished} saves finished in all, the save loaded {o.LoadedSave} times, " +
             $"the backup was needed {o.NeededBackup} times, lost {o.Lost}; {clock.Elapsed.TotalSeconds:0} s");
         return o.Lost == 0 ? 0 : 1;
     }

@@ -46,13 +46,14 @@ public static class LineBreaker
         int start = 0;
         while (start < p.Length)
         {
-            // The longest run from start that fits.
+            // The longest run from start that fits (measured in the kept builder, so a try costs no string).
             int end = start;
-            var sb = new StringBuilder();
+            var sb = run ??= new StringBuilder();
+            sb.Clear();
             while (end < p.Length)
             {
                 sb.Append(p[end]);
-                if (metrics.MeasureWidth(sb.ToString(), fontSize) > width && end > start) break;
+                if (metrics.MeasureWidth(sb, fontSize) > width && end > start) break;
                 end++;
             }
             if (end >= p.Length)
@@ -87,6 +88,8 @@ public static class LineBreaker
     }
 
     private static bool IsWordChar(char c) => c < 0x2000 && c != ' ';
+
+    [ThreadStatic] private static StringBuilder? run;
 
     /// <summary>The longest bracketed group kept whole on a line, in characters.</summary>
     private const int MaxGroup = 16;
@@ -161,8 +164,14 @@ public static class LineBreaker
         if (lines.Count - first < 2) return;
         var last = lines[^1];
         var before = lines[^2];
-        int visible = last.Count(c => !char.IsWhiteSpace(c));
-        bool lonely = visible == 1 || (visible > 0 && last.All(c => char.IsWhiteSpace(c) || CannotStartLine(c) || Closers.Contains(c)));
+        int visible = 0;
+        bool onlyMarks = true;
+        foreach (var c in last)
+        {
+            if (!char.IsWhiteSpace(c)) visible++;
+            if (!(char.IsWhiteSpace(c) || CannotStartLine(c) || Array.IndexOf(Closers, c) >= 0)) onlyMarks = false;
+        }
+        bool lonely = visible == 1 || (visible > 0 && onlyMarks);
         if (!lonely || before.Length < 3) return;
         // move down one character (two when the one above would end on an opening mark)
         int take = 1;

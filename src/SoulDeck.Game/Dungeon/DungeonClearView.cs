@@ -9,7 +9,7 @@ namespace SoulDeck.Game.Dungeon;
 
 /// <summary>
 /// The view shown when a map is cleared: the quest, what it earned and where the reward waits (quests are
-/// reported at the base, which pays the reward). Its button asks the advertising controller for an
+/// reported at the base, which pays the reward; the quest that opens the final chapter has neither). Its button asks the advertising controller for an
 /// interstitial and takes the party home to the base.
 /// </summary>
 public sealed class DungeonClearView : Behaviour
@@ -42,6 +42,8 @@ public sealed class DungeonClearView : Behaviour
     {
         if (quest == null) return ("", "", "拠点へ戻ろう");
         string euro = quest.rewardEuro.ToString(CultureInfo.InvariantCulture) + " ユロ";
+        // The quest that opens the final chapter has no report and no reward: the base's talk takes the story on.
+        if (GameData.OpensFinalChapter(quest)) return ("「" + quest.questName + "」達成", "", "拠点へ戻ろう");
         // A story quest is achieved by the clear itself; a side quest's count is settled at the report.
         if (quest.questType == "Main")
             return ("「" + quest.questName + "」達成", "報酬 " + euro + " は拠点で受け取れる", "拠点に戻って依頼を報告しよう");

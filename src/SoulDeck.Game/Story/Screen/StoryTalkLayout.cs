@@ -73,9 +73,11 @@ public static class StoryTalkLayout
         var w = root.AddComponent<StoryTalkWindow>();
         // what F1 adds to the screen's own controls while talk is shown
         Help.ControlsList.On(root, "会話",
-            ("クリック / Enter / Space", "会話を進める（文字が出ている間は全部出す）"),
-            ("A", "自動送りの切り替え"),
-            ("L / ホイール上", "これまでの会話を読み返す"),
+            ("クリック / Enter / Space", "文字をすべて出す／次の台詞へ"),
+            ("Ctrl（押したまま）", "読んだことのある台詞をとばす"),
+            ("A / オート", "オート送りの切り替え"),
+            ("L / ホイール上 / ログ", "この場面の会話を読み返す"),
+            ("設定", "文字の速さとオート送り"),
             ("S", "ストーリーをスキップする（スキップできる場面で）"));
         w.portraits = Portraits.Load(world.Resources);
 
@@ -101,12 +103,6 @@ public static class StoryTalkLayout
         w.skipBadge = badge;
         w.autoButton = auto;
         w.autoLabel = auto.GameObject.Find("Text")?.GetComponent<Text>();
-        Help.ControlsList.OnWindow(root, "会話",
-            ("クリック / Enter / Space", "文字をすべて出す／次の台詞へ"),
-            ("Ctrl（押したまま）", "読んだことのある台詞をとばす"),
-            ("A / オート", "オート送りの切り替え"),
-            ("L / ホイール上 / ログ", "この場面の会話を読み返す"),
-            ("設定", "文字の速さとオート送り"));
         root.SetActive(false);
         return w;
     }
