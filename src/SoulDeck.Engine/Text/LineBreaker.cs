@@ -75,8 +75,11 @@ public static class LineBreaker
             brk = BackToWordBoundary(p, start, brk);
             // Japanese rules: pull a forbidden line-start mark back, push a forbidden line-end mark down.
             int guard = 0;
+            int beforeRules = brk;
             while (brk > start + 1 && guard++ < 4 && (CannotStartLine(p[brk]) || CannotEndLine(p[brk - 1])))
                 brk--;
+            // a mark pulled back may have split a word ("報告し／よ。"): find the word's start instead
+            if (brk != beforeRules) brk = BackToWordBoundary(p, start, brk);
             if (brk <= start) brk = end;
             lines.Add(p[start..brk].TrimEnd(' '));
             start = brk;
@@ -89,10 +92,10 @@ public static class LineBreaker
     [ThreadStatic] private static StringBuilder? run;
 
     /// <summary>The longest bracketed group kept whole on a line, in characters.</summary>
-    private const int MaxGroup = 12;
+    private const int MaxGroup = 16;
 
     /// <summary>How far back a break may move to find a word boundary, in characters.</summary>
-    private const int MaxWordBack = 5;
+    private const int MaxWordBack = 8;
 
     private static int KeepGroupsWhole(string p, int start, int brk)
     {
