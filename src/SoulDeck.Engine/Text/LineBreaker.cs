@@ -46,13 +46,14 @@ public static class LineBreaker
         int start = 0;
         while (start < p.Length)
         {
-            // The longest run from start that fits.
+            // The longest run from start that fits (measured in the kept builder, so a try costs no string).
             int end = start;
-            var sb = new StringBuilder();
+            var sb = run ??= new StringBuilder();
+            sb.Clear();
             while (end < p.Length)
             {
                 sb.Append(p[end]);
-                if (metrics.MeasureWidth(sb.ToString(), fontSize) > width && end > start) break;
+                if (metrics.MeasureWidth(sb, fontSize) > width && end > start) break;
                 end++;
             }
             if (end >= p.Length)
@@ -74,8 +75,11 @@ public static class LineBreaker
             brk = BackToWordBoundary(p, start, brk);
             // Japanese rules: pull a forbidden line-start mark back, push a forbidden line-end mark down.
             int guard = 0;
+            int beforeRules = brk;
             while (brk > start + 1 && guard++ < 4 && (CannotStartLine(p[brk]) || CannotEndLine(p[brk - 1])))
                 brk--;
+            // a mark pulled back may have split a word ("報告し／よ。"): find the word's start instead
+            if (brk != beforeRules) brk = BackToWordBoundary(p, start, brk);
             if (brk <= start) brk = end;
             lines.Add(p[start..brk].TrimEnd(' '));
             start = brk;
@@ -85,11 +89,13 @@ public static class LineBreaker
 
     private static bool IsWordChar(char c) => c < 0x2000 && c != ' ';
 
+    [ThreadStatic] private static StringBuilder? run;
+
     /// <summary>The longest bracketed group kept whole on a line, in characters.</summary>
-    private const int MaxGroup = 12;
+    private const int MaxGroup = 16;
 
     /// <summary>How far back a break may move to find a word boundary, in characters.</summary>
-    private const int MaxWordBack = 5;
+    private const int MaxWordBack = 8;
 
     private static int KeepGroupsWhole(string p, int start, int brk)
     {
@@ -158,8 +164,14 @@ public static class LineBreaker
         if (lines.Count - first < 2) return;
         var last = lines[^1];
         var before = lines[^2];
-        int visible = last.Count(c => !char.IsWhiteSpace(c));
-        bool lonely = visible == 1 || (visible > 0 && last.All(c => char.IsWhiteSpace(c) || CannotStartLine(c) || Closers.Contains(c)));
+        int visible = 0;
+        bool onlyMarks = true;
+        foreach (var c in last)
+        {
+            if (!char.IsWhiteSpace(c)) visible++;
+            if (!(char.IsWhiteSpace(c) || CannotStartLine(c) || Array.IndexOf(Closers, c) >= 0)) onlyMarks = false;
+        }
+        bool lonely = visible == 1 || (visible > 0 && onlyMarks);
         if (!lonely || before.Length < 3) return;
         // move down one character (two when the one above would end on an opening mark)
         int take = 1;

@@ -74,6 +74,37 @@ public class UiKitTests
     }
 
     [Fact]
+    public void A_button_built_in_play_keeps_its_words_visible_and_follows_the_screen_recolouring_them()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.Host.Step(3);
+        // built by a click in a running scene, outside any build scope: it wakes while being made
+        Button? b = null;
+        var maker = UiKit.Button(game.World.Canvas, "Maker", "つくる", UiKit.Center, new Vec2(0, 200), new Vec2(200, 60),
+            onClick: () => b = UiKit.Button(game.World.Canvas, "Late", "あとから", UiKit.Center, new Vec2(0, -300), new Vec2(200, 60)));
+        game.Host.Step();
+        game.Host.TapAt(game.Host.CenterOf(maker.GameObject));
+        Assert.NotNull(b);
+        game.Host.Step(2);
+        var label = UiKit.LabelOf(b!);
+        Assert.Equal(Color.White, label.Color);
+
+        label.Color = Palette.Gold; // a screen marking its chosen control
+        game.Host.MoveTo(game.Host.CenterOf(b!.GameObject));
+        game.Host.Step(2);
+        Assert.Equal("Hover", b.GameObject.GetComponent<ButtonFeedback>()!.State);
+        game.Host.MoveTo(new Vec2(5, 5));
+        game.Host.Step(2);
+        Assert.Equal(Palette.Gold, label.Color);
+        UiKit.SetEnabled(b, false);
+        game.Host.Step(2);
+        Assert.Equal(Palette.Gold.WithAlpha(Palette.Gold.A * 0.55f), label.Color);
+        UiKit.SetEnabled(b, true);
+        game.Host.Step(2);
+        Assert.Equal(Palette.Gold, label.Color);
+    }
+
+    [Fact]
     public void A_label_of_any_length_fits_its_button_on_one_line()
     {
         var (game, b) = OneButton();
