@@ -74,6 +74,15 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
         Refresh();
     }
 
+    /// <summary>Sets line <paramref name="row"/>'s level from a share of full (a press on its gauge).</summary>
+    public void SetLevel(int row, float share)
+    {
+        if (row < 0 || row >= rows.Count || rows[row].SetLevel is not { } set) return;
+        set(share);
+        selected = row;
+        Refresh();
+    }
+
     public void ResetToDefaults()
     {
         PlayerSettings.Of(World).ResetToDefaults();
