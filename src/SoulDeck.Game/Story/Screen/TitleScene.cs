@@ -72,7 +72,7 @@ public static class TitleScene
     {
         var window = UiKit.Window(canvas, "PrivacyPanel", TitleText.Privacy, new Vec2(900, 600), manager.HidePrivacyPolicy);
         var policy = world.Resources.ReadText(TitleManager.PolicyPath) ?? TitleManager.PolicyFallback;
-        var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(0, -6), new Vec2(820, 470));
+        var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(0, -16), new Vec2(800, 460));
         list.AddText("Text", policy.Replace("\r\n", "\n").TrimEnd(), 21, window.BodyInk);
         return window.Root;
     }
