@@ -55,11 +55,6 @@ public static class TitleScene
         manager.saveChoice = TitleSaveChoiceScreen.Build(canvas);
 
         manager.menuButtons = menu.Children.Select(c => c.GetComponent<Button>()!).ToList();
-        var focus = UiKit.Node(menu, "Focus", UiKit.Center, Vec2.Zero, Vec2.Zero);
-        UiKit.AddImage(focus, null, Palette.Gold.WithAlpha(0.55f), raycast: false);
-        focus.AddComponent<LayoutElement>().IgnoreLayout = true;
-        focus.SetActive(false);
-        manager.focusMark = focus;
         Help.ControlsList.On(canvas, "タイトル",
             ("クリック", "ボタンを押す"),
             ("↑↓ / Tab", "ボタンを選ぶ"),
