@@ -48,12 +48,8 @@ public sealed class DungeonClearView : Behaviour
         // A story quest is achieved by the clear itself; a side quest's count is settled at the report.
         if (quest.questType == "Main")
             return ("「" + quest.questName + "」達成", "報酬 " + euro + " は拠点で受け取れる", "拠点に戻って依頼を報告しよう");
-        int left = Math.Max(0, quest.maxAchieveNum - quest.achieveNum);
-        string count = quest.achieveNum.ToString(CultureInfo.InvariantCulture) + " / " + quest.maxAchieveNum.ToString(CultureInfo.InvariantCulture);
-        return left == 0
-            ? ("「" + quest.questName + "」 " + count, "報酬 " + euro + " は拠点で受け取れる", "拠点に戻って依頼を報告しよう")
-            : ("「" + quest.questName + "」 " + count, "あと " + left.ToString(CultureInfo.InvariantCulture) + " で達成（報酬 " + euro + "）",
-                "拠点で達成数を報告できる");
+        // a side quest's count is settled at the base's report, so the view promises no count of its own
+        return ("「" + quest.questName + "」", "達成すると報酬 " + euro + "（数は拠点の報告で数える）", "拠点に戻って依頼を報告しよう");
     }
 
     public void BaseSceneChange()

@@ -16,6 +16,7 @@ internal static class SettingRows
             Value = () => s.MusicVolume.ToString(CultureInfo.InvariantCulture),
             Level = () => s.MusicVolume / (float)PlayerSettings.MaxVolume,
             Step = d => s.MusicVolume += d * VolumeStep,
+            SetLevel = share => s.MusicVolume = Tens(share),
         },
         new SettingRow
         {
@@ -23,6 +24,7 @@ internal static class SettingRows
             Value = () => s.SoundVolume.ToString(CultureInfo.InvariantCulture),
             Level = () => s.SoundVolume / (float)PlayerSettings.MaxVolume,
             Step = d => s.SoundVolume += d * VolumeStep,
+            SetLevel = share => s.SoundVolume = Tens(share),
         },
         new SettingRow
         {
@@ -76,6 +78,9 @@ internal static class SettingRows
 
     public static string SizeText((int Width, int Height) size) =>
         size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A share of full as a volume in the window's steps.</summary>
+    private static int Tens(float share) => (int)MathF.Round(share * PlayerSettings.MaxVolume / VolumeStep) * VolumeStep;
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
 }

@@ -77,11 +77,14 @@ public static class SettingsWindowBuilder
         Text value;
         if (row.Level != null)
         {
-            var barObj = UiKit.Node(valueBox, "Gauge", UiKit.Left, new Vec2(16, 0), new Vec2(190, 16));
+            var barObj = UiKit.Node(valueBox, "Gauge", UiKit.Left, new Vec2(16, 0), new Vec2(190, 20));
             gauge = barObj.AddComponent<Bar>();
             gauge.Color = Palette.Gold;
             gauge.BackColor = Palette.BrownInk.WithAlpha(0.35f);
             gauge.MaxValue = 1;
+            var handle = barObj.AddComponent<SettingsGauge>();
+            handle.window = controller;
+            handle.row = at;
             value = UiKit.Caption(valueBox, "Text", "", 24, UiKit.Right, new Vec2(-10, 0), new Vec2(80, LineHeight), ink,
                 TextAnchor.MiddleRight, outline: false);
         }

@@ -15,6 +15,9 @@ public sealed class ButtonFeedback : Behaviour
     public float hoverScale = 1.04f;
     public float pressedScale = 0.96f;
 
+    /// <summary>The keyboard has picked this control: it shows the look it has under the pointer.</summary>
+    public bool focused;
+
     private enum Look { Unset, Normal, Hover, Pressed, Disabled }
     private Look shown = Look.Unset;
     private Color labelColor;
@@ -28,7 +31,7 @@ public sealed class ButtonFeedback : Behaviour
     {
         var b = GameObject.GetComponent<Button>();
         if (b == null) return;
-        var look = !b.IsInteractable ? Look.Disabled : b.IsPressed ? Look.Pressed : b.IsHovered ? Look.Hover : Look.Normal;
+        var look = !b.IsInteractable ? Look.Disabled : b.IsPressed ? Look.Pressed : b.IsHovered || focused ? Look.Hover : Look.Normal;
         if (look == shown) return;
         // the words' own colour: taken at the first look (after the builder has set it, whether the control
         // was built with its scene or later at run time), and again whenever the screen has recoloured them

@@ -283,4 +283,33 @@ public class BaseHubTests
         t.Host.Step();
         Assert.NotNull(t.World.FindComponent<StatusMenuView>());
     }
+
+    [Fact]
+    public void Every_manual_page_keeps_its_words_clear_of_the_arrows_and_the_page_count_and_the_ends_show_no_dead_arrow()
+    {
+        using var t = new BaseTestHost().Enter();
+        t.Base.ShowManual();
+        t.Host.Step();
+        var view = t.Base.manualView!.GetComponent<BaseManualView>()!;
+        for (int page = 0; page < view.pages.Length; page++)
+        {
+            view.ShowPage(page);
+            t.Host.Step();
+            Engine.Drawing.FrameBuilder.Layout(t.World);
+            var controls = new[] { view.prevButton!.GameObject, view.nextButton!.GameObject, view.pageText!.GameObject }
+                .Where(o => o.ActiveInHierarchy).Select(o => o.Rect.WorldRect).ToList();
+            foreach (var text in view.pages[page]!.GetComponentsInChildren<Text>())
+            {
+                // the words as drawn: from the box's top down as far as their lines reach
+                var box = text.GameObject.Rect.WorldRect;
+                float h = text.PreferredSize(box.Width).Y;
+                var drawn = new Engine.Objects.RectF(box.X, box.YMax - h, box.Width, h);
+                foreach (var c in controls)
+                    Assert.True(drawn.Intersect(c).Width * drawn.Intersect(c).Height == 0,
+                        $"page {page + 1}: {drawn} runs under {c}");
+            }
+            Assert.Equal(page > 0, view.prevButton.GameObject.ActiveSelf);
+            Assert.Equal(page < view.pages.Length - 1, view.nextButton.GameObject.ActiveSelf);
+        }
+    }
 }

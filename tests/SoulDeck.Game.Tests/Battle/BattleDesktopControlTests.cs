@@ -62,7 +62,7 @@ public class BattleDesktopControlTests
             {
                 var hand = f.Hand;
                 int n = hand.FindIndex(h => h.card is AttackSkillCard && h.card.cost <= f.Attacker.SP);
-                if (n < 0) f.Host.Key(Key.Space);
+                if (n < 0) f.Host.Key(Key.D);
                 else
                 {
                     f.Host.Key(Key.Tab);

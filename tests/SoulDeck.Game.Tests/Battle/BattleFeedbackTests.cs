@@ -156,12 +156,15 @@ public class BattleFeedbackTests
         f.Host.Step();
         int deck = f.Manager.deck.Count;
         f.Host.Key(Key.Space); // finishes the typing or closes the talk, never draws and passes
+        f.Host.Key(Key.D); // even the battle's own key waits while the story speaks
         talk.Hide();
-        f.Host.Key(Key.Space); // still meant for the talk just closed
+        f.Host.Key(Key.D); // pressed with the talk's last key
         Assert.True(f.Manager.Planning);
         Assert.Equal(deck, f.Manager.deck.Count);
         f.Host.RunSeconds(BattleKeyboard.AfterTalkSeconds + 0.1f);
-        f.Host.Key(Key.Space);
+        f.Host.Key(Key.Space); // Space is the talk's, never the battle's
+        Assert.True(f.Manager.Planning);
+        f.Host.Key(Key.D);
         Assert.False(f.Manager.Planning && f.Manager.deck.Count == deck); // now the battle hears it
     }
 }

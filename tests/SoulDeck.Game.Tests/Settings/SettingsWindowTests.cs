@@ -76,6 +76,13 @@ public class SettingsWindowTests
         game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/Sound/LessButton");
         Assert.Equal(90, s.SoundVolume);
         Assert.Equal(0.9f, game.World.Mixer.LevelOf("Sound"), 3);
+        var gauge = game.Host.Resolve("SettingsWindow/Window/Window/Body/Lines/Music/Value/Gauge");
+        Engine.Drawing.FrameBuilder.Layout(game.World);
+        var band = gauge.Rect.WorldRect;
+        game.Host.TapAt(new Engine.Objects.Vec2(band.X + band.Width * 0.31f, band.Y + band.Height / 2));
+        Assert.Equal(30, s.MusicVolume); // set where it was pressed, to the nearest ten; the value's own click did not also step it
+        game.Host.DragBetween(new Engine.Objects.Vec2(band.X + 2, band.Y + 10), new Engine.Objects.Vec2(band.X + band.Width + 40, band.Y + 10));
+        Assert.Equal(100, s.MusicVolume);
         game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/WindowSize/Value");
         Assert.Equal((1600, 900), s.WindowSize);
         game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/MuteWhenInactive/MoreButton");

@@ -60,6 +60,9 @@ public static class BaseMenuScreen
         button.OnClick.AddListener(bm.ShowReceiveQuest);
         button.TargetGraphic = root.GetComponent<Image>();
         button.DisabledTint = button.NormalTint; // with no quest it is a plain notice, not a refused control
+        var look = root.AddComponent<ButtonFeedback>(); // the kit's hover and press looks
+        look.hoverScale = 1.02f;
+        look.pressedScale = 0.98f;
         UiKit.Tip(root, "クリックで受注中の依頼を開きます");
         UiKit.Caption(root, "Heading", "受注中の依頼", 18, UiKit.TopLeft, new Vec2(26, -14), new Vec2(200, 26), Palette.Gold, TextAnchor.MiddleLeft)
             .Rect.Pivot = new Vec2(0, 1);

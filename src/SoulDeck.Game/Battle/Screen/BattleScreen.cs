@@ -73,12 +73,15 @@ public static class BattleScreen
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
         // the hint stands on its own solid plate at the attacker's feet (y 268 to 308), just above the status
         // plate: clear of the card information panel over the head and of the zone's own drawn light
-        var zoneHint = UiKit.Node(attackerZoneObj, "Hint", UiKit.Bottom, new Vec2(0, 28), new Vec2(220, 40), new Vec2(0.5f, 0));
+        // (a child of the field drawn after the fighters, so the attacker's feet never cover it)
+        var zoneHint = At(field, "ZoneHint", new Vec2(AttackerCenter.X, 288), new Vec2(220, 40));
         UiKit.Plate(zoneHint, 12);
         UiKit.AddImage(UiKit.Fill(zoneHint, "Inner", 6), null, Palette.Night.WithAlpha(0.95f), false);
         var hintText = Label(zoneHint, "Text", "ここにカードを出す", 19, UiKit.Center, Vec2.Zero, new Vec2(200, 32), Gold);
         hintText.Bold = true;
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
+        zoneHint.SetAsLastSibling();
+        zoneHint.AddComponent<CanvasGroup>().BlocksRaycasts = false; // a drop lands on the zone under it
         var area = At(field, "AttackerCardArea", AttackerCenter + new Vec2(-128, 100), new Vec2(60, 84));
         var attackerPos = At(field, "AttackerPos", AttackerCenter + new Vec2(0, 60), new Vec2(10, 10));
         // the zone lies behind the fighters; the attacker passes on what lands on it
@@ -131,7 +134,7 @@ public static class BattleScreen
             ("M → 1〜9", "選んだカードを手札のカードと合成する"),
             ("X / Backspace", "選んだカードを捨てる"),
             ("Tab / ←→↑↓", "狙う敵を変える（マニュアルではページをめくる）"),
-            ("Space", "ドローしてターンを終える"),
+            ("D", "ドローしてターンを終える"),
             ("C", "手札を交換する"),
             ("H / L", "ガッツ勝負で HIGH / LOW"),
             ("S", "戦闘の速さを変える"),
@@ -338,7 +341,7 @@ public static class BattleScreen
 
         var draw = SmallButton(footer, "DrawButton", "ドロー＆パス", UiKit.Right, new Vec2(-14, 34), new Vec2(164, 60), ButtonRole.Primary, 22);
         draw.OnClick.AddListener(bm.DrawEnd);
-        UiKit.Tip(draw.GameObject, "1枚引いて両者SP+1、攻撃せずに敵の番へ（Space キー）");
+        UiKit.Tip(draw.GameObject, "1枚引いて両者SP+1、攻撃せずに敵の番へ（D キー）");
         bm.drawButton = draw;
         var drawGuard = draw.GameObject.AddComponent<BattleControlGuard>();
         drawGuard.battleManager = bm;

@@ -55,11 +55,6 @@ public static class TitleScene
         manager.saveChoice = TitleSaveChoiceScreen.Build(canvas);
 
         manager.menuButtons = menu.Children.Select(c => c.GetComponent<Button>()!).ToList();
-        var focus = UiKit.Node(menu, "Focus", UiKit.Center, Vec2.Zero, Vec2.Zero);
-        UiKit.AddImage(focus, null, Palette.Gold.WithAlpha(0.55f), raycast: false);
-        focus.AddComponent<LayoutElement>().IgnoreLayout = true;
-        focus.SetActive(false);
-        manager.focusMark = focus;
         Help.ControlsList.On(canvas, "タイトル",
             ("クリック", "ボタンを押す"),
             ("↑↓ / Tab", "ボタンを選ぶ"),
@@ -72,7 +67,7 @@ public static class TitleScene
     {
         var window = UiKit.Window(canvas, "PrivacyPanel", TitleText.Privacy, new Vec2(900, 600), manager.HidePrivacyPolicy);
         var policy = world.Resources.ReadText(TitleManager.PolicyPath) ?? TitleManager.PolicyFallback;
-        var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(0, -6), new Vec2(820, 470));
+        var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(0, -16), new Vec2(800, 460));
         list.AddText("Text", policy.Replace("\r\n", "\n").TrimEnd(), 21, window.BodyInk);
         return window.Root;
     }
