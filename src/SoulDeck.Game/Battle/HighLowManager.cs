@@ -98,6 +98,10 @@ public sealed class HighLowManager : Behaviour
         if (playerGutsText != null) playerGutsText.Value = playerGuts.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The duel's result words over the guts.</summary>
+    public const string SuccessWord = "成功！";
+    public const string FailedWord = "失敗…";
+
     public void ShowResultText(bool result)
     {
         resultText?.GameObject.SetActive(true);
@@ -112,7 +116,7 @@ public sealed class HighLowManager : Behaviour
             if (supporter != null) supporter.SP = supporter.SP + 1;
             if (resultText != null)
             {
-                resultText.Value = "SUCCESS";
+                resultText.Value = SuccessWord;
                 resultText.Color = new Color(1f, 0.85f, 0.2f);
             }
             audioSE.Play(resultSE[0]);
@@ -121,7 +125,7 @@ public sealed class HighLowManager : Behaviour
         {
             if (resultText != null)
             {
-                resultText.Value = "FAILED";
+                resultText.Value = FailedWord;
                 resultText.Color = new Color(0.55f, 0.7f, 1f);
             }
             audioSE.Play(resultSE[1]);

@@ -72,7 +72,7 @@ public class BattleSoulDuelManualTests
         int hidden = d.playerGuts;
         f.BetToWin();
         Assert.Equal(hidden.ToString(), d.playerGutsText.Value);
-        Assert.Equal(d.success ? "SUCCESS" : "FAILED", d.resultText!.Value);
+        Assert.Equal(d.success ? HighLowManager.SuccessWord : HighLowManager.FailedWord, d.resultText!.Value);
         Assert.Equal(d.success ? "Sound/Success" : "Sound/Failed", f.Played[^1]);
         Assert.Equal(Math.Abs(hidden - d.enemyGuts), f.Attacker.differenceNum);
         d.GameObject.SetActive(false);

@@ -136,7 +136,7 @@ public static class BattleScreen
             ("Tab / ←→↑↓", "狙う敵を変える（マニュアルではページをめくる）"),
             ("D", "ドローしてターンを終える"),
             ("C", "手札を交換する"),
-            ("H / L", "ガッツ勝負で HIGH / LOW"),
+            ("H / L", "ガッツ勝負で ハイ / ロー"),
             ("S", "戦闘の速さを変える"),
             ("N / Esc", "ソウルを見送る"));
 
@@ -425,13 +425,13 @@ public static class BattleScreen
         var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", 235, new Color(0.75f, 0.88f, 1f));
         d.playerGutsText = DuelValue(playerBox, "PlayerGutsText", "？", Color.FromHex("#2A5AA8"));
 
-        var high = SmallButton(view, "HighButton", "HIGH ▲", UiKit.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRole.Danger, 26);
+        var high = SmallButton(view, "HighButton", "ハイ ▲", UiKit.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRole.Danger, 26);
         high.OnClick.AddListener(d.HighButton);
         // the duel's tips stand beside the duel, clear of the guts cards, their captions and the hand
         var highTip = high.GameObject.GetComponent<HoverTip>()!;
         highTip.fixedText = "味方のガッツが敵より高いと予想（H キー）";
         highTip.besideOf = view;
-        var low = SmallButton(view, "LowButton", "LOW ▼", UiKit.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonRole.Primary, 26);
+        var low = SmallButton(view, "LowButton", "ロー ▼", UiKit.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonRole.Primary, 26);
         low.OnClick.AddListener(d.LowButton);
         var lowTip = low.GameObject.GetComponent<HoverTip>()!;
         lowTip.fixedText = "味方のガッツが敵より低いと予想（L キー）";
@@ -592,7 +592,7 @@ public static class BattleScreen
     {
         var o = UiKit.Node(root, "LockOn", UiKit.Center, Vec2.Zero, new Vec2(140, 140));
         UiKit.AddImage(o, "UI/LockOn", new Color(1, 1, 1, 0.9f), false).PreserveAspect = true;
-        var tag = UiKit.Label(o, "Tag", "TARGET", 22, UiKit.Bottom, new Vec2(0, -14), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
+        var tag = UiKit.Label(o, "Tag", "ねらい", 22, UiKit.Bottom, new Vec2(0, -14), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
         tag.Bold = true;
         tag.OutlineColor = Color.White;
         tag.OutlineWidth = 3;
