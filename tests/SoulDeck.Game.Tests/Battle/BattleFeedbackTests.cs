@@ -118,6 +118,11 @@ public class BattleFeedbackTests
         var word = f.World.Find("BattleWord")!;
         Assert.Equal("見切り！", word.Find("Text")!.GetComponent<Text>()!.Value);
         Assert.StartsWith("SP+1", word.Find("Sub")!.GetComponent<Text>()!.Value);
+        // the pointer still rests on the drop zone: its tip stays away and leaves the word readable
+        Assert.False(Tip(f).box!.ActiveSelf);
+        Assert.True(Tip(f).Quiet);
+        f.Host.MoveTo(f.World.Input.Position + new Vec2(-100, 60));
+        Assert.False(Tip(f).Quiet, "tips come back once the pointer moves on");
     }
 
     [Fact]
