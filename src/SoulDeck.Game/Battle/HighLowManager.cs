@@ -90,7 +90,8 @@ public sealed class HighLowManager : Behaviour
         differenceNum = Math.Abs(playerGuts - enemyGuts);
         PlayerGutsOpen();
         ShowResultText(success);
-        Invoke(nameof(ResultSend), 1f);
+        // the result stays up a second of real time at any battle speed, so 成功 or 失敗 can be read
+        Invoke(nameof(ResultSend), ResultSeconds * BattleSpeed.StepsPerFrame(GameObject));
     }
 
     public void PlayerGutsOpen()
@@ -99,6 +100,9 @@ public sealed class HighLowManager : Behaviour
     }
 
     /// <summary>The duel's result words over the guts.</summary>
+    /// <summary>How long the result words stay up, in real time.</summary>
+    public const float ResultSeconds = 1.1f;
+
     public const string SuccessWord = "成功！";
     public const string FailedWord = "失敗…";
 

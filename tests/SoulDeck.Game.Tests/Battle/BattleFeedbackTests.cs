@@ -72,6 +72,9 @@ public class BattleFeedbackTests
         Assert.Contains("ランク 2", Tip(f).text!.Value);
         Assert.Equal("ランク 2", panel.levelText.Value);
         Assert.Equal(b.card!.cost.ToString(), CardFace.CostText(b.GameObject)!.Value);
+        var word = b.GameObject.Find("BattleWord")!; // the stack says so over the card
+        Assert.Equal(CardDragZone.RankUpWord, word.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.Equal("ランク 2", word.Find("Sub")!.GetComponent<Text>()!.Value);
 
         // the card merged away takes the panel with it when the panel showed it
         var c = f.Deal(Card(0));
