@@ -70,7 +70,7 @@ public sealed class TipView : Behaviour
     {
         if (text == null || box == null) return;
         var tip = owner;
-        if (tip == null || !GameObject.IsAlive(tip.GameObject) || !tip.GameObject.ActiveInHierarchy || !CanvasGroup.AllowsInteraction(tip.GameObject))
+        if (tip == null || World.Input.IsDragging || !GameObject.IsAlive(tip.GameObject) || !tip.GameObject.ActiveInHierarchy || !CanvasGroup.AllowsInteraction(tip.GameObject))
         {
             Hide();
             return;
