@@ -44,6 +44,8 @@ m9a=ev("encount","",[33,34]); m9b=ev("encount","",[35,40]); m9boss=ev("talk","�
 m10t=ev("talk","スタウ島上陸"); m10a=ev("encount","",[41,42]); m10boss=ev("talk","エレボスとの対決",[43]); m10end=ev("talk","エレボス撃破")
 # the voice on maps 5 to 8: one talk each, so that the party's answer can grow with the words
 V5=ev("talk","砂漠に響く声"); V6=ev("talk","カベルネに響く声"); V7=ev("talk","火口に響く声"); V8=ev("talk","荒野に響く声")
+# map 9: the ship sets sail, despite the warning
+m9t=ev("talk","出航")
 
 Q = {}
 def q(qid, typ, name, mapid, target, maxn, reward, events, end, talk="none"):
@@ -58,7 +60,7 @@ main = [
  (27,6,"緊急事態",[m6a,m6t,R4,V6,m6b,FAIRY,m6boss],m6end,"カベルネ救援の報告",2200),
  (29,7,"カベルネ火山噴火調査",[m7a,R4,V7,m7b,R5,FAIRY,m7boss],m7end,"火山調査の報告",2600),
  (31,8,"援軍",[m8a,R4,V8,R7,R5,FAIRY,m8boss],m8end,"援軍の報告",3000),
- (33,9,"ダイダリアサン襲来",[m9a,R4,m9b,R7,FAIRY,m9boss],m9end,"エル失踪",3500),
+ (33,9,"ダイダリアサン襲来",[m9t,m9a,R4,m9b,R7,FAIRY,m9boss],m9end,"エル失踪",3500),
  (35,10,"スタウ島へ",[m10t,m10a,R7,FAIRY,m10boss],m10end,"none",0),
 ]
 for qid,mp,name,evs,end,talk,rew in main:

@@ -71,13 +71,16 @@ public class BattleFrameBenchmark
     public bool NextFrameRenewsEffects => (frame + 1) % 30 == 0;
 
     [Benchmark]
-    public int Frame()
+    public int Frame() => Frame(list);
+
+    /// <summary>One frame's step and build into <paramref name="into"/> (the redraw benchmark plans from it).</summary>
+    public int Frame(DrawList into)
     {
         // new effects every 30 frames, so some are always mid-flight
         if (++frame % 30 == 0) Busy();
         w.World.Step(HeadlessHost.FrameSeconds);
-        FrameBuilder.Build(w.World, list);
-        return list.Count;
+        FrameBuilder.Build(w.World, into);
+        return into.Count;
     }
 
     [GlobalCleanup]

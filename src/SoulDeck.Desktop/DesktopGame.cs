@@ -53,6 +53,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private RedrawKind planned = RedrawKind.Full;
     private int unshownFrames;
     private bool wasActive;
+    private bool showRequested;
     private RedrawCheck? check;
     private Letterbox box;
     private float plannedScale;
@@ -222,16 +223,27 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         FrameBuilder.Build(world, frame);
         stats?.Built(FrameStats.Since(built));
         planned = box.IsEmpty ? RedrawKind.Full : planner.Plan(frame, pictures.Generation, renderer);
-        bool mustShow = draws == 0 || !stepping || screenshotRequested || options.FirstFrameExit || check != null
-            || IsActive != wasActive || unshownFrames >= KeepShownFrames;
+        // Remembered over every update of the tick (a slow frame runs several before one draw).
+        showRequested |= draws == 0 || !stepping || screenshotRequested || options.FirstFrameExit || check != null
+            || IsActive != wasActive;
         wasActive = IsActive;
-        if (planned == RedrawKind.None && !mustShow)
+        base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// After the tick's updates: a frame that changes nothing on screen is neither drawn nor presented. Decided
+    /// here rather than in the update, so a change made by the last of several updates is drawn at once.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (world != null && planned == RedrawKind.None && !showRequested && unshownFrames < KeepShownFrames)
         {
             unshownFrames++;
             stats?.Skipped();
-            SuppressDraw();
+            return false;
         }
-        base.Update(gameTime);
+        showRequested = false;
+        return base.BeginDraw();
     }
 
     /// <summary>

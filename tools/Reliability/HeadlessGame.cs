@@ -15,9 +15,9 @@ namespace SoulDeck.Tools.Reliability;
 /// </summary>
 public sealed class HeadlessGame
 {
-    public HeadlessGame(string saveFolder, ulong seed, string? contentRoot = null)
+    public HeadlessGame(string saveFolder, ulong seed, IResourceStore? content = null)
     {
-        World = new World(new ContentStore(contentRoot ?? ContentStore.LocateContent()));
+        World = new World(content ?? new ContentStore(ContentStore.LocateContent()));
         World.Noticed += notices.Add;
         Host = new HeadlessHost(World);
         World.Random = new SeededRandom(seed);

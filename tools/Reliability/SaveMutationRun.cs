@@ -34,6 +34,13 @@ public sealed class SaveMutationRun
             for (int i = 0; i < data.materialsCount.Count; i += 2) data.materialsCount[i] = 3;
             data.attackSkills[0].baseRank = 3;
             data.attackSkills[0].RankReset();
+            // two items bought, then the first spent in a battle: the other keeps its old number
+            data.items.Add(new ItemSkillCard(2, 1));
+            data.items.Add(new ItemSkillCard(1, 1));
+            data.CardSort(data.items);
+            data.items.RemoveAt(0);
+            data.supportSkills.Add(new SupportSkillCard(3, 1));
+            data.CardSort(data.supportSkills);
             data.supportSkills[0].rank = 4;
             data.supportSkills[0].RankRatioCalc();
             data.playerL!.level = 7;

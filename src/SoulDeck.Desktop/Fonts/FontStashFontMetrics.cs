@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using SoulDeck.Engine.Fonts;
 
@@ -102,6 +103,14 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
         w = Font(bucket, false).MeasureString(text).X * pixels / bucket;
         widths[(text, fontSize)] = w;
         return w;
+    }
+
+    public float MeasureWidth(StringBuilder text, float fontSize)
+    {
+        if (text.Length == 0 || fontSize <= 0) return 0;
+        float pixels = fontSize * EmScale;
+        int bucket = Bucket(pixels);
+        return Font(bucket, false).MeasureString(text).X * pixels / bucket;
     }
 
     public float LineHeight(float fontSize)

@@ -49,9 +49,18 @@ public sealed class InputRouter
     /// <summary>Whether a key is held down now (between its press and its release, as delivered this frame).</summary>
     public bool IsHeld(Key k) => held.Contains(k);
 
+    private bool hoverStale;
+
+    /// <summary>
+    /// Asks for the hover to be worked out again at the next frame although the pointer has not moved: what lies
+    /// under it moved instead (a list scrolled by the wheel, the keys or its bar), so enter and exit follow it
+    /// and a tip never outlives the row it explains.
+    /// </summary>
+    public void RefreshHover() => hoverStale = true;
+
     internal void Process()
     {
-        if (queue.Count == 0) return;
+        if (queue.Count == 0 && !hoverStale) return;
         FrameBuilder.Layout(world);
         while (queue.Count > 0)
         {
@@ -64,6 +73,15 @@ public sealed class InputRouter
                 case 3: Wheel(r.Scroll); break;
                 case 4: held.Add(r.Key); DeliverKey(r.Key); break;
                 case 5: held.Remove(r.Key); break;
+            }
+        }
+        if (hoverStale)
+        {
+            hoverStale = false;
+            if (!dragging)
+            {
+                FrameBuilder.Layout(world);
+                UpdateHover(HitTester.Hit(world, position));
             }
         }
     }
@@ -165,6 +183,7 @@ public sealed class InputRouter
         var e = Event(hit);
         e.ScrollDelta = notches;
         HitTester.HandlerFor<IScrollHandler>(hit)?.OnScroll(e);
+        hoverStale = true;
     }
 
     private void DeliverKey(Key k)

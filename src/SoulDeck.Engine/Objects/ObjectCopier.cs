@@ -5,7 +5,7 @@ namespace SoulDeck.Engine.Objects;
 
 /// <summary>
 /// Deep copies of object trees (templates, stored objects). Each component is cloned field by field;
-/// fields that refer to an object or component inside the copied tree are re-pointed to the copy,
+/// fields that refer to an object, a component or an object's rectangle inside the copied tree are re-pointed to the copy,
 /// lists are copied (their elements re-pointed the same way), and each copy resets its run-time state.
 /// </summary>
 public static class ObjectCopier
@@ -31,6 +31,7 @@ public static class ObjectCopier
         if (!src.ActiveSelf) dst.SetActive(false);
         dst.Rect.CopyFrom(src.Rect);
         map[src] = dst;
+        map[src.Rect] = dst.Rect; // a field holding a rectangle of the tree follows it into the copy
         foreach (var comp in src.ComponentList)
         {
             var clone = (Component)cloneMethod.Invoke(comp, null)!;
@@ -60,7 +61,7 @@ public static class ObjectCopier
         {
             var v = f.GetValue(c);
             if (v == null) continue;
-            if (v is GameObject or Component)
+            if (v is GameObject or Component or RectTransform)
             {
                 if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
             }

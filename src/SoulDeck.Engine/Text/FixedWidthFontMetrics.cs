@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace SoulDeck.Engine.Fonts;
 
 /// <summary>Headless metrics: full-width characters are one em wide, others half an em.</summary>
@@ -7,6 +9,14 @@ public sealed class FixedWidthFontMetrics : IFontMetrics
     {
         float w = 0;
         foreach (var ch in text) w += CharWidth(ch) * fontSize;
+        return w;
+    }
+
+    public float MeasureWidth(StringBuilder text, float fontSize)
+    {
+        float w = 0;
+        foreach (var chunk in text.GetChunks())
+            foreach (var ch in chunk.Span) w += CharWidth(ch) * fontSize;
         return w;
     }
 

@@ -23,8 +23,9 @@ public sealed class BaseManualView : Behaviour, IBaseWindowKeys
         for (int i = 0; i < pages.Length; i++) pages[i]?.SetActive(i == pageNum);
         if (heading != null && pageNum < headings.Length) heading.Value = headings[pageNum];
         if (pageText != null) pageText.Value = $"{pageNum + 1} / {pages.Length}";
-        if (prevButton != null) prevButton.Interactable = pageNum > 0;
-        if (nextButton != null) nextButton.Interactable = pageNum < pages.Length - 1;
+        // an arrow that leads nowhere goes (its tip with it) rather than standing there refused
+        if (prevButton != null) prevButton.GameObject.SetActive(pageNum > 0);
+        if (nextButton != null) nextButton.GameObject.SetActive(pageNum < pages.Length - 1);
     }
 
     public void NextPage() => ShowPage(pageNum + 1);

@@ -16,8 +16,8 @@ public sealed class BattleCardInfoPanel : Behaviour
     public Text? nameText, levelText, costText, detailText, elementText;
     public Image? elementBox;
 
-    /// <summary>The panel's height with a one-line explanation; each further line adds its height.</summary>
-    public float baseHeight = 86;
+    /// <summary>Where the explanation starts below the panel's top, and the margin kept under its last line.</summary>
+    public float detailTop = 40, bottomMargin = 10;
 
     private SkillInfo? shown;
     private (CardBaseData? card, int rank, int cost) drawn;
@@ -67,10 +67,9 @@ public sealed class BattleCardInfoPanel : Behaviour
             detailText.Value = AilmentNames.InText(card.detail);
             // the panel grows downward from its top edge with the explanation's lines
             int lines = Math.Max(2, (int)MathF.Round(detailText.PreferredSize(detailText.Rect.SizeDelta.X).Y / detailText.LineHeight));
-            float h = baseHeight + (lines - 2) * detailText.LineHeight;
-            var r = Rect;
-            r.SizeDelta = new Vec2(r.SizeDelta.X, h);
-            detailText.Rect.SizeDelta = new Vec2(detailText.Rect.SizeDelta.X, lines * detailText.LineHeight + 2);
+            float box = lines * detailText.LineHeight + 2;
+            detailText.Rect.SizeDelta = new Vec2(detailText.Rect.SizeDelta.X, box);
+            Rect.SizeDelta = new Vec2(Rect.SizeDelta.X, detailTop + box + bottomMargin);
         }
     }
 }

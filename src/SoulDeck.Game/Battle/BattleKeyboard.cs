@@ -6,7 +6,7 @@ namespace SoulDeck.Game.Battle;
 
 /// <summary>
 /// Plays a whole battle from the keyboard: 1-9 pick a hand card, Enter plays it, M then a number merges it,
-/// X discards it, Tab and the arrows move the target, Space draws and passes, C changes the hand,
+/// X discards it, Tab and the arrows move the target, D draws and passes (not Space, which belongs to talk), C changes the hand,
 /// H and L bet in the duel, S changes the speed, Esc cancels; Enter and Esc answer the soul view,
 /// the manual and the game-over panel.
 /// </summary>
@@ -91,7 +91,7 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
             case Key.Up:
                 bm.CycleTarget(-1);
                 break;
-            case Key.Space:
+            case Key.D:
                 if (bm.drawButton?.IsInteractable != false) bm.DrawEnd();
                 break;
             case Key.Enter:
@@ -114,10 +114,12 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
         }
     }
 
-    private Flowchart? story;
+    /// <summary>The scene's story, whose talk holds the keys (found when the battle starts if not given).</summary>
+    public Flowchart? story;
+
     private double talkSeenAt = -1;
 
-    protected override void Start() => story = World.FindComponent<Flowchart>();
+    protected override void Start() => story ??= World.FindComponent<Flowchart>();
 
     protected override void Update()
     {

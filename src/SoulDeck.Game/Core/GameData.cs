@@ -15,6 +15,12 @@ public sealed class GameData : Behaviour
     public const int FinalQuestID = 35;
     public const int FinalChapter = 10;
 
+    /// <summary>
+    /// Whether clearing the quest opens the final chapter: it is not reported, the base's talk after it
+    /// finishes it with the final receipt, which pays no reward.
+    /// </summary>
+    public static bool OpensFinalChapter(QuestBaseData quest) => quest.questType == "Main" && quest.questMapID + 1 == FinalChapter;
+
     [ThreadStatic] public static GameData? instanceGD;
 
     [ThreadStatic] private static List<GameObject>? dontDestroyList;

@@ -157,7 +157,7 @@ public static class SaveRanges
         return changed;
     }
 
-    /// <summary>An item card of one of the three kinds, its values those of its kind, numbered in order.</summary>
+    /// <summary>An item card of one of the three kinds, its values those of its kind.</summary>
     private static bool ItemCards(List<ItemSkillCard> cards)
     {
         bool changed = Trim(cards);
@@ -174,8 +174,7 @@ public static class SaveRanges
             c.SkillDataLoad();
             if (before != (Shape(c), c.hpHeal, c.spHeal, c.cure, c.draw)) changed = true;
         }
-        for (int i = 0; i < cards.Count; i++)
-            if (cards[i].sortingIndex != i) { cards[i].sortingIndex = i; changed = true; }
+        // sortingIndex is left as it is: an item used in battle leaves the others' numbers behind until the next purchase
         return changed;
     }
 

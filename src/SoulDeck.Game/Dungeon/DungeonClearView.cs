@@ -9,7 +9,7 @@ namespace SoulDeck.Game.Dungeon;
 
 /// <summary>
 /// The view shown when a map is cleared: the quest, what it earned and where the reward waits (quests are
-/// reported at the base, which pays the reward). Its button asks the advertising controller for an
+/// reported at the base, which pays the reward; the quest that opens the final chapter has neither). Its button asks the advertising controller for an
 /// interstitial and takes the party home to the base.
 /// </summary>
 public sealed class DungeonClearView : Behaviour
@@ -42,15 +42,14 @@ public sealed class DungeonClearView : Behaviour
     {
         if (quest == null) return ("", "", "拠点へ戻ろう");
         string euro = quest.rewardEuro.ToString(CultureInfo.InvariantCulture) + " ユロ";
+        // The quest that opens the final chapter has no report and no reward: the base's talk takes the story on.
+        if (GameData.OpensFinalChapter(quest))
+            return ("「" + quest.questName + "」達成", "エルは南の海へ連れ去られた", "拠点に戻って、次の手を考えよう");
         // A story quest is achieved by the clear itself; a side quest's count is settled at the report.
         if (quest.questType == "Main")
             return ("「" + quest.questName + "」達成", "報酬 " + euro + " は拠点で受け取れる", "拠点に戻って依頼を報告しよう");
-        int left = Math.Max(0, quest.maxAchieveNum - quest.achieveNum);
-        string count = quest.achieveNum.ToString(CultureInfo.InvariantCulture) + " / " + quest.maxAchieveNum.ToString(CultureInfo.InvariantCulture);
-        return left == 0
-            ? ("「" + quest.questName + "」 " + count, "報酬 " + euro + " は拠点で受け取れる", "拠点に戻って依頼を報告しよう")
-            : ("「" + quest.questName + "」 " + count, "あと " + left.ToString(CultureInfo.InvariantCulture) + " で達成（報酬 " + euro + "）",
-                "拠点で達成数を報告できる");
+        // a side quest's count is settled at the base's report, so the view promises no count of its own
+        return ("「" + quest.questName + "」", "達成すると報酬 " + euro + "（数は拠点の報告で数える）", "拠点に戻って依頼を報告しよう");
     }
 
     public void BaseSceneChange()

@@ -300,7 +300,10 @@ public sealed partial class MapManager : Behaviour, IBattleMapHost
             World.NotifyOnce(StatusMenuPath, "ステータス画面はまだ用意されていません");
             return;
         }
-        World.Instantiate(StatusMenuPath, panel?.GameObject);
+        // one menu at a time, in the map's overlay over the whole map run (the scene's tip box still comes above it)
+        var parent = panel?.GameObject ?? World.Canvas;
+        if (parent.Find("StatusMenuView") is { } open && GameObject.IsAlive(open)) return;
+        World.Instantiate(StatusMenuPath, parent);
     }
 
     public void NextWave()

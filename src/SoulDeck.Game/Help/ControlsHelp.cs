@@ -108,7 +108,9 @@ public sealed class ControlsHelp : Behaviour, IKeyHandler
         void Visit(GameObject o)
         {
             if (!o.ActiveSelf || o.IsDestroyed || o == GameObject) return;
-            if (o.GetComponent<ControlsList>() is { } list) shown.Add(list);
+            // an object may carry more than one list (a window's own and what it adds to its screen's)
+            foreach (var c in o.Components)
+                if (c is ControlsList list) shown.Add(list);
             foreach (var c in o.Children) Visit(c);
         }
     }

@@ -13,6 +13,9 @@ internal sealed class SettingRow
     /// <summary>For a level: its share of full (0 to 1), drawn as a gauge beside the number.</summary>
     public Func<float>? Level { get; init; }
 
+    /// <summary>For a level: sets it from a share of full (the gauge under the mouse).</summary>
+    public Action<float>? SetLevel { get; init; }
+
     /// <summary>What the setting does, shown when the pointer rests on the line.</summary>
     public string? Tip { get; init; }
 }

@@ -74,6 +74,15 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
         Refresh();
     }
 
+    /// <summary>Sets line <paramref name="row"/>'s level from a share of full (a press on its gauge).</summary>
+    public void SetLevel(int row, float share)
+    {
+        if (row < 0 || row >= rows.Count || rows[row].SetLevel is not { } set) return;
+        set(share);
+        selected = row;
+        Refresh();
+    }
+
     public void ResetToDefaults()
     {
         PlayerSettings.Of(World).ResetToDefaults();
@@ -117,14 +126,20 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
             views[i].value.Value = rows[i].Value();
             if (views[i].gauge != null && rows[i].Level != null) views[i].gauge!.Value = rows[i].Level!();
         }
+        // a picked control shows the look it has under the pointer; a picked line gets the gold band
+        Focus(defaultsButton, selected == rows.Count);
+        Focus(closeButton, selected == rows.Count + 1);
         if (highlight == null) return;
-        GameObject? target = selected < views.Count ? views[selected].line
-            : selected == rows.Count ? defaultsButton?.GameObject : closeButton?.GameObject;
-        if (target == null) { highlight.SetActive(false); return; }
+        if (selected >= views.Count) { highlight.SetActive(false); return; }
         highlight.SetActive(true);
-        highlight.SetParent(target);
+        highlight.SetParent(views[selected].line);
         highlight.SetSiblingIndex(0);
         highlight.Rect.Stretch(-6, -4, -6, -4);
+    }
+
+    private static void Focus(Button? b, bool on)
+    {
+        if (b?.GameObject.GetComponent<ButtonFeedback>() is { } look) look.focused = on;
     }
 
     protected override void OnDestroy()

@@ -37,6 +37,9 @@ public sealed class EndingManager : Behaviour
 
     public Image? background;
     public Image? background_end;
+
+    /// <summary>The shade behind the credits' column; it goes with the pictures, so the dark screen is one black.</summary>
+    public GameObject? creditShade;
     public GameObject? titleObj;
     public Flowchart? flowchart;
 
@@ -110,6 +113,7 @@ public sealed class EndingManager : Behaviour
             Paint(background, a);
             Paint(background_end, a);
         }
+        creditShade?.SetActive(false); // under the full final pictures, so the change is never seen
         float b = 1;
         while (b > 0)
         {

@@ -14,7 +14,7 @@ public sealed class EndingText : Behaviour
 
     protected override void Start()
     {
-        rt = GameObject.Rect; // its own, also in a copy of the template
+        rt ??= GameObject.Rect;
         y = rt.AnchoredPosition.Y;
         Place();
     }

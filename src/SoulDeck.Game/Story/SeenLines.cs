@@ -36,11 +36,19 @@ public sealed class SeenLines
         var s = world.GetService<SeenLines>();
         if (s != null) return s;
         string? file = null;
-        if (world.GetService<ISaveStore>() is SaveStore store && Path.GetDirectoryName(store.FilePath) is { Length: > 0 } dir)
-            file = Path.Combine(dir, Path.GetFileName(store.FilePath).Replace(".savedata.json", ".seenlines.txt"));
+        if (world.GetService<ISaveStore>() is SaveStore store) file = PathBeside(store.FilePath);
         s = new SeenLines(file, world.Notify);
         world.SetService(s);
         return s;
+    }
+
+    /// <summary>The read lines' file beside a save file: "….savedata.json" becomes "….seenlines.txt", never the save itself.</summary>
+    public static string PathBeside(string saveFile)
+    {
+        const string saveEnd = ".savedata.json";
+        return saveFile.EndsWith(saveEnd, StringComparison.OrdinalIgnoreCase)
+            ? saveFile[..^saveEnd.Length] + ".seenlines.txt"
+            : saveFile + ".seenlines.txt";
     }
 
     public bool Contains(string speaker, string line) => seen.Contains(Key(speaker, line));
@@ -52,6 +60,9 @@ public sealed class SeenLines
         if (!seen.Add(key) || path == null || writeFailed) return;
         try
         {
+            // the save's folder is made by the first save; a talk before it (a new game's first talk,
+            // a development entry's throwaway save) makes it here
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
             bool fresh = !File.Exists(path);
             using var w = new StreamWriter(path, append: true, new UTF8Encoding(false));
             if (fresh) w.WriteLine(Header);

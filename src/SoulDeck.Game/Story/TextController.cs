@@ -2,12 +2,13 @@ using System.Collections;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Routines;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Story;
 
 /// <summary>
 /// The typewriter window of the map: types one message a character at a time (the villain's voice
-/// before a boss), then fades the text away and hides itself.
+/// before a boss) at the player's text speed, then fades the text away and hides itself.
 /// </summary>
 public sealed class TextController : Behaviour
 {
@@ -50,18 +51,36 @@ public sealed class TextController : Behaviour
 
     public void WindowOff() => GameObject.SetActive(false);
 
+    /// <summary>
+    /// Seconds between two typed characters: <see cref="novelSpeed"/> at the player's ふつう, half as fast at
+    /// おそい, twice at はやい, 0 (the whole line at once) at 一瞬.
+    /// </summary>
+    public float Pace() =>
+        novelSpeed * PlayerSettings.Of(World).TextSpeed.SecondsPerCharacter() / TextSpeed.Normal.SecondsPerCharacter();
+
     private IEnumerator Novel()
     {
         if (text == null) yield break;
         text.Value = "";
         var message = messageList[novelListIndex];
+        // the scene's own pace (novelSpeed a character) sets how long the line stays; the player's text
+        // speed sets how fast it is typed within that, and a slower reader keeps the line longer
+        float sceneEnd = message.Length * novelSpeed, typedFor = 0;
         int count = 0;
         while (count < message.Length)
         {
+            float pace = Pace();
+            if (pace <= 0)
+            {
+                text.Value = message;
+                break;
+            }
             text.Value += message[count];
             count++;
-            yield return new WaitSeconds(novelSpeed);
+            yield return new WaitSeconds(pace);
+            typedFor += pace;
         }
+        if (sceneEnd - typedFor > 0.001f) yield return new WaitSeconds(sceneEnd - typedFor);
         novelListIndex++;
         if (novelListIndex >= messageList.Count) yield return FadeOut();
     }

@@ -3,6 +3,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story;
 
@@ -28,10 +29,21 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         "ソウルデッキ プライバシーポリシー\n\nこのゲームは、セーブデータ、設定、F12 キーで撮ったスクリーンショットだけを、" +
         "あなたのパソコンのデータフォルダに保存します。インターネットには何も送信しません。";
 
+    /// <summary>The "Enter / Space でスタート" hint: shown only while no window stands over the title, as Enter starts only then.</summary>
+    public GameObject? pressStart;
+
     protected override void Start()
     {
         gameData = GameData.instanceGD;
         saveChoice?.AskIfDamaged();
+    }
+
+    protected override void Update()
+    {
+        if (pressStart == null) return;
+        bool windowOpen = (creditPanel != null && creditPanel.ActiveSelf) || (privacyPanel != null && privacyPanel.ActiveSelf)
+            || saveChoice?.IsOpen == true || World.Canvas.GetComponentInChildren<Settings.SettingsWindow>()?.IsOpen == true;
+        if (pressStart.ActiveSelf == windowOpen) pressStart.SetActive(!windowOpen);
     }
 
     public void GameStart()
@@ -63,9 +75,6 @@ public sealed class TitleManager : Behaviour, IKeyHandler
 
     /// <summary>The menu's controls in order (はじめる, 設定, クレジット, プライバシーポリシー), for the keyboard.</summary>
     public List<Button> menuButtons = new();
-
-    /// <summary>The mark behind the control the keyboard has picked; shown once an arrow key is used.</summary>
-    public GameObject? focusMark;
 
     /// <summary>The control Enter presses: はじめる until the arrows pick another.</summary>
     public int focus;
@@ -107,10 +116,8 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     {
         if (menuButtons.Count == 0) return;
         focus = (index % menuButtons.Count + menuButtons.Count) % menuButtons.Count;
-        if (focusMark == null) return;
-        focusMark.SetParent(menuButtons[focus].GameObject);
-        focusMark.SetSiblingIndex(0);
-        focusMark.Rect.Stretch(-8, -6, -8, -6);
-        focusMark.SetActive(true);
+        // the picked control shows the look it has under the pointer
+        for (int i = 0; i < menuButtons.Count; i++)
+            if (menuButtons[i].GameObject.GetComponent<ButtonFeedback>() is { } look) look.focused = i == focus;
     }
 }

@@ -20,7 +20,6 @@ public sealed class TitleSaveChoice : Behaviour, IKeyHandler
     public Text? line;
     public Button? backupButton;
     public Button? freshButton;
-    public GameObject? highlight;
 
     /// <summary>0: the backup (the default, nothing is lost), 1: a new game.</summary>
     public int selected;
@@ -89,14 +88,11 @@ public sealed class TitleSaveChoice : Behaviour, IKeyHandler
         }
     }
 
+    /// <summary>The picked choice shows the look it has under the pointer.</summary>
     private void Mark()
     {
-        var target = selected == 0 ? backupButton : freshButton;
-        if (highlight == null || target == null) return;
-        highlight.SetParent(target.GameObject);
-        highlight.SetSiblingIndex(0);
-        highlight.Rect.Stretch(-8, -6, -8, -6);
-        highlight.SetActive(true);
+        if (backupButton?.GameObject.GetComponent<ButtonFeedback>() is { } a) a.focused = selected == 0;
+        if (freshButton?.GameObject.GetComponent<ButtonFeedback>() is { } b) b.focused = selected == 1;
     }
 
     protected override void OnDestroy() => World.Input.ReleaseKeys(this);

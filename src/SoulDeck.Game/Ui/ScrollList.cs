@@ -62,6 +62,8 @@ public sealed class ScrollList : Behaviour
         float max = view.MaxOffset, offset = view.Offset, trackH = track.Rect.LocalRect.Height;
         var key = (offset, max, trackH);
         if (key == shown) return;
+        // the rows moved under a pointer that stayed: what it rests on (and its tip) is worked out again
+        if (offset != shown.offset) World.Input.RefreshHover();
         shown = key;
         bool needed = max > 0.5f;
         if (track.ActiveSelf != needed) track.SetActive(needed);

@@ -35,10 +35,11 @@ public class DrawListChangeTests
     [InlineData("FTPF", "FT1PF", 1, 2, false)]     // one command moved
     [InlineData("FTPF", "FTTPF", 2, 2, false)]     // one inserted: the rest keeps its place in the comparison
     [InlineData("FTTPF", "FTPF", 2, 2, false)]     // one gone
-    [InlineData("F(TP)F", "F(TPT)F", 4, 2, false)] // inside a clip
+    [InlineData("F(TP)F", "F(TPT)F", 1, 1, false)] // inside a clip: the whole clipped group
+    [InlineData("F(TP)FT", "F(T1P)FT1", 1, 0, false)] // inside a clip and after it, at once
     [InlineData("FTPF", "F(T)TPF", 1, 3, false)]   // a clipped group appears whole
-    [InlineData("F(TP)F", "F(1TP)F", 1, 4, true)]  // the clip itself changed: its commands show otherwise
-    [InlineData("F(TP)F", "FTP)F", 1, 4, true)]    // a push gone: the clip stack after it differs
+    [InlineData("F(TP)F", "F(1TP)F", 1, 1, false)] // the clip itself changed: its group shows otherwise
+    [InlineData("F(TP)F", "FTP)F", 1, 1, true)]    // a push gone: the clip stack after it differs
     [InlineData("", "FT", 0, 0, false)]
     public void The_common_start_and_end_bound_what_changed(string before, string after, int prefix, int suffix, bool shift)
     {

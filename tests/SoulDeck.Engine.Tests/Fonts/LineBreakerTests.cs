@@ -29,6 +29,8 @@ public class LineBreakerTests
     [InlineData("カードを重ねる", 60, new[] { "カードを", "重ねる" })]
     // A katakana word is not split ("オレンジ／ジュース") when a boundary is near.
     [InlineData("青いオレンジ", 50, new[] { "青い", "オレンジ" })]
+    // A closing mark that may not start a line takes the whole word down with it, not just its last kana.
+    [InlineData("前に町へ戻って、報告しよ。今日は", 120, new[] { "前に町へ戻って、", "報告しよ。今日は" })]
     // The last line never holds one character alone.
     [InlineData("あいうえおか", 50, new[] { "あいうえ", "おか" })]
     public void Words_and_groups_stay_whole_and_no_character_stands_alone(string text, float width, string[] expected) =>

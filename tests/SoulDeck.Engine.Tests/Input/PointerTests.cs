@@ -125,4 +125,34 @@ public class PointerTests
         Assert.Equal(new[] { Key.Space }, a.Got);
         Assert.Empty(b.Got);
     }
+
+    [Fact]
+    public void Rows_scrolled_under_a_still_pointer_get_enter_and_exit()
+    {
+        var w = new World();
+        var host = new HeadlessHost(w);
+        var view = Ui.Node(w.Canvas, "View", Ui.BottomLeft, Vec2.Zero, new Vec2(200, 300));
+        view.AddComponent<Image>();
+        var sv = view.AddComponent<ScrollView>();
+        var content = Ui.Node(view, "Content", Ui.Top, Vec2.Zero, new Vec2(200, 0));
+        content.Rect.AnchorMin = new Vec2(0, 1);
+        content.Rect.AnchorMax = new Vec2(1, 1);
+        content.Rect.SizeDelta = Vec2.Zero;
+        content.AddComponent<VerticalLayoutGroup>();
+        content.AddComponent<ContentSizeFitter>();
+        for (int i = 0; i < 10; i++) Ui.Panel(content, "Row" + i, Ui.Center, Vec2.Zero, new Vec2(200, 100), Color.White).AddComponent<Recorder>();
+        sv.Content = content;
+        sv.WheelStep = 100;
+        host.MoveTo(host.CenterOf(view));
+        Recorder.Log = new();
+        host.Scroll(view, -1); // the pointer stays where it was; the rows move up by one
+        Assert.Equal(new[] { "Row1:exit", "Row2:enter" }, Recorder.Log);
+
+        // a list moved by other means (keys, its bar) asks for the hover again
+        Recorder.Log = new();
+        sv.Offset = 300;
+        w.Input.RefreshHover();
+        host.Step();
+        Assert.Equal(new[] { "Row2:exit", "Row4:enter" }, Recorder.Log);
+    }
 }

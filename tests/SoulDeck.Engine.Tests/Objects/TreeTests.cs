@@ -11,6 +11,8 @@ public class TreeTests
         public List<string> Log = new();
         public GameObject? Buddy;
         public List<GameObject> Friends = new();
+        public RectTransform? OwnRect, ChildRect, OutsideRect;
+        public RectTransform[] Rects = Array.Empty<RectTransform>();
         protected internal override void Awake() => Log.Add("awake");
         protected internal override void OnEnable() => Log.Add("enable");
         protected internal override void Start() => Log.Add("start");
@@ -125,5 +127,31 @@ public class TreeTests
         Assert.Empty(cp.Log); // not awake while hidden
         copy.SetActive(true);
         Assert.Equal(new[] { "awake", "enable" }, cp.Log);
+    }
+
+    [Fact]
+    public void Copy_repoints_rectangles_of_the_copied_tree_and_keeps_those_outside()
+    {
+        var w = new World();
+        var outside = w.CreateObject("Outside");
+        var t = w.CreateObject("Template");
+        var child = new GameObject(w, "Child", t);
+        var probe = t.AddComponent<Probe>();
+        probe.OwnRect = t.Rect;
+        probe.ChildRect = child.Rect;
+        probe.OutsideRect = outside.Rect;
+        probe.Rects = new[] { child.Rect, outside.Rect };
+
+        var copy = w.Instantiate(t, outside);
+        var cp = copy.GetComponent<Probe>()!;
+        cp.OwnRect!.AnchoredPosition = new Vec2(40, 50); // moving the copy's own rectangle
+
+        Assert.Same(copy.Rect, cp.OwnRect);
+        Assert.Equal(Vec2.Zero, t.Rect.AnchoredPosition); // leaves the template where it was
+        Assert.Same(copy.Find("Child")!.Rect, cp.ChildRect);
+        Assert.Same(outside.Rect, cp.OutsideRect);
+        Assert.Same(copy.Find("Child")!.Rect, cp.Rects[0]);
+        Assert.Same(outside.Rect, cp.Rects[1]);
+        Assert.Same(child.Rect, probe.Rects[0]);
     }
 }

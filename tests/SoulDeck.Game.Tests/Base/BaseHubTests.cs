@@ -141,10 +141,11 @@ public class BaseHubTests
         t.State.materialsCount[quest.targetID] = 4;
         t.Enter();
         Assert.Equal(quest.questName, t.Base.questPlate!.questName!.Value);
-        Assert.Equal("進み具合 4/5", t.Base.questPlate.progress!.Value);
+        Assert.Equal("4/5 個", t.Base.questPlate.progress!.Value);
         t.Tap(t.Base.questPlate.GameObject); // the plate opens the window too
         var view = t.Base.receiveQuestView!.GetComponent<ReceiveQuestView>()!;
-        Assert.Equal("4/5", view.achieveNum!.Value);
+        Assert.Equal("4/5 個", view.achieveNum!.Value);
+        Assert.True(view.goButton!.IsInteractable);
         Assert.False(view.reportButton!.IsInteractable);
         t.Tap(view.reportButton);
         Assert.Same(quest, t.State.nowQuest);
@@ -153,7 +154,8 @@ public class BaseHubTests
         Assert.False(t.Shown(t.Base.receiveQuestView));
         t.State.materialsCount[quest.targetID] = 7;
         t.Tap(t.Base.questConfirmButton);
-        Assert.Equal("7/5", view.achieveNum.Value);
+        Assert.Equal("7/5 個", view.achieveNum.Value);
+        Assert.False(view.goButton.IsInteractable); // achieved: reported, not set out for again
         Assert.Equal(7, quest.achieveNum); // written into the record, above the goal
         Assert.True(view.reportButton.IsInteractable);
         Assert.Equal("達成！ 報告できます", t.Base.questPlate.hint!.Value);
@@ -282,5 +284,34 @@ public class BaseHubTests
         t.Host.Key(Key.D6);
         t.Host.Step();
         Assert.NotNull(t.World.FindComponent<StatusMenuView>());
+    }
+
+    [Fact]
+    public void Every_manual_page_keeps_its_words_clear_of_the_arrows_and_the_page_count_and_the_ends_show_no_dead_arrow()
+    {
+        using var t = new BaseTestHost().Enter();
+        t.Base.ShowManual();
+        t.Host.Step();
+        var view = t.Base.manualView!.GetComponent<BaseManualView>()!;
+        for (int page = 0; page < view.pages.Length; page++)
+        {
+            view.ShowPage(page);
+            t.Host.Step();
+            Engine.Drawing.FrameBuilder.Layout(t.World);
+            var controls = new[] { view.prevButton!.GameObject, view.nextButton!.GameObject, view.pageText!.GameObject }
+                .Where(o => o.ActiveInHierarchy).Select(o => o.Rect.WorldRect).ToList();
+            foreach (var text in view.pages[page]!.GetComponentsInChildren<Text>())
+            {
+                // the words as drawn: from the box's top down as far as their lines reach
+                var box = text.GameObject.Rect.WorldRect;
+                float h = text.PreferredSize(box.Width).Y;
+                var drawn = new Engine.Objects.RectF(box.X, box.YMax - h, box.Width, h);
+                foreach (var c in controls)
+                    Assert.True(drawn.Intersect(c).Width * drawn.Intersect(c).Height == 0,
+                        $"page {page + 1}: {drawn} runs under {c}");
+            }
+            Assert.Equal(page > 0, view.prevButton.GameObject.ActiveSelf);
+            Assert.Equal(page < view.pages.Length - 1, view.nextButton.GameObject.ActiveSelf);
+        }
     }
 }

@@ -93,7 +93,7 @@ public class BattleSoakTests(Xunit.Abstractions.ITestOutputHelper output)
                 if (f.World.Find("DrawButton") is { } draw) f.Host.Tap(draw);
                 break;
             case 5:
-                var keys = new[] { Key.D1, Key.D3, Key.D9, Key.Enter, Key.Space, Key.Tab, Key.Left, Key.H, Key.L, Key.M, Key.X, Key.C, Key.Escape, Key.S };
+                var keys = new[] { Key.D1, Key.D3, Key.D9, Key.Enter, Key.Space, Key.D, Key.Tab, Key.Left, Key.H, Key.L, Key.M, Key.X, Key.C, Key.Escape, Key.S };
                 f.Host.Key(keys[rng.Next(keys.Length)]);
                 break;
             case 6:

@@ -77,6 +77,25 @@ public class StoryContentTests
     }
 
     [Fact]
+    public void The_clear_view_promises_a_report_and_a_reward_only_where_the_base_gives_them()
+    {
+        var base_ = Read("Story/Base");
+        var wrong = new List<string>();
+        // the final quest's map ends in the last scene, never in the clear view
+        foreach (var q in QuestTable().Where(q => q.questID != GameData.FinalQuestID))
+        {
+            // the base's talk after the clear either leaves the report to the player or finishes the quest itself
+            bool finishedByTalk = base_.Block(q.baseTalk ?? "") is { } talk
+                && talk.Statements.Any(st => st.Kind == FlowStatementKind.Call && st.Name == nameof(BaseManager.FinalQuestReceive));
+            if (finishedByTalk != GameData.OpensFinalChapter(q)) wrong.Add($"{q.questID} {q.questName}: 最後の章を開くかどうかが台本と合いません");
+            var (_, reward, hint) = DungeonClearView.Lines(q);
+            if (finishedByTalk == (hint.Contains("報告") || reward.Contains("報酬")))
+                wrong.Add($"{q.questID} {q.questName}: 「{reward}」「{hint}」");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
     public void Every_portrait_resolves_to_a_picture_and_the_table_reads_cleanly()
     {
         var problems = new List<string>();

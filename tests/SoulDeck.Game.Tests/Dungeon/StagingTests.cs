@@ -1,6 +1,7 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ads;
+using SoulDeck.Game.Core;
 using SoulDeck.Game.Dungeon;
 using SoulDeck.Game.Story;
 
@@ -40,6 +41,32 @@ public class StagingTests
         Assert.True(t.Host.RunUntil(() => !window.GameObject.ActiveSelf, 3));
         Assert.True(text.Color.A <= 0);
         Assert.True(window.background!.Color.A <= 0);
+    }
+
+    [Theory]
+    [InlineData(TextSpeed.Slow, 2.0)]
+    [InlineData(TextSpeed.Normal, 1.0)] // the scene's own pace
+    [InlineData(TextSpeed.Fast, 0.5)]
+    [InlineData(TextSpeed.Instant, 0.0)]
+    public void The_voice_types_at_the_players_text_speed_and_stays_at_least_as_long_as_the_scenes_pace(TextSpeed speed, double factor)
+    {
+        using var t = AtRest(9);
+        PlayerSettings.Of(t.World).TextSpeed = speed;
+        var window = t.Map.textController!;
+        var text = window.text!;
+        const string line = "ワレノナハエレボス";
+        double start = t.World.Time.Time;
+        window.SetText(line);
+        Assert.True(t.Host.RunUntil(() => text.Value == line, 5));
+        double whole = t.World.Time.Time - start;
+        double perChar = window.novelSpeed * factor;
+        const double frame = 1.0 / 60; // each wait ends on a frame
+        Assert.InRange(whole, perChar * (line.Length - 1) - frame, (perChar + frame) * (line.Length - 1) + frame);
+        Assert.True(t.Host.RunUntil(() => text.Color.A < 1, 5));
+        double fades = t.World.Time.Time - start;
+        double scene = window.novelSpeed * line.Length; // when the scene's pace lets the line go
+        double lets = Math.Max(scene, perChar * line.Length);
+        Assert.InRange(fades, lets - frame, lets + frame * (line.Length + 2));
     }
 
     [Fact]

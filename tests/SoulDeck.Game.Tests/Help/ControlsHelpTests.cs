@@ -52,7 +52,9 @@ public class TitleKeyboardTests
         using var game = new GameTestHost().StartAtTitle();
         var title = game.World.FindComponent<TitleManager>()!;
         game.Host.Key(Key.Down);
-        Assert.True(game.Host.IsShown("Menu/SettingsButton/Focus"));
+        game.Host.Step();
+        Assert.Equal("Hover", game.World.Find("Menu/SettingsButton")!.GetComponent<Ui.ButtonFeedback>()!.State); // the picked look
+        Assert.Equal("Normal", game.World.Find("Menu/StartButton")!.GetComponent<Ui.ButtonFeedback>()!.State);
         game.Host.Key(Key.Enter);
         var settings = game.World.Canvas.GetComponentInChildren<SettingsWindow>()!;
         Assert.True(settings.IsOpen);

@@ -76,11 +76,21 @@ public class SettingsWindowTests
         game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/Sound/LessButton");
         Assert.Equal(90, s.SoundVolume);
         Assert.Equal(0.9f, game.World.Mixer.LevelOf("Sound"), 3);
+        var gauge = game.Host.Resolve("SettingsWindow/Window/Window/Body/Lines/Music/Value/Gauge");
+        Engine.Drawing.FrameBuilder.Layout(game.World);
+        var band = gauge.Rect.WorldRect;
+        game.Host.TapAt(new Engine.Objects.Vec2(band.X + band.Width * 0.31f, band.Y + band.Height / 2));
+        Assert.Equal(30, s.MusicVolume); // set where it was pressed, to the nearest ten; the value's own click did not also step it
+        game.Host.DragBetween(new Engine.Objects.Vec2(band.X + 2, band.Y + 10), new Engine.Objects.Vec2(band.X + band.Width + 40, band.Y + 10));
+        Assert.Equal(100, s.MusicVolume);
         game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/WindowSize/Value");
         Assert.Equal((1600, 900), s.WindowSize);
         game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/MuteWhenInactive/MoreButton");
         Assert.False(s.MuteWhenInactive);
         Assert.True(s.IsDirty);
+        // the pointer on a line picks it (the gold band goes there), as the keys do
+        game.Host.MoveTo(game.Host.CenterOf(game.Host.Resolve("SettingsWindow/Window/Window/Body/Lines/TextSpeed/LessButton")));
+        Assert.Equal(2, window.selected);
 
         game.Host.Tap("SettingsWindow/Window/Window/CloseButton");
         Assert.False(window.IsOpen);
@@ -93,6 +103,38 @@ public class SettingsWindowTests
         game.Host.Tap("Menu/SettingsButton"); // opens again, built once
         Assert.True(window.IsOpen);
         Assert.Single(game.World.Canvas.GetComponentsInChildren<SettingsWindow>(includeInactive: true));
+    }
+}
+
+public class WindowSizeChoiceTests
+{
+    public static TheoryData<int?, int?, string> Displays => new()
+    {
+        { 1280, 720, "1280x720" },
+        { 1366, 768, "1280x720" },
+        { 1920, 1080, "1280x720 1600x900 1920x1080" },
+        { 1024, 600, "1280x720" }, // the smallest is always there, whatever the display
+        { null, null, "1280x720 1600x900 1920x1080 2560x1440" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Displays))]
+    public void Only_sizes_that_fit_the_display_are_offered_and_the_line_steps_round_them(int? w, int? h, string offered)
+    {
+        (int, int)? display = w is { } dw && h is { } dh ? (dw, dh) : null;
+        var sizes = PlayerSettings.WindowSizesFor(display);
+        Assert.Equal(offered, string.Join(" ", sizes.Select(s => s.Width + "x" + s.Height)));
+
+        var s = new PlayerSettings(Engine.Settings.SettingsStore.InMemory());
+        var line = SettingRows.For(s, true, sizes).Single(r => r.Name == "WindowSize");
+        var seen = new List<(int, int)>();
+        for (int i = 0; i < sizes.Count; i++)
+        {
+            line.Step(+1);
+            seen.Add(s.WindowSize);
+        }
+        Assert.All(seen, size => Assert.Contains(size, sizes));
+        Assert.Equal((1280, 720), s.WindowSize); // once round, back at the start
     }
 }
 

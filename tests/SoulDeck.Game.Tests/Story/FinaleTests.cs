@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Drawing;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
@@ -109,6 +110,13 @@ public class FinaleTests
         t.Host.Step(100);
         Assert.InRange(ending.background.Color.A, 0.49f, 0.51f);
         Assert.Equal(ending.background.Color.A, ending.background_end!.Color.A);
+        // the dark screen before the epilogue is one black: nothing lighter than the stage is drawn over it
+        Assert.True(t.Host.RunUntil(() => ending.background_end.Color.A == 0, 30));
+        t.Host.Step();
+        var lit = t.Host.Frame.All()
+            .Where(c => c.Kind is DrawKind.Fill or DrawKind.Picture && c.Color.A > 0 && (c.Color.R > 0 || c.Color.G > 0 || c.Color.B > 0))
+            .Select(c => c.Source?.Name + " " + c.Picture).ToList();
+        Assert.Empty(lit);
         double epilogue = t.TimeWhen(() => t.Flowchart.CurrentBlock == EndingManager.EpilogueMessage, 30)!.Value - start;
         Assert.InRange(epilogue, 600 * Frame + 5 - 3 * Frame, 600 * Frame + 5 + 3 * Frame);
         Assert.Equal(0f, ending.background_end.Color.A);

@@ -201,6 +201,16 @@ public class TalkWindowTests
     }
 
     [Fact]
+    public void F1_over_a_talk_lists_the_talks_own_controls()
+    {
+        using var t = Talk();
+        t.Host.Key(Key.F1);
+        var texts = t.Host.Texts();
+        Assert.Contains(texts, x => x.Contains("会話"));
+        Assert.Contains(texts, x => x.Contains("Ctrl"));
+    }
+
+    [Fact]
     public void The_text_settings_window_changes_the_speed_and_auto_advance()
     {
         using var t = Talk();

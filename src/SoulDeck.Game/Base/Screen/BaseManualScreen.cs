@@ -22,11 +22,12 @@ public static class BaseManualScreen
         view.headings = new[] { "ギルドの使い方", "アタックマニュアル", "サポートマニュアル" };
         view.heading = window.Title;
 
-        view.prevButton = UiKit.IconButton(window.Body, "PrevButton", UiPictures.Prev, UiKit.Bottom, new Vec2(-120, 34), new Vec2(60, 60),
+        // The arrows stand beside the picture, clear of the rules written under it; the page count at the foot.
+        view.prevButton = UiKit.IconButton(window.Body, "PrevButton", UiPictures.Prev, UiKit.Left, new Vec2(4, 132), new Vec2(60, 60),
             view.PrevPage, "前のページ（← キー）");
-        view.nextButton = UiKit.IconButton(window.Body, "NextButton", UiPictures.Next, UiKit.Bottom, new Vec2(120, 34), new Vec2(60, 60),
+        view.nextButton = UiKit.IconButton(window.Body, "NextButton", UiPictures.Next, UiKit.Right, new Vec2(-4, 132), new Vec2(60, 60),
             view.NextPage, "次のページ（→ キー）");
-        view.pageText = UiKit.Bold(UiKit.Caption(window.Body, "PageNumber", "1 / 3", 24, UiKit.Bottom, new Vec2(0, 34), new Vec2(140, 40),
+        view.pageText = UiKit.Bold(UiKit.Caption(window.Body, "PageNumber", "1 / 3", 22, UiKit.Bottom, new Vec2(0, 16), new Vec2(140, 32),
             window.BodyInk, outline: false));
         bm.manualView = window.Root;
     }
@@ -36,9 +37,9 @@ public static class BaseManualScreen
         var page = UiKit.Fill(parent, "HubPage");
         var rows = new (string picture, string title, string text)[]
         {
-            (BaseScreenPictures.Chest, "依頼", "「依頼を探す」で掲示板を開き、地方を選んで依頼を受けます。物語の依頼（しおり付き）を進めると、次の地方と、その地方の採集・討伐の依頼が開きます。依頼は一度に一つだけです。"),
+            (BaseScreenPictures.Chest, "依頼", "「依頼を探す」で掲示板を開き、地方を選んで依頼を受けます。［物語］の印がついた依頼を進めると、次の地方と、その地方の採集・討伐の依頼が開きます。依頼は一度に一つだけです。"),
             (BaseScreenPictures.Coin, "出発と報告", "「受注中の依頼」から依頼の地へ出発します。達成したら同じ窓の「報告する」で報酬のユロを受け取ります。報告するとゲームが記録（セーブ）されます。"),
-            (BaseScreenPictures.Material, "準備", "ショップでアイテムやサポートカードを売り買いし、「デッキ編成」で戦いに持っていくカードを選びます。"),
+            (BaseScreenPictures.Material, "準備", "ショップでアイテムやサポートカードを売り買いし、「デッキ編集」で戦いに持っていくカードを選びます。"),
             (BaseScreenPictures.Book, "強くなる", "「ステータス」で仲間の強さや素材を確かめます。カードのランクはモンスターのソウル、ユロ、スキルブックで上がります。"),
         };
         for (int i = 0; i < rows.Length; i++)
@@ -47,7 +48,7 @@ public static class BaseManualScreen
             UiKit.Art(page, "Icon" + i, rows[i].picture, UiKit.TopLeft, new Vec2(44, y - 44), new Vec2(64, 64));
             UiKit.Bold(UiKit.Caption(page, "Title" + i, rows[i].title, 24, UiKit.TopLeft, new Vec2(96, y), new Vec2(200, 34),
                 Palette.Heading, TextAnchor.MiddleLeft, outline: false)).Rect.Pivot = new Vec2(0, 1);
-            var body = UiKit.Caption(page, "Text" + i, rows[i].text, 19, UiKit.TopLeft, new Vec2(96, y - 36), new Vec2(830, 66),
+            var body = UiKit.Caption(page, "Text" + i, rows[i].text, 19, UiKit.TopLeft, new Vec2(96, y - 36), new Vec2(790, 66),
                 Palette.BrownInk, TextAnchor.UpperLeft, outline: false);
             body.Rect.Pivot = new Vec2(0, 1);
             body.Wrap = true;

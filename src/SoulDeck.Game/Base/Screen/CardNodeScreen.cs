@@ -20,6 +20,7 @@ public static class CardNodeScreen
     {
         var o = CardFace.Build(parent, name, UiKit.Center, Vec2.Zero);
         o.AddComponent<Button>();
+        o.AddComponent<ButtonFeedback>(); // the kit's hover and press looks
         var le = o.AddComponent<LayoutElement>();
         le.PreferredWidth = CellSize.X;
         le.PreferredHeight = CellSize.Y;

@@ -71,14 +71,17 @@ public static class BattleScreen
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
-        // the hint stands on its own solid plate over the attacker's role label (y 510 to 554), under the card
-        // information panel (from 557 up) and clear of the zone's own drawn light
-        var zoneHint = UiKit.Node(attackerZoneObj, "Hint", UiKit.Top, new Vec2(0, -16), new Vec2(220, 44), new Vec2(0.5f, 1));
+        // the hint stands on its own solid plate at the attacker's feet (y 268 to 308), just above the status
+        // plate: clear of the card information panel over the head and of the zone's own drawn light
+        // (a child of the field drawn after the fighters, so the attacker's feet never cover it)
+        var zoneHint = At(field, "ZoneHint", new Vec2(AttackerCenter.X, 288), new Vec2(220, 40));
         UiKit.Plate(zoneHint, 12);
         UiKit.AddImage(UiKit.Fill(zoneHint, "Inner", 6), null, Palette.Night.WithAlpha(0.95f), false);
         var hintText = Label(zoneHint, "Text", "ここにカードを出す", 19, UiKit.Center, Vec2.Zero, new Vec2(200, 32), Gold);
         hintText.Bold = true;
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
+        zoneHint.SetAsLastSibling();
+        zoneHint.AddComponent<CanvasGroup>().BlocksRaycasts = false; // a drop lands on the zone under it
         var area = At(field, "AttackerCardArea", AttackerCenter + new Vec2(-128, 100), new Vec2(60, 84));
         var attackerPos = At(field, "AttackerPos", AttackerCenter + new Vec2(0, 60), new Vec2(10, 10));
         // the zone lies behind the fighters; the attacker passes on what lands on it
@@ -131,9 +134,9 @@ public static class BattleScreen
             ("M → 1〜9", "選んだカードを手札のカードと合成する"),
             ("X / Backspace", "選んだカードを捨てる"),
             ("Tab / ←→↑↓", "狙う敵を変える（マニュアルではページをめくる）"),
-            ("Space", "ドローしてターンを終える"),
+            ("D", "ドローしてターンを終える"),
             ("C", "手札を交換する"),
-            ("H / L", "ガッツ勝負で HIGH / LOW"),
+            ("H / L", "ガッツ勝負で ハイ / ロー"),
             ("S", "戦闘の速さを変える"),
             ("N / Esc", "ソウルを見送る"));
 
@@ -338,7 +341,7 @@ public static class BattleScreen
 
         var draw = SmallButton(footer, "DrawButton", "ドロー＆パス", UiKit.Right, new Vec2(-14, 34), new Vec2(164, 60), ButtonRole.Primary, 22);
         draw.OnClick.AddListener(bm.DrawEnd);
-        UiKit.Tip(draw.GameObject, "1枚引いて両者SP+1、攻撃せずに敵の番へ（Space キー）");
+        UiKit.Tip(draw.GameObject, "1枚引いて両者SP+1、攻撃せずに敵の番へ（D キー）");
         bm.drawButton = draw;
         var drawGuard = draw.GameObject.AddComponent<BattleControlGuard>();
         drawGuard.battleManager = bm;
@@ -383,7 +386,7 @@ public static class BattleScreen
     private static GameObject BuildSkillInfo(GameObject root)
     {
         // placed by its top edge just under the map run's header, it grows downward with a long explanation
-        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 643), new Vec2(600, 86), PanelColor, new Vec2(0.5f, 1));
+        var view = Frame(root, "SkillInfoView", Vec2.Zero, new Vec2(935, 643), new Vec2(600, 98), PanelColor, new Vec2(0.5f, 1));
         var panel = view.AddComponent<BattleCardInfoPanel>();
         var el = UiKit.Node(view, "SkillElement", UiKit.TopLeft, new Vec2(10, -15), new Vec2(56, 56), new Vec2(0, 1));
         panel.elementBox = UiKit.AddImage(el, null, Color.White, false);
@@ -396,7 +399,7 @@ public static class BattleScreen
         nameFit.singleLine = true;
         panel.levelText = Label(view, "SkillLevelText", "", 20, UiKit.TopRight, new Vec2(-150, -10), new Vec2(110, 30), Ink, TextAnchor.MiddleRight);
         panel.costText = Label(view, "SkillCostText", "", 20, UiKit.TopRight, new Vec2(-14, -10), new Vec2(130, 30), new Color(0.7f, 0.85f, 1f), TextAnchor.MiddleRight);
-        panel.detailText = Label(view, "SkillInfoText", "", 19, UiKit.TopLeft, new Vec2(78, -44), new Vec2(505, 52), Ink, TextAnchor.UpperLeft);
+        panel.detailText = Label(view, "SkillInfoText", "", 19, UiKit.TopLeft, new Vec2(78, -40), new Vec2(505, 50), Ink, TextAnchor.UpperLeft);
         panel.detailText.Wrap = true;
         view.SetActive(false);
         return view;
@@ -422,13 +425,13 @@ public static class BattleScreen
         var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", 235, new Color(0.75f, 0.88f, 1f));
         d.playerGutsText = DuelValue(playerBox, "PlayerGutsText", "？", Color.FromHex("#2A5AA8"));
 
-        var high = SmallButton(view, "HighButton", "HIGH ▲", UiKit.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRole.Danger, 26);
+        var high = SmallButton(view, "HighButton", "ハイ ▲", UiKit.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRole.Danger, 26);
         high.OnClick.AddListener(d.HighButton);
         // the duel's tips stand beside the duel, clear of the guts cards, their captions and the hand
         var highTip = high.GameObject.GetComponent<HoverTip>()!;
         highTip.fixedText = "味方のガッツが敵より高いと予想（H キー）";
         highTip.besideOf = view;
-        var low = SmallButton(view, "LowButton", "LOW ▼", UiKit.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonRole.Primary, 26);
+        var low = SmallButton(view, "LowButton", "ロー ▼", UiKit.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonRole.Primary, 26);
         low.OnClick.AddListener(d.LowButton);
         var lowTip = low.GameObject.GetComponent<HoverTip>()!;
         lowTip.fixedText = "味方のガッツが敵より低いと予想（L キー）";
@@ -507,15 +510,20 @@ public static class BattleScreen
         soul.attacker = attacker;
         var panel = Frame(view, "Panel", UiKit.Center, new Vec2(0, -18), new Vec2(620, 450), PanelColor);
         RibbonHeading(panel, "Title", "勝利！", 38, UiKit.Top, new Vec2(0, 22), new Vec2(440, 96));
-        var pic = UiKit.Node(panel, "MonsterImage", UiKit.Center, new Vec2(0, 50), new Vec2(210, 210));
+        // bottom edges from the panel's foot: keys 14, buttons 44, what the buttons do 110, capacity 136,
+        // the other monsters' souls 164, the name 190, the monster above
+        var pic = UiKit.Node(panel, "MonsterImage", UiKit.Center, new Vec2(0, 94), new Vec2(180, 180));
         soul.monsterImage = UiKit.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.75f), false);
         soul.monsterImage.PreserveAspect = true;
-        var soulObj = UiKit.Node(panel, "Soul", UiKit.Center, new Vec2(0, 50), new Vec2(110, 110));
+        var orbHolder = UiKit.Node(panel, "SoulHolder", UiKit.Center, new Vec2(0, 94), new Vec2(100, 100));
+        var soulObj = UiKit.Node(orbHolder, "Soul", UiKit.Center, Vec2.Zero, new Vec2(100, 100));
         UiKit.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 146), new Vec2(580, 36), Gold);
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 190), new Vec2(580, 36), Gold);
         soul.monsterTextName.Bold = true;
-        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 116), new Vec2(580, 26), new Color(0.75f, 0.9f, 1f));
+        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 164), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
+        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 136), new Vec2(580, 24), new Color(0.75f, 0.9f, 1f));
+        Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 110), new Vec2(580, 22), Color.White);
         Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
         var get = SmallButton(panel, "GetButton", "取り込む", UiKit.Bottom, new Vec2(-120, 44), new Vec2(210, 60), ButtonRole.Confirm, 24);
         get.OnClick.AddListener(soul.SoulGet);
@@ -589,7 +597,7 @@ public static class BattleScreen
     {
         var o = UiKit.Node(root, "LockOn", UiKit.Center, Vec2.Zero, new Vec2(140, 140));
         UiKit.AddImage(o, "UI/LockOn", new Color(1, 1, 1, 0.9f), false).PreserveAspect = true;
-        var tag = UiKit.Label(o, "Tag", "TARGET", 22, UiKit.Bottom, new Vec2(0, -14), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
+        var tag = UiKit.Label(o, "Tag", "ねらい", 22, UiKit.Bottom, new Vec2(0, -14), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
         tag.Bold = true;
         tag.OutlineColor = Color.White;
         tag.OutlineWidth = 3;

@@ -20,10 +20,10 @@ public static class BattleStoredObjects
     {
         var stored = world.StoredObjects;
         stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
-        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 32, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
+        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "レベルアップ！", 30, new Color(1f, 0.92f, 0.35f), 3f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
         stored.Register(BattleWord.Path, (w, parent) => Word(w, parent));
-        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 420));
+        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 380));
         for (int i = 0; i <= MaxEffectID; i++)
         {
             string path = "Effect/" + i.ToString(CultureInfo.InvariantCulture);
@@ -65,13 +65,24 @@ public static class BattleStoredObjects
         UiKit.AddImage(glow, light, Color.White, false).PreserveAspect = true;
         var ribbon = UiKit.Node(o, "Ribbon", UiKit.Center, new Vec2(0, -2), new Vec2(width, width * 140 / 640));
         UiKit.AddImage(ribbon, "UI/Ribbon", Color.White, false).PreserveAspect = true;
-        var t = UiKit.Label(o, "Text", text, size, UiKit.Center, Vec2.Zero, new Vec2(width, 60), color).GetComponent<Text>()!;
+        // the words stay on the ribbon's band at any length (a skill's name goes into them)
+        var t = UiKit.Label(o, "Text", text, size, UiKit.Center, Vec2.Zero, new Vec2(width * 0.8f, 60), color).GetComponent<Text>()!;
         t.Bold = true;
         t.OutlineColor = Shadow;
         t.OutlineWidth = 3;
+        var fit = t.GameObject.AddComponent<TextFit>();
+        fit.maxSize = size;
+        fit.minSize = 14;
+        fit.singleLine = true;
+        // what the outcome brought (a level-up's new values), under the ribbon
+        var sub = UiKit.Caption(o, "Sub", "", 18, UiKit.Bottom, new Vec2(0, -74), new Vec2(width + 30, 76), Palette.Ink);
+        sub.Bold = true;
+        sub.Wrap = true;
+        UiKit.Outline(sub, Shadow, 3);
         var f = o.AddComponent<BattleFloatEffect>();
         f.life = life;
         f.rise = 40;
+        f.readable = true;
         return o;
     }
 
@@ -89,6 +100,7 @@ public static class BattleStoredObjects
         f.life = 1.4f;
         f.rise = 36;
         f.fadeFrom = 0.6f;
+        f.readable = true;
         return o;
     }
 

@@ -325,6 +325,13 @@ public static class BattleSceneBuilder
         reward.Bold = true;
         var hint = UiKit.Caption(window, "Hint", "", 22, UiKit.Center, new Vec2(0, -50), new Vec2(600, 34), Palette.BrownInk.WithAlpha(0.8f),
             outline: false);
+        foreach (var line in new[] { reward, hint })
+        {
+            var fit = line.GameObject.AddComponent<TextFit>();
+            fit.maxSize = line.FontSize;
+            fit.minSize = 14;
+            fit.singleLine = true;
+        }
         var clear = view.AddComponent<DungeonClearView>();
         clear.questText = quest;
         clear.rewardText = reward;

@@ -1,5 +1,5 @@
-using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Fonts;
+using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Ui;
 
@@ -37,6 +37,9 @@ public static class BacklogLayout
         UiKit.Caption(window.Body, "Hint", StoryWords.BacklogHint, 18, UiKit.Bottom, new Vec2(0, 0), new Vec2(ListWidth, 30),
             window.BodyInk.WithAlpha(0.75f), TextAnchor.MiddleCenter, outline: false);
 
+        Help.ControlsList.OnWindow(window.Root, StoryWords.BacklogTitle,
+            ("ホイール / ↑↓", "スクロール"),
+            ("Esc / L / ×", "閉じる"));
         w = window.Root.AddComponent<BacklogWindow>();
         w.scroll = list.view;
         window.Open();

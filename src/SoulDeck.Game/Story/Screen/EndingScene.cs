@@ -3,7 +3,6 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Scenes;
-
 using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story.Screen;
@@ -51,6 +50,7 @@ public static class EndingScene
             UiKit.AddImage(step, null, StoryLook.CreditShade.WithAlpha(StoryLook.CreditShade.A * (11 - i) / 12f), raycast: false);
         }
 
+        ending.creditShade = shade;
         ending.panel = UiKit.Fill(canvas, "Panel");
         ending.textObj = EntryTemplate(canvas);
 
@@ -66,6 +66,7 @@ public static class EndingScene
         flow.Controller = ending;
         flow.LoadResource(FlowchartPath);
         ending.flowchart = flow;
+        Help.ControlsList.On(canvas, "エンディング", ("L / ホイール上", "エピローグの会話を読み返す"));
     }
 
     /// <summary>
@@ -88,7 +89,7 @@ public static class EndingScene
         nameText.LineSpacing = 1.2f;
         nameText.OutlineColor = StoryLook.NarrationOutline;
         nameText.OutlineWidth = 2;
-        entry.AddComponent<EndingText>();
+        entry.AddComponent<EndingText>().rt = entry.Rect; // each copy's points at the copy's own
         entry.SetActive(false);
         return entry;
     }

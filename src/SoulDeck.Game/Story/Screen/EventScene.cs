@@ -3,25 +3,33 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Scenes;
-
 using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story.Screen;
 
 /// <summary>
-/// Builds the scenario scene "Event": the dark stage, the background picture whose alpha the controller
-/// animates, the narration lines' layer and their template, the title that the opening reveals, the
+/// Builds the scenario scene "Event": the dark stage, the scenery behind a story scene's talk, the
+/// background picture whose alpha the controller animates, the narration lines' layer and their template, the title that the opening reveals, the
 /// skip control, and the scene's story flowchart ("Story/Event").
 /// </summary>
 public static class EventScene
 {
     public const string FlowchartPath = "Story/Event";
 
+    /// <summary>マルタ's bakery at the edge of ピルス, behind the talk of 猫探し.</summary>
+    public const string BakeryPicture = "UI/ScenarioBakery";
+
+    /// <summary>シェリー's ship in the rain (the sea map's deck), behind the final chapter's talk of the past.</summary>
+    public const string ShipPicture = "Map/9";
+
     public static void Build(World world, GameObject canvas)
     {
         StoryStage.Build(canvas);
 
         var loader = world.CreateObject("SenarioLoader", canvas).AddComponent<SenarioLoader>();
+        loader.scenery = UiKit.AddImage(UiKit.Fill(canvas, "Scenery"), null, Color.White.WithAlpha(0), raycast: false);
+        loader.questScenery["猫探し"] = BakeryPicture;
+        loader.finalChapterScenery = ShipPicture;
         var bg = UiKit.Fill(canvas, "Background");
         loader.backGround = UiKit.AddImage(bg, loader.backGroundSprits[0], Color.White.WithAlpha(0), raycast: false);
 
@@ -44,6 +52,10 @@ public static class EventScene
         flow.TalkView = talk;
         flow.LoadResource(FlowchartPath);
         loader.flowchart = flow;
+
+        Help.ControlsList.On(canvas, "ストーリー",
+            ("S / スキップ", "この場面をとばす（最後の章ではとばせません）"),
+            ("L / ホイール上", "この場面の語りと会話を読み返す"));
     }
 
     /// <summary>The narration line every scene copies: large white text in the middle of the screen, hidden.</summary>

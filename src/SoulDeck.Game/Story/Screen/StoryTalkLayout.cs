@@ -2,7 +2,6 @@ using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
-
 using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story.Screen;
@@ -72,6 +71,14 @@ public static class StoryTalkLayout
         mark.SetActive(false);
 
         var w = root.AddComponent<StoryTalkWindow>();
+        // what F1 adds to the screen's own controls while talk is shown
+        Help.ControlsList.On(root, "会話",
+            ("クリック / Enter / Space", "文字をすべて出す／次の台詞へ"),
+            ("Ctrl（押したまま）", "読んだことのある台詞をとばす"),
+            ("A / オート", "オート送りの切り替え"),
+            ("L / ホイール上 / ログ", "この場面の会話を読み返す"),
+            ("設定", "文字の速さとオート送り"),
+            ("S", "ストーリーをスキップする（スキップできる場面で）"));
         w.portraits = Portraits.Load(world.Resources);
 
         // The row of small controls over the frame's right end, placed one by one from the right.

@@ -9,13 +9,11 @@ public static class StoryWords
     public const string Settings = "設定";
     public const string BacklogTitle = "これまでの会話";
     public const string BacklogEmpty = "まだ会話はありません";
-    public const string Close = "閉じる";
     public const string SettingsTitle = "文章の設定";
     public const string TextSpeed = "文字の速さ";
     public const string AutoAdvance = "オート送り";
     public const string On = "オン";
     public const string Off = "オフ";
-    public const string Narrator = "";
     public const string BacklogHint = "ホイール・↑↓でスクロール　Esc で閉じる";
     public const string SettingsHint = "←→: 文字の速さ　A: オート送り　Esc: 閉じる";
     public const string AutoTip = "読み終えた台詞を自動で送ります（A キー）";

@@ -34,6 +34,10 @@ public static class TextSettingsLayout
 
         UiKit.Caption(body, "Hint", StoryWords.SettingsHint, 18, UiKit.Bottom, new Vec2(0, 0), new Vec2(640, 30),
             window.BodyInk.WithAlpha(0.75f), TextAnchor.MiddleCenter, outline: false);
+        Help.ControlsList.OnWindow(window.Root, StoryWords.SettingsTitle,
+            ("←→", "文字の速さ"),
+            ("A", "オート送りの切り替え"),
+            ("Esc / ×", "閉じる"));
         window.Open();
         return panel;
     }

@@ -20,9 +20,6 @@ public static class TitleSaveChoiceScreen
         fit.maxSize = 24;
         fit.singleLine = true;
 
-        var highlight = UiKit.Node(window.Body, "Picked", UiKit.Center, Vec2.Zero, Vec2.Zero);
-        UiKit.AddImage(highlight, null, Palette.Gold.WithAlpha(0.45f), raycast: false);
-        choice.highlight = highlight;
         choice.backupButton = UiKit.Button(window.Body, "BackupButton", "ひとつ前のセーブで再開", UiKit.Bottom, new Vec2(-190, 44),
             new Vec2(340, 64), ButtonRole.Primary, 24, choice.ChooseBackup, "壊れたファイルはそのまま脇に残します");
         choice.freshButton = UiKit.Button(window.Body, "FreshButton", "新しく始める", UiKit.Bottom, new Vec2(190, 44),

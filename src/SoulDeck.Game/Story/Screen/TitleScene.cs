@@ -43,23 +43,19 @@ public static class TitleScene
         column.Spacing = 12;
         column.ChildControlWidth = true;
         column.ChildForceExpandWidth = true;
-        MenuButton(menu, "StartButton", TitleText.Start, 70, 34, manager.GameStart);
-        MenuButton(menu, "SettingsButton", TitleText.Settings, 52, 26, manager.ShowSettings);
-        MenuButton(menu, "CreditButton", TitleText.Credits, 52, 26, manager.ShowCreditPanel);
-        MenuButton(menu, "PrivacyButton", TitleText.Privacy, 52, 26, manager.ShowPrivacyPolicy);
+        // the labels keep air above and below them inside the plate
+        MenuButton(menu, "StartButton", TitleText.Start, 70, 30, manager.GameStart);
+        MenuButton(menu, "SettingsButton", TitleText.Settings, 52, 21, manager.ShowSettings);
+        MenuButton(menu, "CreditButton", TitleText.Credits, 52, 21, manager.ShowCreditPanel);
+        MenuButton(menu, "PrivacyButton", TitleText.Privacy, 52, 21, manager.ShowPrivacyPolicy);
 
-        UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
+        manager.pressStart = UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
 
         manager.creditPanel = CreditPanel(canvas, manager);
         manager.privacyPanel = PrivacyPanel(world, canvas, manager);
         manager.saveChoice = TitleSaveChoiceScreen.Build(canvas);
 
         manager.menuButtons = menu.Children.Select(c => c.GetComponent<Button>()!).ToList();
-        var focus = UiKit.Node(menu, "Focus", UiKit.Center, Vec2.Zero, Vec2.Zero);
-        UiKit.AddImage(focus, null, Palette.Gold.WithAlpha(0.55f), raycast: false);
-        focus.AddComponent<LayoutElement>().IgnoreLayout = true;
-        focus.SetActive(false);
-        manager.focusMark = focus;
         Help.ControlsList.On(canvas, "タイトル",
             ("クリック", "ボタンを押す"),
             ("↑↓ / Tab", "ボタンを選ぶ"),
@@ -72,7 +68,8 @@ public static class TitleScene
     {
         var window = UiKit.Window(canvas, "PrivacyPanel", TitleText.Privacy, new Vec2(900, 600), manager.HidePrivacyPolicy);
         var policy = world.Resources.ReadText(TitleManager.PolicyPath) ?? TitleManager.PolicyFallback;
-        var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(0, -6), new Vec2(820, 470));
+        // the list stands left of the close control, so its bar starts below it
+        var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(-10, -30), new Vec2(780, 450));
         list.AddText("Text", policy.Replace("\r\n", "\n").TrimEnd(), 21, window.BodyInk);
         return window.Root;
     }

@@ -1,0 +1,178 @@
+using SoulDeck.Engine.Input;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Story;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Battle;
+using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
+
+namespace SoulDeck.Game.Tests.Battle;
+
+/// <summary>
+/// What the battle tells the player stays true: the tip and the card panel describe what is under the pointer
+/// (or was tapped) with its values of now, or are gone; a held card is lifted from the first drag frame; the
+/// outcomes that have no number of their own are said; keys meant for talk stay out of the battle.
+/// </summary>
+public class BattleFeedbackTests
+{
+    private static TipView Tip(BattleFixture f) => f.World.FindComponent<TipView>()!;
+
+    private static AttackSkillCard Card(int id)
+    {
+        var t = AttackCardDatabase.instanceACDB!.cards.First(c => c.id == id);
+        return new AttackSkillCard(t.id, t.name, t.element, t.baseCost, t.attackRatio, t.addStatus, t.addStatusRatio, t.target,
+            t.monsterID, t.effectID, t.primary);
+    }
+
+    [Fact]
+    public void A_fighters_tip_follows_its_values_and_goes_when_the_fighter_is_hidden()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        f.Host.MoveTo(f.Host.CenterOf(f.Attacker.charaImage!.GameObject));
+        var tip = Tip(f);
+        Assert.NotNull(tip.Owner);
+        Assert.Contains("HP " + f.Attacker.hp + " / ", tip.text!.Value);
+        f.Attacker.HP = f.Attacker.HP - 7; // a blow or an item while the pointer rests on the fighter
+        f.Host.Step();
+        Assert.Contains("HP " + f.Attacker.hp + " / ", tip.text!.Value);
+        f.Attacker.GameObject.SetActive(false);
+        f.Host.Step();
+        Assert.Null(tip.Owner);
+        Assert.False(tip.box!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_duel_controls_tip_goes_when_the_duel_closes()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        f.Manager.supportView!.SetActive(true);
+        f.Host.Step();
+        f.Host.MoveTo(f.Host.CenterOf(f.Host.Resolve("HighButton")));
+        Assert.Contains("H キー", Tip(f).text!.Value);
+        Assert.True(Tip(f).box!.ActiveSelf);
+        f.Manager.supportView.SetActive(false);
+        f.Host.Step();
+        Assert.False(Tip(f).box!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_merged_cards_tip_and_panel_show_its_new_rank_and_the_panel_goes_with_a_card_played_or_merged_away()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var a = f.Deal(Card(0));
+        var b = f.Deal(Card(0));
+        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
+        Assert.Contains("ランク 1", Tip(f).text!.Value);
+        b.ShowCardInfo();
+        var panel = f.Manager.skillInfoView!.GetComponent<BattleCardInfoPanel>()!;
+        Assert.Equal("ランク 1", panel.levelText!.Value);
+
+        Assert.True(b.GetComponent<CardDragZone>()!.Drop(a.GetComponent<CardDrag>()!));
+        f.Host.Step();
+        Assert.Contains("ランク 2", Tip(f).text!.Value);
+        Assert.Equal("ランク 2", panel.levelText.Value);
+        Assert.Equal(b.card!.cost.ToString(), CardFace.CostText(b.GameObject)!.Value);
+        var word = b.GameObject.Find("BattleWord")!; // the stack says so over the card
+        Assert.Equal(CardDragZone.RankUpWord, word.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.Equal("ランク 2", word.Find("Sub")!.GetComponent<Text>()!.Value);
+
+        // the card merged away takes the panel with it when the panel showed it
+        var c = f.Deal(Card(0));
+        var d = f.Deal(Card(0));
+        c.ShowCardInfo();
+        Assert.True(d.GetComponent<CardDragZone>()!.Drop(c.GetComponent<CardDrag>()!));
+        f.Host.Step();
+        Assert.False(f.Host.IsShown("SkillInfoView"));
+    }
+
+    [Fact]
+    public void A_card_is_lifted_from_the_first_drag_frame_and_keeps_the_spot_it_was_grabbed_by()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var card = f.Hand[0];
+        var drag = card.GetComponent<CardDrag>()!;
+        var centre = f.Host.CenterOf(card.GameObject);
+        var grab = centre + new Vec2(-20, -30);
+        f.World.Input.PointerMove(grab);
+        f.World.Input.PointerDown(PointerButton.Left);
+        f.Host.Step();
+        f.World.Input.PointerMove(grab + new Vec2(0, 8)); // just past the drag threshold
+        f.Host.Step();
+        Assert.True(drag.Dragging);
+        Assert.Equal(CardDrag.LiftScale, card.GameObject.Rect.LocalScale.X);
+        var now = f.Host.CenterOf(card.GameObject);
+        Assert.Equal(centre.X, now.X, 1);
+        Assert.Equal(centre.Y + 8, now.Y, 1);
+        Assert.False(Tip(f).box!.ActiveSelf); // a held card is being played, not read
+        f.World.Input.PointerUp(PointerButton.Left);
+        f.Host.Step();
+        Assert.Equal(1, card.GameObject.Rect.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_seen_through_blow_is_told_over_the_fighter()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        f.SetMonsterSkills("火");
+        f.Attacker.SP = f.Attacker.maxSP;
+        var water = f.Deal(Card(AttackCardDatabase.instanceACDB!.cards.First(c => c.element == "水" && c.target == "front").id));
+        f.Host.Drag(water.GameObject, f.Host.Resolve("AttackerZone"));
+        Assert.True(f.Host.RunUntil(() => f.World.Find("BattleWord") != null, 10));
+        var word = f.World.Find("BattleWord")!;
+        Assert.Equal("見切り！", word.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.StartsWith("SP+1", word.Find("Sub")!.GetComponent<Text>()!.Value);
+        // the pointer still rests on the drop zone: its tip stays away and leaves the word readable
+        Assert.False(Tip(f).box!.ActiveSelf);
+        Assert.True(Tip(f).Quiet);
+        f.Host.MoveTo(f.World.Input.Position + new Vec2(-100, 60));
+        Assert.False(Tip(f).Quiet, "tips come back once the pointer moves on");
+    }
+
+    [Fact]
+    public void A_support_card_played_into_the_duel_leaves_its_mark_until_the_next_duel()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var support = f.Deal(new SupportSkillCard(0, 1));
+        f.Supporter.SP = f.Supporter.maxSP;
+        f.Manager.supportView!.SetActive(true);
+        f.Host.Step();
+        var zone = f.World.FindComponent<SupportDragZone>()!;
+        Assert.True(zone.Drop(support.GetComponent<CardDrag>()!));
+        f.Host.Step();
+        var line = Assert.Single(zone.Played);
+        Assert.Contains(support.card!.name, line);
+        Assert.Contains("ガッツ", line);
+        Assert.True(zone.playedText!.GameObject.ActiveInHierarchy);
+        Assert.False(zone.caption!.ActiveSelf);
+        f.Duel.SetGuts(); // the next duel asks again
+        f.Host.Step();
+        Assert.Empty(zone.Played);
+        Assert.True(zone.caption.ActiveSelf);
+        Assert.False(zone.playedText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Keys_that_close_a_talk_do_not_reach_the_battle_and_the_battle_takes_them_again_after()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var flow = f.World.CreateObject("Flowchart", f.World.Canvas).AddComponent<Flowchart>();
+        var talk = TalkWindow.Create(f.World.Canvas, null);
+        flow.TalkView = talk;
+        f.World.Canvas.GetComponentInChildren<BattleKeyboard>()!.story = flow; // the development battle has no story of its own
+        Assert.True(f.Manager.Planning);
+        talk.Show("ボス", "ここは通さぬ");
+        f.Host.Step();
+        int deck = f.Manager.deck.Count;
+        f.Host.Key(Key.Space); // finishes the typing or closes the talk, never draws and passes
+        f.Host.Key(Key.D); // even the battle's own key waits while the story speaks
+        talk.Hide();
+        f.Host.Key(Key.D); // pressed with the talk's last key
+        Assert.True(f.Manager.Planning);
+        Assert.Equal(deck, f.Manager.deck.Count);
+        f.Host.RunSeconds(BattleKeyboard.AfterTalkSeconds + 0.1f);
+        f.Host.Key(Key.Space); // Space is the talk's, never the battle's
+        Assert.True(f.Manager.Planning);
+        f.Host.Key(Key.D);
+        Assert.False(f.Manager.Planning && f.Manager.deck.Count == deck); // now the battle hears it
+    }
+}
