@@ -510,15 +510,20 @@ public static class BattleScreen
         soul.attacker = attacker;
         var panel = Frame(view, "Panel", UiKit.Center, new Vec2(0, -18), new Vec2(620, 450), PanelColor);
         RibbonHeading(panel, "Title", "勝利！", 38, UiKit.Top, new Vec2(0, 22), new Vec2(440, 96));
-        var pic = UiKit.Node(panel, "MonsterImage", UiKit.Center, new Vec2(0, 50), new Vec2(210, 210));
+        // bottom edges from the panel's foot: keys 14, buttons 44, what the buttons do 110, capacity 136,
+        // the other monsters' souls 164, the name 190, the monster above
+        var pic = UiKit.Node(panel, "MonsterImage", UiKit.Center, new Vec2(0, 94), new Vec2(180, 180));
         soul.monsterImage = UiKit.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.75f), false);
         soul.monsterImage.PreserveAspect = true;
-        var soulObj = UiKit.Node(panel, "Soul", UiKit.Center, new Vec2(0, 50), new Vec2(110, 110));
+        var orbHolder = UiKit.Node(panel, "SoulHolder", UiKit.Center, new Vec2(0, 94), new Vec2(100, 100));
+        var soulObj = UiKit.Node(orbHolder, "Soul", UiKit.Center, Vec2.Zero, new Vec2(100, 100));
         UiKit.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 146), new Vec2(580, 36), Gold);
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 190), new Vec2(580, 36), Gold);
         soul.monsterTextName.Bold = true;
-        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 116), new Vec2(580, 26), new Color(0.75f, 0.9f, 1f));
+        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 164), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
+        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 136), new Vec2(580, 24), new Color(0.75f, 0.9f, 1f));
+        Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 110), new Vec2(580, 22), Color.White);
         Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
         var get = SmallButton(panel, "GetButton", "取り込む", UiKit.Bottom, new Vec2(-120, 44), new Vec2(210, 60), ButtonRole.Confirm, 24);
         get.OnClick.AddListener(soul.SoulGet);
