@@ -181,10 +181,10 @@ public static class BattleSceneBuilder
         map.waveText = Outline(wave.GetComponent<Text>()!);
         map.waveText.Bold = true;
         // the waves in a row, between the map's name and the progress (x 440 to 570)
-        var track = UiKit.Label(header, "WaveTrack", "", 18, UiKit.Center, new Vec2(-135, SlotY), new Vec2(130, 30), Gold, TextAnchor.MiddleRight);
+        var track = UiKit.Label(header, "WaveTrack", "", 22, UiKit.Center, new Vec2(-135, SlotY), new Vec2(130, 30), Gold, TextAnchor.MiddleRight);
         map.waveTrack = track.GetComponent<Text>()!;
         var trackFit = track.AddComponent<TextFit>();
-        trackFit.maxSize = 18;
+        trackFit.maxSize = 22;
         trackFit.minSize = 8;
         trackFit.singleLine = true;
 
@@ -203,7 +203,7 @@ public static class BattleSceneBuilder
     }
 
     /// <summary>What the header's counters mean, told on hover.</summary>
-    public const string ProgressTip = "進行度：このマップをどこまで進んだか。100％でマップの終わり。●は通ったところ、◎は今いるところ、○はこの先";
+    public const string ProgressTip = "進行度：このマップをどこまで進んだか。100％でマップの終わり。●は通ったところ、◆は今いるところ、○はこの先";
     public const string MoneyTip = "所持金（ユロ）：依頼の報酬は拠点で報告すると受け取れる。拠点の店で使う";
     public const string BookTip = "スキルブック：拠点でカードのランクを上げるのに使う";
 
