@@ -69,8 +69,9 @@ internal static class HouseAdScreens
         UiKit.AddImage(countdown, RingPicture, Color.White, raycast: false);
         view.countdown = countdown;
         view.countdownText = UiKit.Bold(UiKit.Caption(countdown, "Seconds", "", 34, UiKit.Center, Vec2.Zero, new Vec2(76, 76), Palette.Gold));
-        view.closeButton = UiKit.IconButton(root, "CloseButton", UiPictures.Close, UiKit.TopRight, new Vec2(-36, -36), new Vec2(76, 76),
-            null, "閉じる（Esc キー）");
+        // a labelled control, wide enough that a press beside the cross still closes
+        view.closeButton = UiKit.Button(root, "CloseButton", "閉じる ×", UiKit.TopRight, new Vec2(-28, -30), new Vec2(190, 72), ButtonRole.Quiet, 28,
+            tip: "広告を閉じる（Esc キー）");
         view.closeButton.GameObject.Rect.Pivot = new Vec2(1, 1);
         UiKit.TipLayer(root);
         return view;
