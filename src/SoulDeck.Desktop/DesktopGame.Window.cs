@@ -66,8 +66,18 @@ public sealed partial class DesktopGame
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
+        // a window that grew or shrank stands in the middle of its display again, wholly on it where it fits
+        if (DisplaySize() is { } d)
+            Window.Position = new Point(Math.Max(0, (d.Width - width) / 2), Math.Max(0, (d.Height - height) / 2));
         var (w, h) = WindowSize();
         box = Letterbox.For(w, h);
+    }
+
+    /// <summary>The display's size (the display the game opened on).</summary>
+    private static (int Width, int Height)? DisplaySize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter?.CurrentDisplayMode;
+        return mode == null || mode.Width <= 0 || mode.Height <= 0 ? null : (mode.Width, mode.Height);
     }
 
     /// <summary>
@@ -96,5 +106,7 @@ public sealed partial class DesktopGame
         public void SetFullscreen(bool fullscreen) => game.SetFullscreen(fullscreen);
 
         public void SetWindowSize(int width, int height) => game.SetWindowSize(width, height);
+
+        public (int Width, int Height)? DisplaySize => DesktopGame.DisplaySize();
     }
 }

@@ -11,6 +11,9 @@ public interface IGameWindow
     /// <summary>Desktop fullscreen (no display mode change) on or off.</summary>
     void SetFullscreen(bool fullscreen);
 
-    /// <summary>The window's drawable size when it is not fullscreen.</summary>
+    /// <summary>The window's drawable size when it is not fullscreen (the window stands centred on its display after).</summary>
     void SetWindowSize(int width, int height);
+
+    /// <summary>The size of the display the window is on, when the host knows it.</summary>
+    (int Width, int Height)? DisplaySize => null;
 }

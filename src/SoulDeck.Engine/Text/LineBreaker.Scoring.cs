@@ -129,7 +129,7 @@ public static partial class LineBreaker
         return r;
     }
 
-    /// <summary>Whether p[from..to) is made only of particles ("の", "へと", "には", "から").</summary>
+    /// <summary>Whether p[from..to) is made only of particles ("の", "へと", "には", "から", "じゃ").</summary>
     private static bool OnlyParticles(string p, int from, int to)
     {
         int k = from;
@@ -143,15 +143,19 @@ public static partial class LineBreaker
     }
 
     private static bool IsLongParticle(string p, int k) =>
-        k + 1 < p.Length && (p[k], p[k + 1]) is ('か', 'ら') or ('ま', 'で') or ('よ', 'り');
+        k + 1 < p.Length && (p[k], p[k + 1]) is ('か', 'ら') or ('ま', 'で') or ('よ', 'り') or ('じ', 'ゃ');
 
     /// <summary>Whether the hiragana run ending at p[i-1] ends with a particle.</summary>
     private static bool EndsWithParticle(string p, int runStart, int i)
     {
         if (i - 2 >= runStart && IsLongParticle(p, i - 2)) return true;
         if (!Particles.Contains(p[i - 1])) return false;
-        // "上がる", "茹でる": the kana is a verb's ending, not a particle
-        return i >= p.Length || !"るれっらりろん".Contains(p[i]);
+        if (i >= p.Length) return true;
+        char next = p[i];
+        // "上がる", "茹でる", "もん": the kana is a verb's ending, not a particle
+        if ("るれっらりろん".Contains(next)) return false;
+        // the kana begins a word of its own: "です", "でしょう", "できる", "もう", "もの", "はず", "とおり"
+        return (p[i - 1], next) is not (('で', 'す' or 'し' or 'き') or ('も', 'う' or 'の') or ('は', 'ず') or ('と', 'お'));
     }
 
     private static bool FollowsKanji(string p, int runStart) => runStart > 0 && KindAt(p, runStart - 1) == Kind.Kanji;

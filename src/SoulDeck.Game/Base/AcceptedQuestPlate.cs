@@ -45,7 +45,7 @@ public sealed class AcceptedQuestPlate : Behaviour
         }
         int done = shown.done;
         Set(questName, quest.questName);
-        Set(progress, "進み具合 " + QuestTexts.Progress(done, quest.maxAchieveNum));
+        Set(progress, QuestTexts.ProgressOf(quest, done));
         Set(hint, done >= quest.maxAchieveNum ? "達成！ 報告できます" : QuestTexts.Goal(quest, MaterialDatabase.instanceMLDB?.materials));
     }
 

@@ -84,17 +84,55 @@ public sealed class AttackSkillDetailView : Behaviour
         return souls != null && card.monsterID >= 0 && card.monsterID < souls.Count ? souls[card.monsterID] : 0;
     }
 
-    public void RankUp() { Step(+1, false); Refresh(); }
+    // Each step first says what it changes (rank, SP cost, damage, the book it spends) and waits for a yes;
+    // after it the notice at the foot of the screen tells the rank reached.
+    public void RankUp() => Ask(+1, false, Refresh);
 
-    public void RankDown() { Step(-1, false); Refresh(); }
+    public void RankDown() => Ask(-1, false, Refresh);
 
-    public void BookRankUp() { Step(+1, true); Refresh(); }
+    public void BookRankUp() => Ask(+1, true, Refresh);
 
-    public void DeckRankUp() { Step(+1, false); DeckRefresh(); }
+    public void DeckRankUp() => Ask(+1, false, DeckRefresh);
 
-    public void DeckRankDown() { Step(-1, false); DeckRefresh(); }
+    public void DeckRankDown() => Ask(-1, false, DeckRefresh);
 
-    public void DeckBookRankUp() { Step(+1, true); DeckRefresh(); }
+    public void DeckBookRankUp() => Ask(+1, true, DeckRefresh);
+
+    private void Ask(int change, bool book, Action refresh)
+    {
+        var card = attackSkill;
+        if (card == null) return;
+        string question = StepQuestion(card, change, book);
+        BaseAsk.Ask(World, question, change > 0 ? "ランクアップ" : "ランクダウン", () =>
+        {
+            Step(change, book);
+            refresh();
+            BaseNotice.Tell(World, (change > 0 ? "ランクアップ！ " : "ランクダウン: ") + card.name + " ランク" + N(card.rank));
+        });
+    }
+
+    /// <summary>What one step would change, in the player's words: the rank, the SP cost and the damage, and the book it spends.</summary>
+    public static string StepQuestion(AttackSkillCard card, int change, bool book)
+    {
+        int rankNow = card.rank, costNow = card.cost;
+        float ratioNow = card.attackRatio;
+        card.baseRank += change;
+        card.RankRatioCalc();
+        int rankNext = card.rank, costNext = card.cost;
+        float ratioNext = card.attackRatio;
+        card.baseRank -= change;
+        card.RankRatioCalc();
+        string verb = change > 0 ? "上げ" : "下げ";
+        string text = card.name + "をランク" + N(rankNow) + "からランク" + N(rankNext) + "に" + verb + "ますか？\n"
+            + "威力 " + Percent(ratioNow) + " → " + Percent(ratioNext) + "、消費SP " + N(costNow) + " → " + N(costNext);
+        if (costNext > costNow) text += "（戦いで使うSPが増えます）";
+        if (book) text += "\nスキルブックを1冊使い、" + "ソウルも1つ増えます。";
+        return text;
+    }
+
+    private static string Percent(float ratio) => ((int)MathF.Round(ratio * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private void Step(int change, bool book)
     {

@@ -34,7 +34,7 @@ public static class BaseCardText
                 lines.Add("戦闘で使うとなくなる");
                 break;
         }
-        if (card.primary == 1) lines.Add("このカードはデッキから外せない");
+        if (card.primary == 1) lines.Add("このスキルはデッキから外せません");
         return string.Join("\n", lines);
     }
 

@@ -88,7 +88,13 @@ public abstract class CardShop : Behaviour
         SortCards();
         soundManager?.Cash();
         ShopListCheck();
+        var bought = Cards.FirstOrDefault(c => c.id == id);
+        if (bought != null)
+            BaseNotice.Tell(World, bought.name + "を買いました（" + Owned(id) + "枚目）");
     }
+
+    /// <summary>How many cards of this kind the party holds now.</summary>
+    public int Owned(int id) => gameData == null ? 0 : Cards.Count(c => c.id == id);
 
     public void ChangeInventoryView()
     {
@@ -141,6 +147,7 @@ public abstract class CardShop : Behaviour
         if (face != null) CardFaceLook.Dress(face, card);
     }
 
+    /// <summary>Sells the card at that place; one that is in the deck is asked about first, as the sale takes it out.</summary>
     public void Sell(int _index, int _euro)
     {
         TakeSingletons();
@@ -148,6 +155,29 @@ public abstract class CardShop : Behaviour
         var cards = Cards;
         // a row is rebuilt after every sale, so its position is current; anything else is ignored
         if (_index < 0 || _index >= cards.Count) return;
+        var card = cards[_index];
+        if (card.equipFlag == 1)
+            BaseAsk.Ask(World, card.name + "（ランク" + card.rank.ToString(CultureInfo.InvariantCulture) + "）はデッキに入っています。\n"
+                + "売るとデッキから外れます。" + _euro.ToString(CultureInfo.InvariantCulture) + " ユロで売りますか？", "売る",
+                () => SellNow(card, _euro));
+        else SellNow(card, _euro);
+    }
+
+    private void SellNow(CardBaseData card, int euro)
+    {
+        if (gameData == null) return;
+        // the question may have stood a while: sell the card itself, wherever it stands now
+        int index = Cards.ToList().IndexOf(card);
+        if (index < 0) return;
+        bool wasInDeck = card.equipFlag == 1;
+        SellAt(index, euro);
+        BaseNotice.Tell(World, card.name + "を " + euro.ToString(CultureInfo.InvariantCulture) + " ユロで売りました"
+            + (wasInDeck ? "（デッキから外れました）" : ""));
+    }
+
+    private void SellAt(int _index, int _euro)
+    {
+        if (gameData == null) return;
         soundManager?.Cash();
         RemoveCardAt(_index);
         if (SortAfterSell) SortCards();

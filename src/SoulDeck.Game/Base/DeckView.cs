@@ -69,7 +69,7 @@ public sealed partial class DeckView : Behaviour
     {
         LoadList(deckListContent, 1, deckListEmpty);
         if (deckCountText != null && deckListContent != null)
-            deckCountText.Value = CountIn(1) + " 枚";
+            deckCountText.Value = CountIn(1) + " 枚（上限なし）"; // a deck takes any number of cards
     }
 
     private void LoadList(GameObject? container, int flag, GameObject? empty)

@@ -32,5 +32,14 @@ public static class QuestTexts
     public static string Progress(int done, int goal) =>
         done.ToString(CultureInfo.InvariantCulture) + "/" + goal.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The progress with what it counts: materials held, monsters beaten, or whether the map was crossed.</summary>
+    public static string ProgressOf(QuestBaseData quest, int done) => quest.questType switch
+    {
+        "Collection" => Progress(done, quest.maxAchieveNum) + " 個",
+        "Subjugation" => Progress(done, quest.maxAchieveNum) + " 体",
+        "Main" => done >= quest.maxAchieveNum ? "踏破した" : "まだ踏破していない",
+        _ => Progress(done, quest.maxAchieveNum),
+    };
+
     public static string Money(int euro) => euro.ToString(CultureInfo.InvariantCulture) + " ユロ";
 }

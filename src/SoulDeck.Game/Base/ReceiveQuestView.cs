@@ -17,6 +17,7 @@ public sealed class ReceiveQuestView : Behaviour
     public Text? questMap;
     public Text? rewardEuro;
     public Button? reportButton;
+    public Button? goButton;
     public GameObject?[] mapName = new GameObject?[QuestManager.MapCount];
 
     /// <summary>What the quest asks for.</summary>
@@ -42,12 +43,15 @@ public sealed class ReceiveQuestView : Behaviour
         if (questName != null) questName.Value = quest.questName;
         if (quest.questType == "Collection" && quest.targetID >= 0 && quest.targetID < gameData!.materialsCount.Count)
             quest.achieveNum = gameData.materialsCount[quest.targetID];
-        if (achieveNum != null) achieveNum.Value = QuestTexts.Progress(quest.achieveNum, quest.maxAchieveNum);
+        if (achieveNum != null) achieveNum.Value = QuestTexts.ProgressOf(quest, quest.achieveNum);
         if (questMap != null) questMap.Value = quest.questMap;
         if (rewardEuro != null) rewardEuro.Value = QuestTexts.Money(quest.rewardEuro);
         if (goalText != null) goalText.Value = QuestTexts.Goal(quest, MaterialDatabase.instanceMLDB?.materials);
         QuestMapShow(quest.questMapID);
-        if (reportButton != null) reportButton.Interactable = quest.achieveNum >= quest.maxAchieveNum;
+        bool achieved = quest.achieveNum >= quest.maxAchieveNum;
+        if (reportButton != null) reportButton.Interactable = achieved;
+        // an achieved quest is reported, not set out for again
+        if (goButton != null) Ui.UiKit.SetEnabled(goButton, !achieved, "依頼は達成しています。「報告する」で報酬を受け取れます");
     }
 
     public void QuestMapShow(int mapID)

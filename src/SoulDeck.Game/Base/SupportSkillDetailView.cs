@@ -56,13 +56,46 @@ public sealed class SupportSkillDetailView : Behaviour
         if (rankUpNum != null) rankUpNum.Color = affordable || max ? readyInk : Palette.Red;
     }
 
-    public void RankUp() { ByMoney(); Refresh(); }
+    // Each raise first says what it changes and what it spends, and waits for a yes; the notice tells the rank reached.
+    public void RankUp() => Ask(false, Refresh);
 
-    public void BookRankUp() { ByBook(); Refresh(); }
+    public void BookRankUp() => Ask(true, Refresh);
 
-    public void DeckRankUp() { ByMoney(); DeckRefresh(); }
+    public void DeckRankUp() => Ask(false, DeckRefresh);
 
-    public void DeckBookRankUp() { ByBook(); DeckRefresh(); }
+    public void DeckBookRankUp() => Ask(true, DeckRefresh);
+
+    private void Ask(bool book, Action refresh)
+    {
+        var card = supportSkill;
+        if (card == null) return;
+        string price = book ? "スキルブックを1冊" : rankUpCount.ToString(CultureInfo.InvariantCulture) + " ユロ";
+        BaseAsk.Ask(World, StepQuestion(card) + "\n" + price + "を使います。", "ランクアップ", () =>
+        {
+            if (book) ByBook();
+            else ByMoney();
+            refresh();
+            BaseNotice.Tell(World, "ランクアップ！ " + card.name + " ランク" + card.rank.ToString(CultureInfo.InvariantCulture));
+        });
+    }
+
+    /// <summary>What one raise would change: the rank, the SP cost and the guts it moves.</summary>
+    public static string StepQuestion(SupportSkillCard card)
+    {
+        int rankNow = card.rank, costNow = card.cost;
+        long gutsNow = (long)MathF.Abs(card.attackRatio);
+        card.rank++;
+        card.RankRatioCalc();
+        int costNext = card.cost;
+        long gutsNext = (long)MathF.Abs(card.attackRatio);
+        card.rank--;
+        card.RankRatioCalc();
+        string n(long v) => v.ToString(CultureInfo.InvariantCulture);
+        string text = card.name + "をランク" + n(rankNow) + "からランク" + n(rankNow + 1) + "に上げますか？\n"
+            + "動かすガッツ " + n(gutsNow) + " → " + n(gutsNext) + "、消費SP " + n(costNow) + " → " + n(costNext);
+        if (costNext > costNow) text += "（戦いで使うSPが増えます）";
+        return text;
+    }
 
     private void ByMoney()
     {

@@ -149,13 +149,23 @@ public sealed partial class BattleCharacter : BattleCharacterBaseData, SoulDeck.
     {
         // A level below 1 was never played: counting up from one would take forever.
         if (level < 0) level = 0;
+        int fromLevel = level, fromHP = maxHP, fromSP = maxSP;
+        long fromRoom = level + 19L;
         do
         {
             level += 1;
             StatusCalc();
-            World.Instantiate("Object/LevelUpText", GameObject);
             exp -= nextExp;
             nextExp = PlayerBaseStatus.Saturate(50L * level);
         } while (exp >= nextExp);
+        // one banner for the whole rise, saying what rose
+        var banner = World.Instantiate("Object/LevelUpText", GameObject);
+        var sub = banner.Find("Sub")?.GetComponent<Text>();
+        if (sub != null) sub.Value = LevelUpLine(fromLevel, level, fromHP, maxHP, fromSP, maxSP, fromRoom, level + 19L);
     }
+
+    /// <summary>The level-up banner's values: "Lv 2→3　最大HP 85→95" and, on the next lines, SP and the soul room.</summary>
+    public static string LevelUpLine(int fromLevel, int toLevel, int fromHP, int toHP, int fromSP, int toSP, long fromRoom, long toRoom) =>
+        string.Format(CultureInfo.InvariantCulture, "Lv {0}→{1}　最大HP {2}→{3}\n最大SP {4}→{5}\nソウル容量 {6}→{7}",
+            fromLevel, toLevel, fromHP, toHP, fromSP, toSP, fromRoom, toRoom);
 }

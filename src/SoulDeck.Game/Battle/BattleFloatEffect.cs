@@ -10,6 +10,12 @@ public sealed class BattleFloatEffect : Behaviour
     public float rise = 50;
     public float fadeFrom = 0.6f;
 
+    /// <summary>
+    /// Runs on the wall clock whatever the battle speed: for words the player must read (a level-up, a
+    /// skill gained, a seen-through blow), which at 4x would otherwise pass in a quarter of their life.
+    /// </summary>
+    public bool readable;
+
     private float t;
     private Vec2 start;
     private CanvasGroup? group;
@@ -23,7 +29,7 @@ public sealed class BattleFloatEffect : Behaviour
 
     protected override void Update()
     {
-        t += DeltaTime;
+        t += readable ? DeltaTime / BattleSpeed.StepsPerFrame(GameObject) : DeltaTime;
         float k = Math.Clamp(t / life, 0, 1);
         Rect.AnchoredPosition = start + new Vec2(0, rise * (1 - (1 - k) * (1 - k)));
         if (group != null) group.Alpha = k < fadeFrom ? 1 : 1 - (k - fadeFrom) / (1 - fadeFrom);

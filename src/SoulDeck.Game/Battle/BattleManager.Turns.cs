@@ -19,6 +19,7 @@ public sealed partial class BattleManager
         IsGameOver = false;
         TurnCount = 0;
         Monster? last = null;
+        var fought = new List<string>();
         foreach (var index in enemyList)
         {
             if (index < 0 || index >= monsters.Count)
@@ -30,9 +31,10 @@ public sealed partial class BattleManager
             var e = NewEnemy(mob, -1);
             e.MonsterDataLoad(mob, _mapID);
             enemies.Add(e);
+            if (last != null) fought.Add(last.name);
             last = mob;
         }
-        if (last != null) soulManager?.SetMonsterImage(last.id, last.name);
+        if (last != null) soulManager?.SetMonsterImage(last.id, last.name, fought);
         if (enemies.Count == 0)
         {
             World.Notify("戦う敵がいないため、戦闘を終えます");

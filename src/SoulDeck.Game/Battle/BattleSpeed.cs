@@ -18,6 +18,14 @@ public sealed class BattleSpeed : Behaviour
 
     public int Current => battleRoot?.SpeedMultiplier ?? 1;
 
+    /// <summary>How many steps a frame <paramref name="o"/> runs (the speed of its parents multiplied).</summary>
+    public static int StepsPerFrame(GameObject o)
+    {
+        int s = 1;
+        for (var p = o; p != null; p = p.Parent) s *= p.SpeedMultiplier;
+        return Math.Max(1, s);
+    }
+
     protected override void Start()
     {
         var settings = PlayerSettings.Of(World);

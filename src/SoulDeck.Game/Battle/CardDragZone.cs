@@ -24,6 +24,8 @@ public sealed class CardDragZone : Behaviour, IDropHandler
         if (card != null) Drop(card);
     }
 
+    public const string RankUpWord = "ランクアップ！";
+
     public bool Drop(CardDrag view)
     {
         soundManager ??= SoundManager.instanceSM;
@@ -51,6 +53,8 @@ public sealed class CardDragZone : Behaviour, IDropHandler
             Invoke(() => World.Destroy(go), 0.1f);
             merged = true;
         }
+        // the stack is told over the card that took it, with its new rank
+        if (merged) BattleWord.Show(GameObject, RankUpWord, "ランク " + t.rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
         bm.deckCountLoad();
         return merged;
     }

@@ -90,13 +90,21 @@ public sealed class HighLowManager : Behaviour
         differenceNum = Math.Abs(playerGuts - enemyGuts);
         PlayerGutsOpen();
         ShowResultText(success);
-        Invoke(nameof(ResultSend), 1f);
+        // the result stays up a second of real time at any battle speed, so 成功 or 失敗 can be read
+        Invoke(nameof(ResultSend), ResultSeconds * BattleSpeed.StepsPerFrame(GameObject));
     }
 
     public void PlayerGutsOpen()
     {
         if (playerGutsText != null) playerGutsText.Value = playerGuts.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The duel's result words over the guts.</summary>
+    /// <summary>How long the result words stay up, in real time.</summary>
+    public const float ResultSeconds = 1.1f;
+
+    public const string SuccessWord = "成功！";
+    public const string FailedWord = "失敗…";
 
     public void ShowResultText(bool result)
     {
@@ -112,7 +120,7 @@ public sealed class HighLowManager : Behaviour
             if (supporter != null) supporter.SP = supporter.SP + 1;
             if (resultText != null)
             {
-                resultText.Value = "SUCCESS";
+                resultText.Value = SuccessWord;
                 resultText.Color = new Color(1f, 0.85f, 0.2f);
             }
             audioSE.Play(resultSE[0]);
@@ -121,7 +129,7 @@ public sealed class HighLowManager : Behaviour
         {
             if (resultText != null)
             {
-                resultText.Value = "FAILED";
+                resultText.Value = FailedWord;
                 resultText.Color = new Color(0.55f, 0.7f, 1f);
             }
             audioSE.Play(resultSE[1]);

@@ -30,13 +30,26 @@ public sealed class SoulManager : Behaviour
 
     /// <summary>The capacity limit text shown beside the keep control.</summary>
     public Text? capacityText;
+    /// <summary>What became of the souls of the other monsters of the battle (one soul is offered a battle).</summary>
+    public Text? othersText;
+
+    /// <summary>What the two choices do, said on the view itself.</summary>
+    public const string ExplainText = "取り込む：ソウル容量+1で全能力アップ　見送る：取り込まずに進む";
+
+    /// <summary>The line for the other monsters' souls, or nothing when the battle had one monster.</summary>
+    public static string OthersLine(IEnumerable<string> others)
+    {
+        var names = others.Distinct().ToList();
+        return names.Count == 0 ? "" : "ほかの魂（" + string.Join("・", names) + "）は散っていった（取り込めるのは1戦に1つ）";
+    }
 
     private bool closing;
 
     protected override void Start() => soundManager ??= SoundManager.instanceSM;
 
-    public void SetMonsterImage(int id, string name)
+    public void SetMonsterImage(int id, string name, IEnumerable<string>? others = null)
     {
+        if (othersText != null) othersText.Value = OthersLine(others ?? Array.Empty<string>());
         monsterID = id;
         monsterImage?.GameObject.SetActive(true);
         if (soulPos != null) soulPos.AnchoredPosition = Vec2.Zero;

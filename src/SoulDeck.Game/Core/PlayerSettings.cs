@@ -43,6 +43,16 @@ public sealed class PlayerSettings
         (1280, 720), (1600, 900), (1920, 1080), (2560, 1440),
     };
 
+    /// <summary>
+    /// The window sizes worth offering on a display of <paramref name="display"/>: those that fit it (a bigger
+    /// window would stand partly off the screen), and always the smallest. Every size when the display is unknown.
+    /// </summary>
+    public static IReadOnlyList<(int Width, int Height)> WindowSizesFor((int Width, int Height)? display)
+    {
+        if (display is not { } d) return WindowSizes;
+        return WindowSizes.Where((s, i) => i == 0 || (s.Width <= d.Width && s.Height <= d.Height)).ToList();
+    }
+
     private static readonly string[] speedNames = { "slow", "normal", "fast", "instant" };
 
     private readonly ISettingsStore store;

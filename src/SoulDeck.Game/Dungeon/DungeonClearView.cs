@@ -43,7 +43,8 @@ public sealed class DungeonClearView : Behaviour
         if (quest == null) return ("", "", "拠点へ戻ろう");
         string euro = quest.rewardEuro.ToString(CultureInfo.InvariantCulture) + " ユロ";
         // The quest that opens the final chapter has no report and no reward: the base's talk takes the story on.
-        if (GameData.OpensFinalChapter(quest)) return ("「" + quest.questName + "」達成", "", "拠点へ戻ろう");
+        if (GameData.OpensFinalChapter(quest))
+            return ("「" + quest.questName + "」達成", "エルは南の海へ連れ去られた", "拠点に戻って、次の手を考えよう");
         // A story quest is achieved by the clear itself; a side quest's count is settled at the report.
         if (quest.questType == "Main")
             return ("「" + quest.questName + "」達成", "報酬 " + euro + " は拠点で受け取れる", "拠点に戻って依頼を報告しよう");

@@ -48,6 +48,7 @@ public static class DevBaseWindowsScene
         dev.skillShop = ShopScreen.BuildSkillShop(canvas);
         dev.deck = DeckScreen.Build(canvas, dialog);
         dev.pages = DevSkillPages.Build(canvas);
+        BaseDialogsScreen.BuildAskAndNotice(canvas);
         // the message stays above every window
         dialog.GameObject.SetAsLastSibling();
         dev.AddMenu();

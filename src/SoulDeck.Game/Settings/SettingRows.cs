@@ -8,7 +8,8 @@ internal static class SettingRows
 {
     public const int VolumeStep = 10;
 
-    public static List<SettingRow> For(PlayerSettings s, bool hasWindow) => new()
+    /// <param name="sizes">The window sizes the display takes (<see cref="PlayerSettings.WindowSizesFor"/>).</param>
+    public static List<SettingRow> For(PlayerSettings s, bool hasWindow, IReadOnlyList<(int Width, int Height)>? sizes = null) => new()
     {
         new SettingRow
         {
@@ -34,14 +35,14 @@ internal static class SettingRows
         },
         new SettingRow
         {
-            Name = "AutoAdvance", Label = SettingsText.AutoAdvance, Tip = "オン: 文字が出終わると少し待って次へ進みます",
+            Name = "AutoAdvance", Label = SettingsText.AutoAdvance, Tip = "会話のオート送り。オン: 文字が出終わると少し待って次へ進みます（会話中は A キーでも切り替わります）",
             Value = () => s.AutoAdvance ? SettingsText.On : SettingsText.Off,
             Step = _ => s.AutoAdvance = !s.AutoAdvance,
         },
         new SettingRow
         {
             Name = "BattleSpeed", Label = SettingsText.BattleSpeed, Tip = "戦闘の動きと待ち時間の速さ（戦闘中の速度ボタンでも変わります）",
-            Value = () => s.BattleSpeed.ToString(CultureInfo.InvariantCulture) + "x",
+            Value = () => s.BattleSpeed.ToString(CultureInfo.InvariantCulture) + SettingsText.Times,
             Step = d =>
             {
                 var speeds = PlayerSettings.BattleSpeeds;
@@ -61,16 +62,16 @@ internal static class SettingRows
             Value = () => SizeText(s.WindowSize),
             Step = d =>
             {
-                var sizes = PlayerSettings.WindowSizes;
-                int i = sizes.ToList().IndexOf(s.WindowSize);
+                var offered = sizes ?? PlayerSettings.WindowSizes;
+                int i = offered.ToList().IndexOf(s.WindowSize);
                 // a size set by dragging the window's edge steps to the nearest offered one
-                if (i < 0) i = d > 0 ? -1 : sizes.Count;
-                s.WindowSize = sizes[Wrap(i + d, sizes.Count)];
+                if (i < 0) i = d > 0 ? -1 : offered.Count;
+                s.WindowSize = offered[Wrap(i + d, offered.Count)];
             },
         },
         new SettingRow
         {
-            Name = "MuteWhenInactive", Label = SettingsText.MuteWhenInactive, Tip = "ゲームの画面がほかの画面の後ろにあるとき（その間、時間は止まります）",
+            Name = "MuteWhenInactive", Label = SettingsText.MuteWhenInactive, Tip = "ほかのウィンドウを選んでいる間の音（その間、ゲームの時間は止まります）",
             Value = () => s.MuteWhenInactive ? SettingsText.Mute : SettingsText.KeepSound,
             Step = _ => s.MuteWhenInactive = !s.MuteWhenInactive,
         },

@@ -7,11 +7,11 @@ public static class SettingsText
     public const string Music = "音楽の音量";
     public const string Sound = "効果音の音量";
     public const string TextSpeed = "文字の速さ";
-    public const string AutoAdvance = "会話の自動送り";
+    public const string AutoAdvance = "オート送り";
     public const string BattleSpeed = "戦闘の速さ";
     public const string Screen = "画面";
     public const string WindowSize = "ウィンドウの大きさ";
-    public const string MuteWhenInactive = "ほかの画面が前のとき";
+    public const string MuteWhenInactive = "ほかのウィンドウ使用中";
     public const string On = "オン";
     public const string Off = "オフ";
     public const string Windowed = "ウィンドウ";
@@ -20,5 +20,6 @@ public static class SettingsText
     public const string KeepSound = "音を出す";
     public const string Defaults = "初期設定に戻す";
     public const string Close = "閉じる";
+    public const string Times = "倍";
     public const string Keys = "↑↓ 項目　←→ 変更　Esc 閉じる";
 }

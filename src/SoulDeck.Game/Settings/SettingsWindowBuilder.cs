@@ -12,6 +12,9 @@ public static class SettingsWindowBuilder
     private const float LineGap = 4;
     private static readonly Vec2 WindowSize = new(880, 600);
 
+    /// <summary>The tips' width: the room beside the window on the 1280 wide screen.</summary>
+    private const float TipWidth = 196;
+
     /// <summary>Builds the (hidden) window under <paramref name="canvas"/>, below the screen's tip box if it has one.</summary>
     public static SettingsWindow Build(GameObject canvas)
     {
@@ -21,7 +24,7 @@ public static class SettingsWindowBuilder
         var window = UiKit.Window(holder, "Window", SettingsText.Title, WindowSize, controller.Close);
         controller.window = window;
         var settings = PlayerSettings.Of(world);
-        controller.rows = SettingRows.For(settings, world.Window != null);
+        controller.rows = SettingRows.For(settings, world.Window != null, PlayerSettings.WindowSizesFor(world.Window?.DisplaySize));
 
         var ink = window.BodyInk;
         var list = UiKit.Node(window.Body, "Lines", UiKit.Top, new Vec2(0, -4), new Vec2(800, (LineHeight + LineGap) * controller.rows.Count));
@@ -46,6 +49,13 @@ public static class SettingsWindowBuilder
             ("Enter / Space", "値を次へ・選んだボタンを押す"),
             ("Esc / Backspace", "保存して閉じる"));
 
+        // every tip of the window stands beside it, so none covers the line above the one it explains
+        foreach (var tip in window.Root.GetComponentsInChildren<HoverTip>(true))
+        {
+            tip.besideOf = window.Panel;
+            tip.besideWidth = TipWidth;
+        }
+
         PlaceUnderTips(canvas, holder);
         return controller;
     }
@@ -58,6 +68,8 @@ public static class SettingsWindowBuilder
         // the line takes the pointer, so its tip shows anywhere on it
         UiKit.AddImage(line, null, Palette.BrownInk.WithAlpha(index % 2 == 0 ? 0.06f : 0.0f));
         UiKit.Tip(line, row.Tip);
+        // the pointer on a line (its arrows, its value) moves the gold band there, as the keys do
+        line.AddComponent<SettingLineHover>().Set(controller, index);
 
         UiKit.Caption(line, "Label", row.Label, 24, UiKit.Left, new Vec2(20, 0), new Vec2(330, LineHeight), ink,
             TextAnchor.MiddleLeft, outline: false).Bold = true;
@@ -77,6 +89,9 @@ public static class SettingsWindowBuilder
         Text value;
         if (row.Level != null)
         {
+            // a dark rim round the gauge, so a full gauge still reads as a bar
+            var rim = UiKit.Node(valueBox, "GaugeRim", UiKit.Left, new Vec2(13, 0), new Vec2(196, 26));
+            UiKit.AddImage(rim, null, Palette.BrownInk.WithAlpha(0.75f), raycast: false);
             var barObj = UiKit.Node(valueBox, "Gauge", UiKit.Left, new Vec2(16, 0), new Vec2(190, 20));
             gauge = barObj.AddComponent<Bar>();
             gauge.Color = Palette.Gold;

@@ -69,6 +69,7 @@ public sealed partial class SenarioLoader : Behaviour, IKeyHandler
                 skipButton?.SetActive(false);
                 musicManager?.Rainy();
                 soundManager?.Wave();
+                ShowScenery(finalChapterScenery);
                 After(PastDelay, PastStart);
                 break;
             case 0:
@@ -80,7 +81,11 @@ public sealed partial class SenarioLoader : Behaviour, IKeyHandler
             default:
                 // The base sends a story quest here ("猫探し"): its block of this scene's script tells it.
                 var quest = gameData.nowQuest?.questName;
-                if (quest != null && flowchart != null && flowchart.Script.HasBlock(quest)) Send(quest);
+                if (quest != null && flowchart != null && flowchart.Script.HasBlock(quest))
+                {
+                    ShowScenery(questScenery.GetValueOrDefault(quest));
+                    Send(quest);
+                }
                 break;
         }
     }
@@ -109,6 +114,7 @@ public sealed partial class SenarioLoader : Behaviour, IKeyHandler
     public void FadeMusic()
     {
         if (musicManager != null) musicManager.StartRoutine(musicManager.FadeOut(0.2f));
+        FadeScenery(false);
         After(BattleDelay, ChangeBttleScene);
     }
 
@@ -145,6 +151,7 @@ public sealed partial class SenarioLoader : Behaviour, IKeyHandler
         truthStarted = true;
         Monologue();
         FadeBackground(true);
+        StartRoutine(SceneryGivesWay());
         Narration(1);
     }
 

@@ -29,10 +29,21 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         "ソウルデッキ プライバシーポリシー\n\nこのゲームは、セーブデータ、設定、F12 キーで撮ったスクリーンショットだけを、" +
         "あなたのパソコンのデータフォルダに保存します。インターネットには何も送信しません。";
 
+    /// <summary>The "Enter / Space でスタート" hint: shown only while no window stands over the title, as Enter starts only then.</summary>
+    public GameObject? pressStart;
+
     protected override void Start()
     {
         gameData = GameData.instanceGD;
         saveChoice?.AskIfDamaged();
+    }
+
+    protected override void Update()
+    {
+        if (pressStart == null) return;
+        bool windowOpen = (creditPanel != null && creditPanel.ActiveSelf) || (privacyPanel != null && privacyPanel.ActiveSelf)
+            || saveChoice?.IsOpen == true || World.Canvas.GetComponentInChildren<Settings.SettingsWindow>()?.IsOpen == true;
+        if (pressStart.ActiveSelf == windowOpen) pressStart.SetActive(!windowOpen);
     }
 
     public void GameStart()

@@ -11,16 +11,18 @@ namespace SoulDeck.Game.Ui;
 public sealed class TipFit : Behaviour
 {
     public Text? text;
-    public float padding = 10;
+    public float padding = TipView.Padding;
 
     protected override void Update()
     {
         if (text == null) return;
         float width = Rect.SizeDelta.X;
         float need = text.Lines.Count * text.LineHeight + 2 * padding;
-        if (MathF.Abs(need - Rect.SizeDelta.Y) < 0.5f) return;
         var pos = Rect.AnchoredPosition;
+        // inside the screen on every side, whatever size the words came to
+        float x = Math.Clamp(pos.X, 4, MathF.Max(4, World.LayoutWidth - 4 - width));
+        if (MathF.Abs(need - Rect.SizeDelta.Y) < 0.5f && MathF.Abs(x - pos.X) < 0.5f) return;
         float y = MathF.Min(pos.Y, World.LayoutHeight - 4 - need);
-        Rect.Place(Vec2.Zero, new Vec2(pos.X, MathF.Max(4, y)), new Vec2(width, need), Vec2.Zero);
+        Rect.Place(Vec2.Zero, new Vec2(x, MathF.Max(4, y)), new Vec2(width, need), Vec2.Zero);
     }
 }

@@ -18,12 +18,22 @@ public sealed class TipView : Behaviour
     private HoverTip? owner;
     private Vec2 pointer;
 
+    // A drag hides the tip (it would cover the place the card is carried to); after the drop the tips stay
+    // away until the pointer moves on from where the card was let go, so the drop's effect shows.
+    private bool wasDragging;
+    private Vec2? droppedAt;
+    private const float MoveOnDistance = 12;
+
+    /// <summary>The space kept between the box's edge and its words.</summary>
+    public const float Padding = 18;
+
     /// <summary>The tip whose words the box shows now (null while hidden).</summary>
     public HoverTip? Owner => box != null && box.ActiveSelf ? owner : null;
 
     /// <summary>Shows <paramref name="tip"/>'s words for the pointer at <paramref name="at"/>, if it has any now.</summary>
     public void Offer(HoverTip tip, Vec2 at)
     {
+        if (Quiet) return;
         owner = tip;
         pointer = at;
         Refresh(true);
@@ -35,8 +45,24 @@ public sealed class TipView : Behaviour
         if (owner == tip) Hide();
     }
 
+    /// <summary>True while a drag is under way or the pointer still rests where a drag was dropped.</summary>
+    public bool Quiet => World.Input.IsDragging || droppedAt != null;
+
     protected override void Update()
     {
+        var input = World.Input;
+        if (input.IsDragging) wasDragging = true;
+        else if (wasDragging)
+        {
+            wasDragging = false;
+            droppedAt = input.Position;
+        }
+        if (droppedAt is { } at && (input.Position - at).Length > MoveOnDistance) droppedAt = null;
+        if (Quiet)
+        {
+            if (box is { ActiveSelf: true }) Hide();
+            return;
+        }
         if (owner != null && box != null && box.ActiveSelf) Refresh(false);
     }
 
@@ -44,7 +70,7 @@ public sealed class TipView : Behaviour
     {
         if (text == null || box == null) return;
         var tip = owner;
-        if (tip == null || !GameObject.IsAlive(tip.GameObject) || !tip.GameObject.ActiveInHierarchy || !CanvasGroup.AllowsInteraction(tip.GameObject))
+        if (tip == null || World.Input.IsDragging || !GameObject.IsAlive(tip.GameObject) || !tip.GameObject.ActiveInHierarchy || !CanvasGroup.AllowsInteraction(tip.GameObject))
         {
             Hide();
             return;
@@ -66,10 +92,11 @@ public sealed class TipView : Behaviour
     {
         if (text == null || box == null) return;
         text.Value = value;
-        var size = text.PreferredSize(width - 24);
-        float h = size.Y + 20;
-        box.Rect.SizeDelta = new Vec2(width, h);
-        float x = Math.Clamp(at.X + 16, 4, World.LayoutWidth - width - 4);
+        // as wide as the words need, up to the layer's width, so a short tip is a short box
+        float w = MathF.Min(width, MathF.Ceiling(text.PreferredSize(width - 2 * Padding).X) + 2 * Padding + 2);
+        float h = text.PreferredSize(w - 2 * Padding).Y + 2 * Padding;
+        box.Rect.SizeDelta = new Vec2(w, h);
+        float x = Math.Clamp(at.X + 16, 4, World.LayoutWidth - w - 4);
         float y = at.Y + 24 + h > World.LayoutHeight - 4 ? at.Y - 24 - h : at.Y + 24;
         box.Rect.Place(Vec2.Zero, new Vec2(x, Math.Max(4, y)), box.Rect.SizeDelta, Vec2.Zero);
         box.SetActive(true);
@@ -84,7 +111,8 @@ public sealed class TipView : Behaviour
     {
         if (text == null || box == null) return;
         text.Value = value;
-        float h = text.PreferredSize(boxWidth - 24).Y + 20;
+        boxWidth = MathF.Min(boxWidth, MathF.Ceiling(text.PreferredSize(boxWidth - 2 * Padding).X) + 2 * Padding + 2);
+        float h = text.PreferredSize(boxWidth - 2 * Padding).Y + 2 * Padding;
         box.Rect.SizeDelta = new Vec2(boxWidth, h);
         float screenW = World.LayoutWidth, screenH = World.LayoutHeight;
         float x = panel.XMax + 8 + boxWidth <= screenW - 4 ? panel.XMax + 8 : Math.Max(4, panel.X - 8 - boxWidth);

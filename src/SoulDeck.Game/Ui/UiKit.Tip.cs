@@ -14,9 +14,9 @@ public static partial class UiKit
         var tip = root.AddComponent<TipView>();
         tip.width = width;
         var box = Engine.UI.Ui.Node(root, "HoverTip", Vec2.Zero, Vec2.Zero, new Vec2(width, 80), Vec2.Zero);
+        // one rounded plate (a square inner band would stick out of its rounded corners)
         Plate(box, 12);
-        Engine.UI.Ui.AddImage(Engine.UI.Ui.Fill(box, "Inner", 5), null, Palette.Night.WithAlpha(0.9f), false);
-        var text = Engine.UI.Ui.AddText(Engine.UI.Ui.Fill(box, "Text", 10), "", 18, Palette.Ink, TextAnchor.UpperLeft);
+        var text = Engine.UI.Ui.AddText(Engine.UI.Ui.Fill(box, "Text", TipView.Padding), "", 18, Palette.Ink, TextAnchor.UpperLeft);
         text.Wrap = true;
         box.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         box.AddComponent<TipFit>().text = text;

@@ -11,7 +11,8 @@ public static partial class UiKit
     /// <summary>
     /// A window over the screen: the dim that takes the pointer, the drawn window at <paramref name="offset"/>
     /// from the centre, the title on the ribbon over its top edge, and (when <paramref name="onClose"/> is
-    /// given) the round close control at its top right with its tip. The window starts hidden; call
+    /// given) the round close control at its top right with its tip; then a click beside the window or a right-click
+    /// on it closes it too. The window starts hidden; call
     /// <see cref="UiWindow.Open"/>. The hover tip of what lay under the pointer goes when it opens.
     /// </summary>
     public static UiWindow Window(GameObject parent, string name, string title, Vec2 size, Action? onClose = null,
@@ -28,7 +29,11 @@ public static partial class UiKit
         var body = Engine.UI.Ui.Fill(panel, "Body");
         body.Rect.Stretch(36, 30, 36, RibbonRoom);
         Button? close = null;
-        if (onClose != null) close = CloseButton(panel, onClose, closeTip);
+        if (onClose != null)
+        {
+            close = CloseButton(panel, onClose, closeTip);
+            root.AddComponent<OutsideClose>().close = onClose;
+        }
         root.SetActive(false);
         return new UiWindow { Root = root, Panel = panel, Body = body, Title = heading, Close = close, Parchment = look == WindowLook.Parchment };
     }

@@ -88,6 +88,10 @@ public class WordBreakTests
     [InlineData("世界中の魔物へと散らした。", 50, new[] { "世界中の", "魔物へと", "散らした。" })]
     [InlineData("ずっと、一緒に戦ってくれる相棒を探してたの", 110, new[] { "ずっと、", "一緒に戦ってくれる", "相棒を探してたの" })]
     [InlineData("ずっと、一緒に戦ってくれる相棒を探してたの", 130, new[] { "ずっと、一緒に戦ってくれる", "相棒を探してたの" })]
+    // "で" and "も" that begin a word ("です", "できる", "もう") are not particles.
+    [InlineData("あなたがたがエルさんとアールさんですね。", 170, new[] { "あなたがたがエルさんと", "アールさんですね。" })]
+    [InlineData("魂を自分の力にできる人なんて", 90, new[] { "魂を自分の力に", "できる人なんて" })]
+    [InlineData("ロゼさんに村はもう大丈夫だと", 80, new[] { "ロゼさんに村は", "もう大丈夫だと" })]
     // A verb's ending stays with its stem: the break moves to before the stem.
     [InlineData("カードのランクを1つ上げられます", 130, new[] { "カードのランクを1つ", "上げられます" })]
     // Latin text with spaces still breaks at spaces.

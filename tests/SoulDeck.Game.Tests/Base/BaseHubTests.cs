@@ -141,10 +141,11 @@ public class BaseHubTests
         t.State.materialsCount[quest.targetID] = 4;
         t.Enter();
         Assert.Equal(quest.questName, t.Base.questPlate!.questName!.Value);
-        Assert.Equal("進み具合 4/5", t.Base.questPlate.progress!.Value);
+        Assert.Equal("4/5 個", t.Base.questPlate.progress!.Value);
         t.Tap(t.Base.questPlate.GameObject); // the plate opens the window too
         var view = t.Base.receiveQuestView!.GetComponent<ReceiveQuestView>()!;
-        Assert.Equal("4/5", view.achieveNum!.Value);
+        Assert.Equal("4/5 個", view.achieveNum!.Value);
+        Assert.True(view.goButton!.IsInteractable);
         Assert.False(view.reportButton!.IsInteractable);
         t.Tap(view.reportButton);
         Assert.Same(quest, t.State.nowQuest);
@@ -153,7 +154,8 @@ public class BaseHubTests
         Assert.False(t.Shown(t.Base.receiveQuestView));
         t.State.materialsCount[quest.targetID] = 7;
         t.Tap(t.Base.questConfirmButton);
-        Assert.Equal("7/5", view.achieveNum.Value);
+        Assert.Equal("7/5 個", view.achieveNum.Value);
+        Assert.False(view.goButton.IsInteractable); // achieved: reported, not set out for again
         Assert.Equal(7, quest.achieveNum); // written into the record, above the goal
         Assert.True(view.reportButton.IsInteractable);
         Assert.Equal("達成！ 報告できます", t.Base.questPlate.hint!.Value);

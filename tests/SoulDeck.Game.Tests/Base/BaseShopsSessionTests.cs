@@ -85,6 +85,7 @@ public class BaseShopsSessionTests(Xunit.Abstractions.ITestOutputHelper output)
         host.Step();
         int supports = state.supportSkills.Count;
         host.Tap(BaseWindowsFixture.Rows(skillShop.inventory)[0].Find("Button")!);
+        host.SayYes(); // the card is in the deck: the sale asks first
         Assert.Equal((300, supports - 1), (state.euro, state.supportSkills.Count));
         host.Key(Key.Escape);
 
@@ -100,6 +101,7 @@ public class BaseShopsSessionTests(Xunit.Abstractions.ITestOutputHelper output)
         host.Tap(deck.NodesOf(1).Single(n => n.cardData == attack).GameObject);
         var detail = deck.attackSkillDetailWindow!.GetComponent<AttackSkillDetailView>()!;
         host.Tap(detail.bookButton!.GameObject);
+        host.SayYes();
         Assert.Equal((2, 0), (attack.baseRank, state.bookNum));
         host.Key(Key.Escape);
         host.Key(Key.Escape);

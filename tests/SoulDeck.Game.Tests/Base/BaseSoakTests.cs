@@ -32,7 +32,7 @@ public class BaseSoakTests
         t.Enter(script);
 
         int taken = 0, reports = 0, left = 0;
-        for (int step = 0; step < 3000; step++)
+        for (int step = 0; step < 6000; step++)
         {
             var before = Snapshot(t);
             bool othersBefore = OthersOpen(t);

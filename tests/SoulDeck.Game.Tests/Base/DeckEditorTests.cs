@@ -40,7 +40,7 @@ public class DeckEditorTests
         Assert.Equal(0, card.equipFlag);
         ListsMatchFlags(f);
         Assert.Contains("Equip", f.TakeCues());
-        Assert.Equal("5 枚", f.Deck.deckCountText!.Value);
+        Assert.Equal("5 枚（上限なし）", f.Deck.deckCountText!.Value);
 
         f.Host.Drag(NodeOf(f, card).GameObject, ListView(f, 1));
         f.Settle();
@@ -112,6 +112,15 @@ public class DeckEditorTests
         f.Host.Key(Key.Escape);
         Assert.False(detail.ActiveSelf);
         Assert.True(f.Deck.GameObject.ActiveSelf);
+
+        // a starting skill's details refuse the button itself, saying why
+        f.Deck.ShowAttackSkillDetail(primary);
+        var primaryEquip = f.Deck.attackSkillDetailWindow!.GetComponent<DeckEquipControl>()!;
+        Assert.False(primaryEquip.button!.IsInteractable);
+        Assert.Equal(CardListDragZone.PrimaryRefused, primaryEquip.button.GameObject.GetComponent<SoulDeck.Game.Ui.HoverTip>()!.TextNow());
+        f.Host.Tap(primaryEquip.button.GameObject);
+        Assert.Equal(1, primary.equipFlag);
+        f.Host.Key(Key.Escape);
 
         // keyboard: the cursor starts on the deck list's first card, the primary one
         f.Host.Key(Key.Right);

@@ -47,6 +47,17 @@ public class RankUpTests
         var (f, card, v) = AttackShown(1, 1, 1);
         f.TakeCues();
         f.Host.Tap(v.bookButton!.GameObject);
+        // nothing is spent before the player's yes; the question says what the step changes and spends
+        Assert.Equal((1, 1), (card.baseRank, f.Game.bookNum));
+        string asked = f.Host.Asking()!.question!.Value;
+        Assert.Contains("ランク1からランク2", asked);
+        Assert.Contains("消費SP " + card.cost + " → " + (card.cost + 1), asked);
+        Assert.Contains("スキルブックを1冊", asked);
+        f.Host.Key(Key.Escape);
+        Assert.Equal((1, 1), (card.baseRank, f.Game.bookNum));
+        f.Host.Tap(v.bookButton!.GameObject);
+        f.Host.SayYes();
+        Assert.Equal("ランクアップ！ " + card.name + " ランク2", BaseNotice.Shown(f.World));
         Assert.Equal((2, 2, 0), (card.baseRank, f.Game.monsterSouls[card.monsterID], f.Game.bookNum));
         Assert.Equal("x0", f.World.FindWithTag("BookText")!.GetComponent<Text>()!.Value);
         Assert.Equal("2/3", v.rankUpNum!.Value);
@@ -55,7 +66,11 @@ public class RankUpTests
 
         f.Game.monsterSouls[card.monsterID] = 5;
         v.SkillDataLoad(card);
-        for (int i = 0; i < 3; i++) f.Host.Tap(v.rankUpButton!.GameObject);
+        for (int i = 0; i < 3; i++)
+        {
+            f.Host.Tap(v.rankUpButton!.GameObject);
+            f.Host.SayYes();
+        }
         Assert.Equal(5, card.baseRank);
         Assert.Equal(5, f.Game.monsterSouls[card.monsterID]);
         Assert.False(v.rankUpButton!.Interactable);
@@ -63,8 +78,11 @@ public class RankUpTests
         // a refused step does nothing, by click or by key
         f.Host.Tap(v.rankUpButton.GameObject);
         f.Host.Key(Key.U);
+        Assert.Null(f.Host.Asking());
         Assert.Equal(5, card.baseRank);
         f.Host.Key(Key.D);
+        Assert.Contains("ランク5からランク4に下げますか", f.Host.Asking()!.question!.Value);
+        f.Host.Key(Key.Enter);
         Assert.Equal(4, card.baseRank);
     }
 
@@ -74,6 +92,7 @@ public class RankUpTests
         var (f, card, v) = AttackShown(2, 5, 0);
         var page = f.Pages.attackPage!;
         f.Host.Tap(v.rankUpButton!.GameObject);
+        f.Host.SayYes();
         f.Host.Step();
         var row = BaseWindowsFixture.Rows(page.content).First(r => r.GetComponent<AttackSkillNode>()!.attackSkill == card);
         Assert.Equal("3", row.GetComponent<AttackSkillNode>()!.rankText!.Value);
@@ -115,11 +134,15 @@ public class RankUpTests
         f.Pages.ShowSupportSkillWindow(card);
         var v = f.Pages.supportDetailWindow!;
         f.Host.Tap(v.rankUpButton!.GameObject);
+        Assert.Contains("消費SP 3 → 4", f.Host.Asking()!.question!.Value);
+        Assert.Contains("1500 ユロを使います", f.Host.Asking()!.question!.Value);
+        f.Host.SayYes();
         Assert.Equal((4, 0, 4), (card.rank, f.Game.euro, card.cost));
         Assert.Equal("味方のガッツを29減少する", card.detail);
         Assert.Equal("2000 ユロ", v.rankUpNum!.Value);
         Assert.False(v.rankUpButton.Interactable);
         f.Host.Tap(v.bookButton!.GameObject);
+        f.Host.SayYes();
         Assert.Equal((5, 0), (card.rank, f.Game.bookNum));
         Assert.False(v.bookButton.Interactable);
         var row = BaseWindowsFixture.Rows(f.Pages.supportPage!.content).First(r => r.GetComponent<SupportSkillNode>()!.supportSkill == card);
@@ -137,6 +160,7 @@ public class RankUpTests
         var a = f.Deck.attackSkillDetailWindow!.GetComponent<AttackSkillDetailView>()!;
         Assert.Null(a.attackSkillView);
         f.Host.Tap(a.rankUpButton!.GameObject);
+        f.Host.SayYes();
         f.Host.Step();
         Assert.Equal("2", f.Deck.NodesOf(1).Single(n => n.cardData == attack).rankText!.Value);
         f.Deck.attackSkillDetailWindow!.SetActive(false);
@@ -145,6 +169,7 @@ public class RankUpTests
         Assert.False(f.Deck.attackSkillDetailWindow.ActiveSelf);
         var s = f.Deck.supportSkillDetailWindow!.GetComponent<SupportSkillDetailView>()!;
         f.Host.Tap(s.rankUpButton!.GameObject);
+        f.Host.SayYes();
         f.Host.Step();
         Assert.Equal((2, 0), (support.rank, f.Game.euro));
         Assert.Equal("2", f.Deck.NodesOf(1).Single(n => n.cardData == support).rankText!.Value);

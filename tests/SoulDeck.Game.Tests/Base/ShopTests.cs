@@ -135,7 +135,12 @@ public class ShopTests
         f.Host.Step();
         Assert.False(f.SkillShop.emptyNotice!.ActiveSelf);
         f.Host.Tap(ButtonOf(Rows(f.SkillShop.inventory)[0]).GameObject);
+        // the card is in the deck: nothing goes before the player's yes
+        Assert.Contains("デッキに入っています", f.Host.Asking()!.question!.Value);
+        Assert.Equal((0, 1), (f.Game.euro, support.Count));
+        f.Host.SayYes();
         f.Host.Step();
+        Assert.Equal("PアップEダウンを 300 ユロで売りました（デッキから外れました）", BaseNotice.Shown(f.World));
         Assert.Equal(300, f.Game.euro);
         Assert.Empty(support);
         Assert.Empty(Rows(f.SkillShop.inventory));
@@ -201,6 +206,7 @@ public class ShopTests
         f.Host.Key(SoulDeck.Engine.Input.Key.Down);
         f.Host.Key(SoulDeck.Engine.Input.Key.Enter); // the second row: ビア
         Assert.Equal(500, f.Game.euro);
+        Assert.Equal("ビアを買いました（" + f.Game.items.Count(c => c.id == 1) + "枚目）", BaseNotice.Shown(f.World));
         Assert.Contains(f.Game.items, c => c.id == 1 && c.equipFlag == 0);
         f.Host.Key(SoulDeck.Engine.Input.Key.Tab);
         f.Host.Step();
@@ -208,6 +214,7 @@ public class ShopTests
         var first = f.Game.items[0];
         f.Host.Key(SoulDeck.Engine.Input.Key.Down);
         f.Host.Key(SoulDeck.Engine.Input.Key.Enter);
+        if (first.equipFlag == 1) f.Host.Key(SoulDeck.Engine.Input.Key.Enter); // yes: the card is in the deck
         Assert.Equal((owned - 1, 600), (f.Game.items.Count, f.Game.euro));
         Assert.DoesNotContain(first, f.Game.items);
 

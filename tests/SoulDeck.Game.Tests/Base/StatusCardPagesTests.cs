@@ -31,6 +31,7 @@ public class StatusCardPagesTests
         Assert.Same(card, detail.attackSkill);
         Assert.Null(detail.deckView);
         t.Host.Key(Key.U);
+        t.Host.Key(Key.Enter); // yes to the question
         Assert.Equal(2, card.baseRank);
         t.Host.Step();
         var row = BaseWindowsFixture.Rows(page.content).Single(r => r.GetComponent<AttackSkillNode>()!.attackSkill == card);

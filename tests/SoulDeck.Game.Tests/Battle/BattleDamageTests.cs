@@ -117,11 +117,11 @@ public class BattleDamageTests
     }
 
     [Fact]
-    public void Experience_carries_over_through_several_level_ups_and_shows_each_banner()
+    public void Experience_carries_over_through_several_level_ups_and_one_banner_tells_what_rose()
     {
         using var f = new BattleFixture(0, new[] { 0 });
         var a = f.Attacker;
-        int hp = a.HP;
+        int hp = a.HP, maxHP = a.maxHP, maxSP = a.maxSP;
         a.GetExp(170);
         Assert.Equal(3, a.level);
         Assert.Equal(20, a.exp);
@@ -129,6 +129,11 @@ public class BattleDamageTests
         Assert.Equal(hp, a.HP);
         Assert.Equal(10 * (3 + 3) + 45, a.maxHP);
         f.Host.Step();
-        Assert.Equal(2, f.Host.Texts().Count(t => t == "LEVEL UP!"));
+        Assert.Equal(1, f.Host.Texts().Count(t => t == "レベルアップ！"));
+        var sub = string.Join("\n", f.Host.Texts());
+        Assert.Contains("Lv 1→3", sub);
+        Assert.Contains("最大HP " + maxHP + "→" + a.maxHP, sub);
+        Assert.Contains("最大SP " + maxSP + "→" + a.maxSP, sub);
+        Assert.Contains("ソウル容量 20→22", sub);
     }
 }

@@ -96,7 +96,9 @@ public class BattleDesktopControlTests
         }
         int slow = Frames(1, out int hpSlow), fast = Frames(4, out int hpFast);
         Assert.Equal(hpSlow, hpFast);
-        Assert.InRange(fast, slow / 5, slow / 3);
+        // the duel's result stays up the same real time at any speed, so it can be read; the rest runs 4x
+        int pause = (int)(HighLowManager.ResultSeconds * 60);
+        Assert.InRange(fast, (slow - pause) / 5 + pause, (slow - pause) / 3 + pause);
     }
 
     [Fact]

@@ -72,6 +72,9 @@ public class BattleFeedbackTests
         Assert.Contains("ランク 2", Tip(f).text!.Value);
         Assert.Equal("ランク 2", panel.levelText.Value);
         Assert.Equal(b.card!.cost.ToString(), CardFace.CostText(b.GameObject)!.Value);
+        var word = b.GameObject.Find("BattleWord")!; // the stack says so over the card
+        Assert.Equal(CardDragZone.RankUpWord, word.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.Equal("ランク 2", word.Find("Sub")!.GetComponent<Text>()!.Value);
 
         // the card merged away takes the panel with it when the panel showed it
         var c = f.Deal(Card(0));
@@ -118,6 +121,11 @@ public class BattleFeedbackTests
         var word = f.World.Find("BattleWord")!;
         Assert.Equal("見切り！", word.Find("Text")!.GetComponent<Text>()!.Value);
         Assert.StartsWith("SP+1", word.Find("Sub")!.GetComponent<Text>()!.Value);
+        // the pointer still rests on the drop zone: its tip stays away and leaves the word readable
+        Assert.False(Tip(f).box!.ActiveSelf);
+        Assert.True(Tip(f).Quiet);
+        f.Host.MoveTo(f.World.Input.Position + new Vec2(-100, 60));
+        Assert.False(Tip(f).Quiet, "tips come back once the pointer moves on");
     }
 
     [Fact]

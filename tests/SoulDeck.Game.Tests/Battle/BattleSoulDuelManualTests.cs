@@ -16,6 +16,19 @@ public class BattleSoulDuelManualTests
         f.Host.Step();
     }
 
+    [Theory]
+    [InlineData(new[] { 4 }, "")]
+    [InlineData(new[] { 0, 4 }, "ほかの魂（プルスライム）は散っていった（取り込めるのは1戦に1つ）")]
+    public void The_soul_view_says_what_became_of_the_other_monsters_souls_and_what_its_choices_do(int[] monsters, string others)
+    {
+        using var f = new BattleFixture(1, monsters);
+        // the view is filled when the monsters appear: the last one's soul is the one offered
+        var soul = f.Manager.soulManager!;
+        Assert.Equal("ドクキノコの魂が彷徨っている", soul.monsterTextName!.Value);
+        Assert.Equal(others, soul.othersText!.Value);
+        Assert.Equal(SoulManager.ExplainText, f.Manager.soulSelectView!.Find("Panel/Explain")!.GetComponent<SoulDeck.Engine.UI.Text>()!.Value);
+    }
+
     [Fact]
     public void The_first_soul_of_a_monster_brings_its_card_the_second_only_counts()
     {
@@ -72,7 +85,7 @@ public class BattleSoulDuelManualTests
         int hidden = d.playerGuts;
         f.BetToWin();
         Assert.Equal(hidden.ToString(), d.playerGutsText.Value);
-        Assert.Equal(d.success ? "SUCCESS" : "FAILED", d.resultText!.Value);
+        Assert.Equal(d.success ? HighLowManager.SuccessWord : HighLowManager.FailedWord, d.resultText!.Value);
         Assert.Equal(d.success ? "Sound/Success" : "Sound/Failed", f.Played[^1]);
         Assert.Equal(Math.Abs(hidden - d.enemyGuts), f.Attacker.differenceNum);
         d.GameObject.SetActive(false);

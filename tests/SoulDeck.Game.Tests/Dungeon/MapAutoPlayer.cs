@@ -29,6 +29,9 @@ internal sealed class MapAutoPlayer
     public int MapMenus { get; private set; }
     public List<string> Talks { get; } = new();
 
+    /// <summary>Goes on at the map menu with Enter instead of the mouse.</summary>
+    public bool MenuByKeys { get; set; }
+
     /// <summary>The player's one-line choice for the monsters of a battle, or null for the built-in one.</summary>
     public Func<BattleManager, SkillInfo?>? ChooseCard { get; set; }
 
@@ -103,7 +106,8 @@ internal sealed class MapAutoPlayer
         if (Map.mapMenuView!.ActiveInHierarchy)
         {
             MapMenus++;
-            host.Tap("MapMenuView/NextButton");
+            if (MenuByKeys) host.Key(SoulDeck.Engine.Input.Key.Enter);
+            else host.Tap("MapMenuView/NextButton");
             return true;
         }
         return false;

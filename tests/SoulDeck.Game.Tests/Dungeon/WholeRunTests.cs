@@ -47,6 +47,16 @@ public class WholeRunTests
     }
 
     [Fact]
+    public void Quest_0_is_played_to_the_clear_view_with_Enter_at_every_map_menu()
+    {
+        using var t = new MapTestHost(11, realBattle: true).EnterQuest(0);
+        var player = new MapAutoPlayer(t.Host) { MenuByKeys = true };
+        Assert.True(player.Play(), "the run stalled at a map menu");
+        Assert.True(player.Cleared);
+        Assert.Equal(4, player.MapMenus);
+    }
+
+    [Fact]
     public void A_run_lost_in_battle_ends_on_the_game_over_panel_and_goes_back_to_the_title()
     {
         using var t = new MapTestHost(5, realBattle: true).EnterQuest(0);

@@ -88,6 +88,9 @@ public class SettingsWindowTests
         game.Host.Tap("SettingsWindow/Window/Window/Body/Lines/MuteWhenInactive/MoreButton");
         Assert.False(s.MuteWhenInactive);
         Assert.True(s.IsDirty);
+        // the pointer on a line picks it (the gold band goes there), as the keys do
+        game.Host.MoveTo(game.Host.CenterOf(game.Host.Resolve("SettingsWindow/Window/Window/Body/Lines/TextSpeed/LessButton")));
+        Assert.Equal(2, window.selected);
 
         game.Host.Tap("SettingsWindow/Window/Window/CloseButton");
         Assert.False(window.IsOpen);
@@ -100,6 +103,38 @@ public class SettingsWindowTests
         game.Host.Tap("Menu/SettingsButton"); // opens again, built once
         Assert.True(window.IsOpen);
         Assert.Single(game.World.Canvas.GetComponentsInChildren<SettingsWindow>(includeInactive: true));
+    }
+}
+
+public class WindowSizeChoiceTests
+{
+    public static TheoryData<int?, int?, string> Displays => new()
+    {
+        { 1280, 720, "1280x720" },
+        { 1366, 768, "1280x720" },
+        { 1920, 1080, "1280x720 1600x900 1920x1080" },
+        { 1024, 600, "1280x720" }, // the smallest is always there, whatever the display
+        { null, null, "1280x720 1600x900 1920x1080 2560x1440" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Displays))]
+    public void Only_sizes_that_fit_the_display_are_offered_and_the_line_steps_round_them(int? w, int? h, string offered)
+    {
+        (int, int)? display = w is { } dw && h is { } dh ? (dw, dh) : null;
+        var sizes = PlayerSettings.WindowSizesFor(display);
+        Assert.Equal(offered, string.Join(" ", sizes.Select(s => s.Width + "x" + s.Height)));
+
+        var s = new PlayerSettings(Engine.Settings.SettingsStore.InMemory());
+        var line = SettingRows.For(s, true, sizes).Single(r => r.Name == "WindowSize");
+        var seen = new List<(int, int)>();
+        for (int i = 0; i < sizes.Count; i++)
+        {
+            line.Step(+1);
+            seen.Add(s.WindowSize);
+        }
+        Assert.All(seen, size => Assert.Contains(size, sizes));
+        Assert.Equal((1280, 720), s.WindowSize); // once round, back at the start
     }
 }
 

@@ -4,6 +4,7 @@ using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Story;
+using SoulDeck.Game.Story.Screen;
 
 namespace SoulDeck.Game.Tests.Story;
 
@@ -92,6 +93,14 @@ public class ScenarioSceneTests
         t.Enter(SceneNames.Event, "== 過去\ncall ShinsoStart\n== エルとルーナ\nwait 60\n");
         var loader = t.World.FindComponent<SenarioLoader>()!;
 
+        // the ship in the rain behind the past, put away once the truth's background is full
+        Assert.Equal(EventScene.ShipPicture, loader.scenery!.Picture);
+        t.Host.RunSeconds(1);
+        Assert.Equal(1f, loader.scenery.Color.A);
+        Assert.True(t.Host.RunUntil(() => loader.backGround!.Color.A >= 1, 10));
+        t.Host.Step();
+        Assert.Equal(0f, loader.scenery.Color.A);
+
         var at = t.TimeWhen(() => t.Flowchart.CurrentBlock == SenarioLoader.ElleMessage, 40);
         Assert.Equal("UI/ScenarioTruth", loader.backGround!.Picture);
         // 4 s to the past, two lines 8 s apart, 5 s after the last wait
@@ -129,6 +138,26 @@ public class ScenarioSceneTests
         t.Host.Key(SoulDeck.Engine.Input.Key.Enter); // and goes on
         t.Host.Step(2);
         Assert.NotNull(t.LoadedAt(SceneNames.Battle));
+    }
+
+    [Fact]
+    public void The_cat_search_talks_in_the_bakery_which_fades_out_with_the_music_and_keeps_the_7_s_to_the_map()
+    {
+        using var t = new StoryTestHost(SceneNames.Battle, SceneNames.Base);
+        t.Data.clearMap = 1;
+        t.Data.nowQuest = QuestDatabase.instanceQDB!.quest.First(q => q.questName == "猫探し");
+        t.Enter(SceneNames.Event, "== 猫探し\nwait 2\ncall FadeMusic\n");
+        var scenery = t.World.FindComponent<SenarioLoader>()!.scenery!;
+        Assert.Equal("猫探し", t.Flowchart.CurrentBlock);
+        Assert.Equal(EventScene.BakeryPicture, scenery.Picture);
+        t.Host.Step(25);
+        Assert.InRange(scenery.Color.A, 0.4f, 0.6f); // 0.02 a frame, like the scene's backgrounds
+        t.Host.RunSeconds(0.75f);
+        Assert.Equal(1f, scenery.Color.A);
+        t.Host.RunSeconds(2); // the music fades at 2 s: the bakery goes with it
+        Assert.Equal(0f, scenery.Color.A);
+        Assert.True(t.Host.RunUntil(() => t.LoadedAt(SceneNames.Battle) != null, 10));
+        Assert.InRange(t.LoadedAt(SceneNames.Battle)!.Value, 2 + 7 - 3 * Frame, 2 + 7 + 3 * Frame);
     }
 
     [Fact]

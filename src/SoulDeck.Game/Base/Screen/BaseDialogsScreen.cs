@@ -18,6 +18,41 @@ public static class BaseDialogsScreen
         bm.questCompliteDialog = QuestComplete(canvas);
         bm.systemDialog = SystemDialog(canvas);
         bm.saveDiaLog = SaveNotice(canvas);
+        BuildAskAndNotice(canvas);
+    }
+
+    /// <summary>The question before a step that spends or takes something, and the word after it (see <see cref="BaseAsk"/>).</summary>
+    public static void BuildAskAndNotice(GameObject canvas)
+    {
+        var root = UiKit.Dim(canvas, BaseAsk.ObjectName);
+        var ask = root.AddComponent<BaseAsk>();
+        root.AddComponent<TipClear>();
+        root.AddComponent<OutsideClose>().close = ask.No;
+        root.AddComponent<BaseWindow>().close = ask.No;
+        var image = UiKit.Parchment(root, "Image", UiKit.Center, Vec2.Zero, new Vec2(700, 300));
+        var text = UiKit.Caption(image, "Text", "", 24, UiKit.Top, new Vec2(0, -36), new Vec2(600, 150), Palette.BrownInk, outline: false);
+        text.Rect.Pivot = new Vec2(0.5f, 1);
+        text.Wrap = true;
+        text.GameObject.AddComponent<TextFit>().maxSize = 24;
+        ask.question = text;
+        // the step is the plain choice, going back the quiet one: neither lights up as the default
+        var yes = UiKit.Button(image, "YesButton", "はい", UiKit.Bottom, new Vec2(-130, 34), new Vec2(220, 60), ButtonRole.Primary, 24, ask.Yes,
+            "この通りにする（Enter キー）");
+        ask.yesLabel = yes.GameObject.GetComponentInChildren<Text>();
+        UiKit.Button(image, "NoButton", "やめる", UiKit.Bottom, new Vec2(130, 34), new Vec2(220, 60), ButtonRole.Quiet, 24, ask.No,
+            "何もしないで戻る（Esc キー・右クリック）");
+        root.SetActive(false);
+
+        // at the very foot, over the windows' key hints at most, and never in the way of a click
+        var notice = UiKit.Frame(canvas, "OutcomeNotice", UiKit.Bottom, new Vec2(0, 4), new Vec2(620, 56), pivot: new Vec2(0.5f, 0));
+        foreach (var img in notice.GetComponentsInChildren<Image>(true)) img.RaycastTarget = false;
+        var words = UiKit.Bold(UiKit.Caption(notice, "Text", "", 24, UiKit.Center, Vec2.Zero, new Vec2(580, 48), Palette.Gold));
+        var fit = words.GameObject.AddComponent<TextFit>();
+        fit.maxSize = 24;
+        fit.singleLine = true;
+        var n = notice.AddComponent<BaseNotice>();
+        n.text = words;
+        notice.SetActive(false);
     }
 
     private static GameObject QuestComplete(GameObject canvas)

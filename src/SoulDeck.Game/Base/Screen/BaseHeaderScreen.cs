@@ -23,8 +23,9 @@ public static class BaseHeaderScreen
             BaseScreenPictures.HeaderBar, new Vec2(0.5f, 1));
         header.GetComponent<Image>()!.RaycastTarget = false;
 
-        bm.iconAttacker = Member(header, "IconAttacker", 24, "先頭");
-        bm.iconSupporter = Member(header, "IconSupporter", 24 + MemberSize.X + 20, "サポート");
+        // the battle's names for the two roles, everywhere in the game
+        bm.iconAttacker = Member(header, "IconAttacker", 24, "アタッカー");
+        bm.iconSupporter = Member(header, "IconSupporter", 24 + MemberSize.X + 20, "サポーター");
 
         Slot(header, "CoinIcon", BaseScreenPictures.Coin, "EuroText", "0 ユロ", 860, 1040, "所持金（ユロ）");
         Slot(header, "BookIcon", BaseScreenPictures.Book, "BookText", "x0", 1080, 1260, "スキルブック：カードのランクを1つ上げられます");
@@ -38,11 +39,14 @@ public static class BaseHeaderScreen
         var panel = UiKit.Node(header, name, UiKit.Left, new Vec2(left, SlotY), MemberSize, new Vec2(0, 0.5f));
         var icon = UiKit.Node(panel, "CharaIcon", UiKit.Left, Vec2.Zero, new Vec2(54, 54), new Vec2(0, 0.5f));
         UiKit.AddImage(icon, BaseScreenPictures.Icon(0), raycast: false).PreserveAspect = true;
-        UiKit.Caption(panel, "Role", role, 16, UiKit.Left, new Vec2(62, 0), new Vec2(74, 24), Palette.Gold, TextAnchor.MiddleLeft)
-            .Rect.Pivot = new Vec2(0, 0.5f);
+        var roleText = UiKit.Caption(panel, "Role", role, 16, UiKit.Left, new Vec2(62, 0), new Vec2(96, 24), Palette.Gold, TextAnchor.MiddleLeft);
+        roleText.Rect.Pivot = new Vec2(0, 0.5f);
+        var fit = roleText.GameObject.AddComponent<TextFit>();
+        fit.maxSize = 16;
+        fit.singleLine = true;
         Gauge(panel, "HPSlider", "HPLabel", "HP", Palette.Hp, new Vec2(186, 13));
         Gauge(panel, "SPSlider", "SPLabel", "SP", Palette.Sp, new Vec2(186, -14));
-        UiKit.Tip(panel, role == "先頭" ? "先頭で戦う仲間（最大HP・最大SP）" : "サポートする仲間（最大HP・最大SP）");
+        UiKit.Tip(panel, role == "アタッカー" ? "アタッカー：前に立って攻撃する仲間（最大HP・最大SP）" : "サポーター：ガッツ勝負を助ける仲間（最大HP・最大SP）");
         panel.AddComponent<Image>().Color = Palette.Clear; // the tip answers over the whole panel
         return panel;
     }

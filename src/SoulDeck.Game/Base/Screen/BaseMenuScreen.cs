@@ -26,8 +26,8 @@ public static class BaseMenuScreen
             "アイテムカードを買ったり売ったりします", "アイテムショップは準備中です");
         bm.skillShopButton = Entry(menu, "SkillShopButton", "スキルショップ", ButtonRole.Plain, bm.ShowSkillShop, ref row,
             "サポートカードを買ったり売ったりします", "スキルショップは準備中です");
-        bm.deckButton = Entry(menu, "DeckButton", "デッキ編成", ButtonRole.Plain, bm.ShowDeck, ref row,
-            "戦いに持っていくカードを選びます", "デッキ編成は準備中です");
+        bm.deckButton = Entry(menu, "DeckButton", "デッキ編集", ButtonRole.Plain, bm.ShowDeck, ref row,
+            "戦いに持っていくカードを選びます", "デッキ編集は準備中です");
         Entry(menu, "StatusButton", "ステータス", ButtonRole.Plain, bm.ShowStatusMenu, ref row,
             "仲間の強さ、カード、素材、受けている依頼を見ます", null);
         Entry(menu, "ManualButton", "マニュアル", ButtonRole.Quiet, bm.ShowManual, ref row,
@@ -41,7 +41,7 @@ public static class BaseMenuScreen
         keys.buttons = menu.GetComponentsInChildren<Button>(includeInactive: true);
         Help.ControlsList.On(canvas, "拠点",
             ("クリック", "メニューのボタンを押す・窓の中のボタンを押す"),
-            ("ドラッグ", "デッキ編成でカードを入れ替える"),
+            ("ドラッグ", "デッキ編集でカードを入れ替える"),
             ("1〜9", "ギルドメニューのボタンを上から順に押す（9 は設定）"),
             ("Enter / Space", "会話を進める"),
             ("Esc", "開いている窓を閉じる"));
@@ -83,9 +83,13 @@ public static class BaseMenuScreen
 
     private static Button Entry(GameObject menu, string name, string label, ButtonRole role, Action onClick, ref int row, string tip, string? why)
     {
-        var b = UiKit.Button(menu, name, label, UiKit.Top, new Vec2(0, FirstButtonY - ButtonStep * row), ButtonSize, role, 24, onClick,
+        // the label keeps air at both ends of the plate; the tip stands beside the menu, clear of its heading
+        var b = UiKit.Button(menu, name, label, UiKit.Top, new Vec2(0, FirstButtonY - ButtonStep * row), ButtonSize, role, 21, onClick,
             tip + "（" + (row + 1) + " キー）");
         b.GameObject.Rect.Pivot = new Vec2(0.5f, 1);
+        var hover = b.GameObject.GetComponent<HoverTip>()!;
+        hover.besideOf = menu;
+        hover.besideWidth = 320;
         if (why != null) UiKit.SetEnabled(b, true, why);
         row++;
         return b;

@@ -32,7 +32,7 @@ public static class DeckScreen
 
         Heading(body, "CardListTitle", "手持ちのカード", UiKit.TopLeft, 0, listW);
         Heading(body, "DeckListTitle", "デッキ", UiKit.TopRight, 0, listW);
-        deck.deckCountText = UiKit.Caption(body, "DeckCount", "", 22, UiKit.TopRight, new Vec2(-listW + 12, 0), new Vec2(160, 36), ink, TextAnchor.MiddleLeft, outline: false);
+        deck.deckCountText = UiKit.Caption(body, "DeckCount", "", 20, UiKit.TopRight, new Vec2(-listW + 12, 0), new Vec2(200, 36), ink, TextAnchor.MiddleLeft, outline: false);
         deck.deckCountText.Rect.Pivot = new Vec2(0, 1);
         deck.deckCountText.Bold = true;
 

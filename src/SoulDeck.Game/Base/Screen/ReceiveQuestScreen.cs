@@ -15,7 +15,7 @@ public static class ReceiveQuestScreen
         QuestInfoScreen.Bind(view, QuestInfoScreen.Build(window.Body, window.BodyInk));
 
         var size = new Vec2(210, 60);
-        UiKit.Button(window.Body, "GoButton", "出発する", UiKit.Bottom, new Vec2(-226, 6), size, ButtonRole.Primary, 24, view.GoMap,
+        view.goButton = UiKit.Button(window.Body, "GoButton", "出発する", UiKit.Bottom, new Vec2(-226, 6), size, ButtonRole.Primary, 24, view.GoMap,
             "依頼の地へ出発します");
         var report = UiKit.Button(window.Body, "ReportButton", "報告する", UiKit.Bottom, new Vec2(0, 6), size, ButtonRole.Confirm, 24,
             bm.QuestComplite, "依頼を報告して報酬を受け取ります");

@@ -136,7 +136,7 @@ public static class BattleScreen
             ("Tab / ←→↑↓", "狙う敵を変える（マニュアルではページをめくる）"),
             ("D", "ドローしてターンを終える"),
             ("C", "手札を交換する"),
-            ("H / L", "ガッツ勝負で HIGH / LOW"),
+            ("H / L", "ガッツ勝負で ハイ / ロー"),
             ("S", "戦闘の速さを変える"),
             ("N / Esc", "ソウルを見送る"));
 
@@ -425,13 +425,13 @@ public static class BattleScreen
         var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", 235, new Color(0.75f, 0.88f, 1f));
         d.playerGutsText = DuelValue(playerBox, "PlayerGutsText", "？", Color.FromHex("#2A5AA8"));
 
-        var high = SmallButton(view, "HighButton", "HIGH ▲", UiKit.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRole.Danger, 26);
+        var high = SmallButton(view, "HighButton", "ハイ ▲", UiKit.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRole.Danger, 26);
         high.OnClick.AddListener(d.HighButton);
         // the duel's tips stand beside the duel, clear of the guts cards, their captions and the hand
         var highTip = high.GameObject.GetComponent<HoverTip>()!;
         highTip.fixedText = "味方のガッツが敵より高いと予想（H キー）";
         highTip.besideOf = view;
-        var low = SmallButton(view, "LowButton", "LOW ▼", UiKit.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonRole.Primary, 26);
+        var low = SmallButton(view, "LowButton", "ロー ▼", UiKit.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonRole.Primary, 26);
         low.OnClick.AddListener(d.LowButton);
         var lowTip = low.GameObject.GetComponent<HoverTip>()!;
         lowTip.fixedText = "味方のガッツが敵より低いと予想（L キー）";
@@ -510,15 +510,20 @@ public static class BattleScreen
         soul.attacker = attacker;
         var panel = Frame(view, "Panel", UiKit.Center, new Vec2(0, -18), new Vec2(620, 450), PanelColor);
         RibbonHeading(panel, "Title", "勝利！", 38, UiKit.Top, new Vec2(0, 22), new Vec2(440, 96));
-        var pic = UiKit.Node(panel, "MonsterImage", UiKit.Center, new Vec2(0, 50), new Vec2(210, 210));
+        // bottom edges from the panel's foot: keys 14, buttons 44, what the buttons do 110, capacity 136,
+        // the other monsters' souls 164, the name 190, the monster above
+        var pic = UiKit.Node(panel, "MonsterImage", UiKit.Center, new Vec2(0, 94), new Vec2(180, 180));
         soul.monsterImage = UiKit.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.75f), false);
         soul.monsterImage.PreserveAspect = true;
-        var soulObj = UiKit.Node(panel, "Soul", UiKit.Center, new Vec2(0, 50), new Vec2(110, 110));
+        var orbHolder = UiKit.Node(panel, "SoulHolder", UiKit.Center, new Vec2(0, 94), new Vec2(100, 100));
+        var soulObj = UiKit.Node(orbHolder, "Soul", UiKit.Center, Vec2.Zero, new Vec2(100, 100));
         UiKit.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 146), new Vec2(580, 36), Gold);
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 190), new Vec2(580, 36), Gold);
         soul.monsterTextName.Bold = true;
-        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 116), new Vec2(580, 26), new Color(0.75f, 0.9f, 1f));
+        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 164), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
+        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 136), new Vec2(580, 24), new Color(0.75f, 0.9f, 1f));
+        Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 110), new Vec2(580, 22), Color.White);
         Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
         var get = SmallButton(panel, "GetButton", "取り込む", UiKit.Bottom, new Vec2(-120, 44), new Vec2(210, 60), ButtonRole.Confirm, 24);
         get.OnClick.AddListener(soul.SoulGet);
@@ -592,7 +597,7 @@ public static class BattleScreen
     {
         var o = UiKit.Node(root, "LockOn", UiKit.Center, Vec2.Zero, new Vec2(140, 140));
         UiKit.AddImage(o, "UI/LockOn", new Color(1, 1, 1, 0.9f), false).PreserveAspect = true;
-        var tag = UiKit.Label(o, "Tag", "TARGET", 22, UiKit.Bottom, new Vec2(0, -14), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
+        var tag = UiKit.Label(o, "Tag", "ねらい", 22, UiKit.Bottom, new Vec2(0, -14), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
         tag.Bold = true;
         tag.OutlineColor = Color.White;
         tag.OutlineWidth = 3;

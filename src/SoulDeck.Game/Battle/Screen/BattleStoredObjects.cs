@@ -20,7 +20,7 @@ public static class BattleStoredObjects
     {
         var stored = world.StoredObjects;
         stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
-        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "LEVEL UP!", 32, new Color(1f, 0.92f, 0.35f), 1.4f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
+        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "レベルアップ！", 30, new Color(1f, 0.92f, 0.35f), 3f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
         stored.Register(BattleWord.Path, (w, parent) => Word(w, parent));
         stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 380));
@@ -74,9 +74,15 @@ public static class BattleStoredObjects
         fit.maxSize = size;
         fit.minSize = 14;
         fit.singleLine = true;
+        // what the outcome brought (a level-up's new values), under the ribbon
+        var sub = UiKit.Caption(o, "Sub", "", 18, UiKit.Bottom, new Vec2(0, -74), new Vec2(width + 30, 76), Palette.Ink);
+        sub.Bold = true;
+        sub.Wrap = true;
+        UiKit.Outline(sub, Shadow, 3);
         var f = o.AddComponent<BattleFloatEffect>();
         f.life = life;
         f.rise = 40;
+        f.readable = true;
         return o;
     }
 
@@ -94,6 +100,7 @@ public static class BattleStoredObjects
         f.life = 1.4f;
         f.rise = 36;
         f.fadeFrom = 0.6f;
+        f.readable = true;
         return o;
     }
 

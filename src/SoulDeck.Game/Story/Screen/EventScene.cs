@@ -8,19 +8,28 @@ using SoulDeck.Game.Ui;
 namespace SoulDeck.Game.Story.Screen;
 
 /// <summary>
-/// Builds the scenario scene "Event": the dark stage, the background picture whose alpha the controller
-/// animates, the narration lines' layer and their template, the title that the opening reveals, the
+/// Builds the scenario scene "Event": the dark stage, the scenery behind a story scene's talk, the
+/// background picture whose alpha the controller animates, the narration lines' layer and their template, the title that the opening reveals, the
 /// skip control, and the scene's story flowchart ("Story/Event").
 /// </summary>
 public static class EventScene
 {
     public const string FlowchartPath = "Story/Event";
 
+    /// <summary>マルタ's bakery at the edge of ピルス, behind the talk of 猫探し.</summary>
+    public const string BakeryPicture = "UI/ScenarioBakery";
+
+    /// <summary>シェリー's ship in the rain (the sea map's deck), behind the final chapter's talk of the past.</summary>
+    public const string ShipPicture = "Map/9";
+
     public static void Build(World world, GameObject canvas)
     {
         StoryStage.Build(canvas);
 
         var loader = world.CreateObject("SenarioLoader", canvas).AddComponent<SenarioLoader>();
+        loader.scenery = UiKit.AddImage(UiKit.Fill(canvas, "Scenery"), null, Color.White.WithAlpha(0), raycast: false);
+        loader.questScenery["猫探し"] = BakeryPicture;
+        loader.finalChapterScenery = ShipPicture;
         var bg = UiKit.Fill(canvas, "Background");
         loader.backGround = UiKit.AddImage(bg, loader.backGroundSprits[0], Color.White.WithAlpha(0), raycast: false);
 

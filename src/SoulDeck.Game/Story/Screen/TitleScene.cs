@@ -43,12 +43,13 @@ public static class TitleScene
         column.Spacing = 12;
         column.ChildControlWidth = true;
         column.ChildForceExpandWidth = true;
-        MenuButton(menu, "StartButton", TitleText.Start, 70, 34, manager.GameStart);
-        MenuButton(menu, "SettingsButton", TitleText.Settings, 52, 26, manager.ShowSettings);
-        MenuButton(menu, "CreditButton", TitleText.Credits, 52, 26, manager.ShowCreditPanel);
-        MenuButton(menu, "PrivacyButton", TitleText.Privacy, 52, 26, manager.ShowPrivacyPolicy);
+        // the labels keep air above and below them inside the plate
+        MenuButton(menu, "StartButton", TitleText.Start, 70, 30, manager.GameStart);
+        MenuButton(menu, "SettingsButton", TitleText.Settings, 52, 21, manager.ShowSettings);
+        MenuButton(menu, "CreditButton", TitleText.Credits, 52, 21, manager.ShowCreditPanel);
+        MenuButton(menu, "PrivacyButton", TitleText.Privacy, 52, 21, manager.ShowPrivacyPolicy);
 
-        UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
+        manager.pressStart = UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
 
         manager.creditPanel = CreditPanel(canvas, manager);
         manager.privacyPanel = PrivacyPanel(world, canvas, manager);
@@ -67,7 +68,8 @@ public static class TitleScene
     {
         var window = UiKit.Window(canvas, "PrivacyPanel", TitleText.Privacy, new Vec2(900, 600), manager.HidePrivacyPolicy);
         var policy = world.Resources.ReadText(TitleManager.PolicyPath) ?? TitleManager.PolicyFallback;
-        var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(0, -16), new Vec2(800, 460));
+        // the list stands left of the close control, so its bar starts below it
+        var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(-10, -30), new Vec2(780, 450));
         list.AddText("Text", policy.Replace("\r\n", "\n").TrimEnd(), 21, window.BodyInk);
         return window.Root;
     }
