@@ -44,11 +44,20 @@ internal static class HouseAdContent
     public static HouseAdCard TipCard(HouseAdTips.Tip tip) =>
         new("冒険のヒント", tip.Title, tip.Body, tip.Picture, Palette.Blue, null, "次の冒険に役立てよう！");
 
+    /// <summary>The heading of a card the party owns: a tip on how to use it, not an offer.</summary>
+    public const string CardHeading = "このカードの使い方";
+
     public static HouseAdCard CardCard(CardBaseData card)
     {
         string kind = card.element is "サポート" or "アイテム" ? card.element + "カード" : card.element + "属性の攻撃カード";
-        string body = $"{kind}　ランク {card.rank.ToString(CultureInfo.InvariantCulture)}　SP {card.cost.ToString(CultureInfo.InvariantCulture)}\n{card.detail}";
-        return new HouseAdCard("あなたのカード", card.name, body, CardFace.PictureOf(card), SetElementColor.ColorCalc(card.element), card,
+        string use = card.element switch
+        {
+            "サポート" => "使い方：ガッツ勝負の間にサポート枠へ出す（サポーターのSPを使う）",
+            "アイテム" => "使い方：アタッカーへ出すと使える",
+            _ => "使い方：アタッカーへ出すと攻撃。同じ属性のカードに重ねるとランクアップ",
+        };
+        string body = $"{kind}　ランク {card.rank.ToString(CultureInfo.InvariantCulture)}　SP {card.cost.ToString(CultureInfo.InvariantCulture)}\n{card.detail}\n{use}";
+        return new HouseAdCard(CardHeading, card.name, body, CardFace.PictureOf(card), SetElementColor.ColorCalc(card.element), card,
             "拠点のランクアップで、もっと強くなる！");
     }
 

@@ -28,6 +28,7 @@ public static class BaseCardText
                 lines.Add(SoulLine(a));
                 break;
             case SupportSkillCard s:
+                lines.Add("ガッツ：ガッツ勝負で比べる数。勝負の前にサポート枠へ出して動かし、当てやすくする");
                 lines.Add(s.rank >= 9 ? "ランクMAX" : "ランクアップ：" + Num(s.rank * 500) + " ユロ かスキルブック1冊");
                 break;
             case ItemSkillCard:

@@ -23,7 +23,14 @@ public static class CardFaceLook
     }
 
     /// <summary>The tab of the page shown wears its mark under it, as the status menu's tabs do.</summary>
-    public static void LightTab(Button? tab, bool lit) => tab?.GameObject.Find(TabMark)?.SetActive(lit);
+    /// The tab of the other page stands dulled beside it, so which page is open shows at a glance.
+    public static void LightTab(Button? tab, bool lit)
+    {
+        if (tab == null) return;
+        tab.GameObject.Find(TabMark)?.SetActive(lit);
+        var plate = tab.GameObject.GetComponent<Image>();
+        if (plate != null) plate.Color = lit ? Color.White : Palette.Mix(Color.White, Palette.Grey, 0.55f);
+    }
 
     public const string TabMark = "Selected";
 }

@@ -74,7 +74,11 @@ public abstract class CardShop : Behaviour
     public void ShopListCheck()
     {
         if (content == null || gameData == null) return;
-        foreach (var row in content.GetComponentsInChildren<ShopNode>(true)) row.MoneyCheck(gameData.euro);
+        foreach (var row in content.GetComponentsInChildren<ShopNode>(true))
+        {
+            row.MoneyCheck(gameData.euro);
+            row.ShowOwned(Owned(row.id));
+        }
     }
 
     public void Buy(int id)

@@ -25,6 +25,14 @@ public sealed class ShopNode : Behaviour, ITipSource
     /// <summary>The price's ink while the balance covers it.</summary>
     public Color readyInk = Palette.BrownInk;
 
+    /// <summary>How many of the card the party holds, under the price.</summary>
+    public Text? ownedText;
+
+    public void ShowOwned(int count)
+    {
+        if (ownedText != null) ownedText.Value = "所持 " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " 枚";
+    }
+
     public string? TipText() => sample == null ? null : BaseCardText.Explain(sample);
 
     public void MoneyCheck(int euro)

@@ -38,6 +38,12 @@ public sealed class StatusView : Behaviour
 
     protected override void OnEnable() => StatusLoad();
 
+    /// <summary>
+    /// The maximum HP one soul adds: the stats give 10 HP for each level or soul (<see cref="PlayerBaseStatus.StatusCalc"/>),
+    /// so the souls' share is 10 each and the member's own figure stays put when a soul is taken.
+    /// </summary>
+    public const int HpPerSoul = 10;
+
     public void StatusLoad()
     {
         var data = GameData.instanceGD;
@@ -49,7 +55,7 @@ public sealed class StatusView : Behaviour
 
         Set(levelText[0], m0.level);
         Set(nextText[0], m0.nextExp - m0.exp);
-        Set(hpText[0], m0.maxHP - 5 * m0.capacity);
+        Set(hpText[0], m0.maxHP - HpPerSoul * m0.capacity);
         Set(spText[0], m0.maxSP - m0.capacity);
         Set(attackerAtk, m0.atk - m0.capacity);
         if (nameText[0] != null) nameText[0]!.Value = m0.name;
@@ -61,7 +67,7 @@ public sealed class StatusView : Behaviour
         capacity?.GameObject.Parent?.SetActive(souls);
         if (souls)
         {
-            if (hpCorrectionText != null) hpCorrectionText.Value = "+ " + N(5 * m0.capacity);
+            if (hpCorrectionText != null) hpCorrectionText.Value = "+ " + N(HpPerSoul * m0.capacity);
             if (spCorrectionText != null) spCorrectionText.Value = "+ " + N(m0.capacity);
             if (attackCorectionText != null) attackCorectionText.Value = "+ " + N(m0.capacity);
             if (capacity != null) capacity.Value = N(m0.capacity) + " / " + N(m0.maxCapacity);
@@ -74,7 +80,7 @@ public sealed class StatusView : Behaviour
 
         Set(levelText[1], m1.level);
         Set(nextText[1], m1.nextExp - m1.exp);
-        Set(hpText[1], m1.maxHP - 5 * m1.capacity);
+        Set(hpText[1], m1.maxHP - HpPerSoul * m1.capacity);
         Set(spText[1], m1.maxSP - m1.capacity);
         if (nameText[1] != null) nameText[1]!.Value = m1.name;
 

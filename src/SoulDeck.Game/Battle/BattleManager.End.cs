@@ -35,6 +35,7 @@ public sealed partial class BattleManager
         InBattle = false;
         BattlePhaseRunning = false;
         attackPhase = false;
+        LockOff();
         World.FindComponent<CardSelection>()?.Cancel();
         // a card looked at but not played must not leave its panel over the soul view and the map
         skillInfoView?.SetActive(false);

@@ -210,6 +210,12 @@ public sealed partial class BattleManager
         LockOn(0);
     }
 
+    /// <summary>Takes the lock-on away (the battle is won: nothing is left to aim at).</summary>
+    public void LockOff()
+    {
+        if (GameObject.IsAlive(targetObj)) targetObj!.SetActive(false);
+    }
+
     public void LockOn(int enemyIndex)
     {
         if (enemyIndex < 0 || enemyIndex >= enemies.Count || !GameObject.IsAlive(enemies[enemyIndex].GameObject)) return;
@@ -218,6 +224,7 @@ public sealed partial class BattleManager
         {
             targetObj!.SetParent(targetPos);
             targetObj.Rect.AnchoredPosition = Vec2.Zero;
+            targetObj.SetActive(true);
         }
         else if (lockObj != null)
         {

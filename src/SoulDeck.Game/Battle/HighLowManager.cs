@@ -34,10 +34,28 @@ public sealed class HighLowManager : Behaviour
     /// <summary>True from the moment the values are set until the bet is made.</summary>
     public bool AwaitingBet { get; private set; }
 
+    /// <summary>On the party's hidden card: how far the support cards of this duel moved its guts.</summary>
+    public Text? playerShiftText;
+    private int playerShift;
+
     public int PlayerGuts
     {
         get => playerGuts;
-        set => playerGuts = Math.Clamp(value, 0, 99);
+        set
+        {
+            int was = playerGuts;
+            playerGuts = Math.Clamp(value, 0, 99);
+            if (was == NoDuelYet) return;
+            playerShift += playerGuts - was;
+            ShowShift();
+        }
+    }
+
+    private void ShowShift()
+    {
+        if (playerShiftText == null) return;
+        playerShiftText.Value = playerShift == 0 ? "" : (playerShift > 0 ? "+" : "−") + Math.Abs(playerShift).ToString(CultureInfo.InvariantCulture);
+        playerShiftText.Color = playerShift > 0 ? new Color(0.15f, 0.6f, 0.25f) : new Color(0.75f, 0.2f, 0.15f);
     }
 
     public int EnemyGuts
@@ -62,6 +80,8 @@ public sealed class HighLowManager : Behaviour
         playerGuts = World.Random.Range(0, 100);
         if (enemyGutsText != null) enemyGutsText.Value = enemyGuts.ToString(CultureInfo.InvariantCulture);
         if (playerGutsText != null) playerGutsText.Value = "？";
+        playerShift = 0;
+        ShowShift();
         foreach (var b in buttons) b?.SetActive(true);
         if (supportNameText != null) supportNameText.Value = supportType switch { 0 => AttackLabel, 1 => DefenceLabel, _ => RevivalLabel };
         // the word of the previous duel would read as this duel's outcome

@@ -25,6 +25,9 @@ public sealed class DungeonClearView : Behaviour
     /// <summary>The reward line and the hint under it.</summary>
     public Text? rewardText, hintText;
 
+    /// <summary>What the run brought: souls, levels, new skills.</summary>
+    public Text? summaryText;
+
     private bool leaving;
 
     protected override void Awake() => admob ??= World.FindWithTag(AdmobScript.ObjectTag)?.GetComponent<AdmobScript>();
@@ -35,6 +38,9 @@ public sealed class DungeonClearView : Behaviour
         if (questText != null) questText.Value = quest;
         if (rewardText != null) rewardText.Value = reward;
         if (hintText != null) hintText.Value = hint;
+        var gd = GameData.instanceGD;
+        var start = World.Find("MapManager")?.GetComponent<MapManager>()?.runStart;
+        if (summaryText != null) summaryText.Value = gd != null && start != null ? start.Lines(gd) : "";
     }
 
     /// <summary>The three lines the view shows for a quest (or for a run without one).</summary>
@@ -47,9 +53,9 @@ public sealed class DungeonClearView : Behaviour
             return ("「" + quest.questName + "」達成", "エルは南の海へ連れ去られた", "拠点に戻って、次の手を考えよう");
         // A story quest is achieved by the clear itself; a side quest's count is settled at the report.
         if (quest.questType == "Main")
-            return ("「" + quest.questName + "」達成", "報酬 " + euro + " は拠点で受け取れる", "拠点に戻って依頼を報告しよう");
+            return ("「" + quest.questName + "」達成", "報酬 " + euro, "拠点で依頼を報告すると受け取れる");
         // a side quest's count is settled at the base's report, so the view promises no count of its own
-        return ("「" + quest.questName + "」", "達成すると報酬 " + euro + "（数は拠点の報告で数える）", "拠点に戻って依頼を報告しよう");
+        return ("「" + quest.questName + "」", "達成すると報酬 " + euro, "集めた数は拠点で依頼を報告すると数えられる");
     }
 
     public void BaseSceneChange()

@@ -98,11 +98,15 @@ public sealed partial class MapManager : Behaviour, IBattleMapHost
         }
     }
 
+    /// <summary>The party as it set out, for the clear view's summary.</summary>
+    public RunSummary? runStart;
+
     protected override void Awake()
     {
         gameData ??= GameData.instanceGD;
         materialDatabase ??= MaterialDatabase.instanceMLDB;
         receiveQuest = gameData?.nowQuest;
+        if (gameData != null) runStart = RunSummary.Take(gameData);
         if (receiveQuest != null)
         {
             mapID = receiveQuest.questMapID;

@@ -8,8 +8,8 @@ namespace SoulDeck.Game.Tests.Ads;
 public class HouseAdContentTests
 {
     [Theory]
-    [InlineData(false, new[] { "あなたのカード", "冒険のヒント" })]
-    [InlineData(true, new[] { "あなたのカード", "冒険のヒント", "集めた魂" })]
+    [InlineData(false, new[] { HouseAdContent.CardHeading, "冒険のヒント" })]
+    [InlineData(true, new[] { HouseAdContent.CardHeading, "冒険のヒント", "集めた魂" })]
     public void The_interstitial_shows_a_tip_an_owned_card_or_a_kept_soul(bool souls, string[] headings)
     {
         using var game = new GameTestHost(seed: 9).StartAtTitle();
@@ -17,7 +17,7 @@ public class HouseAdContentTests
         if (souls) state.monsterSouls[2] = 3;
         var drawn = Enumerable.Range(0, 60).Select(_ => HouseAdContent.PickInterstitial(game.World)).ToList();
         Assert.Equal(headings, drawn.Select(c => c.Heading).Distinct().Order());
-        foreach (var card in drawn.Where(c => c.Heading == "あなたのカード"))
+        foreach (var card in drawn.Where(c => c.Heading == HouseAdContent.CardHeading))
             Assert.Contains(card.Card!, state.attackSkills.Cast<CardBaseData>().Concat(state.supportSkills).Concat(state.items));
         if (souls)
             Assert.All(drawn.Where(c => c.Heading == "集めた魂"), c => Assert.Equal("Monster/2", c.Picture));

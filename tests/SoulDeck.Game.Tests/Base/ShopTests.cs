@@ -206,7 +206,9 @@ public class ShopTests
         f.Host.Key(SoulDeck.Engine.Input.Key.Down);
         f.Host.Key(SoulDeck.Engine.Input.Key.Enter); // the second row: ビア
         Assert.Equal(500, f.Game.euro);
-        Assert.Equal("ビアを買いました（" + f.Game.items.Count(c => c.id == 1) + "枚目）", BaseNotice.Shown(f.World));
+        int beers = f.Game.items.Count(c => c.id == 1);
+        Assert.Equal("ビアを買いました（" + beers + "枚目）", BaseNotice.Shown(f.World));
+        Assert.Equal("所持 " + beers + " 枚", TextOf(Rows(f.ItemShop.content)[1], "Owned")); // the row counts what is held
         Assert.Contains(f.Game.items, c => c.id == 1 && c.equipFlag == 0);
         f.Host.Key(SoulDeck.Engine.Input.Key.Tab);
         f.Host.Step();

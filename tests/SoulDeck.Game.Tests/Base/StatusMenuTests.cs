@@ -31,8 +31,14 @@ public class StatusMenuTests
         t.Enter();
         var page = Open(t).statusWindow!.GetComponent<StatusView>()!;
         Assert.Equal(115, first.maxHP);
-        Assert.Equal("100", Value(page.hpText[0]));
-        Assert.Equal("+ 15", Value(page.hpCorrectionText));
+        // the souls' share is what the souls add (10 HP each); the rest is what the level alone gives
+        Assert.Equal("85", Value(page.hpText[0]));
+        Assert.Equal("+ 30", Value(page.hpCorrectionText));
+        first.capacity = 0;
+        first.StatusCalc();
+        Assert.Equal(85, first.maxHP);
+        first.capacity = 3;
+        first.StatusCalc();
         Assert.Equal("+ 3", Value(page.spCorrectionText));
         Assert.Equal((first.atk - 3).ToString(), Value(page.attackerAtk));
         Assert.Equal("3 / " + first.maxCapacity, Value(page.capacity));

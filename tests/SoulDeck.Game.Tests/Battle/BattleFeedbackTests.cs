@@ -137,8 +137,13 @@ public class BattleFeedbackTests
         f.Manager.supportView!.SetActive(true);
         f.Host.Step();
         var zone = f.World.FindComponent<SupportDragZone>()!;
+        int before = f.Duel.PlayerGuts;
         Assert.True(zone.Drop(support.GetComponent<CardDrag>()!));
         f.Host.Step();
+        // the hidden card says how far its value moved
+        int moved = f.Duel.PlayerGuts - before;
+        Assert.NotEqual(0, moved);
+        Assert.Equal((moved > 0 ? "+" : "−") + Math.Abs(moved), f.Duel.playerShiftText!.Value);
         var line = Assert.Single(zone.Played);
         Assert.Contains(support.card!.name, line);
         Assert.Contains("ガッツ", line);
@@ -147,6 +152,7 @@ public class BattleFeedbackTests
         f.Duel.SetGuts(); // the next duel asks again
         f.Host.Step();
         Assert.Empty(zone.Played);
+        Assert.Equal("", f.Duel.playerShiftText.Value);
         Assert.True(zone.caption.ActiveSelf);
         Assert.False(zone.playedText.GameObject.ActiveSelf);
     }

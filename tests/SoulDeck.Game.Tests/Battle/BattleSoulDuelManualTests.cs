@@ -35,6 +35,7 @@ public class BattleSoulDuelManualTests
         using var f = new BattleFixture(1, new[] { 4 });
         var card = f.Game.attackCardDatabase!.cards.First(c => c.monsterID == 4);
         WinTheBattle(f);
+        Assert.False(f.Manager.targetObj!.ActiveInHierarchy); // nothing is left to aim at
         Assert.Equal("ドクキノコの魂が彷徨っている", f.World.Find("MonsterTextName")!.GetComponent<SoulDeck.Engine.UI.Text>()!.Value);
         int capacity = f.Attacker.capacity, maxHP = f.Attacker.maxHP;
         f.Host.Tap("GetButton");

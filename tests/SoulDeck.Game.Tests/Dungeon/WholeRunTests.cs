@@ -17,6 +17,8 @@ public class WholeRunTests
         using var t = new MapTestHost(seed, realBattle: true).EnterQuest(0);
         var records = t.State.players.Take(2).ToArray();
         var before = records.Select(r => (r.level, r.exp, r.capacity)).ToArray();
+        int soulsBefore = t.State.monsterSouls.Sum();
+        var skillsBefore = t.State.attackSkills.Select(c => c.id).ToHashSet();
 
         var player = new MapAutoPlayer(t.Host);
         Assert.True(player.Play(), "the run stalled");
@@ -38,6 +40,14 @@ public class WholeRunTests
             Assert.Equal((fighters[i].level, fighters[i].exp, fighters[i].capacity), (records[i].level, records[i].exp, records[i].capacity));
             Assert.True((records[i].level, records[i].exp).CompareTo((before[i].level, before[i].exp)) > 0, "no experience was written back");
         }
+        // the clear view sums the run up: souls kept, each fighter's level, the skills gained
+        var summary = t.Map.clearView!.GetComponent<Game.Dungeon.DungeonClearView>()!.summaryText!.Value;
+        Assert.StartsWith("この探索で　ソウル +" + (t.State.monsterSouls.Sum() - soulsBefore) + "　", summary);
+        for (int i = 0; i < 2; i++)
+            Assert.Contains(records[i].name + (records[i].level > before[i].level ? $" Lv{before[i].level}→{records[i].level}" : $" Lv{records[i].level}"), summary);
+        var gained = t.State.attackSkills.Where(c => !skillsBefore.Contains(c.id)).ToList();
+        Assert.NotEmpty(gained); // the monsters' first souls bring their skills
+        foreach (var c in gained) Assert.Contains(c.name, summary);
         // the bear's soul is offered last and kept: the attacker's capacity grew
         Assert.True(records[0].capacity > before[0].capacity);
         var music = t.Audio.Records.Where(r => r.Channel == MusicManager.ChannelName).ToList();

@@ -41,14 +41,14 @@ public static class ShopScreen
         var ink = window.BodyInk;
 
         shop.shopTab = UiKit.Button(body, "ShopTab", "購入", UiKit.TopLeft, new Vec2(0, 0), new Vec2(170, 52), ButtonRole.Plain, 24,
-            shop.ChangeShopView, "カードを買う（Tab キーで切り替え）");
+            shop.ChangeShopView); // the tabs need no tip (it stood over the title): the key line below says Tab switches
         shop.shopTab.GameObject.Rect.Pivot = new Vec2(0, 1);
         shop.inventoryTab = UiKit.Button(body, "InventoryTab", "売却", UiKit.TopLeft, new Vec2(184, 0), new Vec2(170, 52), ButtonRole.Plain, 24,
-            shop.ChangeInventoryView, "持っているカードを売る（Tab キーで切り替え）");
+            shop.ChangeInventoryView);
         shop.inventoryTab.GameObject.Rect.Pivot = new Vec2(0, 1);
         foreach (var tab in new[] { shop.shopTab, shop.inventoryTab })
         {
-            var mark = UiKit.Node(tab.GameObject, CardFaceLook.TabMark, UiKit.Bottom, new Vec2(0, -7), new Vec2(140, 5), new Vec2(0.5f, 0.5f));
+            var mark = UiKit.Node(tab.GameObject, CardFaceLook.TabMark, UiKit.Bottom, new Vec2(0, -8), new Vec2(150, 7), new Vec2(0.5f, 0.5f));
             UiKit.AddImage(mark, null, Palette.Heading, false);
             mark.SetActive(false);
         }
@@ -74,6 +74,9 @@ public static class ShopScreen
             node.readyInk = ink;
             node.button = row.Find("Button")!.GetComponent<Button>();
             node.priceText = row.Find("Price")!.GetComponent<Text>();
+            var owned = UiKit.Caption(row, "Owned", "", 18, UiKit.Right, new Vec2(-196, -34), new Vec2(170, 28), ink, TextAnchor.MiddleRight, outline: false);
+            owned.Rect.Pivot = new Vec2(1, 0.5f);
+            node.ownedText = owned;
             UiKit.SetEnabled(node.button!, true, "ユロが足りない");
             int bought = id;
             node.button!.OnClick.AddListener(() => shop.Buy(bought));

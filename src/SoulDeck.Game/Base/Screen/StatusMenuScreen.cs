@@ -36,7 +36,8 @@ public static class StatusMenuScreen
         var tabs = UiKit.Node(window.Body, "Tabs", UiKit.Top, Vec2.Zero, new Vec2(TabStep * 6, TabSize.Y), new Vec2(0.5f, 1));
         var marks = new GameObject?[6];
         Tab(tabs, 0, "StatusTab", "ステータス", menu.ShowStatusWindow, "仲間の強さ", null, marks);
-        menu.attackTab = Tab(tabs, 1, "AttackTab", "攻撃スキル", menu.ShowAttackSkillWindow, "攻撃カードの一覧", "このページは準備中です", marks);
+        // the three card tabs name the kinds alike (攻撃・サポート・アイテム, each "…カード" in its tip)
+        menu.attackTab = Tab(tabs, 1, "AttackTab", "攻撃", menu.ShowAttackSkillWindow, "攻撃カードの一覧", "このページは準備中です", marks);
         menu.supportTab = Tab(tabs, 2, "SupportTab", "サポート", menu.ShowSupportSkillWindow, "サポートカードの一覧", "このページは準備中です", marks);
         menu.itemTab = Tab(tabs, 3, "ItemTab", "アイテム", menu.ShowItemWindow, "アイテムカードの一覧", "このページは準備中です", marks);
         Tab(tabs, 4, "MaterialTab", "素材", menu.ShowMaterialWindow, "集めた素材", null, marks);

@@ -31,7 +31,7 @@ public static class StatusPageScreen
             view.nameText[i] = UiKit.Bold(UiKit.Caption(card, "Name", "", 30, UiKit.TopLeft, new Vec2(170, -26), new Vec2(330, 40), Palette.Gold,
                 TextAnchor.MiddleLeft));
             view.nameText[i]!.Rect.Pivot = new Vec2(0, 1);
-            Caption(card, "Role", i == 0 ? "先頭で戦う" : "サポートする", 18, new Vec2(170, -66), 200, Palette.Quiet);
+            Caption(card, "Role", i == 0 ? "アタッカー（前で戦う）" : "サポーター（勝負を助ける）", 18, new Vec2(170, -66), 300, Palette.Quiet);
             view.levelText[i] = Figure(card, "Level", "レベル", new Vec2(170, -100), 150);
             view.nextText[i] = Figure(card, "Next", "次まで", new Vec2(340, -100), 110);
             view.hpText[i] = Stat(card, "HP", "最大HP", 0);
@@ -49,7 +49,10 @@ public static class StatusPageScreen
         bar.Color = Palette.Gold;
         view.capacityBar = bar;
         view.capacity = UiKit.Bold(Caption(capacity, "Value", "", 22, new Vec2(350, -4), 120, Palette.Ink));
-        UiKit.Tip(capacity, "吸収したソウルの数と上限。ソウル1つでHP+5・SP+1・攻撃力+1（横の＋の数字）");
+        // beside the member's card, so it covers none of the figures it explains
+        var tip = UiKit.Tip(capacity, "吸収したソウルの数と上限。ソウル1つで最大HP+" + StatusView.HpPerSoul + "、最大SP+1、攻撃力+1（それぞれの横の＋の数字）");
+        tip.besideOf = first;
+        tip.besideWidth = 300;
         UiKit.AddImage(capacity, null, Palette.Clear);
 
         var purse = UiKit.Node(page, "Purse", UiKit.Bottom, new Vec2(0, 6), new Vec2(700, 50), new Vec2(0.5f, 0));

@@ -407,11 +407,14 @@ public static class BattleScreen
 
     // ----- the guts duel -----
 
+    private const float DuelCentreX = 528;
+
     private static HighLowManager BuildDuel(GameObject root, BattleManager bm, BattleCharacter supporter, out SupportDragZone zone)
     {
         // Inside the map run its header covers the top 75 px, so the card information (y 557 to 643) sits
-        // under it and the duel (y 204 to 544, its ribbon up to 554) under the card information.
-        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(640, 374), new Vec2(680, 340), PanelColor, Vec2.Half);
+        // under it and the duel (y 204 to 544, its ribbon up to 554) under the card information. It stands
+        // left of the attacker's plate (x 800 on), whose HP is read through a defence duel.
+        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(DuelCentreX, 374), new Vec2(620, 340), PanelColor, Vec2.Half);
         view.SetActive(false);
         view.AddComponent<TipClear>();
         var d = view.AddComponent<HighLowManager>();
@@ -424,6 +427,9 @@ public static class BattleScreen
         d.enemyGutsText = DuelValue(enemyBox, "EnemyGutsText", "0", Color.FromHex("#B8322A"));
         var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", 235, new Color(0.75f, 0.88f, 1f));
         d.playerGutsText = DuelValue(playerBox, "PlayerGutsText", "？", Color.FromHex("#2A5AA8"));
+        // what the support cards did to the hidden value, shown on the card itself
+        d.playerShiftText = Label(playerBox, "Shift", "", 24, UiKit.Bottom, new Vec2(0, 10), new Vec2(100, 30), Color.White, TextAnchor.MiddleCenter, outline: false);
+        d.playerShiftText.Bold = true;
 
         var high = SmallButton(view, "HighButton", "ハイ ▲", UiKit.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRole.Danger, 26);
         high.OnClick.AddListener(d.HighButton);
@@ -443,15 +449,15 @@ public static class BattleScreen
         d.resultText.OutlineWidth = 4;
         d.resultText.GameObject.SetActive(false);
 
-        var zoneObj = Frame(view, "SupportZone", UiKit.Bottom, new Vec2(0, 10), new Vec2(640, 80), new Color(0.45f, 0.45f, 0.12f, 1), new Vec2(0.5f, 0));
+        var zoneObj = Frame(view, "SupportZone", UiKit.Bottom, new Vec2(0, 10), new Vec2(584, 80), new Color(0.45f, 0.45f, 0.12f, 1), new Vec2(0.5f, 0));
         zone = zoneObj.AddComponent<SupportDragZone>();
         zoneObj.AddComponent<ZoneClick>();
         UiKit.Tip(zoneObj, "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる");
         // what to drop here, until a card is played: then the cards played and what they did
         var ask = UiKit.Fill(zoneObj, "Ask");
-        Label(ask, "Caption", "サポートカードをここへ（サポーターのSPを消費）", 20, UiKit.Center, new Vec2(0, 12), new Vec2(600, 30), Gold).Bold = true;
-        Label(ask, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, UiKit.Center, new Vec2(0, -16), new Vec2(600, 24), Palette.Quiet);
-        var playedText = Label(zoneObj, "Played", "", 19, UiKit.Center, Vec2.Zero, new Vec2(610, 60), new Color(0.6f, 1f, 0.7f));
+        Label(ask, "Caption", "サポートカードをここへ（サポーターのSPを消費）", 20, UiKit.Center, new Vec2(0, 12), new Vec2(560, 30), Gold).Bold = true;
+        Label(ask, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, UiKit.Center, new Vec2(0, -16), new Vec2(560, 24), Palette.Quiet);
+        var playedText = Label(zoneObj, "Played", "", 19, UiKit.Center, Vec2.Zero, new Vec2(560, 60), new Color(0.6f, 1f, 0.7f));
         playedText.Bold = true;
         var playedFit = playedText.GameObject.AddComponent<TextFit>();
         playedFit.maxSize = 19;
@@ -492,8 +498,9 @@ public static class BattleScreen
         t.OutlineColor = Shadow;
         t.OutlineWidth = 2;
         var f = o.AddComponent<BattleFloatEffect>();
-        f.life = 0.8f;
+        f.life = 1.4f;
         f.rise = 40;
+        f.readable = true;
         o.SetActive(false);
         return o;
     }

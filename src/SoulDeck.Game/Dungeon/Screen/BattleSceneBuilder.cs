@@ -316,15 +316,18 @@ public static class BattleSceneBuilder
         var title = UiKit.Ribbon(window, "Title", DungeonClearView.Heading, 50, UiKit.Top, new Vec2(0, -10), new Vec2(768, 168));
         title.Color = Gold;
         UiKit.Outline(title, Ink, 4);
-        var quest = UiKit.Caption(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 40), new Vec2(600, 44), Palette.BrownInk, outline: false);
+        // quest 40..84, reward 4..40, hint -31..3, the run's summary -90..-34, the button below -84
+        var quest = UiKit.Caption(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 62), new Vec2(600, 44), Palette.BrownInk, outline: false);
         quest.Bold = true;
         var questFit = quest.GameObject.AddComponent<TextFit>();
         questFit.maxSize = 30;
         questFit.singleLine = true;
-        var reward = UiKit.Caption(window, "Reward", "", 24, UiKit.Center, new Vec2(0, -8), new Vec2(600, 36), Palette.Heading, outline: false);
+        var reward = UiKit.Caption(window, "Reward", "", 24, UiKit.Center, new Vec2(0, 22), new Vec2(600, 36), Palette.Heading, outline: false);
         reward.Bold = true;
-        var hint = UiKit.Caption(window, "Hint", "", 22, UiKit.Center, new Vec2(0, -50), new Vec2(600, 34), Palette.BrownInk.WithAlpha(0.8f),
+        var hint = UiKit.Caption(window, "Hint", "", 22, UiKit.Center, new Vec2(0, -14), new Vec2(600, 34), Palette.BrownInk.WithAlpha(0.8f),
             outline: false);
+        var summary = UiKit.Caption(window, "Summary", "", 19, UiKit.Center, new Vec2(0, -62), new Vec2(620, 56), Palette.BrownInk, outline: false);
+        summary.Wrap = true;
         foreach (var line in new[] { reward, hint })
         {
             var fit = line.GameObject.AddComponent<TextFit>();
@@ -336,6 +339,7 @@ public static class BattleSceneBuilder
         clear.questText = quest;
         clear.rewardText = reward;
         clear.hintText = hint;
+        clear.summaryText = summary;
         UiKit.Button(window, "BaseButton", "拠点へ戻る", UiKit.Bottom, new Vec2(0, 50), new Vec2(300, 76), ButtonRole.Plain, 32, clear.BaseSceneChange,
             tip: "マップを出て拠点へ戻る");
         view.SetActive(false);
