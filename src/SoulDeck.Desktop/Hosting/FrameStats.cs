@@ -11,6 +11,9 @@ public sealed class FrameStats
 {
     private readonly List<(double Step, double Build, double Render, long Calls, long Sprites)> frames = new(1 << 14);
     private readonly List<double> intervals = new(1 << 14);
+    private readonly List<double> intervalAt = new(1 << 14);
+    private readonly List<(double Step, double Build, double Render)> intervalWork = new(1 << 14);
+    private (double Step, double Build, double Render) lastWork;
     private double step, build, render;
     private readonly double fromSeconds;
     private long lastTick, firstTick;
@@ -48,7 +51,12 @@ public sealed class FrameStats
             gen2AtStart = GC.CollectionCount(2);
         }
         if (counting) countedFrames++;
-        if (lastTick != 0 && counting) intervals.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds);
+        if (lastTick != 0 && counting)
+        {
+            intervals.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds);
+            intervalAt.Add(Stopwatch.GetElapsedTime(firstTick, now).TotalSeconds);
+            intervalWork.Add(lastWork);
+        }
         lastTick = now;
     }
 
@@ -67,11 +75,16 @@ public sealed class FrameStats
     }
 
     /// <summary>A frame whose update found nothing changed: nothing was drawn or presented.</summary>
-    public void Skipped() { if (counting) skipped++; }
+    public void Skipped()
+    {
+        lastWork = (step, build, 0);
+        if (counting) skipped++;
+    }
 
     /// <summary>A presented frame: the whole scene redrawn, a part of it, or the kept picture shown again.</summary>
     public void EndFrame(long drawCalls, long sprites, FrameRedraw redraw)
     {
+        lastWork = (step, build, render);
         if (!counting) { step = build = render = 0; return; }
         frames.Add((step, build, render, drawCalls, sprites));
         step = build = render = 0;
@@ -104,6 +117,7 @@ public sealed class FrameStats
             $"  frames: {full} drawn whole, {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
             partial > 0 ? $"  frames drawn in part: {partialRegions / (double)partial:0.0} regions covering {100 * partialShare / partial:0.0} % of the picture on average" : "  frames drawn in part: none",
             "  " + IntervalLine(intervals, skip),
+            "  " + SlowestLine(intervals, intervalAt, intervalWork, skip),
             $"  allocated on the game thread: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, countedFrames):0} bytes per frame; "
                 + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}",
         });
@@ -117,6 +131,23 @@ public sealed class FrameStats
         double P(double q) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
         int late = sorted.Count(x => x > 25);
         return $"frame interval p50 {P(0.5):0.00} ms, p99 {P(0.99):0.00} ms, max {sorted[^1]:0.00} ms, over 25 ms: {late} of {sorted.Count}";
+    }
+
+    /// <summary>
+    /// "frame intervals over 33 ms: n; slowest: 41.20 ms at 12.3 s (step 30.1, build 0.2, render 4.0), …": the late
+    /// frames against a 30-a-second floor, and the eight slowest with their time after the first frame, to find the
+    /// moment they fell on, and the work of the frame before them (what is left is the present, the wait, a collection).
+    /// </summary>
+    public static string SlowestLine(IReadOnlyList<double> intervals, IReadOnlyList<double> at,
+        IReadOnlyList<(double Step, double Build, double Render)> work, int skip)
+    {
+        int from = Math.Min(skip, intervals.Count);
+        var kept = Enumerable.Range(from, intervals.Count - from).ToList();
+        int late = kept.Count(i => intervals[i] > 33);
+        var slowest = kept.OrderByDescending(i => intervals[i]).Take(8)
+            .Select(i => FormattableString.Invariant(
+                $"{intervals[i]:0.00} ms at {at[i]:0.0} s (step {work[i].Step:0.0}, build {work[i].Build:0.0}, render {work[i].Render:0.0})"));
+        return $"frame intervals over 33 ms: {late}; slowest: {string.Join(", ", slowest)}";
     }
 }
 
