@@ -139,6 +139,8 @@ public class DeckEditorTests
         f.Host.Key(Key.Enter);
         Assert.Equal(0, second.equipFlag);
         ListsMatchFlags(f);
+        // the ring stays shown, on the card that took the moved one's place
+        Assert.Single(f.Deck.NodesOf(1), n => n.focus!.ActiveSelf && n.cardData == f.Deck.FocusCard);
         f.Host.Key(Key.Tab);
         Assert.Equal(0, f.Deck.FocusList);
         Assert.Equal(second, f.Deck.FocusCard);
