@@ -14,7 +14,7 @@ namespace SoulDeck.Game.Ads;
 /// </summary>
 internal sealed class HouseVideoView : Behaviour, IKeyHandler
 {
-    public const string WatchedText = "報酬を獲得しました";
+    public const string WatchedText = "スキルブック1冊を獲得しました"; // says what was won, not only that something was
 
     public float videoSeconds = 10;
     public List<ShowcaseSlide> slides = new();

@@ -80,9 +80,10 @@ internal static class HouseAdScreens
     /// <summary>The small "広告" mark of every house advertisement, top left.</summary>
     private static void AdMark(GameObject root)
     {
-        var mark = UiKit.Node(root, "AdMark", UiKit.TopLeft, new Vec2(28, -28), new Vec2(92, 42), new Vec2(0, 1));
+        // the word keeps clear of the plate's drawn rim
+        var mark = UiKit.Node(root, "AdMark", UiKit.TopLeft, new Vec2(28, -28), new Vec2(108, 50), new Vec2(0, 1));
         UiKit.Plate(mark, 12);
-        UiKit.Caption(mark, "Text", "広告", 22, UiKit.Center, Vec2.Zero, new Vec2(92, 42), Palette.Gold);
+        UiKit.Caption(mark, "Text", "広告", 20, UiKit.Center, Vec2.Zero, new Vec2(76, 32), Palette.Gold);
     }
 
     // ----- the rewarded video -----
@@ -115,8 +116,11 @@ internal static class HouseAdScreens
         view.progress = progress;
 
         AdMark(root);
-        var count = UiKit.Frame(root, "CountdownPlate", UiKit.TopRight, new Vec2(-132, -28), new Vec2(320, 60), null, new Vec2(1, 1));
-        view.countdownText = UiKit.Bold(UiKit.Caption(count, "Countdown", "", 26, UiKit.Center, Vec2.Zero, new Vec2(300, 60), Palette.Gold));
+        var count = UiKit.Frame(root, "CountdownPlate", UiKit.TopRight, new Vec2(-132, -28), new Vec2(420, 60), null, new Vec2(1, 1));
+        view.countdownText = UiKit.Bold(UiKit.Caption(count, "Countdown", "", 26, UiKit.Center, Vec2.Zero, new Vec2(390, 60), Palette.Gold));
+        var countFit = view.countdownText.GameObject.AddComponent<TextFit>();
+        countFit.maxSize = 26;
+        countFit.singleLine = true;
 
         view.closeButton = UiKit.IconButton(root, "CloseButton", UiPictures.Close, UiKit.TopRight, new Vec2(-36, -28), new Vec2(64, 64),
             null, "動画を閉じる（Esc キー）");
@@ -130,10 +134,11 @@ internal static class HouseAdScreens
         var confirm = UiKit.Window(root, "Confirm", "動画を閉じますか？", new Vec2(640, 320), null, WindowLook.Parchment);
         UiKit.Caption(confirm.Body, "Question", "今閉じると、スキルブックはもらえません。", 26, UiKit.Top, new Vec2(0, -30), new Vec2(560, 80),
             Palette.BrownInk, TextAnchor.MiddleCenter, outline: false).Rect.Pivot = new Vec2(0.5f, 1);
+        // giving up the reward is the quiet choice; keeping on watching is the lit default (Enter)
         view.confirmClose = UiKit.Button(confirm.Body, "CloseNow", "閉じる", UiKit.Bottom, new Vec2(-130, 20), new Vec2(220, 70),
-            ButtonRole.Danger, 26, null, "報酬なしで動画を閉じる");
+            ButtonRole.Quiet, 26, null, "報酬なしで動画を閉じる");
         view.confirmStay = UiKit.Button(confirm.Body, "KeepWatching", "見続ける", UiKit.Bottom, new Vec2(130, 20), new Vec2(220, 70),
-            ButtonRole.Primary, 26, null, "動画の続きを見る（Enter キー）");
+            ButtonRole.Confirm, 26, null, "動画の続きを見る（Enter キー）");
         foreach (var b in new[] { view.confirmClose, view.confirmStay }) b.GameObject.Rect.Pivot = new Vec2(0.5f, 0);
         view.confirm = confirm.Root;
         UiKit.TipLayer(root);
