@@ -387,14 +387,21 @@ def close_window(window):
     x.close()
 
 
-AD_LABEL = (99, 80, 82)        # the 広告 label, at (60, 48)
+AD_SURROUND = (37, 28, 45)     # the advertisement's dark surround, at its corners
 CLOSE_RED = (192, 74, 62)      # a round close control
 CLOSE_GOLD = (180, 128, 59)    # a wide 閉じる button
+
+
+def advertisement(s):
+    """The advertisement's dark surround: three corners of the picture in its deep purple."""
+    return all(s.near(x, y, AD_SURROUND, 10) for x, y in ((20, 20), (20, 700), (1260, 400)))
 
 
 def ad_close_at(s):
     """Where the advertisement's close control is once its countdown is over: the round ✕ or the wide 閉じる ×
     button at the top right (the countdown's ring stands on the dark background there)."""
+    if not advertisement(s):
+        return None
     if s.near(1185, 72, CLOSE_RED, 24) and s.near(1225, 72, CLOSE_RED, 24):
         return (1205, 72)
     if s.near(1090, 65, CLOSE_GOLD, 30) and s.near(1230, 65, CLOSE_GOLD, 30):
@@ -473,14 +480,14 @@ def main():
     wait_for(step, lambda s: not clear_view(s), 15, poll=1.0, act=lambda: press(640, 480))
 
     step = "the advertisement"
-    wait_for(step, lambda s: s.near(60, 48, AD_LABEL, 16), 30)
+    wait_for(step, advertisement, 30)
     Screen("advertisement")
     step = "the advertisement's close control after its countdown"
     s = wait_for(step, lambda s: ad_close_at(s) is not None, 60)
     Screen("advertisement-closable")
     log(f"{step}: at {ad_close_at(s)}")
     press(*ad_close_at(s))
-    wait_for(step, lambda s: not s.near(60, 48, AD_LABEL, 16), 15, poll=1.0,
+    wait_for(step, lambda s: not advertisement(s), 15, poll=1.0,
              act=lambda: (lambda at: press(*at) if at else None)(ad_close_at(Screen())))
 
     step = "the return talk"
