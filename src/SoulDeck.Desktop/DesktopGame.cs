@@ -76,12 +76,13 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     /// <param name="tables">The content tables, being read while the window opens.</param>
     /// <param name="saveOpening">The save file, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
-    /// <param name="settings">The player's settings (window size and mode, volumes), read before the window opens.</param>
+    /// <param name="settingsOpening">The player's settings (window size and mode, volumes), being read while the platform
+    /// layer starts; waited for before the window's size is set.</param>
     public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
         Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay,
-        PlayerSettings settings)
+        Task<PlayerSettings> settingsOpening)
     {
-        this.settings = settings;
+        settings = settingsOpening.GetAwaiter().GetResult();
         this.soundOpening = soundOpening;
         this.tables = tables;
         this.saveOpening = saveOpening;

@@ -62,8 +62,9 @@ public static class Program
             if (store.Keys.Count > 0) _ = Task.Run(SaveReadWarmUp.Run);
             return store;
         });
-        // The window's size and mode are the player's settings: they are read before it opens.
-        var settings = PlatformServices.OpenSettings(null, relay.Post);
+        // The window's size and mode are the player's settings: they are read while the platform layer starts
+        // (the window's own start-up) and waited for before its size is set.
+        var settings = Task.Run(() => PlatformServices.OpenSettings(null, relay.Post));
         try
         {
             using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, sound, tables, save, relay, settings);

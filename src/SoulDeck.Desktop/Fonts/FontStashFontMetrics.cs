@@ -11,7 +11,12 @@ namespace SoulDeck.Desktop.Fonts;
 /// </summary>
 public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
 {
-    public const int AtlasSize = 2048;
+    /// <summary>
+    /// The side of a glyph atlas page. 1024 rather than 2048: the title's first frame makes one page per face,
+    /// and a software renderer clears a new texture's memory before it can be drawn (a 2048 page costs about
+    /// 12 ms more to make); the last page of a face is mostly empty, and a smaller one wastes less.
+    /// </summary>
+    public const int AtlasSize = 1024;
     public const int MaxPixelSize = 256;
 
     private readonly Dictionary<(string, float), float> widths = new();

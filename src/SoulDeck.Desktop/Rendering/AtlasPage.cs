@@ -10,11 +10,28 @@ namespace SoulDeck.Desktop.Rendering;
 /// </summary>
 public sealed class AtlasPage : IDisposable
 {
-    public const int Size = 2048;
+    /// <summary>The side of a page made when the pages in use are full.</summary>
+    public const int PageSize = 2048;
+
+    /// <summary>
+    /// The side of the first page, which holds the white texel and the title's few small pictures: smaller, as
+    /// a software renderer clears every new texture's memory before the first frame can be shown.
+    /// </summary>
+    public const int FirstPageSize = 1024;
     private readonly List<(int Y, int Height, int X)> shelves = new();
     private int nextShelfY;
 
-    public AtlasPage(GraphicsDevice device) => Texture = new Texture2D(device, Size, Size, false, SurfaceFormat.Color);
+    public AtlasPage(GraphicsDevice device, int size)
+    {
+        Size = size;
+        Texture = new Texture2D(device, size, size, false, SurfaceFormat.Color);
+    }
+
+    /// <summary>The page's side in pixels.</summary>
+    public int Size { get; }
+
+    /// <summary>The bytes the page's texture holds.</summary>
+    public long Bytes => (long)Size * Size * 4;
 
     public Texture2D Texture { get; }
     public long LastUsed { get; set; }

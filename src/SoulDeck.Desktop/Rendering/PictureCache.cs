@@ -84,9 +84,9 @@ public sealed class PictureCache : IDisposable
 
     private AtlasPage NewPage()
     {
-        var page = new AtlasPage(device);
+        var page = new AtlasPage(device, pages.Count == 0 ? AtlasPage.FirstPageSize : AtlasPage.PageSize);
         pages.Add(page);
-        bytes += (long)AtlasPage.Size * AtlasPage.Size * 4;
+        bytes += page.Bytes;
         return page;
     }
 
@@ -243,7 +243,7 @@ public sealed class PictureCache : IDisposable
                 foreach (var b in e.Rasters.Where(kv => kv.Value.Page == page).Select(kv => kv.Key).ToList())
                     e.Rasters.Remove(b);
             pages.Remove(page);
-            bytes -= (long)AtlasPage.Size * AtlasPage.Size * 4;
+            bytes -= page.Bytes;
             page.Dispose();
         }
     }

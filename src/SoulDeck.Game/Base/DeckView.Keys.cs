@@ -42,6 +42,9 @@ public sealed partial class DeckView : IBaseWindowKeys
                     int at = NodesOf(FocusList).FindIndex(n => n.cardData == card);
                     if (MoveCard(card, FocusList == 0))
                     {
+                        // the move refilled both lists: lay every row now, so the ring finds its card
+                        foreach (var c in new[] { cardListContent, deckListContent })
+                            if (c != null) ListFiller.Of(c).Finish();
                         // the cursor stays in its list on the card that took the moved one's place
                         var rest = NodesOf(FocusList);
                         FocusCard = rest.Count == 0 ? null : rest[Math.Clamp(at, 0, rest.Count - 1)].cardData;

@@ -127,8 +127,11 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
         if (story?.TalkView?.IsShown == true) talkSeenAt = World.Time.Time;
     }
 
-    /// <summary>Whether the story's talk is open, or closed so lately that the key was still meant for it.</summary>
-    private bool TalkHoldsKeys()
+    /// <summary>
+    /// Whether the story's talk is open, or closed so lately that the key or click was still meant for it
+    /// (the hand's cards ask this too: a quick second click on the talk's last line must not pick a card).
+    /// </summary>
+    public bool TalkHoldsKeys()
     {
         if (story?.TalkView?.IsShown == true) return true;
         return talkSeenAt >= 0 && World.Time.Time - talkSeenAt < AfterTalkSeconds;

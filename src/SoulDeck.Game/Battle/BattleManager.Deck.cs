@@ -190,12 +190,12 @@ public sealed partial class BattleManager
         gd?.attackSkills.Add(card);
         deck.Add(card);
         deckCountLoad();
-        // over the whole battle (the soul view may still be fading), above the attacker and a little to the
-        // left, so that it clears the supporter's label
+        // over the whole battle (the soul view may still be fading), above the attacker and to its left, so
+        // that it clears the attacker's and the supporter's labels
         var layer = GameObject.Parent ?? GameObject;
         var fx = World.Instantiate("Object/SkillGet", layer);
         if (attackerPos != null && layer.Parent != null)
-            fx.Rect.Place(Vec2.Zero, attackerPos.Rect.WorldRect.Center + new Vec2(-60, 40), fx.Rect.SizeDelta, Vec2.Half);
+            fx.Rect.Place(Vec2.Zero, attackerPos.Rect.WorldRect.Center + new Vec2(-200, 40), fx.Rect.SizeDelta, Vec2.Half);
         fx.SetActive(true);
         var name = fx.Find("Text")?.GetComponent<Text>();
         if (name != null) name.Value = "スキル「" + card.name + "」を手に入れた";

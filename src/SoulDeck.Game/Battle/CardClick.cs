@@ -8,6 +8,7 @@ public sealed class CardClick : Behaviour, IPointerClickHandler
 {
     public void OnPointerClick(PointerEvent e)
     {
+        if (World.FindComponent<BattleKeyboard>()?.TalkHoldsKeys() == true) return;
         var selection = World.FindComponent<CardSelection>();
         if (e.Button == PointerButton.Right)
         {

@@ -54,4 +54,15 @@ public static class MapDraws
         int ratio = (wave * 100 + lastWave - 1) / lastWave;
         return Math.Min(Math.Max(ratio, 0), 100);
     }
+
+    /// <summary>
+    /// The run's waves in a row: ● for each wave passed, ◆ for the one the party is at, ○ for those ahead
+    /// (nothing for a run of no waves).
+    /// </summary>
+    public static string Track(int wave, int waves)
+    {
+        if (waves <= 0) return "";
+        int here = Math.Clamp(wave, 0, waves - 1);
+        return new string('●', here) + "◆" + new string('○', waves - 1 - here);
+    }
 }

@@ -32,6 +32,8 @@ public sealed partial class MapManager : Behaviour, IBattleMapHost
     public int mapID;
     public Text? mapName;
     public Text? waveText;
+    /// <summary>The waves of the run in a row in the header: passed, here, ahead.</summary>
+    public Text? waveTrack;
     public GameObject? headerView;
     public GameObject? mapMenuView;
     public GameObject? footerView;
@@ -95,6 +97,7 @@ public sealed partial class MapManager : Behaviour, IBattleMapHost
             wave = value;
             waveRatio = MapDraws.Progress(value, (int)maxWave);
             if (waveText != null) waveText.Value = ((int)waveRatio).ToString(CultureInfo.InvariantCulture) + "％";
+            if (waveTrack != null) waveTrack.Value = MapDraws.Track(value, (int)maxWave + 1);
         }
     }
 

@@ -26,6 +26,7 @@ public static partial class UiKit
             : Frame(root, "Window", Center, at, size);
         float ribbonW = MathF.Min(size.X - 120, 460);
         var heading = Ribbon(panel, "Title", title, titleFont, Top, new Vec2(0, -22), new Vec2(ribbonW, ribbonW * 100 / 460));
+        root.AddComponent<RibbonUnder>().ribbon = heading.GameObject.Parent;
         var body = Engine.UI.Ui.Fill(panel, "Body");
         body.Rect.Stretch(36, 30, 36, RibbonRoom);
         Button? close = null;

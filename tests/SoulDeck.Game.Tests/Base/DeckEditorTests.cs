@@ -113,14 +113,18 @@ public class DeckEditorTests
         Assert.False(detail.ActiveSelf);
         Assert.True(f.Deck.GameObject.ActiveSelf);
 
-        // a starting skill's details refuse the button itself, saying why
+        // a starting skill's details refuse the button itself, saying why; the editor's ribbon is put away meanwhile
+        var deckRibbon = f.Deck.GameObject.Find("Window/TitleRibbon")!;
+        Assert.True(deckRibbon.ActiveSelf);
         f.Deck.ShowAttackSkillDetail(primary);
+        Assert.False(deckRibbon.ActiveSelf);
         var primaryEquip = f.Deck.attackSkillDetailWindow!.GetComponent<DeckEquipControl>()!;
         Assert.False(primaryEquip.button!.IsInteractable);
         Assert.Equal(CardListDragZone.PrimaryRefused, primaryEquip.button.GameObject.GetComponent<SoulDeck.Game.Ui.HoverTip>()!.TextNow());
         f.Host.Tap(primaryEquip.button.GameObject);
         Assert.Equal(1, primary.equipFlag);
         f.Host.Key(Key.Escape);
+        Assert.True(deckRibbon.ActiveSelf);
 
         // keyboard: the cursor starts on the deck list's first card, the primary one
         f.Host.Key(Key.Right);
@@ -135,6 +139,8 @@ public class DeckEditorTests
         f.Host.Key(Key.Enter);
         Assert.Equal(0, second.equipFlag);
         ListsMatchFlags(f);
+        // the ring stays shown, on the card that took the moved one's place
+        Assert.Single(f.Deck.NodesOf(1), n => n.focus!.ActiveSelf && n.cardData == f.Deck.FocusCard);
         f.Host.Key(Key.Tab);
         Assert.Equal(0, f.Deck.FocusList);
         Assert.Equal(second, f.Deck.FocusCard);

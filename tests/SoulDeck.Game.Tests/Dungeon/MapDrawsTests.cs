@@ -72,4 +72,14 @@ public class MapDrawsTests
     [InlineData(6, 4, 100)]
     public void Progress_rounds_up_and_stops_at_a_hundred(int wave, int lastWave, int percent) =>
         Assert.Equal(percent, MapDraws.Progress(wave, lastWave));
+
+    [Theory]
+    [InlineData(0, 4, "◆○○○")]
+    [InlineData(2, 4, "●●◆○")]
+    [InlineData(3, 4, "●●●◆")]
+    [InlineData(9, 4, "●●●◆")] // a wave past the end stays on the last
+    [InlineData(0, 1, "◆")]
+    [InlineData(0, 0, "")]
+    public void The_wave_track_shows_waves_passed_here_and_ahead(int wave, int waves, string track) =>
+        Assert.Equal(track, MapDraws.Track(wave, waves));
 }

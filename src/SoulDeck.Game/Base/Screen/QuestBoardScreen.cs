@@ -13,7 +13,7 @@ public static class QuestBoardScreen
 {
     public const int TabCount = QuestManager.MapCount;
     private static readonly Vec2 BoardSize = new(1120, 620);
-    private static readonly Vec2 TabSize = new(224, 42);
+    private static readonly Vec2 TabSize = new(208, 42);
     private const float TabStep = 46.5f;
     private const float ListLeft = 250;
     public const float RowHeight = 84;
@@ -35,7 +35,8 @@ public static class QuestBoardScreen
                 ButtonRole.Plain, 18, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます（↑↓ キー）");
             tab.GameObject.Rect.Pivot = new Vec2(0, 1);
             UiKit.SetEnabled(tab, true, "この地方にはまだ行けません（物語を進めると開きます）");
-            var mark = UiKit.Art(tab.GameObject, "Selected", UiPictures.Next, UiKit.Right, new Vec2(-4, 0), new Vec2(30, 30));
+            // the mark stands just outside the tab, pointing at the list, clear of the tab's own words
+            var mark = UiKit.Art(tab.GameObject, "Selected", UiPictures.Next, UiKit.Right, new Vec2(18, 0), new Vec2(26, 26));
             mark.SetActive(false);
             tab.GameObject.AddComponent<QuestMapTab>().selectedMark = mark;
             qm.mapButtons[i] = tab;
@@ -71,10 +72,11 @@ public static class QuestBoardScreen
         feedback.pressedScale = 0.99f;
         UiKit.Tip(row, "クリックで依頼の詳細を見ます");
 
-        var kind = UiKit.Node(row, "Kind", UiKit.Left, new Vec2(52, 0), new Vec2(70, 36), new Vec2(0, 0.5f));
+        // the kind's word keeps air inside its plate
+        var kind = UiKit.Node(row, "Kind", UiKit.Left, new Vec2(52, 0), new Vec2(86, 38), new Vec2(0, 0.5f));
         UiKit.Plate(kind, 12);
-        node.questKind = UiKit.Bold(UiKit.Caption(kind, "Text", "", 18, UiKit.Center, Vec2.Zero, new Vec2(64, 32), Palette.Gold));
-        node.questName = UiKit.Caption(row, "QuestName", "", 25, UiKit.Left, new Vec2(140, 0), new Vec2(400, 50),
+        node.questKind = UiKit.Bold(UiKit.Caption(kind, "Text", "", 17, UiKit.Center, Vec2.Zero, new Vec2(56, 26), Palette.Gold));
+        node.questName = UiKit.Caption(row, "QuestName", "", 25, UiKit.Left, new Vec2(154, 0), new Vec2(386, 50),
             Palette.BrownInk, TextAnchor.MiddleLeft, outline: false);
         node.questName.Rect.Pivot = new Vec2(0, 0.5f);
         node.questName.Bold = true;

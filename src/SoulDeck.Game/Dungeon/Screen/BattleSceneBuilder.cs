@@ -168,7 +168,7 @@ public static class BattleSceneBuilder
         var header = UiKit.Panel(canvas, "HeaderView", UiKit.Top, Vec2.Zero, new Vec2(1280, HeaderHeight), Color.White, "UI/HeaderBar",
             pivot: new Vec2(0.5f, 1));
         header.GetComponent<Image>()!.RaycastTarget = false;
-        var name = UiKit.Label(header, "MapName", "", 30, UiKit.Left, new Vec2(28, SlotY), new Vec2(420, 56), Gold, TextAnchor.MiddleLeft);
+        var name = UiKit.Label(header, "MapName", "", 30, UiKit.Left, new Vec2(28, SlotY), new Vec2(400, 56), Gold, TextAnchor.MiddleLeft);
         name.Rect.Pivot = new Vec2(0, 0.5f);
         map.mapName = Outline(name.GetComponent<Text>()!);
         map.mapName.Bold = true;
@@ -180,6 +180,13 @@ public static class BattleSceneBuilder
         var wave = UiKit.Label(header, "WaveText", "0％", 30, UiKit.Center, new Vec2(75, SlotY), new Vec2(120, 48), Gold, TextAnchor.MiddleLeft);
         map.waveText = Outline(wave.GetComponent<Text>()!);
         map.waveText.Bold = true;
+        // the waves in a row, between the map's name and the progress (x 440 to 570)
+        var track = UiKit.Label(header, "WaveTrack", "", 22, UiKit.Center, new Vec2(-135, SlotY), new Vec2(130, 30), Gold, TextAnchor.MiddleRight);
+        map.waveTrack = track.GetComponent<Text>()!;
+        var trackFit = track.AddComponent<TextFit>();
+        trackFit.maxSize = 22;
+        trackFit.minSize = 8;
+        trackFit.singleLine = true;
 
         Icon(header, "CoinIcon", "UI/Coin", 860 + 24 - 1280);
         var euro = UiKit.Label(header, "EuroText", "0 ユロ", 24, UiKit.Right, new Vec2(1040 - 1280, SlotY), new Vec2(140, 38), Color.White,
@@ -196,7 +203,7 @@ public static class BattleSceneBuilder
     }
 
     /// <summary>What the header's counters mean, told on hover.</summary>
-    public const string ProgressTip = "進行度：このマップをどこまで進んだか。100％でマップの終わり";
+    public const string ProgressTip = "進行度：このマップをどこまで進んだか。100％でマップの終わり。●は通ったところ、◆は今いるところ、○はこの先";
     public const string MoneyTip = "所持金（ユロ）：依頼の報酬は拠点で報告すると受け取れる。拠点の店で使う";
     public const string BookTip = "スキルブック：拠点でカードのランクを上げるのに使う";
 
@@ -208,7 +215,7 @@ public static class BattleSceneBuilder
     {
         var layer = UiKit.Fill(canvas, "HeaderTips");
         var areas = UiKit.Node(layer, "Areas", UiKit.Top, Vec2.Zero, new Vec2(1280, HeaderHeight), new Vec2(0.5f, 1));
-        Area(areas, "ProgressArea", UiKit.Center, new Vec2(10, SlotY), new Vec2(260, 48), ProgressTip);
+        Area(areas, "ProgressArea", UiKit.Center, new Vec2(-55, SlotY), new Vec2(390, 48), ProgressTip);
         Area(areas, "MoneyArea", UiKit.Right, new Vec2(860 + 95 - 1280, SlotY), new Vec2(190, 40), MoneyTip);
         Area(areas, "BookArea", UiKit.Right, new Vec2(1080 + 95 - 1280, SlotY), new Vec2(190, 40), BookTip);
         var mirror = layer.AddComponent<ShownWith>();
@@ -316,18 +323,19 @@ public static class BattleSceneBuilder
         var title = UiKit.Ribbon(window, "Title", DungeonClearView.Heading, 50, UiKit.Top, new Vec2(0, -10), new Vec2(768, 168));
         title.Color = Gold;
         UiKit.Outline(title, Ink, 4);
-        // quest 40..84, reward 4..40, hint -31..3, the run's summary -90..-34, the button below -84
-        var quest = UiKit.Caption(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 62), new Vec2(600, 44), Palette.BrownInk, outline: false);
+        // quest 50..94, reward 14..50, hint -21..13, the run's summary -84..-24, the button below
+        var quest = UiKit.Caption(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 72), new Vec2(600, 44), Palette.BrownInk, outline: false);
         quest.Bold = true;
         var questFit = quest.GameObject.AddComponent<TextFit>();
         questFit.maxSize = 30;
         questFit.singleLine = true;
-        var reward = UiKit.Caption(window, "Reward", "", 24, UiKit.Center, new Vec2(0, 22), new Vec2(600, 36), Palette.Heading, outline: false);
+        var reward = UiKit.Caption(window, "Reward", "", 24, UiKit.Center, new Vec2(0, 32), new Vec2(600, 36), Palette.Heading, outline: false);
         reward.Bold = true;
-        var hint = UiKit.Caption(window, "Hint", "", 22, UiKit.Center, new Vec2(0, -14), new Vec2(600, 34), Palette.BrownInk.WithAlpha(0.8f),
+        var hint = UiKit.Caption(window, "Hint", "", 22, UiKit.Center, new Vec2(0, -4), new Vec2(600, 34), Palette.BrownInk.WithAlpha(0.8f),
             outline: false);
-        var summary = UiKit.Caption(window, "Summary", "", 19, UiKit.Center, new Vec2(0, -62), new Vec2(620, 56), Palette.BrownInk, outline: false);
+        var summary = UiKit.Caption(window, "Summary", "", 19, UiKit.Center, new Vec2(0, -54), new Vec2(620, 60), Palette.BrownInk, outline: false);
         summary.Wrap = true;
+        summary.LineSpacing = 1.25f;
         foreach (var line in new[] { reward, hint })
         {
             var fit = line.GameObject.AddComponent<TextFit>();
