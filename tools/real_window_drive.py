@@ -77,8 +77,9 @@ class Screen:
         if name:
             shot_no += 1
             path = os.path.join(SHOTS, f"{shot_no:02d}-{name}.png")
-            subprocess.run(["convert", "-size", "1280x720", "-depth", "8", "rgb:-", path], input=raw, check=True)
-            log(f"screenshot {path}")
+            done = subprocess.run(["convert", "-size", "1280x720", "-depth", "8", "rgb:-", path], input=raw,
+                                  capture_output=True).returncode == 0
+            log(f"screenshot {path}" if done else f"screenshot {path} could not be written (disk full?)")
 
     def at(self, x, y):
         i = (y * self.width + x) * 3
@@ -110,7 +111,6 @@ def fail(step, why):
 # What the screens look like, probed at a few pixels of the 1280x720 picture.
 TALK_BOX = (33, 24, 35)        # the talk's dark text box, at (640, 650)
 MAP_TALK_BOX = (34, 32, 37)    # the map's talk box (a face beside the lines), at (400, 650)
-RIBBON = (149, 49, 38)         # a window's red title ribbon (the duel's at (640, 195))
 HAND_DARK = 40                 # the hand tray's background is darker than this (sum of channels / 3)
 
 
@@ -145,8 +145,14 @@ def title(s):
     return s.near(480, 395, (232, 190, 130), 20) and s.near(800, 395, (232, 190, 130), 20) and s.near(560, 480, (230, 186, 127), 24)
 
 
+def duel_centre(s):
+    """The guts duel's window centre x from its red title ribbon (row 190), or None when no duel is open."""
+    red = [x for x in range(150, 1130) if (lambda p: p[0] > 170 and p[1] < 90 and p[2] < 80)(s.at(x, 190))]
+    return (min(red) + max(red)) // 2 if len(red) > 40 and 150 < max(red) - min(red) < 400 else None
+
+
 def duel_open(s):
-    return s.near(640, 195, RIBBON, 20)
+    return duel_centre(s) is not None
 
 
 def hand_cards(s, y=600):
@@ -189,10 +195,12 @@ DRAW_BUTTON = (188, 162, 119)  # ドロー＆パス enabled, at (1140, 590): the
 SOUL_RIBBON = (199, 55, 46)    # 勝利！ ribbon of the soul view, at (560, 128)
 NEXT_BUTTON = (213, 151, 70)   # 次へ進む of the map menu between waves, at (420, 570)
 ATTACKER = (900, 330)
+HIGH_BUTTON = (220, 160, 109)  # the duel's buttons, 57 px left of its centre: HIGH at y 290, LOW at y 360
+LOW_BUTTON = (191, 165, 122)
 
 
 def planning(s):
-    return s.near(1140, 590, DRAW_BUTTON, 20) and sum(s.at(70, 700)) < 3 * HAND_DARK and not duel_open(s)
+    return s.near(1140, 590, DRAW_BUTTON, 20) and sum(s.at(70, 700)) < 3 * HAND_DARK and not duel_waiting(s)
 
 
 def soul_view(s):
@@ -206,10 +214,10 @@ def map_menu(s):
 def bet(step):
     """The guts duel: LOW by mouse (pressed again until the duel takes it: it ignores presses while it opens)."""
     for _ in range(8):
-        press(640, 367)
+        c = duel_centre(Screen()) or 640
+        press(c, 367)
         time.sleep(0.8)
-        s = Screen()
-        if not s.near(580, 290, (220, 160, 109), 30) and not s.near(580, 360, (191, 165, 122), 30):
+        if not duel_waiting(Screen()):
             return
     fail(step, "the duel did not take the bet")
 
@@ -261,9 +269,13 @@ def battle_turn(step, s):
         order = sorted((c for c in cards if c[1] == "attack"), key=lambda c: card_element(s, c[0]) not in wanted)
     for x, kind in order:
         drag(x, 640, *ATTACKER)
-        time.sleep(1.0)
-        s = Screen()
-        if duel_open(s):
+        opened = False
+        for _ in range(4):
+            time.sleep(0.5)
+            if duel_waiting(Screen()):
+                opened = True
+                break
+        if opened:
             log(f"{step}: card at x={x} dragged onto the attacker, the duel opened")
             bet(step)
             return "attack"
@@ -282,7 +294,9 @@ def map_talk(s):
 
 
 def duel_waiting(s):
-    return duel_open(s) and (s.near(580, 290, (220, 160, 109), 30) or s.near(580, 360, (191, 165, 122), 30))
+    """The duel with its HIGH and LOW buttons up (not yet the result)."""
+    c = duel_centre(s)
+    return c is not None and (s.near(c - 57, 290, HIGH_BUTTON, 30) or s.near(c - 57, 360, LOW_BUTTON, 30))
 
 
 def map_run(step, done, seconds=600):
@@ -375,6 +389,17 @@ def close_window(window):
 
 AD_LABEL = (99, 80, 82)        # the 広告 label, at (60, 48)
 CLOSE_RED = (192, 74, 62)      # a round close control
+CLOSE_GOLD = (180, 128, 59)    # a wide 閉じる button
+
+
+def ad_close_at(s):
+    """Where the advertisement's close control is once its countdown is over: the round ✕ or the wide 閉じる ×
+    button at the top right (the countdown's ring stands on the dark background there)."""
+    if s.near(1185, 72, CLOSE_RED, 24) and s.near(1225, 72, CLOSE_RED, 24):
+        return (1205, 72)
+    if s.near(1090, 65, CLOSE_GOLD, 30) and s.near(1230, 65, CLOSE_GOLD, 30):
+        return (1155, 65)
+    return None
 
 
 def talk(step, seconds, skip_at=None):
@@ -451,12 +476,12 @@ def main():
     wait_for(step, lambda s: s.near(60, 48, AD_LABEL, 16), 30)
     Screen("advertisement")
     step = "the advertisement's close control after its countdown"
-    wait_for(step, lambda s: s.near(1185, 72, CLOSE_RED, 24) and s.near(1225, 72, CLOSE_RED, 24), 60)
+    s = wait_for(step, lambda s: ad_close_at(s) is not None, 60)
     Screen("advertisement-closable")
-    log(step)
-    press(1205, 72)
+    log(f"{step}: at {ad_close_at(s)}")
+    press(*ad_close_at(s))
     wait_for(step, lambda s: not s.near(60, 48, AD_LABEL, 16), 15, poll=1.0,
-             act=lambda: press(1205, 72) if Screen().near(1185, 72, CLOSE_RED, 24) else None)
+             act=lambda: (lambda at: press(*at) if at else None)(ad_close_at(Screen())))
 
     step = "the return talk"
     talk("the return talk", 60)

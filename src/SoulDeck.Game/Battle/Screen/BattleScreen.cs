@@ -376,6 +376,7 @@ public static class BattleScreen
         o.AddComponent<CardDrag>();
         o.AddComponent<CardDragZone>();
         o.AddComponent<CardClick>();
+        o.AddComponent<CardHover>();
         o.AddComponent<HoverTip>();
         o.AddComponent<BattleTipText>();
         return o;
