@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SoulDeck.Desktop.Hosting;
 using SoulDeck.Engine.Hosting;
+using SoulDeck.Engine.Save;
 using SoulDeck.Game.Core;
 
 namespace SoulDeck.Desktop;
@@ -95,6 +96,7 @@ public sealed partial class DesktopGame
             settings.WindowSize = (windowedWidth, windowedHeight);
             settings.Save();
         }
+        (world?.Save as SaveStore)?.WaitForWrites(); // the last saves reach the disk before the window goes
         base.OnExiting(sender, args);
     }
 

@@ -206,6 +206,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         FollowFocus();
         pictures.Pump();
+        (world.Save as SaveStore)?.DeliverNotices(); // a save written off this thread that failed
         ReadInput();
         bool stepping = options.ScreenshotAfterFrames is not { } last || steps < last;
         if (stepping)

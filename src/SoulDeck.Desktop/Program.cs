@@ -76,6 +76,11 @@ public static class Program
             Console.Error.WriteLine($"画面を開けません (OpenGL が使えません): {e.Message}");
             return ExitSetupProblem;
         }
+        finally
+        {
+            // the last saves are still being written: the process ends only once they are on disk
+            if (save.IsCompletedSuccessfully) save.Result.WaitForWrites();
+        }
     }
 
     /// <summary>On Linux, the line to show when neither an X11 nor a Wayland display is set; otherwise null.</summary>

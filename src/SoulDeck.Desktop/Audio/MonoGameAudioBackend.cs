@@ -38,8 +38,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         catch (Exception e)
         {
             // No sound device is no reason to stop the game: it plays on without sound.
-            // One short line for the player; the exception's own words would overflow the notice.
-            warn($"音声デバイスが使えないため、音なしで続けます（{e.GetType().Name}）");
+            // One short Japanese line for the player; what the platform said goes to the log only.
+            Console.Error.WriteLine($"sound device: {e.GetType().Name}: {e.Message}");
+            warn("音声デバイスが使えないため、音なしで続けます");
             return new SilentAudioBackend();
         }
     }

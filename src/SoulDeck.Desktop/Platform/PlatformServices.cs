@@ -42,12 +42,14 @@ public static class PlatformServices
 
     /// <summary>
     /// The save file in <paramref name="saveFolder"/> (the player's data folder when null), read at once, so
-    /// the host can do the reading on a worker while the window opens.
+    /// the host can do the reading on a worker while the window opens. Its saves are written off the game
+    /// thread: the host shows their failures (<see cref="SaveStore.DeliverNotices"/>) and waits for them at exit.
     /// </summary>
     public static SaveStore OpenSave(string? saveFolder, Action<string> report)
     {
         var store = new SaveStore(saveFolder ?? SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName, report);
         _ = store.Keys;
+        store.WriteInBackground();
         return store;
     }
 }

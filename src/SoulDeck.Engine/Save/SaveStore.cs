@@ -110,13 +110,64 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
 
     /// <summary>
     /// Writes the whole dictionary. The old file stays in place until the new one is complete on disk;
-    /// a failure leaves it untouched and is reported in one line.
+    /// a failure leaves it untouched and is reported in one line. With <see cref="WriteInBackground"/> the
+    /// file is encoded here and written by the store's worker (see <see cref="SaveWriter"/>).
     /// </summary>
     public void Save()
     {
         EnsureLoaded();
         if (PendingDamage != null) StartAfresh(); // saving is choosing: the damaged file must not be lost
         var bytes = SaveFileFormat.Encode(order.Select(k => new KeyValuePair<string, string>(k, values[k])).ToList());
+        if (writer != null)
+        {
+            DeliverNotices();
+            writer.Enqueue(bytes);
+            return;
+        }
+        try
+        {
+            WriteFile(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report(FailureLine(e));
+        }
+    }
+
+    /// <summary>
+    /// From now on the file is written off the caller's thread, by one worker, in order. The caller
+    /// (the game thread) must call <see cref="DeliverNotices"/> now and then to show a failed write, and
+    /// <see cref="WaitForWrites"/> before the process ends.
+    /// </summary>
+    public SaveStore WriteInBackground()
+    {
+        writer ??= new SaveWriter(WriteFile, FailureLine);
+        return this;
+    }
+
+    /// <summary>The worker, when the store writes in the background.</summary>
+    public SaveWriter? Writer => writer;
+    private SaveWriter? writer;
+
+    /// <summary>Finishes every save handed to the worker, then shows what failed.</summary>
+    public void WaitForWrites()
+    {
+        if (writer == null) return;
+        writer.WaitForWrites();
+        DeliverNotices();
+    }
+
+    /// <summary>Shows the lines of failed background writes (on the caller's thread: the game's).</summary>
+    public void DeliverNotices()
+    {
+        if (writer == null) return;
+        foreach (var line in writer.TakeFailures()) Report(line);
+    }
+
+    // The temporary file is flushed to disk, the file it replaces kept as the backup, then it is moved
+    // over. Runs on the game thread or on the worker: it touches nothing but the files and its bytes.
+    private void WriteFile(byte[] bytes)
+    {
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
@@ -125,12 +176,17 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
             KeepBackup();
             File.Move(TempPath, FilePath, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch
         {
             TryDelete(TempPath);
-            Console.Error.WriteLine($"save: {e.GetType().Name}: {e.Message} ({FilePath})");
-            Report($"セーブできませんでした（{FileFault.Reason(e)}）。前のセーブはそのまま残っています");
+            throw;
         }
+    }
+
+    private string FailureLine(Exception e)
+    {
+        Console.Error.WriteLine($"save: {e.GetType().Name}: {e.Message} ({FilePath})");
+        return $"セーブできませんでした（{FileFault.Reason(e)}）。前のセーブはそのまま残っています";
     }
 
     private void WriteDurably(string path, byte[] bytes)
@@ -157,6 +213,7 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
     {
         if (loaded) return;
         loaded = true;
+        WaitForWrites();
         if (!File.Exists(FilePath)) return;
 
         if (TryRead(FilePath, out var pairs, out var problem))
@@ -190,6 +247,7 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
     {
         EnsureLoaded();
         if (pendingDamage == null) return false;
+        WaitForWrites(); // the files are read and moved below
         if (!TryRead(BackupPath, out var backup, out _))
         {
             StartAfresh();
@@ -208,6 +266,7 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
     {
         EnsureLoaded();
         if (pendingDamage == null) return;
+        WaitForWrites();
         pendingDamage = null;
         SetAside(FilePath);
     }

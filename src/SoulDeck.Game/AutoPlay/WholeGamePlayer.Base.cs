@@ -159,7 +159,6 @@ public sealed partial class WholeGamePlayer
                 var up = detail.rankUpButton is { } r && IsPressable(r.GameObject) ? r
                     : detail.bookButton is { } b && IsPressable(b.GameObject) ? b : null;
                 if (up == null) break;
-                Record.RankUps++;
                 Press(up.GameObject, "detail: rank up");
                 yield return true;
             }

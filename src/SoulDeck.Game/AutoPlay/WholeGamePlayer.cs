@@ -140,6 +140,14 @@ public sealed partial class WholeGamePlayer
             Press(interstitial.closeButton.GameObject, "advert: close");
             return true;
         }
+        // the base asks before a step that spends something: this player always means it
+        var ask = world.Canvas.GetComponentInChildren<BaseAsk>();
+        if (ask != null && ask.GameObject.ActiveInHierarchy && ask.GameObject.Find("Image/YesButton") is { } yes && IsPressable(yes))
+        {
+            if (ask.question?.Value.Contains("ランク") == true) Record.RankUps++;
+            Press(yes, "question: yes");
+            return true;
+        }
         foreach (var dialog in world.Canvas.GetComponentsInChildren<BaseDialog>())
         {
             var ok = dialog.GameObject.Find("Image/OkButton") ?? FirstButton(dialog.GameObject);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Engine.Save;
 
 namespace SoulDeck.Game.Core;
 
@@ -358,6 +359,8 @@ public sealed class GameData : Behaviour
     /// <summary>Discards the game state and the players on the way back to the title.</summary>
     public static void DestoryAll()
     {
+        // the save is read again from here on: the saves still being written off the game thread finish first
+        if ((instanceGD?.World ?? dontDestroyObjects.FirstOrDefault()?.World)?.GetService<ISaveStore>() is SaveStore store) store.WaitForWrites();
         foreach (var obj in dontDestroyObjects)
             if (GameObject.IsAlive(obj)) obj.World.Destroy(obj);
         dontDestroyObjects.Clear();

@@ -15,6 +15,9 @@ public class PlatformServicesTests
             PlatformServices.Install(world, folder);
             world.Save.SetInt("euro", 5);
             world.Save.Save();
+            var store = Assert.IsType<SoulDeck.Engine.Save.SaveStore>(world.Save);
+            Assert.NotNull(store.Writer); // the played game writes its save off the game thread
+            store.WaitForWrites();
             Assert.True(File.Exists(Path.Combine(folder, "SoulDeckTeam.SoulDeck.savedata.json")));
             SoulDeck.Game.Core.PlayerSettings.Of(world).MusicVolume = 40;
             SoulDeck.Game.Core.PlayerSettings.Of(world).Save();

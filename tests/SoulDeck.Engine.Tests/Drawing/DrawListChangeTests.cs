@@ -7,13 +7,13 @@ public class DrawListChangeTests
 {
     // A frame as letters: F fill, T text, P picture, ( push clip, ) pop clip; a digit after a letter moves it
     // (or grows the clip) by that much.
-    private static DrawList Frame(string spec)
+    private static DrawList Frame(string pattern)
     {
         var list = new DrawList();
-        for (int i = 0; i < spec.Length; i++)
+        for (int i = 0; i < pattern.Length; i++)
         {
-            char k = spec[i];
-            float moved = i + 1 < spec.Length && char.IsDigit(spec[i + 1]) ? spec[++i] - '0' : 0;
+            char k = pattern[i];
+            float moved = i + 1 < pattern.Length && char.IsDigit(pattern[i + 1]) ? pattern[++i] - '0' : 0;
             float x = moved;
             list.Add(k switch
             {
@@ -23,7 +23,7 @@ public class DrawListChangeTests
                 'P' => new DrawCommand { Kind = DrawKind.Picture, Matrix = Affine.Identity, Rect = new RectF(x, 0, 8, 8), Picture = "Monster/1", Color = Color.White, FillAmount = 1 },
                 '(' => new DrawCommand { Kind = DrawKind.PushClip, Clip = new RectF(0, 0, 100 + moved, 100) },
                 ')' => new DrawCommand { Kind = DrawKind.PopClip },
-                _ => throw new ArgumentException(spec),
+                _ => throw new ArgumentException(pattern),
             });
         }
         return list;

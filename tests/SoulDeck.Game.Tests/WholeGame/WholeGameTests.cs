@@ -50,6 +50,10 @@ public class WholeGameTests(ITestOutputHelper output)
         Assert.True(done, "the whole game did not reach its end" + Environment.NewLine + player.Describe());
         Assert.Equal(SceneNames.First, game.World.SceneName);
         player.Record.ClearMapAtTheEnd = GameData.instanceGD?.clearMap ?? -1;
+        // the base's chores really happened: souls and books ranked cards up, and that was saved
+        var ranks = GameData.instanceGD!.attackSkills.Select(c => c.baseRank).ToList();
+        Assert.True(player.Record.RankUps > 0 && ranks.Max() > ranks.Min(), "no card was ranked up at the base");
+        Assert.True(player.Record.ItemsBought > 0, "nothing was bought at the item shop");
         return player.Record;
     }
 }
