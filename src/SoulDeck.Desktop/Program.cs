@@ -60,6 +60,8 @@ public static class Program
             var store = PlatformServices.OpenSave(null, relay.Post);
             // A continued game's values are read at the title: their reading code is made ready beside it.
             if (store.Keys.Count > 0) _ = Task.Run(SaveReadWarmUp.Run);
+            // The first save (the first report) would otherwise spend ~50 ms on the encoder's first use.
+            _ = Task.Run(SaveReadWarmUp.PrepareWriting);
             return store;
         });
         // The window's size and mode are the player's settings: they are read while the platform layer starts

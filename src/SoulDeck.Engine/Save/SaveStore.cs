@@ -77,6 +77,31 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
 
     public string? GetString(string key, string? defaultValue = null) => TryRaw(key, out var raw) ? raw : defaultValue;
 
+    /// <summary>
+    /// Makes the first save as quick as the later ones: the encoder builds its picture of each kind of value
+    /// at its first use (about 50 ms for a game state), so a worker can do that early for empty values of the
+    /// kinds a game saves. Nothing of a running game is touched; a kind that cannot be made empty is simply
+    /// prepared by its first save.
+    /// </summary>
+    public static void PrepareWriting(IEnumerable<Type> recordKinds, IEnumerable<Type> listItemKinds)
+    {
+        foreach (var kind in recordKinds) Prepare(kind);
+        foreach (var item in listItemKinds) Prepare(typeof(ListEnvelope<>).MakeGenericType(item));
+
+        static void Prepare(Type kind)
+        {
+            try
+            {
+                var empty = Activator.CreateInstance(kind);
+                JsonSerializer.Serialize(empty, kind, json);
+            }
+            catch (Exception e) when (e is MissingMethodException or NotSupportedException or ArgumentException or InvalidOperationException or System.Reflection.TargetInvocationException)
+            {
+                // prepared by its first save instead
+            }
+        }
+    }
+
     /// <summary>Stores {"target": [...]} with the list's elements.</summary>
     public void SetList<T>(string key, List<T> list) =>
         Put(key, JsonSerializer.Serialize(new ListEnvelope<T> { target = list }, json));

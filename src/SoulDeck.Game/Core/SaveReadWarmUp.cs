@@ -1,3 +1,5 @@
+using SoulDeck.Engine.Save;
+
 namespace SoulDeck.Game.Core;
 
 /// <summary>
@@ -7,4 +9,12 @@ namespace SoulDeck.Game.Core;
 public static class SaveReadWarmUp
 {
     public static void Run() => SaveValueReader.WarmUp();
+
+    /// <summary>
+    /// Prepares the writing of every kind of value the game state saves, so the first report at the base
+    /// does not spend a frame's worth of time on the encoder's first use.
+    /// </summary>
+    public static void PrepareWriting() => SaveStore.PrepareWriting(
+        new[] { typeof(PlayerL), typeof(PlayerR), typeof(PlayerA) },
+        new[] { typeof(int), typeof(string), typeof(AttackSkillCard), typeof(SupportSkillCard), typeof(ItemSkillCard) });
 }

@@ -28,6 +28,28 @@ public class SaveStoreTests : IDisposable
         public List<int> ids = new();
     }
 
+    public sealed class NoEmptyForm(int level)
+    {
+        public int level = level;
+    }
+
+    [Fact]
+    public void Writing_prepared_ahead_takes_kinds_that_cannot_be_made_empty_and_writes_the_same_file()
+    {
+        var plain = Store();
+        plain.SetRecord("pL", new Hero { name = "エル", level = 3, rate = 1.5f, ids = { 1, 2 } });
+        plain.SetList("ids", new List<Hero> { new() { name = "アール" } });
+        plain.Save();
+        var unprepared = File.ReadAllBytes(FilePath);
+
+        SaveStore.PrepareWriting(new[] { typeof(Hero), typeof(NoEmptyForm), typeof(Stream) }, new[] { typeof(Hero), typeof(NoEmptyForm) });
+        var prepared = Store();
+        prepared.SetRecord("pL", new Hero { name = "エル", level = 3, rate = 1.5f, ids = { 1, 2 } });
+        prepared.SetList("ids", new List<Hero> { new() { name = "アール" } });
+        prepared.Save();
+        Assert.Equal(unprepared, File.ReadAllBytes(FilePath));
+    }
+
     [Fact]
     public void File_is_one_object_of_two_string_arrays_in_first_set_order_with_a_bom()
     {
