@@ -75,6 +75,13 @@ public sealed partial class MapManager
         if (image != null) image.Picture = "Character/L_ere2";
     }
 
+    /// <summary>The hero's own face again, once the demon has let go of him (the island's last talk).</summary>
+    public void ElleReturn()
+    {
+        var image = GameObject.IsAlive(storyTen) ? storyTen!.Find("Image")?.GetComponent<Image>() : null;
+        if (image != null) image.Picture = "Character/Elle";
+    }
+
     /// <summary>The front fighter turns into the possessed hero.</summary>
     public void ErebosIn()
     {

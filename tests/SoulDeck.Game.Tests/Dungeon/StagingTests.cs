@@ -116,6 +116,8 @@ public class StagingTests
         Assert.Equal(new Vec2(-1, 1), m.storyOne!.Rect.LocalScale);
         m.ElleChange();
         Assert.Equal("Character/L_ere2", m.storyTen!.Find("Image")!.GetComponent<Image>()!.Picture);
+        m.ElleReturn(); // the demon lets go: the hero's own face again
+        Assert.Equal("Character/Elle", m.storyTen!.Find("Image")!.GetComponent<Image>()!.Picture);
     }
 
     /// <summary>The script shows any object of the map that waits hidden, by its name or path, and hides it again.</summary>
