@@ -553,7 +553,7 @@ public static class BattleScreen
         view.AddComponent<TipClear>();
         UiKit.AddImage(view, null, Palette.DeepDim);
         var panel = Frame(view, "Window", UiKit.Center, new Vec2(0, -10), new Vec2(700, 330), PanelColor);
-        var title = RibbonHeading(panel, "Title", "GAME OVER", 64, UiKit.Top, new Vec2(0, 40), new Vec2(700, 150));
+        var title = RibbonHeading(panel, "Title", "ゲームオーバー", 64, UiKit.Top, new Vec2(0, 40), new Vec2(700, 150));
         title.Color = new Color(1f, 0.93f, 0.85f);
         var message = Label(panel, "Message", "サポーターが倒れ、パーティは力尽きた……", 28, UiKit.Center, new Vec2(0, 10), new Vec2(660, 40));
         message.Bold = true;
