@@ -96,6 +96,7 @@ public class WordBreakTests
     [InlineData("カードのランクを1つ上げられます", 130, new[] { "カードのランクを1つ", "上げられます" })]
     // Latin text with spaces still breaks at spaces.
     [InlineData("Press Enter to start", 70, new[] { "Press Enter", "to start" })]
+    [InlineData("License 1.1）", 52, new[] { "License", "1.1）" })]
     public void Break_places(string text, float width, string[] expected) =>
         Assert.Equal(expected, LineBreaker.Break(text, width, 10, metrics));
 }
