@@ -8,6 +8,9 @@ namespace SoulDeck.Game.Battle;
 public sealed class DragZone : Behaviour, IDropHandler
 {
     public const float PlayedScale = 0.65f;
+    public const string SupportRefused = "サポートカード";
+    public const string SupportRefusedWhy = "ガッツ勝負の場に出して使う";
+    public const string SpShort = "SPが足りない";
 
     public BattleManager? battleManager;
     public GameObject? attacker;
@@ -28,7 +31,16 @@ public sealed class DragZone : Behaviour, IDropHandler
         if (bm == null || a == null || c == null || attacker == null) return false;
         // a card that has already left the hand is played only once
         if (view.Retired) return false;
-        if (a.SP < c.cost || !bm.attackPhase || c.element == "サポート") return false;
+        if (a.SP < c.cost || !bm.attackPhase || c.element == "サポート")
+        {
+            // while the player plans, a refusal says why; the card goes back to the hand as before
+            if (bm.attackPhase && !bm.BattlePhaseRunning && !a.dead)
+            {
+                if (c.element == "サポート") BattleWord.Show(attacker, SupportRefused, SupportRefusedWhy);
+                else BattleWord.Show(attacker, SpShort, "必要 SP " + c.cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            return false;
+        }
         // only one battle phase a turn: after a draw-and-pass or a hand change the attacker takes nothing more
         if (bm.BattlePhaseRunning || a.dead) return false;
         view.parentToReturnTo = attacker;

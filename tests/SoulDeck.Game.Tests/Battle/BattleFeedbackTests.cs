@@ -129,6 +129,22 @@ public class BattleFeedbackTests
     }
 
     [Fact]
+    public void A_card_the_attacker_refuses_while_planning_says_why_and_stays_in_the_hand()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var support = f.Deal(new SupportSkillCard(0, 1));
+        var zone = f.World.FindComponent<DragZone>()!;
+        Assert.True(f.Manager.attackPhase);
+        int sp = f.Manager.players[0].SP;
+        Assert.False(zone.Drop(support.GetComponent<CardDrag>()!));
+        f.Host.Step();
+        var word = zone.attacker!.Find("BattleWord")!;
+        Assert.Equal(DragZone.SupportRefused, word.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.Equal(sp, f.Manager.players[0].SP);
+        Assert.Contains(support, f.Manager.HandInfos());
+    }
+
+    [Fact]
     public void A_support_card_played_into_the_duel_leaves_its_mark_until_the_next_duel()
     {
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
