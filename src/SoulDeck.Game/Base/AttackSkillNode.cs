@@ -21,13 +21,11 @@ public sealed class AttackSkillNode : Behaviour, ITipSource
     {
         var card = attackSkill;
         if (card == null) return;
-        CardFaceLook.Dress(GameObject, card);
-        if (rankText != null) rankText.Value = card.baseRank.ToString(CultureInfo.InvariantCulture);
-        if (icon != null) icon.Picture = "Attack/" + (card.id % 15).ToString(CultureInfo.InvariantCulture);
+        CardFaceLook.DressRow(GameObject, card, card.baseRank, rankText, icon, "Attack/" + (card.id % 15).ToString(CultureInfo.InvariantCulture),
+            () => SkillDetailShow(card));
         var color = SetElementColor.ColorCalc(card.element);
         CardFaceLook.Tint(element, color);
         CardFaceLook.Tint(rankElement, color);
-        GameObject.GetComponent<Button>()?.OnClick.AddListener(() => SkillDetailShow(card));
     }
 
     public void SkillDetailShow(AttackSkillCard _card) => GameObject.GetComponentInParent<ISkillDetailHost>()?.ShowDetailWindow(_card);

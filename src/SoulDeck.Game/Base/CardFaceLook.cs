@@ -16,6 +16,18 @@ public static class CardFaceLook
         CardFace.Fill(face, card);
     }
 
+    /// <summary>
+    /// Dresses one row of the status menu's card pages: the face, the rank shown, the card's picture, and a
+    /// press that opens the card's detail window.
+    /// </summary>
+    public static void DressRow(GameObject row, CardBaseData card, int rank, Text? rankText, Image? icon, string picture, Action open)
+    {
+        Dress(row, card);
+        if (rankText != null) rankText.Value = rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (icon != null) icon.Picture = picture;
+        row.GetComponent<Button>()?.OnClick.AddListener(open);
+    }
+
     /// <summary>Tints a colour box of a face, keeping the see-through the drawn frame gives it.</summary>
     public static void Tint(Image? box, Color color)
     {

@@ -19,10 +19,8 @@ public sealed class ItemSkillNode : Behaviour, ITipSource
     {
         var card = itemSkill;
         if (card == null) return;
-        CardFaceLook.Dress(GameObject, card);
-        if (rankText != null) rankText.Value = card.rank.ToString(CultureInfo.InvariantCulture);
-        if (icon != null) icon.Picture = "Item/" + card.id.ToString(CultureInfo.InvariantCulture);
-        GameObject.GetComponent<Button>()?.OnClick.AddListener(() => ItemDetailShow(card));
+        CardFaceLook.DressRow(GameObject, card, card.rank, rankText, icon, "Item/" + card.id.ToString(CultureInfo.InvariantCulture),
+            () => ItemDetailShow(card));
     }
 
     public void ItemDetailShow(ItemSkillCard _card) => GameObject.GetComponentInParent<ISkillDetailHost>()?.ShowItemSkillWindow(_card);

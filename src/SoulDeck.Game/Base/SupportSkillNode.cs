@@ -19,10 +19,8 @@ public sealed class SupportSkillNode : Behaviour, ITipSource
     {
         var card = supportSkill;
         if (card == null) return;
-        CardFaceLook.Dress(GameObject, card);
-        if (rankText != null) rankText.Value = card.rank.ToString(CultureInfo.InvariantCulture);
-        if (icon != null) icon.Picture = "Support/" + card.id.ToString(CultureInfo.InvariantCulture);
-        GameObject.GetComponent<Button>()?.OnClick.AddListener(() => SkillDetailShow(card));
+        CardFaceLook.DressRow(GameObject, card, card.rank, rankText, icon, "Support/" + card.id.ToString(CultureInfo.InvariantCulture),
+            () => SkillDetailShow(card));
     }
 
     public void SkillDetailShow(SupportSkillCard _card) => GameObject.GetComponentInParent<ISkillDetailHost>()?.ShowSupportSkillWindow(_card);
