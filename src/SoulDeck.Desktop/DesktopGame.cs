@@ -136,6 +136,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
+        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs);
         // Waited for before the relay is attached, so a complaint of the sound device or the save file
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();

@@ -23,10 +23,12 @@ public sealed class LaunchOptions
     public double StatsFromSeconds { get; private set; }
     /// <summary>Closes the window this many seconds after its first frame (for measuring runs).</summary>
     public double? ExitAfterSeconds { get; private set; }
+    /// <summary>Steps at least this many milliseconds long are logged with where their time went (the world's step trace).</summary>
+    public double? StepTraceMs { get; private set; }
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--step-trace <ミリ秒>]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -91,6 +93,11 @@ public sealed class LaunchOptions
                     if (!double.TryParse(Next(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var from))
                         return Fail(out error, "--stats-from には 0 以上の秒数が要ります");
                     o.StatsFromSeconds = from;
+                    break;
+                case "--step-trace":
+                    if (!double.TryParse(Next(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var traceMs) || traceMs < 0)
+                        return Fail(out error, "--step-trace には 0 以上のミリ秒数が要ります");
+                    o.StepTraceMs = traceMs;
                     break;
                 case "--first-frame-exit":
                     o.FirstFrameExit = true;
