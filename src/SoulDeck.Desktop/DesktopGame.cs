@@ -378,7 +378,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         draws++;
         if (draws == 1)
         {
-            PreloadCues();
+            PreloadAudio();
             // From the first frame on, the collector avoids blocking full collections while it can (background
             // ones run beside the game); start-up's garbage is collected in the frames that make it.
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
@@ -427,17 +427,23 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Renders every sound cue on a worker, so no cue costs a frame when first played. Started after the first
-    /// frame: on a busy start the worker's allocations would otherwise hold up the title.
+    /// Renders every sound cue and compiles every music score on a worker, so no cue or track costs a frame when
+    /// first played. Started after the first frame: on a busy start the worker's allocations would otherwise hold
+    /// up the title.
     /// </summary>
-    private void PreloadCues()
+    private void PreloadAudio()
     {
-        var folder = Path.Combine(content.Root, "Sound");
-        if (!Directory.Exists(folder)) return;
-        var paths = Directory.GetFiles(folder)
-            .Where(f => f.EndsWith(".cue", StringComparison.Ordinal) || f.EndsWith(".score", StringComparison.Ordinal))
-            .Select(f => "Sound/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
-        clips.PreloadCues(paths);
+        clips.PreloadCues(ClipsIn("Sound", ".cue", ".score"));
+        clips.PreloadScores(ClipsIn("Music", ".score"));
+    }
+
+    private List<string> ClipsIn(string folderName, params string[] extensions)
+    {
+        var folder = Path.Combine(content.Root, folderName);
+        if (!Directory.Exists(folder)) return new List<string>();
+        return Directory.GetFiles(folder)
+            .Where(f => extensions.Any(e => f.EndsWith(e, StringComparison.Ordinal)))
+            .Select(f => folderName + "/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
     }
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
