@@ -379,6 +379,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (draws == 1)
         {
             PreloadAudio();
+            if (!options.NoWarmUp && !options.FirstFrameExit) SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line));
             // From the first frame on, the collector avoids blocking full collections while it can (background
             // ones run beside the game); start-up's garbage is collected in the frames that make it.
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;

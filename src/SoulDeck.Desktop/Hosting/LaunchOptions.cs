@@ -25,10 +25,12 @@ public sealed class LaunchOptions
     public double? ExitAfterSeconds { get; private set; }
     /// <summary>Steps at least this many milliseconds long are logged with where their time went (the world's step trace).</summary>
     public double? StepTraceMs { get; private set; }
+    /// <summary>Leaves out the scenes' warm-up on a worker after the first frame (for measuring what it saves).</summary>
+    public bool NoWarmUp { get; private set; }
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--step-trace <ミリ秒>]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--step-trace <ミリ秒>] [--no-warm-up]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -98,6 +100,9 @@ public sealed class LaunchOptions
                     if (!double.TryParse(Next(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var traceMs) || traceMs < 0)
                         return Fail(out error, "--step-trace には 0 以上のミリ秒数が要ります");
                     o.StepTraceMs = traceMs;
+                    break;
+                case "--no-warm-up":
+                    o.NoWarmUp = true;
                     break;
                 case "--first-frame-exit":
                     o.FirstFrameExit = true;
