@@ -19,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        TolerantConsole.Install();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
