@@ -326,6 +326,13 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
     // ----- drawing -----
 
+    protected override void EndDraw()
+    {
+        long t = FrameStats.Now;
+        base.EndDraw();
+        stats?.Presented(FrameStats.Since(t));
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (world == null) return;
