@@ -66,6 +66,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private int windowedWidth, windowedHeight;
     private readonly FrameStats? stats;
     private long exitClock;
+    /// <summary>The start's moments are being marked (`--start-trace`, until the first title frame).</summary>
+    private bool tracing;
+    private double? firstDrawnMilliseconds;
 
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
@@ -82,7 +85,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay,
         Task<PlayerSettings> settingsOpening)
     {
+        StartTrace.Mark("platform layer started (SDL, window)");
         settings = settingsOpening.GetAwaiter().GetResult();
+        StartTrace.Mark("settings waited for");
         this.soundOpening = soundOpening;
         this.tables = tables;
         this.saveOpening = saveOpening;
@@ -112,6 +117,14 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
+        tracing = options.StartTrace;
+        StartTrace.Mark("game constructed");
+    }
+
+    protected override void Initialize()
+    {
+        StartTrace.Mark("graphics device made");
+        base.Initialize();
     }
 
     private bool Recorded => options.ScreenshotAfterFrames != null || options.FirstFrameExit;
@@ -120,9 +133,11 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        StartTrace.Mark("load content");
         try
         {
             fonts = fontsLoading.GetAwaiter().GetResult();
+            StartTrace.Mark("fonts waited for");
         }
         catch (Exception e)
         {
@@ -140,6 +155,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
         var save = saveOpening.GetAwaiter().GetResult();
+        StartTrace.Mark("sound and save waited for");
         relay.Attach(world);
         PlatformServices.Install(world, save: save, settings: settings);
         world.Window = new WindowControl(this);
@@ -153,8 +169,11 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             world.SetService(dev);
         }
 
+        StartTrace.Mark("platform services");
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
+        StartTrace.Mark("picture cache");
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
+        StartTrace.Mark("renderer");
         if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
         var (startWidth, startHeight) = WindowSize();
         box = Letterbox.For(startWidth, startHeight);
@@ -171,6 +190,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             SoulDeckGame.Start(world);
         }
         StartFullscreen();
+        StartTrace.Mark("world started");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -198,6 +218,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (world == null) return; // the fonts could not be read: exiting
+        if (tracing) StartTrace.Mark($"update {steps + 1}");
         stats?.Ticked();
         if (options.ExitAfterSeconds is { } limit)
         {
@@ -216,14 +237,17 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             world.Audio.Update(StepSeconds);
             stats?.Stepped(FrameStats.Since(t));
             steps++;
+            if (tracing) StartTrace.Mark($"step {steps} ({world.SceneName})");
         }
         if (draws > 0 && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs();
 
         // The frame is built here, so that a frame which changes nothing on screen is not drawn at all.
         FitTarget();
         long built = FrameStats.Now;
+        if (tracing) StartTrace.Mark("scene target");
         FrameBuilder.Build(world, frame);
         stats?.Built(FrameStats.Since(built));
+        if (tracing) StartTrace.Mark("frame built");
         planned = box.IsEmpty ? RedrawKind.Full : planner.Plan(frame, pictures.Generation, renderer);
         // Remembered over every update of the tick (a slow frame runs several before one draw).
         showRequested |= draws == 0 || !stepping || screenshotRequested || options.FirstFrameExit || check != null
@@ -327,6 +351,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (world == null) return;
+        if (tracing) StartTrace.Mark("draw");
         var (windowWidth, windowHeight) = WindowSize();
         if (box.WindowWidth != windowWidth || box.WindowHeight != windowHeight)
         {
@@ -362,12 +387,14 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 planner.Drawn(frame, planned, pictures.Generation);
                 planned = RedrawKind.None;
                 stats?.Rendered(FrameStats.Since(rendered));
+                if (tracing) StartTrace.Mark("scene drawn");
             }
             check?.Compare(sceneTarget, frame, box.Scale, redraw);
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
             if (box.Width != windowWidth || box.Height != windowHeight) GraphicsDevice.Clear(XnaColor.Black);
             renderer.Blit(sceneTarget, new Vector2(box.X, box.Y));
+            if (tracing) StartTrace.Mark("blit");
         }
         else
         {
@@ -391,10 +418,24 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
         if (options.FirstFrameExit && world.SceneName != SceneNames.Loader)
         {
+            // The first frame of the title as the player sees it: its pictures in, not only its texts.
             var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            Console.WriteLine($"first frame: {ms:0} ms");
-            Exit();
-            return;
+            firstDrawnMilliseconds ??= ms;
+            if (tracing) StartTrace.Mark(planner.ShownComplete ? "title complete" : $"frame {draws} drawn, {renderer.PicturesWaiting} pictures waiting");
+            if (planner.ShownComplete)
+            {
+                Console.WriteLine($"first frame: {ms:0} ms");
+                if (draws > 1) Console.WriteLine($"  before it {draws - 1} frames drawn with pictures still coming, the first at {firstDrawnMilliseconds:0} ms");
+                if (options.StartTrace) Console.WriteLine(StartTrace.Report());
+                tracing = false;
+                if (options.FirstFrameFile is { } shot && !WriteTarget(shot, out var shotError))
+                {
+                    Console.Error.WriteLine($"スクリーンショットを保存できません: {shotError}");
+                    ExitCode = 1;
+                }
+                Exit();
+                return;
+            }
         }
         if (screenshotRequested)
         {
@@ -452,6 +493,15 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         preloader.Run(renderer, 3);
     }
 
+    /// <summary>The scene target as it was drawn (the frame as shown, at the window's size), opaque, as PNG.</summary>
+    private bool WriteTarget(string path, out string? error)
+    {
+        var target = sceneTarget!;
+        var pixels = new XnaColor[target.Width * target.Height];
+        target.GetData(pixels);
+        return WritePng(path, pixels, target.Width, target.Height, out error);
+    }
+
     /// <summary>Draws the current frame at the 1280x720 reference size, opaque, and writes it as PNG.</summary>
     private bool WriteScreenshot(string path, out string? error)
     {
@@ -469,6 +519,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         var pixels = new XnaColor[w * h];
         target.GetData(pixels);
+        return WritePng(path, pixels, w, h, out error);
+    }
+
+    private bool WritePng(string path, XnaColor[] pixels, int w, int h, out string? error)
+    {
+        error = null;
         for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
         try
         {
