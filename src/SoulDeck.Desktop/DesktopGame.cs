@@ -69,6 +69,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The start's moments are being marked (`--start-trace`, until the first title frame).</summary>
     private bool tracing;
     private double? firstDrawnMilliseconds;
+    private string? fontProblem;
 
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
@@ -118,7 +119,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
         tracing = options.StartTrace;
-        StartTrace.Mark("game constructed");
+        StartTrace.Mark("window set up");
+        OpenWorld();
     }
 
     protected override void Initialize()
@@ -131,20 +133,23 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
     public World World => world;
 
-    protected override void LoadContent()
+    /// <summary>
+    /// The world, its first scene and the first step, before the graphics device: the platform layer makes the
+    /// device after the constructor (about 100 ms of the main thread under a software renderer), and meanwhile the
+    /// picture workers rasterise the pictures of the first frame, asked for here from its draw list at the window's
+    /// starting size. Nothing here needs the device.
+    /// </summary>
+    private void OpenWorld()
     {
-        StartTrace.Mark("load content");
         try
         {
             fonts = fontsLoading.GetAwaiter().GetResult();
-            StartTrace.Mark("fonts waited for");
+            if (tracing) StartTrace.Mark("fonts waited for");
         }
         catch (Exception e)
         {
             // Any fault of the font file or of the text library's reading of it: the game cannot show text.
-            Console.Error.WriteLine($"フォントを読み込めません: {e.Message}");
-            ExitCode = Program.ExitSetupProblem;
-            Exit();
+            fontProblem = e.Message;
             return;
         }
         preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
@@ -155,7 +160,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
         var save = saveOpening.GetAwaiter().GetResult();
-        StartTrace.Mark("sound and save waited for");
+        if (tracing) StartTrace.Mark("sound and save waited for");
         relay.Attach(world);
         PlatformServices.Install(world, save: save, settings: settings);
         world.Window = new WindowControl(this);
@@ -168,15 +173,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             foreach (var (k, v) in options.Dev) dev.Values[k] = v;
             world.SetService(dev);
         }
-
-        StartTrace.Mark("platform services");
-        pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
-        StartTrace.Mark("picture cache");
-        renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
-        StartTrace.Mark("renderer");
-        if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
-        var (startWidth, startHeight) = WindowSize();
-        box = Letterbox.For(startWidth, startHeight);
+        if (tracing) StartTrace.Mark("platform services");
+        pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line));
+        if (tracing) StartTrace.Mark("picture workers");
 
         RenderCheckScene.Register(world);
         RenderStressScene.Register(world);
@@ -189,8 +188,35 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             SoulDeckGame.Start(world);
         }
+        if (tracing) StartTrace.Mark("world started");
+        // The first step loads the first scene; its frame says which pictures to rasterise, at the size the window
+        // opens with (a fullscreen start asks again at its own size once the device is there).
+        StepWorld();
+        if (tracing) StartTrace.Mark($"step {steps} ({world.SceneName})");
+        box = Letterbox.For(windowedWidth, windowedHeight);
+        FrameBuilder.Build(world, frame);
+        pictures.Request(frame, box.Scale, content);
+        if (tracing) StartTrace.Mark($"first pictures asked for ({pictures.PendingCount})");
+    }
+
+    protected override void LoadContent()
+    {
+        StartTrace.Mark("load content");
+        if (world == null)
+        {
+            Console.Error.WriteLine($"フォントを読み込めません: {fontProblem}");
+            ExitCode = Program.ExitSetupProblem;
+            Exit();
+            return;
+        }
+        pictures.Attach(GraphicsDevice);
+        if (tracing) StartTrace.Mark("picture atlas");
+        renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
+        if (tracing) StartTrace.Mark("renderer");
+        if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
+        var (startWidth, startHeight) = WindowSize();
+        box = Letterbox.For(startWidth, startHeight);
         StartFullscreen();
-        StartTrace.Mark("world started");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -226,17 +252,17 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             else if (Stopwatch.GetElapsedTime(exitClock).TotalSeconds >= limit) { Exit(); return; }
         }
         FollowFocus();
-        pictures.Pump();
+        // Before the first frame every raster already made goes up, so the first frame shows what it can.
+        if (draws == 0) pictures.Pump(int.MaxValue, double.MaxValue);
+        else pictures.Pump();
         (world.Save as SaveStore)?.DeliverNotices(); // a save written off this thread that failed
         ReadInput();
         bool stepping = options.ScreenshotAfterFrames is not { } last || steps < last;
         if (stepping)
         {
             long t = FrameStats.Now;
-            world.Step(StepSeconds);
-            world.Audio.Update(StepSeconds);
+            StepWorld();
             stats?.Stepped(FrameStats.Since(t));
-            steps++;
             if (tracing) StartTrace.Mark($"step {steps} ({world.SceneName})");
         }
         if (draws > 0 && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs();
@@ -254,6 +280,13 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             || IsActive != wasActive;
         wasActive = IsActive;
         base.Update(gameTime);
+    }
+
+    private void StepWorld()
+    {
+        world.Step(StepSeconds);
+        world.Audio.Update(StepSeconds);
+        steps++;
     }
 
     /// <summary>

@@ -188,13 +188,7 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         if (c.Picture == null) { DrawFill(ref c); return; }
         var info = resources.Picture(c.Picture);
         var tint = Premultiplied(c.Color);
-        var placed = ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight);
-        float unit = c.Rect.Width > 0 ? placed.Width / c.Rect.Width : 1; // the transform's own scale
-        // A nine-slice frame is rasterised at its natural size; a plain picture at the size it covers.
-        float longSide = c.SliceBorder > 0
-            ? MathF.Max(info.Width, info.Height) * unit * scale
-            : MathF.Max(placed.Width, placed.Height) * scale;
-        var sprite = pictures.Get(info, longSide, out bool failed, out bool exact);
+        var sprite = pictures.Get(info, PictureLongSide(in c, info, scale), out bool failed, out bool exact);
         if (!submit) return;
         if (failed) { StandIn(ref c); return; }
         if (!exact) commandIncomplete = true;
@@ -209,6 +203,19 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
             source.Width = w;
         }
         Quad(s.Texture, source, c.Matrix, local, tint);
+    }
+
+    /// <summary>
+    /// The long side, in target pixels, a picture command's raster is made at: a nine-slice frame at its natural
+    /// size (under the command's own transform), a plain picture at the size it covers.
+    /// </summary>
+    public static float PictureLongSide(in DrawCommand c, PictureInfo info, float layoutScale)
+    {
+        var placed = ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight);
+        float unit = c.Rect.Width > 0 ? placed.Width / c.Rect.Width : 1; // the transform's own scale
+        return c.SliceBorder > 0
+            ? MathF.Max(info.Width, info.Height) * unit * layoutScale
+            : MathF.Max(placed.Width, placed.Height) * layoutScale;
     }
 
     /// <summary>A stretched window frame: corners kept, edges stretched one way, the middle both ways.</summary>
