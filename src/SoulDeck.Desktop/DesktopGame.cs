@@ -70,6 +70,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private bool tracing;
     private double? firstDrawnMilliseconds;
     private string? fontProblem;
+    private bool startedAfterFirstFrame;
 
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
@@ -154,6 +155,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
+        pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line));
+        if (tracing) StartTrace.Mark("picture workers");
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
         // Waited for before the relay is attached, so a complaint of the sound device or the save file
@@ -174,8 +177,6 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             world.SetService(dev);
         }
         if (tracing) StartTrace.Mark("platform services");
-        pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line));
-        if (tracing) StartTrace.Mark("picture workers");
 
         RenderCheckScene.Register(world);
         RenderStressScene.Register(world);
@@ -197,6 +198,27 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         FrameBuilder.Build(world, frame);
         pictures.Request(frame, box.Scale, content);
         if (tracing) StartTrace.Mark($"first pictures asked for ({pictures.PendingCount})");
+        PrepareFirstGlyphs();
+    }
+
+    /// <summary>
+    /// The first frame's texts are rasterised on a worker, from the face files, while the device is made; the
+    /// main thread's faces take those bitmaps when the frame draws its texts (<see cref="PreparedGlyphs"/>).
+    /// </summary>
+    private void PrepareFirstGlyphs()
+    {
+        var texts = new List<(string Text, int Bucket, bool Bold)>();
+        for (int i = 0; i < frame.Count; i++)
+        {
+            var (bucket, bold) = DrawListRenderer.GlyphSize(in frame[i], fonts, box.Scale);
+            if (bucket > 0) texts.Add((frame[i].Text!, bucket, bold));
+        }
+        var metrics = fonts;
+        _ = Task.Run(() =>
+        {
+            foreach (var (text, bucket, bold) in texts) (bold ? metrics.BoldGlyphs! : metrics.RegularGlyphs).Prepare(text, bucket);
+            StartTrace.Mark($"first glyphs prepared ({texts.Count} texts)");
+        });
     }
 
     protected override void LoadContent()
@@ -252,6 +274,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             else if (Stopwatch.GetElapsedTime(exitClock).TotalSeconds >= limit) { Exit(); return; }
         }
         FollowFocus();
+        if (draws > 0 && !startedAfterFirstFrame) StartAfterFirstFrame();
         // Before the first frame every raster already made goes up, so the first frame shows what it can.
         if (draws == 0) pictures.Pump(int.MaxValue, double.MaxValue);
         else pictures.Pump();
@@ -437,7 +460,6 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         draws++;
         if (draws == 1)
         {
-            PreloadCues();
             // From the first frame on, the collector avoids blocking full collections while it can (background
             // ones run beside the game); start-up's garbage is collected in the frames that make it.
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
@@ -458,6 +480,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             if (planner.ShownComplete)
             {
                 Console.WriteLine($"first frame: {ms:0} ms");
+                if (options.StartTrace)
+                    Console.WriteLine($"  glyphs prepared ahead and taken: {fonts.RegularGlyphs.Taken + (fonts.BoldGlyphs?.Taken ?? 0)}, left: {fonts.RegularGlyphs.Waiting + (fonts.BoldGlyphs?.Waiting ?? 0)}");
                 if (draws > 1) Console.WriteLine($"  before it {draws - 1} frames drawn with pictures still coming, the first at {firstDrawnMilliseconds:0} ms");
                 if (options.StartTrace) Console.WriteLine(StartTrace.Report());
                 tracing = false;
@@ -497,6 +521,18 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             }
             Exit();
         }
+    }
+
+    /// <summary>
+    /// Work that no part of the title needs, started once the first frame has been shown: the sound cues rendered
+    /// ahead, and the save's encoder prepared for the first save (the first report at the base).
+    /// </summary>
+    private void StartAfterFirstFrame()
+    {
+        startedAfterFirstFrame = true;
+        PreloadCues();
+        // The first save would otherwise spend ~50 ms of its frame on the encoder's first use.
+        _ = Task.Run(SaveReadWarmUp.PrepareWriting);
     }
 
     /// <summary>

@@ -65,8 +65,7 @@ public static class Program
             var store = PlatformServices.OpenSave(null, relay.Post);
             // A continued game's values are read at the title: their reading code is made ready beside it.
             if (store.Keys.Count > 0) _ = Task.Run(SaveReadWarmUp.Run);
-            // The first save (the first report) would otherwise spend ~50 ms on the encoder's first use.
-            _ = Task.Run(SaveReadWarmUp.PrepareWriting);
+            // (The encoder for the first save is prepared once the title is shown: DesktopGame.StartAfterFirstFrame.)
             StartTrace.Mark("save opened");
             return store;
         });

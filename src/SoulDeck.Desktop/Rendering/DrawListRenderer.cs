@@ -280,7 +280,7 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         var p = ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight);
         float sy = p.Height / c.Rect.Height;
         float sx = c.Rect.Width > 0 ? p.Width / c.Rect.Width : sy;
-        float pixelSize = c.FontSize * fonts.EmScale * sy * layoutScale;
+        float pixelSize = TextPixelSize(p, in c, fonts.EmScale, layoutScale);
         if (pixelSize < 1) return false;
         int bucket = FontStashFontMetrics.Bucket(pixelSize);
         float k = pixelSize / bucket;
@@ -303,6 +303,17 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         float outline = c.OutlineColor.A > 0 && c.OutlineWidth > 0 ? c.OutlineWidth * sy * layoutScale : 0;
         t = new TextPlacement(font, origin, drawScale, p.Rotation, along, down, outline, c.Bold && !trueBold);
         return true;
+    }
+
+    private static float TextPixelSize(in ScreenPlacement p, in DrawCommand c, float emScale, float layoutScale) =>
+        c.FontSize * emScale * (p.Height / c.Rect.Height) * layoutScale;
+
+    /// <summary>The glyph size (a bucket) a text command's glyphs are rasterised at, and whether in the bold face; 0 when it draws nothing.</summary>
+    public static (int Bucket, bool Bold) GlyphSize(in DrawCommand c, FontStashFontMetrics fonts, float layoutScale)
+    {
+        if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Rect.Height <= 0) return (0, false);
+        float pixelSize = TextPixelSize(ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight), in c, fonts.EmScale, layoutScale);
+        return pixelSize < 1 ? (0, false) : (FontStashFontMetrics.Bucket(pixelSize), c.Bold && fonts.Bold != null);
     }
 
     private void DrawText(ref DrawCommand c)
