@@ -159,6 +159,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (tracing) StartTrace.Mark("picture workers");
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
+        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs);
         // Waited for before the relay is attached, so a complaint of the sound device or the save file
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
@@ -234,6 +235,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         pictures.Attach(GraphicsDevice);
         if (tracing) StartTrace.Mark("picture atlas");
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
+        renderer.Tracing = options.RenderTrace;
         if (tracing) StartTrace.Mark("renderer");
         if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
         var (startWidth, startHeight) = WindowSize();
@@ -444,6 +446,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 planned = RedrawKind.None;
                 stats?.Rendered(FrameStats.Since(rendered));
                 if (tracing) StartTrace.Mark("scene drawn");
+                if (options.RenderTrace) Trace(rendered, redraw);
             }
             check?.Compare(sceneTarget, frame, box.Scale, redraw);
             GraphicsDevice.SetRenderTarget(null);
@@ -497,6 +500,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (screenshotRequested)
         {
             screenshotRequested = false;
+            if (options.RenderProfile && !box.IsEmpty)
+                Console.WriteLine(new RenderProfile(GraphicsDevice, renderer, pictures, content).Run(frame, box.Scale, box.Width, box.Height));
             var path = Path.Combine(ScreenshotFolder, $"souldeck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             // the notice names the file; the whole path goes to the log, where it is never cut
             if (WriteScreenshot(path, out var error))
@@ -514,6 +519,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             // Pictures still being rasterised are waited for, so the shot shows the finished frame.
             pictures.Settle(TimeSpan.FromSeconds(10));
+            if (options.RenderProfile && !box.IsEmpty)
+            {
+                var profile = new RenderProfile(GraphicsDevice, renderer, pictures, content);
+                Console.WriteLine(profile.Primitives(box.Width, box.Height));
+                Console.WriteLine(profile.Run(frame, box.Scale, box.Width, box.Height));
+            }
             if (!WriteScreenshot(options.ScreenshotFile!, out var error))
             {
                 Console.Error.WriteLine($"スクリーンショットを保存できません: {error}");
@@ -524,29 +535,67 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Work that no part of the title needs, started once the first frame has been shown: the sound cues rendered
-    /// ahead, and the save's encoder prepared for the first save (the first report at the base).
+    /// Work that no part of the title needs, started once the first frame has been shown: the sound cues and music
+    /// scores made ready, the headless warm-up of the first scenes, and the save's encoder prepared for the first
+    /// save (the first report at the base).
     /// </summary>
     private void StartAfterFirstFrame()
     {
         startedAfterFirstFrame = true;
-        PreloadCues();
+        PreloadAudio();
+        // The warm-up plays the game's first minutes headless on a worker; a start measure stops before it matters.
+        if (!options.NoWarmUp && !options.FirstFrameExit) SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line));
         // The first save would otherwise spend ~50 ms of its frame on the encoder's first use.
         _ = Task.Run(SaveReadWarmUp.PrepareWriting);
     }
 
-    /// <summary>
-    /// Renders every sound cue on a worker, so no cue costs a frame when first played. Started after the first
-    /// frame: on a busy start the worker's allocations would otherwise hold up the title.
-    /// </summary>
-    private void PreloadCues()
+    private RenderTarget2D? traceProbe;
+    private readonly uint[] tracePixel = new uint[1];
+    private long traceStart;
+
+    /// <summary>"--render-trace": a line for a frame whose drawing took 8 ms or more, the driver's rasterising waited for.</summary>
+    private void Trace(long rendered, FrameRedraw redraw)
     {
-        var folder = Path.Combine(content.Root, "Sound");
-        if (!Directory.Exists(folder)) return;
-        var paths = Directory.GetFiles(folder)
-            .Where(f => f.EndsWith(".cue", StringComparison.Ordinal) || f.EndsWith(".score", StringComparison.Ordinal))
-            .Select(f => "Sound/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
-        clips.PreloadCues(paths);
+        double submit = FrameStats.Since(rendered);
+        // One pixel of the frame copied to a 1x1 target and read back: ready once the driver has drawn the frame.
+        traceProbe ??= new RenderTarget2D(GraphicsDevice, 1, 1);
+        GraphicsDevice.SetRenderTarget(traceProbe);
+        renderer.Blit(sceneTarget!, Vector2.Zero);
+        GraphicsDevice.SetRenderTarget(null);
+        traceProbe.GetData(tracePixel);
+        GraphicsDevice.SetRenderTarget(sceneTarget);
+        double total = FrameStats.Since(rendered);
+        if (traceStart == 0) traceStart = rendered;
+        if (total >= 8)
+        {
+            long area = 0;
+            foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
+            string share = redraw == FrameRedraw.Full ? "whole" : $"{planner.Regions.Count} regions, {100.0 * area / (box.Width * box.Height):0} %";
+            var m = GraphicsDevice.Metrics;
+            Console.WriteLine(System.FormattableString.Invariant(
+                $"render trace {Stopwatch.GetElapsedTime(traceStart, rendered).TotalSeconds:0.00} s {world.SceneName}: {share}, {frame.Count} commands, {m.DrawCount} calls; submit {submit:0.0} ms (text {renderer.TextMilliseconds:0.0}, pictures {renderer.PictureMilliseconds:0.0}, batches sent {renderer.SendMilliseconds:0.0}), to the finished picture {total:0.0} ms"));
+        }
+        renderer.TextMilliseconds = renderer.PictureMilliseconds = renderer.SendMilliseconds = 0;
+    }
+
+    /// <summary>
+    /// Renders every sound cue and compiles every music score on a worker, so no cue or track costs a frame when
+    /// first played. Started after the first frame: on a busy start the worker's allocations would otherwise hold
+    /// up the title.
+    /// </summary>
+    private void PreloadAudio()
+    {
+        clips.PreloadCues(ClipsIn("Sound", ".cue", ".score"));
+        clips.PreloadScores(ClipsIn("Music", ".score"));
+    }
+
+    private List<string> ClipsIn(string folderName, params string[] extensions)
+    {
+        var folder = Path.Combine(content.Root, folderName);
+        if (!Directory.Exists(folder)) return new List<string>();
+        return Directory.GetFiles(folder)
+            .Where(f => extensions.Any(e => f.EndsWith(e, StringComparison.Ordinal)))
+            .Select(f => folderName + "/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
     }
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
@@ -627,6 +676,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (check != null) Console.WriteLine(check.Summary());
         check?.Dispose();
+        traceProbe?.Dispose();
         world?.Audio.Dispose();
         fonts?.Dispose();
         pictures?.Dispose();
