@@ -136,6 +136,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         world = new World(content, fonts);
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
+        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs);
         // Waited for before the relay is attached, so a complaint of the sound device or the save file
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
@@ -156,6 +157,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
         if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
+        renderer.Tracing = options.RenderTrace;
         var (startWidth, startHeight) = WindowSize();
         box = Letterbox.For(startWidth, startHeight);
 
@@ -362,6 +364,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 planner.Drawn(frame, planned, pictures.Generation);
                 planned = RedrawKind.None;
                 stats?.Rendered(FrameStats.Since(rendered));
+                if (options.RenderTrace) Trace(rendered, redraw);
             }
             check?.Compare(sceneTarget, frame, box.Scale, redraw);
             GraphicsDevice.SetRenderTarget(null);
@@ -377,7 +380,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         draws++;
         if (draws == 1)
         {
-            PreloadCues();
+            PreloadAudio();
+            if (!options.NoWarmUp && !options.FirstFrameExit) SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line));
             // From the first frame on, the collector avoids blocking full collections while it can (background
             // ones run beside the game); start-up's garbage is collected in the frames that make it.
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
@@ -399,6 +403,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (screenshotRequested)
         {
             screenshotRequested = false;
+            if (options.RenderProfile && !box.IsEmpty)
+                Console.WriteLine(new RenderProfile(GraphicsDevice, renderer, pictures, content).Run(frame, box.Scale, box.Width, box.Height));
             var path = Path.Combine(ScreenshotFolder, $"souldeck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             // the notice names the file; the whole path goes to the log, where it is never cut
             if (WriteScreenshot(path, out var error))
@@ -416,6 +422,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             // Pictures still being rasterised are waited for, so the shot shows the finished frame.
             pictures.Settle(TimeSpan.FromSeconds(10));
+            if (options.RenderProfile && !box.IsEmpty)
+            {
+                var profile = new RenderProfile(GraphicsDevice, renderer, pictures, content);
+                Console.WriteLine(profile.Primitives(box.Width, box.Height));
+                Console.WriteLine(profile.Run(frame, box.Scale, box.Width, box.Height));
+            }
             if (!WriteScreenshot(options.ScreenshotFile!, out var error))
             {
                 Console.Error.WriteLine($"スクリーンショットを保存できません: {error}");
@@ -425,18 +437,53 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>
-    /// Renders every sound cue on a worker, so no cue costs a frame when first played. Started after the first
-    /// frame: on a busy start the worker's allocations would otherwise hold up the title.
-    /// </summary>
-    private void PreloadCues()
+    private RenderTarget2D? traceProbe;
+    private readonly uint[] tracePixel = new uint[1];
+    private long traceStart;
+
+    /// <summary>"--render-trace": a line for a frame whose drawing took 8 ms or more, the driver's rasterising waited for.</summary>
+    private void Trace(long rendered, FrameRedraw redraw)
     {
-        var folder = Path.Combine(content.Root, "Sound");
-        if (!Directory.Exists(folder)) return;
-        var paths = Directory.GetFiles(folder)
-            .Where(f => f.EndsWith(".cue", StringComparison.Ordinal) || f.EndsWith(".score", StringComparison.Ordinal))
-            .Select(f => "Sound/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
-        clips.PreloadCues(paths);
+        double submit = FrameStats.Since(rendered);
+        // One pixel of the frame copied to a 1x1 target and read back: ready once the driver has drawn the frame.
+        traceProbe ??= new RenderTarget2D(GraphicsDevice, 1, 1);
+        GraphicsDevice.SetRenderTarget(traceProbe);
+        renderer.Blit(sceneTarget!, Vector2.Zero);
+        GraphicsDevice.SetRenderTarget(null);
+        traceProbe.GetData(tracePixel);
+        GraphicsDevice.SetRenderTarget(sceneTarget);
+        double total = FrameStats.Since(rendered);
+        if (traceStart == 0) traceStart = rendered;
+        if (total >= 8)
+        {
+            long area = 0;
+            foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
+            string share = redraw == FrameRedraw.Full ? "whole" : $"{planner.Regions.Count} regions, {100.0 * area / (box.Width * box.Height):0} %";
+            var m = GraphicsDevice.Metrics;
+            Console.WriteLine(System.FormattableString.Invariant(
+                $"render trace {Stopwatch.GetElapsedTime(traceStart, rendered).TotalSeconds:0.00} s {world.SceneName}: {share}, {frame.Count} commands, {m.DrawCount} calls; submit {submit:0.0} ms (text {renderer.TextMilliseconds:0.0}, pictures {renderer.PictureMilliseconds:0.0}, batches sent {renderer.SendMilliseconds:0.0}), to the finished picture {total:0.0} ms"));
+        }
+        renderer.TextMilliseconds = renderer.PictureMilliseconds = renderer.SendMilliseconds = 0;
+    }
+
+    /// <summary>
+    /// Renders every sound cue and compiles every music score on a worker, so no cue or track costs a frame when
+    /// first played. Started after the first frame: on a busy start the worker's allocations would otherwise hold
+    /// up the title.
+    /// </summary>
+    private void PreloadAudio()
+    {
+        clips.PreloadCues(ClipsIn("Sound", ".cue", ".score"));
+        clips.PreloadScores(ClipsIn("Music", ".score"));
+    }
+
+    private List<string> ClipsIn(string folderName, params string[] extensions)
+    {
+        var folder = Path.Combine(content.Root, folderName);
+        if (!Directory.Exists(folder)) return new List<string>();
+        return Directory.GetFiles(folder)
+            .Where(f => extensions.Any(e => f.EndsWith(e, StringComparison.Ordinal)))
+            .Select(f => folderName + "/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
     }
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
@@ -502,6 +549,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (check != null) Console.WriteLine(check.Summary());
         check?.Dispose();
+        traceProbe?.Dispose();
         world?.Audio.Dispose();
         fonts?.Dispose();
         pictures?.Dispose();

@@ -19,14 +19,22 @@ public sealed class LaunchOptions
     public bool FrameStats { get; private set; }
     /// <summary>Every frame drawn in part or kept is compared with the same frame drawn whole (a test of the redraw planning).</summary>
     public bool CheckRedraw { get; private set; }
+    /// <summary>With a screenshot: prints what the last frame costs the graphics driver drawn whole, and its costliest commands.</summary>
+    public bool RenderProfile { get; private set; }
+    /// <summary>Prints a line for every drawn frame whose drawing took long: what it drew and where the time went.</summary>
+    public bool RenderTrace { get; private set; }
     /// <summary>With <see cref="FrameStats"/>: the frames of the first this many seconds are left out of the figures.</summary>
     public double StatsFromSeconds { get; private set; }
     /// <summary>Closes the window this many seconds after its first frame (for measuring runs).</summary>
     public double? ExitAfterSeconds { get; private set; }
+    /// <summary>Steps at least this many milliseconds long are logged with where their time went (the world's step trace).</summary>
+    public double? StepTraceMs { get; private set; }
+    /// <summary>Leaves out the scenes' warm-up on a worker after the first frame (for measuring what it saves).</summary>
+    public bool NoWarmUp { get; private set; }
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace] [--step-trace <ミリ秒>] [--no-warm-up]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -79,6 +87,12 @@ public sealed class LaunchOptions
                 case "--check-redraw":
                     o.CheckRedraw = true;
                     break;
+                case "--render-trace":
+                    o.RenderTrace = true;
+                    break;
+                case "--render-profile":
+                    o.RenderProfile = true;
+                    break;
                 case "--frame-stats":
                     o.FrameStats = true;
                     break;
@@ -91,6 +105,14 @@ public sealed class LaunchOptions
                     if (!double.TryParse(Next(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var from))
                         return Fail(out error, "--stats-from には 0 以上の秒数が要ります");
                     o.StatsFromSeconds = from;
+                    break;
+                case "--step-trace":
+                    if (!double.TryParse(Next(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var traceMs) || traceMs < 0)
+                        return Fail(out error, "--step-trace には 0 以上のミリ秒数が要ります");
+                    o.StepTraceMs = traceMs;
+                    break;
+                case "--no-warm-up":
+                    o.NoWarmUp = true;
                     break;
                 case "--first-frame-exit":
                     o.FirstFrameExit = true;
