@@ -477,7 +477,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.FirstFrameExit && world.SceneName != SceneNames.Loader)
         {
             // The first frame of the title as the player sees it: its pictures in, not only its texts.
-            var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // The clock is read before the process's start time, whose reading is not part of the frame.
+            var now = DateTime.Now;
+            var ms = (now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             firstDrawnMilliseconds ??= ms;
             if (tracing) StartTrace.Mark(planner.ShownComplete ? "title complete" : $"frame {draws} drawn, {renderer.PicturesWaiting} pictures waiting");
             if (planner.ShownComplete)

@@ -6,6 +6,7 @@ using SoulDeck.Desktop.Rendering;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Resources;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Scenes;
 
 namespace SoulDeck.Desktop;
 
@@ -72,6 +73,10 @@ public static class Program
         // The window's size and mode are the player's settings: they are read while the platform layer starts
         // (the window's own start-up) and waited for before its size is set.
         var settings = Task.Run(() => Traced("settings read", () => PlatformServices.OpenSettings(null, relay.Post)));
+        // The window's first steps (the loader, the title's build, its first draw lists) played first in a world of
+        // the worker's own while the platform layer starts, so the player's world meets that code ready to run.
+        if (!options.NoWarmUp)
+            SceneWarmUp.StartTitle(contentFolder, line => Console.Error.WriteLine(line)).ContinueWith(_ => StartTrace.Mark("title warm-up"));
         StartTrace.Mark("workers started");
         try
         {

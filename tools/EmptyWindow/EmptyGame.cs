@@ -59,7 +59,8 @@ public sealed class EmptyGame : Game
         base.Draw(gameTime);
         if (!firstFrameExit) return;
         long at = Stopwatch.GetTimestamp();
-        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var now = DateTime.Now; // read before the process's start time, as the game does
+        var ms = (now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.WriteLine($"first frame: {ms:0} ms");
         if (trace != null)
         {
