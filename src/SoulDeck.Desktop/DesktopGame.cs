@@ -159,7 +159,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (tracing) StartTrace.Mark("picture workers");
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
-        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs);
+        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs) { CpuClock = ThreadCpuClock.ForThisPlatform() };
         // Waited for before the relay is attached, so a complaint of the sound device or the save file
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
