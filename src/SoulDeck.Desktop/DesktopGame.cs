@@ -50,6 +50,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private DrawListRenderer renderer = null!;
     private RenderTarget2D? sceneTarget;
     private readonly RedrawPlanner planner = new();
+    private KeptLayer layer = null!;
     private RedrawKind planned = RedrawKind.Full;
     private int unshownFrames;
     private bool wasActive;
@@ -155,6 +156,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
+        layer = new KeptLayer(GraphicsDevice, renderer);
         if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
         renderer.Tracing = options.RenderTrace;
         var (startWidth, startHeight) = WindowSize();
@@ -343,11 +345,22 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 GraphicsDevice.SetRenderTarget(sceneTarget);
                 long rendered = FrameStats.Now;
                 pictures.NextFrame();
+                // New glyphs of the texts that changed go into the atlas before anything of the frame is sent.
+                var change = planner.LastChange;
+                renderer.PrepareGlyphs(frame, box.Scale, planned == RedrawKind.Full ? change.Prefix : change.MiddleStart,
+                    planned == RedrawKind.Full ? frame.Count : change.AfterMiddleEnd);
                 if (planned == RedrawKind.Full)
                 {
-                    GraphicsDevice.Clear(XnaColor.Black);
-                    renderer.Draw(frame, box.Scale, box.Width, box.Height, Array.Empty<Rectangle>(), planner.Bounds, planner.Incomplete);
-                    redraw = FrameRedraw.Full;
+                    if (layer.DrawWhole(frame, planner.LastChange.Prefix, sceneTarget, box.Scale, box.Width, box.Height, planner.Bounds, planner.Incomplete))
+                    {
+                        redraw = FrameRedraw.Layered;
+                    }
+                    else
+                    {
+                        GraphicsDevice.Clear(XnaColor.Black);
+                        renderer.Draw(frame, box.Scale, box.Width, box.Height, Array.Empty<Rectangle>(), planner.Bounds, planner.Incomplete);
+                        redraw = FrameRedraw.Full;
+                    }
                 }
                 else
                 {
@@ -456,10 +469,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             long area = 0;
             foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
-            string share = redraw == FrameRedraw.Full ? "whole" : $"{planner.Regions.Count} regions, {100.0 * area / (box.Width * box.Height):0} %";
+            string share = redraw == FrameRedraw.Full ? "whole" : redraw == FrameRedraw.Layered ? $"whole over a layer of {layer.Count}" : $"{planner.Regions.Count} regions, {100.0 * area / (box.Width * box.Height):0} %";
             var m = GraphicsDevice.Metrics;
             Console.WriteLine(System.FormattableString.Invariant(
-                $"render trace {Stopwatch.GetElapsedTime(traceStart, rendered).TotalSeconds:0.00} s {world.SceneName}: {share}, {frame.Count} commands, {m.DrawCount} calls; submit {submit:0.0} ms (text {renderer.TextMilliseconds:0.0}, pictures {renderer.PictureMilliseconds:0.0}, batches sent {renderer.SendMilliseconds:0.0}), to the finished picture {total:0.0} ms"));
+                $"render trace {Stopwatch.GetElapsedTime(traceStart, rendered).TotalSeconds:0.00} s {world.SceneName}: {share}, {frame.Count} commands (same first {planner.LastChange.Prefix}, last {planner.LastChange.Suffix}), {m.DrawCount} calls; submit {submit:0.0} ms (text {renderer.TextMilliseconds:0.0}, pictures {renderer.PictureMilliseconds:0.0}, batches sent {renderer.SendMilliseconds:0.0}), to the finished picture {total:0.0} ms"));
         }
         renderer.TextMilliseconds = renderer.PictureMilliseconds = renderer.SendMilliseconds = 0;
     }
@@ -546,6 +559,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         fonts?.Dispose();
         pictures?.Dispose();
         renderer?.Dispose();
+        layer?.Dispose();
         sceneTarget?.Dispose();
         base.UnloadContent();
     }
