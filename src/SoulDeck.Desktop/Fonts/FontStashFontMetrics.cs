@@ -52,7 +52,8 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
     /// </summary>
     public static void WarmUpRasterizer(byte[] face)
     {
-        var source = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(
+        // The loader copies the face into native memory: let it go at once rather than at a finalizer's leisure.
+        using var source = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(
             new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()).Load(face);
         foreach (var ch in "ソウルデッキ魂A1")
         {
