@@ -156,6 +156,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
         if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
+        renderer.Tracing = options.RenderTrace;
         var (startWidth, startHeight) = WindowSize();
         box = Letterbox.For(startWidth, startHeight);
 
@@ -362,6 +363,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 planner.Drawn(frame, planned, pictures.Generation);
                 planned = RedrawKind.None;
                 stats?.Rendered(FrameStats.Since(rendered));
+                if (options.RenderTrace) Trace(rendered, redraw);
             }
             check?.Compare(sceneTarget, frame, box.Scale, redraw);
             GraphicsDevice.SetRenderTarget(null);
@@ -399,6 +401,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (screenshotRequested)
         {
             screenshotRequested = false;
+            if (options.RenderProfile && !box.IsEmpty)
+                Console.WriteLine(new RenderProfile(GraphicsDevice, renderer, pictures, content).Run(frame, box.Scale, box.Width, box.Height));
             var path = Path.Combine(ScreenshotFolder, $"souldeck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             // the notice names the file; the whole path goes to the log, where it is never cut
             if (WriteScreenshot(path, out var error))
@@ -416,6 +420,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             // Pictures still being rasterised are waited for, so the shot shows the finished frame.
             pictures.Settle(TimeSpan.FromSeconds(10));
+            if (options.RenderProfile && !box.IsEmpty)
+            {
+                var profile = new RenderProfile(GraphicsDevice, renderer, pictures, content);
+                Console.WriteLine(profile.Primitives(box.Width, box.Height));
+                Console.WriteLine(profile.Run(frame, box.Scale, box.Width, box.Height));
+            }
             if (!WriteScreenshot(options.ScreenshotFile!, out var error))
             {
                 Console.Error.WriteLine($"スクリーンショットを保存できません: {error}");
@@ -423,6 +433,35 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             }
             Exit();
         }
+    }
+
+    private RenderTarget2D? traceProbe;
+    private readonly uint[] tracePixel = new uint[1];
+    private long traceStart;
+
+    /// <summary>"--render-trace": a line for a frame whose drawing took 8 ms or more, the driver's rasterising waited for.</summary>
+    private void Trace(long rendered, FrameRedraw redraw)
+    {
+        double submit = FrameStats.Since(rendered);
+        // One pixel of the frame copied to a 1x1 target and read back: ready once the driver has drawn the frame.
+        traceProbe ??= new RenderTarget2D(GraphicsDevice, 1, 1);
+        GraphicsDevice.SetRenderTarget(traceProbe);
+        renderer.Blit(sceneTarget!, Vector2.Zero);
+        GraphicsDevice.SetRenderTarget(null);
+        traceProbe.GetData(tracePixel);
+        GraphicsDevice.SetRenderTarget(sceneTarget);
+        double total = FrameStats.Since(rendered);
+        if (traceStart == 0) traceStart = rendered;
+        if (total >= 8)
+        {
+            long area = 0;
+            foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
+            string share = redraw == FrameRedraw.Full ? "whole" : $"{planner.Regions.Count} regions, {100.0 * area / (box.Width * box.Height):0} %";
+            var m = GraphicsDevice.Metrics;
+            Console.WriteLine(System.FormattableString.Invariant(
+                $"render trace {Stopwatch.GetElapsedTime(traceStart, rendered).TotalSeconds:0.00} s {world.SceneName}: {share}, {frame.Count} commands, {m.DrawCount} calls; submit {submit:0.0} ms (text {renderer.TextMilliseconds:0.0}, pictures {renderer.PictureMilliseconds:0.0}, batches sent {renderer.SendMilliseconds:0.0}), to the finished picture {total:0.0} ms"));
+        }
+        renderer.TextMilliseconds = renderer.PictureMilliseconds = renderer.SendMilliseconds = 0;
     }
 
     /// <summary>
@@ -502,6 +541,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (check != null) Console.WriteLine(check.Summary());
         check?.Dispose();
+        traceProbe?.Dispose();
         world?.Audio.Dispose();
         fonts?.Dispose();
         pictures?.Dispose();

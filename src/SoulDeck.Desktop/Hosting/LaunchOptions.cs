@@ -19,6 +19,10 @@ public sealed class LaunchOptions
     public bool FrameStats { get; private set; }
     /// <summary>Every frame drawn in part or kept is compared with the same frame drawn whole (a test of the redraw planning).</summary>
     public bool CheckRedraw { get; private set; }
+    /// <summary>With a screenshot: prints what the last frame costs the graphics driver drawn whole, and its costliest commands.</summary>
+    public bool RenderProfile { get; private set; }
+    /// <summary>Prints a line for every drawn frame whose drawing took long: what it drew and where the time went.</summary>
+    public bool RenderTrace { get; private set; }
     /// <summary>With <see cref="FrameStats"/>: the frames of the first this many seconds are left out of the figures.</summary>
     public double StatsFromSeconds { get; private set; }
     /// <summary>Closes the window this many seconds after its first frame (for measuring runs).</summary>
@@ -26,7 +30,7 @@ public sealed class LaunchOptions
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -78,6 +82,12 @@ public sealed class LaunchOptions
                 }
                 case "--check-redraw":
                     o.CheckRedraw = true;
+                    break;
+                case "--render-trace":
+                    o.RenderTrace = true;
+                    break;
+                case "--render-profile":
+                    o.RenderProfile = true;
                     break;
                 case "--frame-stats":
                     o.FrameStats = true;

@@ -28,6 +28,7 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
+    private readonly GlyphQuads glyphs;
     private readonly FontStashFontMetrics fonts;
     private readonly PictureCache pictures;
     private readonly IResourceStore resources;
@@ -40,6 +41,8 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
     private bool submit = true;
     // Set when the command being drawn could not be drawn as it should (its picture is still being rasterised).
     private bool commandIncomplete;
+    // The commands sent (the render profile draws one command at a time); clips are always followed.
+    private int onlyFrom, onlyTo = int.MaxValue;
 
     public DrawListRenderer(GraphicsDevice device, FontStashFontMetrics fonts, PictureCache pictures, IResourceStore resources)
     {
@@ -48,7 +51,14 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         this.pictures = pictures;
         this.resources = resources;
         batch = new SpriteBatch(device);
+        glyphs = new GlyphQuads(device);
     }
+
+    /// <summary>When set, the time spent in text and in picture look-ups is added up (the render trace).</summary>
+    public bool Tracing { get; set; }
+
+    /// <summary>With <see cref="Tracing"/>: milliseconds spent in text and in picture look-ups since the last reset.</summary>
+    public double TextMilliseconds, PictureMilliseconds, SendMilliseconds;
 
     /// <summary>Pictures not ready in the last frame drawn (being rasterised).</summary>
     public int PicturesWaiting { get; private set; }
@@ -107,20 +117,35 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
                 continue;
             }
             if (measure) bounds![i] = Bounds(in c, scale);
-            submit = !partial || bounds![i].Intersects(region);
+            submit = (!partial || bounds![i].Intersects(region)) && i >= onlyFrom && i < onlyTo;
             // Outside the region only pictures are looked at (so they count as in use); nothing is sent.
             if (!submit && c.Kind != DrawKind.Picture) continue;
             commandIncomplete = false;
+            long traced = Tracing ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
             switch (c.Kind)
             {
                 case DrawKind.Fill: DrawFill(ref c); break;
                 case DrawKind.Picture: DrawPicture(ref c); break;
                 case DrawKind.Text: DrawText(ref c); break;
             }
+            if (Tracing)
+            {
+                double ms = System.Diagnostics.Stopwatch.GetElapsedTime(traced).TotalMilliseconds;
+                if (c.Kind == DrawKind.Text) TextMilliseconds += ms;
+                else if (c.Kind == DrawKind.Picture) PictureMilliseconds += ms;
+            }
             if (submit && incomplete != null) incomplete[i] = commandIncomplete;
         }
-        batch.End();
+        EndBatch();
         submit = true;
+    }
+
+    private void EndBatch()
+    {
+        if (!Tracing) { batch.End(); return; }
+        long t = System.Diagnostics.Stopwatch.GetTimestamp();
+        batch.End();
+        SendMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds;
     }
 
     private void Begin(Rectangle scissor)
@@ -146,7 +171,7 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         var outer = clips.Count > 0 ? clips.Peek() : full;
         var r = Rectangle.Intersect(outer, ClipPixels(clip, scale));
         clips.Push(r);
-        batch.End();
+        EndBatch();
         Begin(r);
     }
 
@@ -154,7 +179,7 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
     {
         if (clips.Count == 0) return;
         clips.Pop();
-        batch.End();
+        EndBatch();
         Begin(clips.Count > 0 ? clips.Peek() : full);
     }
 
@@ -302,21 +327,24 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
     {
         if (!submit || !PlaceText(c, scale, out var t)) return;
         var font = t.Font;
+        // Each pass (the outline's copies, then the face) goes out page by page of the glyph atlas.
         if (t.Outline > 0)
         {
             var outline = Premultiplied(c.OutlineColor);
             foreach (var d in outlineDirections)
             {
                 var offset = (t.Along * d.X + t.Down * d.Y) * t.Outline;
-                font.DrawText(batch, c.Text, t.Origin + offset, outline, t.Rotation, Vector2.Zero, t.DrawScale);
+                font.DrawText(glyphs, c.Text, t.Origin + offset, outline, t.Rotation, Vector2.Zero, t.DrawScale);
                 if (t.FakeBold)
-                    font.DrawText(batch, c.Text, t.Origin + offset + t.Along, outline, t.Rotation, Vector2.Zero, t.DrawScale);
+                    font.DrawText(glyphs, c.Text, t.Origin + offset + t.Along, outline, t.Rotation, Vector2.Zero, t.DrawScale);
             }
+            glyphs.Flush(batch);
         }
         var color = Premultiplied(c.Color);
-        font.DrawText(batch, c.Text, t.Origin, color, t.Rotation, Vector2.Zero, t.DrawScale);
+        font.DrawText(glyphs, c.Text, t.Origin, color, t.Rotation, Vector2.Zero, t.DrawScale);
         if (t.FakeBold)
-            font.DrawText(batch, c.Text, t.Origin + t.Along, color, t.Rotation, Vector2.Zero, t.DrawScale);
+            font.DrawText(glyphs, c.Text, t.Origin + t.Along, color, t.Rotation, Vector2.Zero, t.DrawScale);
+        glyphs.Flush(batch);
     }
 
     // ----- bounds -----
@@ -382,6 +410,14 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         x0 = Math.Clamp(x0, -limit, limit); x1 = Math.Clamp(x1, -limit, limit);
         y0 = Math.Clamp(y0, -limit, limit); y1 = Math.Clamp(y1, -limit, limit);
         return new Rectangle((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0));
+    }
+
+    /// <summary>Draws only the commands from <paramref name="from"/> up to <paramref name="to"/> (clips all followed), over what the target shows.</summary>
+    public void DrawOnly(DrawList list, float layoutScale, int width, int height, int from, int to)
+    {
+        (onlyFrom, onlyTo) = (from, to);
+        try { Draw(list, layoutScale, width, height); }
+        finally { (onlyFrom, onlyTo) = (0, int.MaxValue); }
     }
 
     /// <summary>Copies a finished frame 1:1 onto the current target (the letterboxed window) with the same batch.</summary>
