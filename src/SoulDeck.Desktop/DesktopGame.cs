@@ -219,6 +219,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             steps++;
         }
         if (draws > 0 && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs();
+        // Glyph pages filled since the last update are packed to half their memory; text on screen then comes from them.
+        if (fonts.PackFullPages(GraphicsDevice)) planner.Forget();
 
         // The frame is built here, so that a frame which changes nothing on screen is not drawn at all.
         FitTarget();
@@ -535,7 +537,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             int fontPages = fonts.Regular.Atlases.Count + (fonts.Bold?.Atlases.Count ?? 0);
             Console.WriteLine($"  memory: managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB (committed {gc.TotalCommittedBytes / 1048576.0:0} MiB), "
                 + $"picture textures {pictures.TextureBytes / 1048576.0:0} MiB on {pictures.PageCount} atlas pages and own textures, glyph atlas pages {fontPages} "
-                + $"({fontPages * (long)FontStashFontMetrics.AtlasSize * FontStashFontMetrics.AtlasSize * 4 / 1048576.0:0} MiB)");
+                + $"({fonts.PackedPages} packed to 16 bits; {fonts.PageBytes / 1048576.0:0} MiB)");
             if (preloader != null)
                 Console.WriteLine($"  glyph preload: {preloader.CharacterCount} characters at {preloader.PlannedSizes} sizes, {preloader.SpentMilliseconds:0} ms spread over the frames after the first{(preloader.IsIdle ? "" : " (not finished)")}");
         }

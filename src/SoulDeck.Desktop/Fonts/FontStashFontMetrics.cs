@@ -9,7 +9,7 @@ namespace SoulDeck.Desktop.Fonts;
 /// ("buckets") and drawn scaled a little, so the atlas holds few sizes. The engine breaks lines with
 /// these same measures, so the window and the layout agree.
 /// </summary>
-public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
+public sealed partial class FontStashFontMetrics : IFontMetrics, IDisposable
 {
     /// <summary>
     /// The side of a glyph atlas page. 1024 rather than 2048: the title's first frame makes one page per face,
@@ -27,6 +27,8 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
     {
         Regular = NewSystem(regular);
         Bold = bold != null ? NewSystem(bold) : null;
+        WatchPages(Regular);
+        if (Bold != null) WatchPages(Bold);
         // The text library sizes a face by its whole height (ascent to descent), which differs from face to
         // face; the game sizes text by the em, as the layout's own metrics do: a full-width character is one
         // font size wide. The advance of a kana gives the factor between the two.
@@ -128,6 +130,8 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
 
     public void Dispose()
     {
+        copier?.Dispose();
+        spare?.Dispose();
         Regular.Dispose();
         Bold?.Dispose();
     }
