@@ -49,6 +49,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private PictureCache pictures = null!;
     private DrawListRenderer renderer = null!;
     private RenderTarget2D? sceneTarget;
+    private bool glyphPagesPacked;
     private readonly RedrawPlanner planner = new();
     private RedrawKind planned = RedrawKind.Full;
     private int unshownFrames;
@@ -219,8 +220,16 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             steps++;
         }
         if (draws > 0 && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs();
-        // Glyph pages filled since the last update are packed to half their memory; text on screen then comes from them.
-        if (fonts.PackFullPages(GraphicsDevice)) planner.Forget();
+        // Glyph pages filled since the last update are packed to half their memory. Text already on screen was drawn
+        // from the 32-bit page and differs from the packed one by at most 1/30 of coverage on its edges: while the
+        // glyphs are being preloaded (a page every few tenths of a second, each whole frame of the title a late one)
+        // the frame is drawn whole once, when they are all in; a page filled later, or under the redraw check, at once.
+        glyphPagesPacked |= fonts.PackFullPages(GraphicsDevice);
+        if (glyphPagesPacked && (preloader.IsIdle || check != null))
+        {
+            planner.Forget();
+            glyphPagesPacked = false;
+        }
 
         // The frame is built here, so that a frame which changes nothing on screen is not drawn at all.
         FitTarget();
@@ -491,6 +500,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             preloader.Plan(box.Scale, fonts.EmScale, fonts.Bold != null);
         }
         preloader.Run(renderer, 3);
+        if (preloader.IsIdle) fonts.ReleaseSpare();
     }
 
     /// <summary>Draws the current frame at the 1280x720 reference size, opaque, and writes it as PNG.</summary>
@@ -534,7 +544,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             Console.WriteLine(stats.Summary());
             var gc = GC.GetGCMemoryInfo();
-            int fontPages = fonts.Regular.Atlases.Count + (fonts.Bold?.Atlases.Count ?? 0);
+            int fontPages = fonts.PageCount;
             Console.WriteLine($"  memory: managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB (committed {gc.TotalCommittedBytes / 1048576.0:0} MiB), "
                 + $"picture textures {pictures.TextureBytes / 1048576.0:0} MiB on {pictures.PageCount} atlas pages and own textures, glyph atlas pages {fontPages} "
                 + $"({fonts.PackedPages} packed to 16 bits; {fonts.PageBytes / 1048576.0:0} MiB)");

@@ -27,8 +27,7 @@ public sealed partial class FontStashFontMetrics : IFontMetrics, IDisposable
     {
         Regular = NewSystem(regular);
         Bold = bold != null ? NewSystem(bold) : null;
-        WatchPages(Regular);
-        if (Bold != null) WatchPages(Bold);
+        SharePages();
         // The text library sizes a face by its whole height (ascent to descent), which differs from face to
         // face; the game sizes text by the em, as the layout's own metrics do: a full-width character is one
         // font size wide. The advance of a kana gives the factor between the two.
