@@ -25,8 +25,10 @@ public sealed partial class FontStashFontMetrics : IFontMetrics, IDisposable
 
     public FontStashFontMetrics(byte[] regular, byte[]? bold)
     {
-        Regular = NewSystem(regular);
-        Bold = bold != null ? NewSystem(bold) : null;
+        RegularGlyphs = new PreparedGlyphs(regular);
+        BoldGlyphs = bold != null ? new PreparedGlyphs(bold) : null;
+        Regular = NewSystem(regular, RegularGlyphs);
+        Bold = bold != null ? NewSystem(bold, BoldGlyphs!) : null;
         SharePages();
         // The text library sizes a face by its whole height (ascent to descent), which differs from face to
         // face; the game sizes text by the em, as the layout's own metrics do: a full-width character is one
@@ -54,8 +56,7 @@ public sealed partial class FontStashFontMetrics : IFontMetrics, IDisposable
     public static void WarmUpRasterizer(byte[] face)
     {
         // The loader copies the face into native memory: let it go at once rather than at a finalizer's leisure.
-        using var source = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(
-            new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()).Load(face);
+        using var source = PreparedGlyphs.NewSource(face);
         foreach (var ch in "ソウルデッキ魂A1")
         {
             if (source.GetGlyphId(ch) is not { } glyph) continue;
@@ -71,9 +72,15 @@ public sealed partial class FontStashFontMetrics : IFontMetrics, IDisposable
     /// <summary>The true bold face, or null (bold is then drawn as a faux bold).</summary>
     public FontSystem? Bold { get; }
 
-    private static FontSystem NewSystem(byte[] data)
+    /// <summary>Glyphs of the regular face rasterised ahead on a worker (the first frame's texts).</summary>
+    public PreparedGlyphs RegularGlyphs { get; }
+
+    /// <summary>The same for the bold face; null without one.</summary>
+    public PreparedGlyphs? BoldGlyphs { get; }
+
+    private static FontSystem NewSystem(byte[] data, PreparedGlyphs prepared)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, FontLoader = prepared.Loader });
         system.AddFont(data);
         return system;
     }
