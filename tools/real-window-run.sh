@@ -45,7 +45,7 @@ read -r -t 20 display <&3 || { echo "real-window-run: Xvfb did not start" >&2; e
 export DISPLAY=":$display" ALSOFT_DRIVERS=null XDG_DATA_HOME="$work/data"
 
 echo "load average at start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores; display $DISPLAY; seed $seed; log and screenshots in $out"
-dotnet out/play/SoulDeck.dll --seed "$seed" --frame-stats --stats-from "${REAL_RUN_STATS_FROM:-10}" ${REAL_RUN_ARGS:-} >"$out/game.log" 2>&1 &
+dotnet out/play/SoulDeck.dll --seed "$seed" --frame-stats --stats-from "${REAL_RUN_STATS_FROM:-10}" --step-trace "${REAL_RUN_STEP_TRACE:-6}" ${REAL_RUN_ARGS:-} >"$out/game.log" 2>&1 &
 game_pid=$!
 
 status=0

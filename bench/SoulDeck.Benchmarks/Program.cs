@@ -17,6 +17,11 @@ public static class Program
             WholeGameBalance.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "steps")
+        {
+            StepProbe.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "changes")
         {
             ChangeProbe.Run(args);

@@ -83,6 +83,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         private readonly int bufferFrames;
         private IPcmStream? stream;
         private bool playing;
+        /// <summary>A track started before the worker has its first buffer: the instance plays once that is in.</summary>
+        private bool waitingFirstBuffer;
 
         public DynamicOutput(int bufferFrames, Action<DynamicOutput> disposed)
         {
@@ -114,6 +116,14 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             }
 
             stream.Loop = loop;
+            // The frame that starts a track does not wait for the worker's first buffer: the track begins at
+            // the update that finds it rendered, a frame or two later.
+            if (stream is RenderAheadStream { HasReady: false })
+            {
+                waitingFirstBuffer = true;
+                return;
+            }
+
             Fill();
             instance.Play();
         }
@@ -127,6 +137,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
         private void Drop()
         {
+            waitingFirstBuffer = false;
             (stream as IDisposable)?.Dispose();
             stream = null;
         }
@@ -151,6 +162,19 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
         public void Fill()
         {
+            if (waitingFirstBuffer)
+            {
+                if (stream is RenderAheadStream { HasReady: false })
+                {
+                    return;
+                }
+
+                waitingFirstBuffer = false;
+                Fill();
+                instance.Play();
+                return;
+            }
+
             while (stream is { Finished: false } && instance.PendingBufferCount < QueuedBuffers)
             {
                 // With buffers still queued, only a rendered one is taken; the next update asks again.

@@ -17,6 +17,10 @@ public sealed class LaunchOptions
     public int? WindowHeight { get; private set; }
     public bool FirstFrameExit { get; private set; }
     public bool FrameStats { get; private set; }
+    /// <summary>With <see cref="FirstFrameExit"/>: the moments of the start are printed too (<see cref="StartTrace"/>).</summary>
+    public bool StartTrace { get; private set; }
+    /// <summary>With <see cref="FirstFrameExit"/>: that first frame is written here as PNG, as it was drawn.</summary>
+    public string? FirstFrameFile { get; private set; }
     /// <summary>Every frame drawn in part or kept is compared with the same frame drawn whole (a test of the redraw planning).</summary>
     public bool CheckRedraw { get; private set; }
     /// <summary>With a screenshot: prints what the last frame costs the graphics driver drawn whole, and its costliest commands.</summary>
@@ -27,10 +31,14 @@ public sealed class LaunchOptions
     public double StatsFromSeconds { get; private set; }
     /// <summary>Closes the window this many seconds after its first frame (for measuring runs).</summary>
     public double? ExitAfterSeconds { get; private set; }
+    /// <summary>Steps at least this many milliseconds long are logged with where their time went (the world's step trace).</summary>
+    public double? StepTraceMs { get; private set; }
+    /// <summary>Leaves out the scenes' warm-up on a worker after the first frame (for measuring what it saves).</summary>
+    public bool NoWarmUp { get; private set; }
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--start-trace] [--first-frame-shot <file.png>] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace] [--step-trace <ミリ秒>] [--no-warm-up]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -102,8 +110,25 @@ public sealed class LaunchOptions
                         return Fail(out error, "--stats-from には 0 以上の秒数が要ります");
                     o.StatsFromSeconds = from;
                     break;
+                case "--step-trace":
+                    if (!double.TryParse(Next(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var traceMs) || traceMs < 0)
+                        return Fail(out error, "--step-trace には 0 以上のミリ秒数が要ります");
+                    o.StepTraceMs = traceMs;
+                    break;
+                case "--no-warm-up":
+                    o.NoWarmUp = true;
+                    break;
                 case "--first-frame-exit":
                     o.FirstFrameExit = true;
+                    break;
+                case "--first-frame-shot":
+                    o.FirstFrameFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.FirstFrameFile)) return Fail(out error, "--first-frame-shot には PNG ファイル名が要ります");
+                    o.FirstFrameExit = true;
+                    break;
+                case "--start-trace":
+                    o.FirstFrameExit = true;
+                    o.StartTrace = true;
                     break;
                 default:
                     return Fail(out error, $"知らないオプションです: {a}");

@@ -20,6 +20,7 @@ public sealed class AudioLibrary : IAudioClipSource
     private readonly Dictionary<string, CompiledScore?> scores = new();
     private readonly Dictionary<string, short[]?> cues = new();
     private readonly ConcurrentDictionary<string, short[]> preloaded = new();
+    private readonly ConcurrentDictionary<string, CompiledScore> preparedScores = new();
     private readonly HashSet<string> reported = new();
     private SoundFont? font;
     private bool fontResolved;
@@ -86,6 +87,27 @@ public sealed class AudioLibrary : IAudioClipSource
         });
     }
 
+    /// <summary>
+    /// Parses and compiles the given music scores on a worker thread, so that starting a track costs its frame no
+    /// parsing. As with the cues, only finished scores are shared; a fault is reported when the track is played.
+    /// </summary>
+    public Task PreloadScores(IEnumerable<string> paths)
+    {
+        var list = paths.ToList();
+        return Task.Run(() =>
+        {
+            foreach (var path in list)
+            {
+                var text = readFile(path + ".score");
+                var parsed = text is null ? null : ScoreParser.Parse(text, path).Score;
+                if (parsed is not null)
+                {
+                    preparedScores.TryAdd(path, parsed.Compile());
+                }
+            }
+        });
+    }
+
     public string? SoundFontPath { get; }
 
     /// <summary>Which synthesiser the music plays through (waits for the SoundFont if it is still loading).</summary>
@@ -123,6 +145,12 @@ public sealed class AudioLibrary : IAudioClipSource
         if (scores.TryGetValue(path, out var cached))
         {
             return cached;
+        }
+
+        if (preparedScores.TryGetValue(path, out var prepared))
+        {
+            scores[path] = prepared;
+            return prepared;
         }
 
         CompiledScore? compiled = null;

@@ -45,6 +45,22 @@ public sealed class World
     public WorldTime Time { get; } = new();
     public Scheduler Scheduler { get; } = new();
     public SceneRegistry Scenes { get; } = new();
+
+    /// <summary>When set, long steps are written to the log with where their time went (<see cref="StepTrace"/>).</summary>
+    public StepTrace? Trace { get; set; }
+
+    /// <summary>A named part of the step for the trace (<c>using var _ = world.TraceSection("…")</c>); free without one.</summary>
+    public TraceSection TraceSection(string label) => new(Trace, label);
+
+    private readonly Dictionary<(Type, string), string> traceLabels = new();
+
+    /// <summary>The trace's name of a behaviour's part ("MapManager.Start"), made once per kind.</summary>
+    internal string TraceLabel(object owner, string part)
+    {
+        var key = (owner.GetType(), part);
+        if (!traceLabels.TryGetValue(key, out var label)) traceLabels[key] = label = owner.GetType().Name + "." + part;
+        return label;
+    }
     public StoredObjects StoredObjects { get; } = new();
     public InputRouter Input { get; }
     public IResourceStore Resources { get; }
@@ -276,12 +292,18 @@ public sealed class World
             Notify($"シーンがありません: {name}");
             return;
         }
-        DestroyImmediate(Canvas);
+        using (TraceSection("scene destroyed")) DestroyImmediate(Canvas);
         Canvas = NewCanvas();
         SceneName = name;
         Input.Reset();
+        var trace = Trace;
+        long start = trace != null ? StepTrace.Now : 0;
         using (BeginBuild())
+        {
             build(this, Canvas);
+            trace?.Add("scene " + name + " built", start);
+        }
+        trace?.Add("scene " + name + " built and woken", start);
         SceneLoaded?.Invoke(name);
     }
 
@@ -335,8 +357,11 @@ public sealed class World
     private void Wake(Behaviour b)
     {
         b.Awoken = true;
+        var trace = Trace;
+        long start = trace != null ? StepTrace.Now : 0;
         Safe(b, b.Awake);
         if (b.Enabled && b.GameObject.ActiveInHierarchy && !b.GameObject.IsDestroyed) Safe(b, b.OnEnable);
+        trace?.Add(TraceLabel(b, "Awake"), start);
     }
 
     internal void OnHierarchyActiveChanged(GameObject root, bool active)
@@ -389,11 +414,15 @@ public sealed class World
     public void Step(float dt)
     {
         if (!HasFocus) return;
+        var trace = Trace;
+        trace?.BeginStep();
         Time.DeltaTime = dt;
         Time.Time += dt;
         Time.FrameCount++;
 
+        long start = trace != null ? StepTrace.Now : 0;
         Input.Process();
+        trace?.Add("input", start);
 
         // The frame's behaviours, copied into a list kept between frames: a frame in steady play allocates nothing.
         var snapshot = stepSnapshot;
@@ -404,24 +433,29 @@ public sealed class World
             var b = snapshot[i];
             if (b.Started || !b.Awoken || !b.IsActiveAndEnabled || IsHeld(b.GameObject)) continue;
             b.Started = true;
+            start = trace != null ? StepTrace.Now : 0;
             try { b.Start(); }
             catch (Exception e) { Report(e, b); }
+            trace?.Add(TraceLabel(b, "Start"), start);
         }
         for (int i = 0; i < snapshot.Count; i++)
         {
             var b = snapshot[i];
             if (!b.Started || !b.IsActiveAndEnabled || IsHeld(b.GameObject)) continue;
             int speed = b.GameObject.EffectiveSpeed;
+            start = trace != null ? StepTrace.Now : 0;
             for (int s = 0; s < speed && b.IsActiveAndEnabled; s++)
             {
                 try { b.Update(); }
                 catch (Exception e) { Report(e, b); }
             }
+            trace?.Add(TraceLabel(b, "Update"), start);
         }
         snapshot.Clear();
-        Scheduler.Tick(dt, Time.FrameCount, reportFailure ??= Report, SceneHeld ? heldFilter ??= IsHeld : null);
+        Scheduler.Tick(dt, Time.FrameCount, reportFailure ??= Report, SceneHeld ? heldFilter ??= IsHeld : null, trace);
 
         EndOfFrame();
+        if (trace?.EndStep(Time.FrameCount, Time.Time, SceneName) is { } line) Log(line);
     }
 
     private readonly List<Behaviour> stepSnapshot = new();
@@ -434,7 +468,7 @@ public sealed class World
         {
             var list = pendingDestroy.ToArray();
             pendingDestroy.Clear();
-            foreach (var o in list) DestroyImmediate(o);
+            using (TraceSection("destroys")) foreach (var o in list) DestroyImmediate(o);
         }
         if (pendingScene != null)
         {

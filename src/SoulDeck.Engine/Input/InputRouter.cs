@@ -152,7 +152,8 @@ public sealed class InputRouter
             var dragged = dragObject;
             if (dragged != null && !dragged.IsDestroyed)
             {
-                HitTester.HandlerFor<IDropHandler>(hit)?.OnDrop(Event(hit, b));
+                var drop = HitTester.HandlerFor<IDropHandler>(hit);
+                using (world.TraceSection(TracePart("drop", drop))) drop?.OnDrop(Event(hit, b));
                 if (!dragged.IsDestroyed)
                     HitTester.HandlerFor<IEndDragHandler>(dragged)?.OnEndDrag(Event(hit, b));
             }
@@ -161,7 +162,8 @@ public sealed class InputRouter
         {
             upCandidate?.OnPointerUp(Event(hit, b));
             var click = HitTester.HandlerFor<IPointerClickHandler>(hit);
-            if (click != null && click == clickCandidate) click.OnPointerClick(Event(hit, b));
+            if (click != null && click == clickCandidate)
+                using (world.TraceSection(TracePart("click", click))) click.OnPointerClick(Event(hit, b));
         }
         EndPress();
     }
@@ -186,8 +188,13 @@ public sealed class InputRouter
         hoverStale = true;
     }
 
+    /// <summary>The trace's name of an event's delivery ("click GoButton"); none without a trace.</summary>
+    private string TracePart(string kind, object? handler) =>
+        world.Trace == null ? "" : kind + " " + ((handler as Component)?.GameObject.Name ?? handler?.GetType().Name ?? "nothing");
+
     private void DeliverKey(Key k)
     {
+        using var traced = world.TraceSection(world.Trace == null ? "" : "key " + k);
         // A window that holds the keys hears them alone; one that was hidden or destroyed lets them go.
         captures.RemoveAll(c => c.GameObject == null || c.GameObject.IsDestroyed);
         for (int i = captures.Count - 1; i >= 0 && !UncapturedKeys.Contains(k); i--)

@@ -19,6 +19,21 @@ public sealed class Routine
     {
         Owner = owner;
         stack.Push(steps);
+        first = steps;
+    }
+
+    private readonly IEnumerator first;
+    private string? traceLabel;
+
+    /// <summary>The trace's name of the routine: its owner and the method that made it ("MapManager.routine FadeIn").</summary>
+    internal string TraceLabel => traceLabel ??= Owner.World.TraceLabel(Owner, "routine " + MethodOf(first));
+
+    private static string MethodOf(IEnumerator e)
+    {
+        // An iterator's class is named "<Method>d__N".
+        var n = e.GetType().Name;
+        int close = n.IndexOf('>');
+        return n.StartsWith('<') && close > 1 ? n[1..close] : n;
     }
 
     public Behaviour Owner { get; }

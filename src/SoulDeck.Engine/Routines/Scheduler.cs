@@ -1,4 +1,5 @@
 using System.Collections;
+using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 
 namespace SoulDeck.Engine.Routines;
@@ -72,7 +73,8 @@ public sealed class Scheduler
     /// One frame: each owner's routines and delays advance by its speed in steps of dt; those whose owner
     /// <paramref name="held"/> names wait, untouched, for a later frame.
     /// </summary>
-    internal void Tick(float dt, long frame, Action<Exception, Behaviour> onError, Func<GameObject, bool>? held = null)
+    internal void Tick(float dt, long frame, Action<Exception, Behaviour> onError, Func<GameObject, bool>? held = null,
+        StepTrace? trace = null)
     {
         int count = routines.Count;
         for (int i = 0; i < count; i++)
@@ -86,11 +88,13 @@ public sealed class Scheduler
             if (go.IsDestroyed || !go.ActiveInHierarchy) { r.Stop(); continue; }
             if (held != null && held(go)) continue;
             int speed = go.EffectiveSpeed;
+            long start = trace != null ? StepTrace.Now : 0;
             for (int s = 0; s < speed && !r.IsDone; s++)
             {
                 try { r.Step(dt); }
                 catch (Exception e) { r.Stop(); onError(e, r.Owner); }
             }
+            trace?.Add(r.TraceLabel, start);
         }
         routines.RemoveAll(r => r.IsDone);
 
@@ -104,8 +108,10 @@ public sealed class Scheduler
             d.Left -= dt * d.Owner.GameObject.EffectiveSpeed;
             if (d.Left > 1e-4f) continue;
             d.Cancelled = true;
+            long start = trace != null ? StepTrace.Now : 0;
             try { d.Action(); }
             catch (Exception e) { onError(e, d.Owner); }
+            trace?.Add(d.Owner.World.TraceLabel(d.Owner, "delay " + (d.Name ?? d.Action.Method.Name)), start);
         }
         delays.RemoveAll(d => d.Cancelled);
     }

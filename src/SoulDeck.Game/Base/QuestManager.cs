@@ -45,8 +45,36 @@ public sealed class QuestManager : Behaviour
     {
         soundManager?.Select();
         questMenuView?.SetActive(true);
-        QuestView(0);
+        QuestView(OpeningMap());
         CheckMapFlag();
+    }
+
+    /// <summary>
+    /// The tab the board opens on: the newest open map that offers a quest now (late in the story the player
+    /// would otherwise click down through every passed map each time); the newest open map when none offers any.
+    /// </summary>
+    public int OpeningMap()
+    {
+        int clear = (gameData ?? GameData.instanceGD)?.clearMap ?? 0;
+        int newest = Math.Clamp(clear, 0, Math.Max(0, mapQuestList.Count - 1));
+        for (int map = newest; map >= 0; map--)
+            if (OfferedQuests(map).Any()) return map;
+        return newest;
+    }
+
+    /// <summary>The quests map <paramref name="mapID"/>'s tab lists now, in the board's order.</summary>
+    public IEnumerable<QuestBaseData> OfferedQuests(int mapID)
+    {
+        var data = gameData ?? GameData.instanceGD;
+        var quests = (questDatabase ?? QuestDatabase.instanceQDB)?.quest;
+        if (data == null || quests == null || mapID < 0 || mapID >= mapQuestList.Count) yield break;
+        foreach (int id in mapQuestList[mapID].questList)
+        {
+            if (id < 0 || id >= quests.Count) continue;
+            var quest = quests[id];
+            bool offered = quest.questType == "Main" ? !data.storyFlag.Contains(quest.questName) : mapID < data.clearMap;
+            if (offered) yield return quest;
+        }
     }
 
     public void QuestView(int mapID)
@@ -56,23 +84,16 @@ public sealed class QuestManager : Behaviour
         foreach (var child in questListView.Children.ToList()) World.Destroy(child);
         CurrentMap = mapID;
         int listed = 0;
-        var data = gameData ?? GameData.instanceGD;
-        var quests = (questDatabase ?? QuestDatabase.instanceQDB)?.quest;
-        if (data != null && quests != null && mapID >= 0 && mapID < mapQuestList.Count)
-            foreach (int id in mapQuestList[mapID].questList)
-            {
-                if (id < 0 || id >= quests.Count) continue;
-                var quest = quests[id];
-                bool offered = quest.questType == "Main" ? !data.storyFlag.Contains(quest.questName) : mapID < data.clearMap;
-                if (!offered) continue;
-                var row = World.Instantiate(QuestNodePath, questListView);
-                var node = row.GetComponent<QuestNode>();
-                if (node == null) continue;
-                node.questManager = this;
-                node.quest = quest;
-                node.QuestShow();
-                listed++;
-            }
+        foreach (var quest in OfferedQuests(mapID).ToList())
+        {
+            var row = World.Instantiate(QuestNodePath, questListView);
+            var node = row.GetComponent<QuestNode>();
+            if (node == null) continue;
+            node.questManager = this;
+            node.quest = quest;
+            node.QuestShow();
+            listed++;
+        }
         emptyNotice?.SetActive(listed == 0);
         for (int i = 0; i < mapButtons.Length; i++)
             if (mapButtons[i]?.GameObject.GetComponent<QuestMapTab>() is { } tab) tab.Selected = i == mapID;

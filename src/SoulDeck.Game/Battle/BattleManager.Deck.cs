@@ -178,15 +178,16 @@ public sealed partial class BattleManager
         }
     }
 
-    public void AddDeck(int id)
+    /// <summary>Deals the card of monster <paramref name="id"/>'s soul into the deck; true when a new card was gained (its banner shows).</summary>
+    public bool AddDeck(int id)
     {
         var cards = attackCardDatabase?.cards ?? AttackCardDatabase.instanceACDB?.cards;
         var card = cards?.FirstOrDefault(c => c.monsterID == id);
-        if (card == null) return;
+        if (card == null) return false;
         var gd = gameData ?? GameData.instanceGD;
         // a card the party already owns is not dealt a second time; after a save is loaded the owned cards
         // are new objects, so ownership is by card id
-        if (gd != null && gd.attackSkills.Any(c => c.id == card.id)) return;
+        if (gd != null && gd.attackSkills.Any(c => c.id == card.id)) return false;
         gd?.attackSkills.Add(card);
         deck.Add(card);
         deckCountLoad();
@@ -200,6 +201,7 @@ public sealed partial class BattleManager
         var name = fx.Find("Text")?.GetComponent<Text>();
         if (name != null) name.Value = "スキル「" + card.name + "」を手に入れた";
         gd?.CardSort(gd.attackSkills);
+        return true;
     }
 
     public void DeckReset() => deck.Clear();

@@ -4,6 +4,7 @@ using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Routines;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
+using SoulDeck.Game.Battle.Screen;
 using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Battle;
@@ -100,13 +101,17 @@ public sealed class SoulManager : Behaviour
         }
         monsterImage?.GameObject.SetActive(false);
         var souls = (gameData ?? GameData.instanceGD)?.monsterSouls;
+        bool gained = false;
         if (souls != null)
         {
             while (souls.Count <= monsterID) souls.Add(0);
-            if (souls[monsterID] == 0) battleManager?.AddDeck(monsterID);
+            if (souls[monsterID] == 0) gained = battleManager?.AddDeck(monsterID) ?? false;
             souls[monsterID] += 1;
         }
-        yield return new WaitSeconds(1f);
+        // A new skill's banner is read to its end before the battle gives way to the map's menu; the wait runs
+        // on the wall clock at any battle speed.
+        float wait = gained ? BattleStoredObjects.SkillGetSeconds : 1f;
+        yield return new WaitSeconds(wait * BattleSpeed.StepsPerFrame(GameObject));
         HideSoulView();
     }
 

@@ -1,15 +1,23 @@
+using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 
 namespace SoulDeck.Game.Dungeon;
 
 /// <summary>
-/// The short message of a find or of the healing fairy on the map. It closes itself after 1.5 s and
-/// closes the wave with it.
+/// The short message of a find or of the healing fairy on the map. It closes itself after
+/// <see cref="ShowSeconds"/> and closes the wave with it; a click on it, Enter or Space (once it has been up
+/// <see cref="MinSeconds"/>) goes on sooner.
 /// </summary>
-public sealed class DropView : Behaviour
+public sealed class DropView : Behaviour, IPointerClickHandler
 {
-    public const float ShowSeconds = 1.5f;
+    /// <summary>Long enough to read the message and see the party's numbers change.</summary>
+    public const float ShowSeconds = 2.5f;
+
+    /// <summary>The player can go on after this: a press meant for the menu before never skips the message unread.</summary>
+    public const float MinSeconds = 0.5f;
+
+    private float shownAt;
     public const string FairyMessage = "回復妖精さんを見つけた。HPとSPが回復した。";
     public const string NothingMessage = "辺りを探したが、何も見つからなかった。";
     public const string FindPicture = "UI/Chest";
@@ -26,7 +34,7 @@ public sealed class DropView : Behaviour
 
     public void DropOn(string name)
     {
-        GameObject.SetActive(true);
+        Open();
         ShowIcon(FindPicture);
         if (dropItemName != null) dropItemName.Value = name + "を手に入れた";
         Invoke(nameof(MapMenuShow), ShowSeconds);
@@ -34,7 +42,7 @@ public sealed class DropView : Behaviour
 
     public void FairyOn(IMapFighter[] charas, float point)
     {
-        GameObject.SetActive(true);
+        Open();
         ShowIcon(FairyPicture);
         if (dropItemName != null) dropItemName.Value = FairyMessage;
         foreach (var c in charas)
@@ -50,11 +58,30 @@ public sealed class DropView : Behaviour
     /// <summary>A wave that holds nothing says so before the run goes on, rather than moving on in silence.</summary>
     public void NothingOn()
     {
-        GameObject.SetActive(true);
+        Open();
         ShowIcon(null);
         if (dropItemName != null) dropItemName.Value = NothingMessage;
         Invoke(nameof(MapMenuShow), ShowSeconds);
     }
+
+    private void Open()
+    {
+        GameObject.SetActive(true);
+        shownAt = (float)World.Time.Time;
+    }
+
+    /// <summary>True while the message is up and may be closed by the player.</summary>
+    public bool CanGoOn => GameObject.ActiveInHierarchy && World.Time.Time - shownAt >= MinSeconds;
+
+    /// <summary>The player goes on before the message closes itself.</summary>
+    public void GoOn()
+    {
+        if (!CanGoOn) return;
+        CancelInvoke(nameof(MapMenuShow));
+        MapMenuShow();
+    }
+
+    public void OnPointerClick(PointerEvent e) => GoOn();
 
     private void ShowIcon(string? picture)
     {

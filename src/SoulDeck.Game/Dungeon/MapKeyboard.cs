@@ -25,6 +25,11 @@ public sealed class MapKeyboard : Behaviour, IKeyHandler
             if (go) Press(homeButton);
             return;
         }
+        if (go && map.dropView is { CanGoOn: true } drop)
+        {
+            drop.GoOn();
+            return;
+        }
         if (map.mapMenuView is not { ActiveInHierarchy: true }) return;
         if (go) Press(nextButton);
         else if (key == Key.Q) Press(statusButton);

@@ -17,6 +17,9 @@ public sealed class TextController : Behaviour
     public float novelSpeed = 0.08f;
     public int novelListIndex;
 
+    /// <summary>The whole window (backing, name plate and words), faded as one when given.</summary>
+    public CanvasGroup? group;
+
     /// <summary>The window's backing, faded out together with the text.</summary>
     public Image? background;
 
@@ -37,14 +40,17 @@ public sealed class TextController : Behaviour
         // A window that has already closed once starts over, fully visible, rather than reading
         // past the end of its messages.
         novelListIndex = 0;
-        if (text != null) text.Color = Color.White;
-        if (background != null)
+        if (group != null) group.Alpha = 1;
+        else if (text != null) text.Color = text.Color.WithAlpha(1);
+        // what the voice said stays in the talk's backlog between the lines around it
+        if (message.Length > 0) StoryBacklog.Of(World).Add(speaker?.Value ?? "", message);
+        if (group == null && background != null)
         {
             if (!backgroundKnown) backgroundAlpha = background.Color.A; // the scene's own look, before any fade
             backgroundKnown = true;
             background.Color = background.Color.WithAlpha(backgroundAlpha);
         }
-        if (speaker != null) speaker.Color = speaker.Color.WithAlpha(1);
+        if (group == null && speaker != null) speaker.Color = speaker.Color.WithAlpha(1);
         StopRoutine(typing);
         typing = StartRoutine(Novel());
     }
@@ -91,7 +97,13 @@ public sealed class TextController : Behaviour
         while (a > 0)
         {
             a -= 0.02f;
-            text!.Color = Color.White.WithAlpha(Math.Max(a, 0));
+            if (group != null)
+            {
+                group.Alpha = Math.Max(a, 0);
+                yield return null;
+                continue;
+            }
+            text!.Color = text.Color.WithAlpha(Math.Max(a, 0));
             if (background != null) background.Color = background.Color.WithAlpha(backgroundAlpha * Math.Max(a, 0));
             if (speaker != null) speaker.Color = speaker.Color.WithAlpha(Math.Max(a, 0));
             yield return null;

@@ -23,6 +23,9 @@ public sealed class HoverTip : Behaviour, IPointerEnterHandler, IPointerExitHand
     /// </summary>
     public GameObject? besideOf;
 
+    /// <summary>Where the tip stands against its object (<see cref="TipPlacement"/>).</summary>
+    public TipPlace place = TipPlace.Auto;
+
     /// <summary>The tip's width when it stands beside <see cref="besideOf"/>.</summary>
     public float besideWidth = 280;
 

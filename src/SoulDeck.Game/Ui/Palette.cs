@@ -22,6 +22,9 @@ public static class Palette
 
     public static readonly Color Gold = Color.FromHex("#FFE08A");
 
+    /// <summary>The pale violet of the voice that speaks to the party from nowhere.</summary>
+    public static readonly Color Voice = Color.FromHex("#EBDDFF");
+
     /// <summary>Key hints and other quiet lines on dark panels.</summary>
     public static readonly Color Quiet = new(0.85f, 0.83f, 0.78f);
 

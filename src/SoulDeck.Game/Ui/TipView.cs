@@ -63,8 +63,20 @@ public sealed class TipView : Behaviour
             if (box is { ActiveSelf: true }) Hide();
             return;
         }
-        if (owner != null && box != null && box.ActiveSelf) Refresh(false);
+        if (owner != null && box != null && box.ActiveSelf)
+        {
+            Refresh(false);
+            // Something may have opened over the owner under a still pointer (a talk, a window the kit did not
+            // build): the hover is worked out again now and then, so the owner's exit takes the tip away.
+            if (++framesShown % HoverCheckFrames == 0) input.RefreshHover();
+        }
+        else framesShown = 0;
     }
+
+    private int framesShown;
+
+    /// <summary>How often (frames) a shown tip has the pointer's hover checked again.</summary>
+    public const int HoverCheckFrames = 6;
 
     private void Refresh(bool place)
     {
@@ -83,12 +95,19 @@ public sealed class TipView : Behaviour
         }
         if (!place && value == text.Value) return;
         if (GameObject.IsAlive(tip.besideOf)) ShowBeside(value, tip.besideOf!.Rect.WorldRect, tip.GameObject.Rect.WorldRect, tip.besideWidth);
-        else Show(value, pointer);
+        else ShowFor(value, tip.place, tip.GameObject.Rect.WorldRect, pointer, TipBounds.Of(tip.GameObject));
         owner = tip;
     }
 
     /// <summary>Shows words at the pointer (kept on screen, flipped below the pointer near the top).</summary>
-    public void Show(string value, Vec2 at)
+    public void Show(string value, Vec2 at) => ShowFor(value, TipPlace.Pointer, new RectF(at.X, at.Y, 0, 0), at, null);
+
+    /// <summary>
+    /// Shows words for a thing at <paramref name="owner"/> (world rectangle) placed as <paramref name="place"/> says
+    /// (<see cref="TipPlacement"/>): against the control's edge, inside <paramref name="window"/> when it fits, never over
+    /// the control itself; beside the pointer for large pictures.
+    /// </summary>
+    public void ShowFor(string value, TipPlace place, RectF owner, Vec2 at, RectF? window)
     {
         if (text == null || box == null) return;
         text.Value = value;
@@ -96,9 +115,11 @@ public sealed class TipView : Behaviour
         float w = MathF.Min(width, MathF.Ceiling(text.PreferredSize(width - 2 * Padding).X) + 2 * Padding + 2);
         float h = text.PreferredSize(w - 2 * Padding).Y + 2 * Padding;
         box.Rect.SizeDelta = new Vec2(w, h);
-        float x = Math.Clamp(at.X + 16, 4, World.LayoutWidth - w - 4);
-        float y = at.Y + 24 + h > World.LayoutHeight - 4 ? at.Y - 24 - h : at.Y + 24;
-        box.Rect.Place(Vec2.Zero, new Vec2(x, Math.Max(4, y)), box.Rect.SizeDelta, Vec2.Zero);
+        var screen = new RectF(0, 0, World.LayoutWidth, World.LayoutHeight);
+        var corner = TipPlacement.For(place, owner, at, new Vec2(w, h), screen, window);
+        box.Rect.Place(Vec2.Zero, corner, box.Rect.SizeDelta, Vec2.Zero);
+        // a box under its control grows downwards if its words need another line, one over it or beside the pointer upwards
+        if (box.GetComponent<TipFit>() is { } fit) fit.holdTop = corner.Y + h <= owner.Y + 0.5f;
         box.SetActive(true);
         box.SetAsLastSibling();
     }

@@ -24,6 +24,7 @@ public static partial class UiKit
         var panel = look == WindowLook.Parchment
             ? Parchment(root, "Window", Center, at, size)
             : Frame(root, "Window", Center, at, size);
+        panel.AddComponent<TipBounds>();
         float ribbonW = MathF.Min(size.X - 120, 460);
         var heading = Ribbon(panel, "Title", title, titleFont, Top, new Vec2(0, -22), new Vec2(ribbonW, ribbonW * 100 / 460));
         root.AddComponent<RibbonUnder>().ribbon = heading.GameObject.Parent;

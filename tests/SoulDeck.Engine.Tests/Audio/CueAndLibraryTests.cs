@@ -104,6 +104,32 @@ public class CueAndLibraryTests
     }
 
     [Fact]
+    public async Task Preloaded_scores_play_the_same_track_and_a_broken_one_is_still_reported_when_played()
+    {
+        var files = new Dictionary<string, string>
+        {
+            ["Music/Tune.score"] = "score\ntempo 120\nmeter 4\ntrack m program 0\nsection A\nm: c4/4 e4/4 g4/2\nplay A\n",
+            ["Music/Broken.score"] = "score\ntrack m program 0\nsection A\nm: c4/4\nplay B\n",
+        };
+        var messages = new List<string>();
+        var eager = new AudioLibrary(p => files.GetValueOrDefault(p), null, messages.Add);
+        await eager.PreloadScores(new[] { "Music/Tune", "Music/Broken", "Music/Nowhere" });
+        var lazy = new AudioLibrary(p => files.GetValueOrDefault(p), null);
+
+        var played = new short[AudioFormat.SampleRate * AudioFormat.Channels];
+        var expected = new short[played.Length];
+        eager.Open("Music/Tune", loop: false)!.Read(played);
+        lazy.Open("Music/Tune", loop: false)!.Read(expected);
+        Assert.Equal(expected, played);
+        Assert.Same(eager.LoadScore("Music/Tune"), eager.LoadScore("Music/Tune"));
+
+        Assert.Empty(messages);
+        Assert.Null(eager.Open("Music/Broken", true));
+        Assert.Null(eager.Open("Music/Nowhere", true));
+        Assert.Equal(2, messages.Count);
+    }
+
+    [Fact]
     public void A_damaged_soundfont_falls_back_to_the_built_in_synthesiser_with_one_message()
     {
         var path = Path.Combine(Path.GetTempPath(), $"souldeck-bad-{Guid.NewGuid():N}.sf2");

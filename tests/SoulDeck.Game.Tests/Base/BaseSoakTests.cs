@@ -18,7 +18,7 @@ public class BaseSoakTests
         { Key.Escape, Key.Enter, Key.Space, Key.Left, Key.Right, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
 
     [Theory]
-    [InlineData(21)]
+    [InlineData(27)]
     [InlineData(22)]
     public void Random_input_over_the_hub_keeps_its_rules(int seed)
     {

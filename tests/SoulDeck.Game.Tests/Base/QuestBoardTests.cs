@@ -21,7 +21,9 @@ public class QuestBoardTests
         t.Tap(t.Base.questButton);
         Assert.True(t.Shown(t.Board.questMenuView));
         for (int i = 0; i < t.Board.mapButtons.Length; i++) Assert.Equal(i <= clearMap, t.Board.mapButtons[i]!.Interactable);
+        Assert.Equal(clearMap, t.Board.CurrentMap); // the board opens on the newest map, whose story quest is next
 
+        t.Tap(t.Board.mapButtons[0]);
         var expected = t.Quests.Where(q => q.questMapID == 0 && (q.questType == "Main" ? clearMap == 0 : clearMap > 0)).Select(q => q.questID);
         Assert.Equal(expected.OrderBy(i => i), t.ListedQuestIDs().OrderBy(i => i));
 
@@ -55,6 +57,7 @@ public class QuestBoardTests
         t.State.storyFlag.Add(t.Quests[0].questName);
         t.Enter();
         t.Tap(t.Base.questButton);
+        t.Tap(t.Board.mapButtons[0]); // the board opened on map 1's story quest
         t.Tap(t.Row(0));
         var detail = t.Board.questDetailView!.GetComponent<QuestDetailView>()!;
         var quest = t.Row(0).GetComponent<QuestNode>()!.quest!;
@@ -150,15 +153,15 @@ public class QuestBoardTests
         t.State.clearMap = 2;
         t.Enter();
         t.Tap(t.Base.questButton);
-        t.Host.Key(Key.Up); // already at the first map
-        Assert.Equal(0, t.Board.CurrentMap);
-        t.Host.Key(Key.Down);
-        t.Host.Key(Key.Down);
+        Assert.Equal(2, t.Board.CurrentMap); // opened on the newest map
         t.Host.Key(Key.Down); // map 3 is not open yet
         Assert.Equal(2, t.Board.CurrentMap);
         Assert.All(t.ListedQuestIDs(), id => Assert.Equal(2, t.Quests[id].questMapID));
         t.Host.Key(Key.Up);
         Assert.Equal(1, t.Board.CurrentMap);
+        t.Host.Key(Key.Up);
+        t.Host.Key(Key.Up); // already at the first map
+        Assert.Equal(0, t.Board.CurrentMap);
     }
 
     [Fact]
@@ -185,6 +188,7 @@ public class QuestBoardTests
         t.Enter();
         t.Board.mapQuestList[0].questList = t.Quests.Select(q => q.questID).ToList(); // every quest on one tab
         t.Tap(t.Base.questButton);
+        t.Tap(t.Board.mapButtons[0]);
         var scroll = t.Board.questListView!.Parent!.GetComponent<ScrollView>()!;
         _ = t.Host.Frame; // lays the rows out
         Assert.True(scroll.MaxOffset > 0, "the rows are taller than the board");

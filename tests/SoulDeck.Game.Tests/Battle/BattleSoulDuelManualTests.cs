@@ -1,4 +1,5 @@
 using SoulDeck.Game.Battle;
+using SoulDeck.Game.Battle.Screen;
 using SoulDeck.Game.Core;
 
 namespace SoulDeck.Game.Tests.Battle;
@@ -38,8 +39,12 @@ public class BattleSoulDuelManualTests
         Assert.False(f.Manager.targetObj!.ActiveInHierarchy); // nothing is left to aim at
         Assert.Equal("ドクキノコの魂が彷徨っている", f.World.Find("MonsterTextName")!.GetComponent<SoulDeck.Engine.UI.Text>()!.Value);
         int capacity = f.Attacker.capacity, maxHP = f.Attacker.maxHP;
+        double tapped = f.World.Time.Time;
         f.Host.Tap("GetButton");
-        f.Host.RunUntil(() => f.Map.Victories == 1, 5);
+        Assert.True(f.Host.RunUntil(() => f.World.Find("SkillGet") != null, 1));
+        Assert.True(f.Host.RunUntil(() => f.Map.Victories == 1, 6));
+        // the new skill's banner is read to its end before the battle gives way to the map
+        Assert.True(f.World.Time.Time - tapped >= BattleStoredObjects.SkillGetSeconds, $"{f.World.Time.Time - tapped:0.00} s");
         Assert.Equal(capacity + 1, f.Attacker.capacity);
         Assert.Equal(maxHP + 10, f.Attacker.maxHP);
         Assert.Equal(1, f.Game.monsterSouls[4]);

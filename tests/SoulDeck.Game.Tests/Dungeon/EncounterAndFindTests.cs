@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Input;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Dungeon;
@@ -57,11 +58,29 @@ public class EncounterAndFindTests
         Assert.Equal(1, t.State.materialsCount.Sum());
         Assert.False(t.Host.IsShown("MapMenuView"));
 
-        // the message closes itself after 1.5 s and the map menu follows
-        t.Host.RunSeconds(1.4f);
+        // the message stays long enough to read, closes itself, and the map menu follows (never both at once)
+        t.Host.RunSeconds(DropView.ShowSeconds - 0.1f);
         Assert.True(t.Host.IsShown("DropView"));
+        Assert.False(t.Host.IsShown("MapMenuView"));
         t.Host.RunSeconds(0.2f);
         Assert.False(t.Host.IsShown("DropView"));
+        Assert.True(t.Host.IsShown("MapMenuView"));
+    }
+
+    [Fact]
+    public void Enter_goes_on_from_the_message_once_it_has_been_up_a_moment_but_not_at_once()
+    {
+        using var t = Run("drop", 0, new[] { 10 }, null);
+        Assert.True(t.Host.IsShown("DropView"));
+        t.Host.Key(Key.Enter); // the press that went on from the menu before must not skip the message unread
+        t.Host.Step();
+        Assert.True(t.Host.IsShown("DropView"));
+        t.Host.RunSeconds(DropView.MinSeconds);
+        t.Host.Key(Key.Enter);
+        t.Host.Step();
+        Assert.False(t.Host.IsShown("DropView"));
+        Assert.True(t.Host.IsShown("MapMenuView"));
+        t.Host.RunSeconds(DropView.ShowSeconds); // the message's own timer does not close the wave a second time
         Assert.True(t.Host.IsShown("MapMenuView"));
     }
 
@@ -84,7 +103,7 @@ public class EncounterAndFindTests
         Assert.Equal((85, 4), (a.HP, a.SP));  // 21 added and clamped; 2 added
         Assert.Equal((60, 2), (b.HP, b.SP));
         Assert.NotNull(a.GameObject.Find("HealEffect"));
-        t.Host.RunSeconds(1.6f);
+        t.Host.RunSeconds(DropView.ShowSeconds + 0.1f);
         Assert.True(t.Host.IsShown("MapMenuView"));
         Assert.All(t.Map.characters, c => Assert.Equal(1, ((TestFighter)c).Updates));
         Assert.Null(a.GameObject.Find("HealEffect")); // the sparkle removes itself
@@ -101,7 +120,7 @@ public class EncounterAndFindTests
         Assert.True(t.Host.IsShown("DropView"));
         Assert.False(t.Host.IsShown("MapMenuView"));
         if (outcome == MapEventOutcome.Nothing) Assert.Contains(DropView.NothingMessage, t.Host.Texts());
-        t.Host.RunSeconds(1.6f);
+        t.Host.RunSeconds(DropView.ShowSeconds + 0.1f);
         Assert.True(t.Host.IsShown("MapMenuView"));
         Assert.Empty(t.Battle.Battles);
     }

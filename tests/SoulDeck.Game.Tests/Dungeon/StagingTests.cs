@@ -39,8 +39,9 @@ public class StagingTests
         t.Host.RunSeconds(window.novelSpeed * line.Length);
         Assert.Equal(line, text.Value);
         Assert.True(t.Host.RunUntil(() => !window.GameObject.ActiveSelf, 3));
-        Assert.True(text.Color.A <= 0);
-        Assert.True(window.background!.Color.A <= 0);
+        Assert.True(window.group!.Alpha <= 0); // backing, name plate and words fade as one
+        // the backlog keeps what the voice said, under its own name
+        Assert.Equal(("？？？", line), StoryBacklog.Of(t.World).Lines[^1]);
     }
 
     [Theory]
@@ -62,7 +63,7 @@ public class StagingTests
         double perChar = window.novelSpeed * factor;
         const double frame = 1.0 / 60; // each wait ends on a frame
         Assert.InRange(whole, perChar * (line.Length - 1) - frame, (perChar + frame) * (line.Length - 1) + frame);
-        Assert.True(t.Host.RunUntil(() => text.Color.A < 1, 5));
+        Assert.True(t.Host.RunUntil(() => window.group!.Alpha < 1, 5));
         double fades = t.World.Time.Time - start;
         double scene = window.novelSpeed * line.Length; // when the scene's pace lets the line go
         double lets = Math.Max(scene, perChar * line.Length);

@@ -34,6 +34,8 @@ public static class QuestBoardScreen
             var tab = UiKit.Button(tabs, "MapTab" + i, GetMap.MapNames[i], UiKit.TopLeft, new Vec2(0, -TabStep * i), TabSize,
                 ButtonRole.Plain, 18, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます（↑↓ キー）");
             tab.GameObject.Rect.Pivot = new Vec2(0, 1);
+            // the tabs stand in a column: the tip stands right of its tab, over none of the others
+            tab.GameObject.GetComponent<HoverTip>()!.place = TipPlace.Side;
             UiKit.SetEnabled(tab, true, "この地方にはまだ行けません（物語を進めると開きます）");
             // the mark stands just outside the tab, pointing at the list, clear of the tab's own words
             var mark = UiKit.Art(tab.GameObject, "Selected", UiPictures.Next, UiKit.Right, new Vec2(18, 0), new Vec2(26, 26));

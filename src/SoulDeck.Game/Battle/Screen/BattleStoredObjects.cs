@@ -14,6 +14,9 @@ namespace SoulDeck.Game.Battle.Screen;
 public static class BattleStoredObjects
 {
     public const int MaxEffectID = 63;
+
+    /// <summary>How long (wall clock) the banner of a skill gained from a soul stays: the soul view waits for it.</summary>
+    public const float SkillGetSeconds = 3f;
     private static readonly Color Shadow = Palette.Shadow;
 
     public static void Register(World world)
@@ -23,7 +26,7 @@ public static class BattleStoredObjects
         stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "レベルアップ！", 30, new Color(1f, 0.92f, 0.35f), 3f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
         stored.Register(BattleWord.Path, (w, parent) => Word(w, parent));
-        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), 2.2f, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 380));
+        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), SkillGetSeconds, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 380));
         for (int i = 0; i <= MaxEffectID; i++)
         {
             string path = "Effect/" + i.ToString(CultureInfo.InvariantCulture);

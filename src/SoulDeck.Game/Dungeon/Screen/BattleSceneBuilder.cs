@@ -264,23 +264,31 @@ public static class BattleSceneBuilder
         return UiKit.Button(parent, name, label, UiKit.Center, at, new Vec2(280, height), ButtonRole.Plain, font, onClick);
     }
 
-    // The talk window picture is 1200x220: a dark body from 30 down with a name plate over its top left.
+    /// <summary>
+    /// The voice's window: the kit's dark panel with the name plate "？？？", standing where the talk window stands
+    /// (bottom left, clear of the party and their HP and SP plates; the talk is between lines while the voice
+    /// speaks). Its whole window fades as one.
+    /// </summary>
     private static TextController VoiceWindow(GameObject canvas)
     {
-        var window = UiKit.Panel(canvas, "TextWindow", UiKit.Top, new Vec2(0, -92), new Vec2(1000, 184), Color.White, UiPictures.TalkWindow,
-            pivot: new Vec2(0.5f, 1));
-        window.GetComponent<Image>()!.RaycastTarget = false;
-        var speaker = UiKit.Label(window, "Speaker", "？？？", 24, UiKit.TopLeft, new Vec2(34, -3), new Vec2(216, 40), Ink);
-        var line = UiKit.Label(window, "Text", "", 34, UiKit.Center, new Vec2(0, -14), new Vec2(920, 130), Color.White);
+        var window = UiKit.Node(canvas, "TextWindow", UiKit.BottomLeft, new Vec2(14, 8), new Vec2(TalkWidth, 200), UiKit.BottomLeft);
+        var panel = UiKit.Frame(window, "Panel", UiKit.BottomLeft, Vec2.Zero, new Vec2(TalkWidth, 176), pivot: UiKit.BottomLeft);
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        var plate = UiKit.Node(window, "NamePlate", UiKit.TopLeft, new Vec2(28, -24), new Vec2(220, 46), new Vec2(0, 0.5f));
+        UiKit.AddImage(plate, UiPictures.NamePlate, raycast: false);
+        var speaker = UiKit.AddText(UiKit.Fill(plate, "Speaker", 4), "？？？", 24, Palette.BrownInk);
+        var line = UiKit.Label(panel, "Text", "", 32, UiKit.Center, new Vec2(0, -4), new Vec2(TalkWidth - 80, 130), Palette.Voice);
         var text = line.GetComponent<Text>()!;
         text.LineSpacing = 1.2f;
-        text.OutlineColor = new Color(0.3f, 0, 0.15f);
+        text.OutlineColor = Palette.Shadow;
         text.OutlineWidth = 2;
         var controller = window.AddComponent<TextController>();
+        controller.group = window.AddComponent<CanvasGroup>();
+        controller.group.BlocksRaycasts = false;
         controller.text = text;
-        controller.background = window.GetComponent<Image>();
-        controller.speaker = speaker.GetComponent<Text>();
-        controller.speaker!.Bold = true;
+        controller.background = panel.GetComponent<Image>();
+        controller.speaker = speaker;
+        controller.speaker.Bold = true;
         controller.novelSpeed = 0.08f;
         window.SetActive(false);
         return controller;

@@ -36,6 +36,7 @@ public static class StoryTalkLayout
         var b = UiKit.Button(row, name, label, UiKit.Right, new Vec2(-(2 - i) * (ControlWidth + ControlGap), 0), new Vec2(ControlWidth, 44),
             ButtonRole.Plain, 20, onClick, tip);
         b.GameObject.Rect.Pivot = new Vec2(1, 0.5f);
+        b.GameObject.GetComponent<HoverTip>()!.place = TipPlace.Above; // the line below stays readable
         return b;
     }
 
