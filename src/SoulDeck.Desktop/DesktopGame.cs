@@ -49,6 +49,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private PictureCache pictures = null!;
     private DrawListRenderer renderer = null!;
     private RenderTarget2D? sceneTarget;
+    private bool glyphPagesPacked;
     private readonly RedrawPlanner planner = new();
     private RedrawKind planned = RedrawKind.Full;
     private int unshownFrames;
@@ -66,6 +67,11 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private int windowedWidth, windowedHeight;
     private readonly FrameStats? stats;
     private long exitClock;
+    /// <summary>The start's moments are being marked (`--start-trace`, until the first title frame).</summary>
+    private bool tracing;
+    private double? firstDrawnMilliseconds;
+    private string? fontProblem;
+    private bool startedAfterFirstFrame;
 
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
@@ -82,7 +88,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay,
         Task<PlayerSettings> settingsOpening)
     {
+        StartTrace.Mark("platform layer started (SDL, window)");
         settings = settingsOpening.GetAwaiter().GetResult();
+        StartTrace.Mark("settings waited for");
         this.soundOpening = soundOpening;
         this.tables = tables;
         this.saveOpening = saveOpening;
@@ -112,28 +120,44 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
+        tracing = options.StartTrace;
+        StartTrace.Mark("window set up");
+        OpenWorld();
+    }
+
+    protected override void Initialize()
+    {
+        StartTrace.Mark("graphics device made");
+        base.Initialize();
     }
 
     private bool Recorded => options.ScreenshotAfterFrames != null || options.FirstFrameExit;
 
     public World World => world;
 
-    protected override void LoadContent()
+    /// <summary>
+    /// The world, its first scene and the first step, before the graphics device: the platform layer makes the
+    /// device after the constructor (about 100 ms of the main thread under a software renderer), and meanwhile the
+    /// picture workers rasterise the pictures of the first frame, asked for here from its draw list at the window's
+    /// starting size. Nothing here needs the device.
+    /// </summary>
+    private void OpenWorld()
     {
         try
         {
             fonts = fontsLoading.GetAwaiter().GetResult();
+            if (tracing) StartTrace.Mark("fonts waited for");
         }
         catch (Exception e)
         {
             // Any fault of the font file or of the text library's reading of it: the game cannot show text.
-            Console.Error.WriteLine($"フォントを読み込めません: {e.Message}");
-            ExitCode = Program.ExitSetupProblem;
-            Exit();
+            fontProblem = e.Message;
             return;
         }
         preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
+        pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line));
+        if (tracing) StartTrace.Mark("picture workers");
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
         if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs);
@@ -141,6 +165,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
         var save = saveOpening.GetAwaiter().GetResult();
+        if (tracing) StartTrace.Mark("sound and save waited for");
         relay.Attach(world);
         PlatformServices.Install(world, save: save, settings: settings);
         world.Window = new WindowControl(this);
@@ -153,13 +178,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             foreach (var (k, v) in options.Dev) dev.Values[k] = v;
             world.SetService(dev);
         }
-
-        pictures = new PictureCache(GraphicsDevice, line => world.NotifyOnce("picture:" + line, line));
-        renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
-        if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
-        renderer.Tracing = options.RenderTrace;
-        var (startWidth, startHeight) = WindowSize();
-        box = Letterbox.For(startWidth, startHeight);
+        if (tracing) StartTrace.Mark("platform services");
 
         RenderCheckScene.Register(world);
         RenderStressScene.Register(world);
@@ -172,6 +191,56 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             SoulDeckGame.Start(world);
         }
+        if (tracing) StartTrace.Mark("world started");
+        // The first step loads the first scene; its frame says which pictures to rasterise, at the size the window
+        // opens with (a fullscreen start asks again at its own size once the device is there).
+        StepWorld();
+        if (tracing) StartTrace.Mark($"step {steps} ({world.SceneName})");
+        box = Letterbox.For(windowedWidth, windowedHeight);
+        FrameBuilder.Build(world, frame);
+        pictures.Request(frame, box.Scale, content);
+        if (tracing) StartTrace.Mark($"first pictures asked for ({pictures.PendingCount})");
+        PrepareFirstGlyphs();
+    }
+
+    /// <summary>
+    /// The first frame's texts are rasterised on a worker, from the face files, while the device is made; the
+    /// main thread's faces take those bitmaps when the frame draws its texts (<see cref="PreparedGlyphs"/>).
+    /// </summary>
+    private void PrepareFirstGlyphs()
+    {
+        var texts = new List<(string Text, int Bucket, bool Bold)>();
+        for (int i = 0; i < frame.Count; i++)
+        {
+            var (bucket, bold) = DrawListRenderer.GlyphSize(in frame[i], fonts, box.Scale);
+            if (bucket > 0) texts.Add((frame[i].Text!, bucket, bold));
+        }
+        var metrics = fonts;
+        _ = Task.Run(() =>
+        {
+            foreach (var (text, bucket, bold) in texts) (bold ? metrics.BoldGlyphs! : metrics.RegularGlyphs).Prepare(text, bucket);
+            StartTrace.Mark($"first glyphs prepared ({texts.Count} texts)");
+        });
+    }
+
+    protected override void LoadContent()
+    {
+        StartTrace.Mark("load content");
+        if (world == null)
+        {
+            Console.Error.WriteLine($"フォントを読み込めません: {fontProblem}");
+            ExitCode = Program.ExitSetupProblem;
+            Exit();
+            return;
+        }
+        pictures.Attach(GraphicsDevice);
+        if (tracing) StartTrace.Mark("picture atlas");
+        renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
+        renderer.Tracing = options.RenderTrace;
+        if (tracing) StartTrace.Mark("renderer");
+        if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
+        var (startWidth, startHeight) = WindowSize();
+        box = Letterbox.For(startWidth, startHeight);
         StartFullscreen();
     }
 
@@ -200,6 +269,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (world == null) return; // the fonts could not be read: exiting
+        if (tracing) StartTrace.Mark($"update {steps + 1}");
         stats?.Ticked();
         if (options.ExitAfterSeconds is { } limit)
         {
@@ -207,31 +277,52 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             else if (Stopwatch.GetElapsedTime(exitClock).TotalSeconds >= limit) { Exit(); return; }
         }
         FollowFocus();
-        pictures.Pump();
+        if (draws > 0 && !startedAfterFirstFrame) StartAfterFirstFrame();
+        // Before the first frame every raster already made goes up, so the first frame shows what it can.
+        if (draws == 0) pictures.Pump(int.MaxValue, double.MaxValue);
+        else pictures.Pump();
         (world.Save as SaveStore)?.DeliverNotices(); // a save written off this thread that failed
         ReadInput();
         bool stepping = options.ScreenshotAfterFrames is not { } last || steps < last;
         if (stepping)
         {
             long t = FrameStats.Now;
-            world.Step(StepSeconds);
-            world.Audio.Update(StepSeconds);
+            StepWorld();
             stats?.Stepped(FrameStats.Since(t));
-            steps++;
+            if (tracing) StartTrace.Mark($"step {steps} ({world.SceneName})");
         }
         if (draws > 0 && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs();
+        // Glyph pages filled since the last update are packed to half their memory. Text already on screen was drawn
+        // from the 32-bit page and differs from the packed one by at most 1/30 of coverage on its edges: while the
+        // glyphs are being preloaded (a page every few tenths of a second, each whole frame of the title a late one)
+        // the frame is drawn whole once, when they are all in; a page filled later, or under the redraw check, at once.
+        glyphPagesPacked |= fonts.PackFullPages(GraphicsDevice);
+        if (glyphPagesPacked && (preloader.IsIdle || check != null))
+        {
+            planner.Forget();
+            glyphPagesPacked = false;
+        }
 
         // The frame is built here, so that a frame which changes nothing on screen is not drawn at all.
         FitTarget();
         long built = FrameStats.Now;
+        if (tracing) StartTrace.Mark("scene target");
         FrameBuilder.Build(world, frame);
         stats?.Built(FrameStats.Since(built));
+        if (tracing) StartTrace.Mark("frame built");
         planned = box.IsEmpty ? RedrawKind.Full : planner.Plan(frame, pictures.Generation, renderer);
         // Remembered over every update of the tick (a slow frame runs several before one draw).
         showRequested |= draws == 0 || !stepping || screenshotRequested || options.FirstFrameExit || check != null
             || IsActive != wasActive;
         wasActive = IsActive;
         base.Update(gameTime);
+    }
+
+    private void StepWorld()
+    {
+        world.Step(StepSeconds);
+        world.Audio.Update(StepSeconds);
+        steps++;
     }
 
     /// <summary>
@@ -329,6 +420,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (world == null) return;
+        if (tracing) StartTrace.Mark("draw");
         var (windowWidth, windowHeight) = WindowSize();
         if (box.WindowWidth != windowWidth || box.WindowHeight != windowHeight)
         {
@@ -364,6 +456,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 planner.Drawn(frame, planned, pictures.Generation);
                 planned = RedrawKind.None;
                 stats?.Rendered(FrameStats.Since(rendered));
+                if (tracing) StartTrace.Mark("scene drawn");
                 if (options.RenderTrace) Trace(rendered, redraw);
             }
             check?.Compare(sceneTarget, frame, box.Scale, redraw);
@@ -371,6 +464,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
             if (box.Width != windowWidth || box.Height != windowHeight) GraphicsDevice.Clear(XnaColor.Black);
             renderer.Blit(sceneTarget, new Vector2(box.X, box.Y));
+            if (tracing) StartTrace.Mark("blit");
         }
         else
         {
@@ -380,8 +474,6 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         draws++;
         if (draws == 1)
         {
-            PreloadAudio();
-            if (!options.NoWarmUp && !options.FirstFrameExit) SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line));
             // From the first frame on, the collector avoids blocking full collections while it can (background
             // ones run beside the game); start-up's garbage is collected in the frames that make it.
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
@@ -395,10 +487,28 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
         if (options.FirstFrameExit && world.SceneName != SceneNames.Loader)
         {
-            var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            Console.WriteLine($"first frame: {ms:0} ms");
-            Exit();
-            return;
+            // The first frame of the title as the player sees it: its pictures in, not only its texts.
+            // The clock is read before the process's start time, whose reading is not part of the frame.
+            var now = DateTime.Now;
+            var ms = (now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            firstDrawnMilliseconds ??= ms;
+            if (tracing) StartTrace.Mark(planner.ShownComplete ? "title complete" : $"frame {draws} drawn, {renderer.PicturesWaiting} pictures waiting");
+            if (planner.ShownComplete)
+            {
+                Console.WriteLine($"first frame: {ms:0} ms");
+                if (options.StartTrace)
+                    Console.WriteLine($"  glyphs prepared ahead and taken: {fonts.RegularGlyphs.Taken + (fonts.BoldGlyphs?.Taken ?? 0)}, left: {fonts.RegularGlyphs.Waiting + (fonts.BoldGlyphs?.Waiting ?? 0)}");
+                if (draws > 1) Console.WriteLine($"  before it {draws - 1} frames drawn with pictures still coming, the first at {firstDrawnMilliseconds:0} ms");
+                if (options.StartTrace) Console.WriteLine(StartTrace.Report());
+                tracing = false;
+                if (options.FirstFrameFile is { } shot && !WriteTarget(shot, out var shotError))
+                {
+                    Console.Error.WriteLine($"スクリーンショットを保存できません: {shotError}");
+                    ExitCode = 1;
+                }
+                Exit();
+                return;
+            }
         }
         if (screenshotRequested)
         {
@@ -435,6 +545,21 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             }
             Exit();
         }
+    }
+
+    /// <summary>
+    /// Work that no part of the title needs, started once the first frame has been shown: the sound cues and music
+    /// scores made ready, the headless warm-up of the first scenes, and the save's encoder prepared for the first
+    /// save (the first report at the base).
+    /// </summary>
+    private void StartAfterFirstFrame()
+    {
+        startedAfterFirstFrame = true;
+        PreloadAudio();
+        // The warm-up plays the game's first minutes headless on a worker; a start measure stops before it matters.
+        if (!options.NoWarmUp && !options.FirstFrameExit) SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line));
+        // The first save would otherwise spend ~50 ms of its frame on the encoder's first use.
+        _ = Task.Run(SaveReadWarmUp.PrepareWriting);
     }
 
     private RenderTarget2D? traceProbe;
@@ -497,6 +622,16 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             preloader.Plan(box.Scale, fonts.EmScale, fonts.Bold != null);
         }
         preloader.Run(renderer, 3);
+        if (preloader.IsIdle) fonts.ReleaseSpare();
+    }
+
+    /// <summary>The scene target as it was drawn (the frame as shown, at the window's size), opaque, as PNG.</summary>
+    private bool WriteTarget(string path, out string? error)
+    {
+        var target = sceneTarget!;
+        var pixels = new XnaColor[target.Width * target.Height];
+        target.GetData(pixels);
+        return WritePng(path, pixels, target.Width, target.Height, out error);
     }
 
     /// <summary>Draws the current frame at the 1280x720 reference size, opaque, and writes it as PNG.</summary>
@@ -516,6 +651,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         var pixels = new XnaColor[w * h];
         target.GetData(pixels);
+        return WritePng(path, pixels, w, h, out error);
+    }
+
+    private bool WritePng(string path, XnaColor[] pixels, int w, int h, out string? error)
+    {
+        error = null;
         for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
         try
         {
@@ -540,10 +681,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             Console.WriteLine(stats.Summary());
             var gc = GC.GetGCMemoryInfo();
-            int fontPages = fonts.Regular.Atlases.Count + (fonts.Bold?.Atlases.Count ?? 0);
+            int fontPages = fonts.PageCount;
             Console.WriteLine($"  memory: managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB (committed {gc.TotalCommittedBytes / 1048576.0:0} MiB), "
                 + $"picture textures {pictures.TextureBytes / 1048576.0:0} MiB on {pictures.PageCount} atlas pages and own textures, glyph atlas pages {fontPages} "
-                + $"({fontPages * (long)FontStashFontMetrics.AtlasSize * FontStashFontMetrics.AtlasSize * 4 / 1048576.0:0} MiB)");
+                + $"({fonts.PackedPages} packed to 16 bits; {fonts.PageBytes / 1048576.0:0} MiB)");
             if (preloader != null)
                 Console.WriteLine($"  glyph preload: {preloader.CharacterCount} characters at {preloader.PlannedSizes} sizes, {preloader.SpentMilliseconds:0} ms spread over the frames after the first{(preloader.IsIdle ? "" : " (not finished)")}");
         }

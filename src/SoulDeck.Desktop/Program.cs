@@ -6,6 +6,7 @@ using SoulDeck.Desktop.Rendering;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Resources;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Scenes;
 
 namespace SoulDeck.Desktop;
 
@@ -19,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartTrace.Mark("launcher");
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -42,9 +44,10 @@ public static class Program
             Console.Error.WriteLine($"content フォルダが見つかりません ({contentFolder}): 絵と表のない状態で起動します。");
 
         // The faces and the character set are read while the window opens.
-        var fonts = Task.Run(() => FontStashFontMetrics.FromFiles(fontFiles));
-        var characters = Task.Run(() => GameCharacterSet.Build(contentFolder));
-        _ = Task.Run(SvgRasterizer.WarmUp);
+        StartTrace.Mark("checks done");
+        var fonts = Task.Run(() => Traced("fonts read", () => FontStashFontMetrics.FromFiles(fontFiles)));
+        var characters = Task.Run(() => Traced("character set", () => GameCharacterSet.Build(contentFolder)));
+        _ = Task.Run(() => Traced("svg warm-up", () => { SvgRasterizer.WarmUp(); return 0; }));
         // The music library (which goes on loading its SoundFont in the background), the sound device, the
         // tables and the save file need no window: they are made while it opens. The cues are rendered ahead once the first
         // frame is shown (see DesktopGame), so that work does not slow the start.
@@ -52,7 +55,10 @@ public static class Program
         var sound = Task.Run(() =>
         {
             var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post);
-            return (clips, MonoGameAudioBackend.Create(clips, relay.Post));
+            StartTrace.Mark("music library");
+            var output = MonoGameAudioBackend.Create(clips, relay.Post);
+            StartTrace.Mark("sound device");
+            return (clips, output);
         });
         var tables = TableReadAhead.Start(contentFolder);
         var save = Task.Run(() =>
@@ -60,13 +66,18 @@ public static class Program
             var store = PlatformServices.OpenSave(null, relay.Post);
             // A continued game's values are read at the title: their reading code is made ready beside it.
             if (store.Keys.Count > 0) _ = Task.Run(SaveReadWarmUp.Run);
-            // The first save (the first report) would otherwise spend ~50 ms on the encoder's first use.
-            _ = Task.Run(SaveReadWarmUp.PrepareWriting);
+            // (The encoder for the first save is prepared once the title is shown: DesktopGame.StartAfterFirstFrame.)
+            StartTrace.Mark("save opened");
             return store;
         });
         // The window's size and mode are the player's settings: they are read while the platform layer starts
         // (the window's own start-up) and waited for before its size is set.
-        var settings = Task.Run(() => PlatformServices.OpenSettings(null, relay.Post));
+        var settings = Task.Run(() => Traced("settings read", () => PlatformServices.OpenSettings(null, relay.Post)));
+        // The window's first steps (the loader, the title's build, its first draw lists) played first in a world of
+        // the worker's own while the platform layer starts, so the player's world meets that code ready to run.
+        if (!options.NoWarmUp)
+            SceneWarmUp.StartTitle(contentFolder, line => Console.Error.WriteLine(line)).ContinueWith(_ => StartTrace.Mark("title warm-up"));
+        StartTrace.Mark("workers started");
         try
         {
             using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, sound, tables, save, relay, settings);
@@ -83,6 +94,13 @@ public static class Program
             // the last saves are still being written: the process ends only once they are on disk
             if (save.IsCompletedSuccessfully) save.Result.WaitForWrites();
         }
+    }
+
+    private static T Traced<T>(string what, Func<T> work)
+    {
+        var result = work();
+        StartTrace.Mark(what);
+        return result;
     }
 
     /// <summary>On Linux, the line to show when neither an X11 nor a Wayland display is set; otherwise null.</summary>

@@ -7,7 +7,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = LaunchOptions.Parse(new[] { "--screenshot-after", "90", "/tmp/x.png", "--scene", "Base", "--seed", "42", "--window", "1920x1080", "--dev", "quest=3", "--first-frame-exit", "--exit-after", "2.5", "--frame-stats", "--stats-from", "4" }, out var error);
+        var o = LaunchOptions.Parse(new[] { "--screenshot-after", "90", "/tmp/x.png", "--scene", "Base", "--seed", "42", "--window", "1920x1080", "--dev", "quest=3", "--first-frame-exit", "--exit-after", "2.5", "--frame-stats", "--stats-from", "4", "--start-trace", "--first-frame-shot", "/tmp/first.png" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal((90, "/tmp/x.png"), (o.ScreenshotAfterFrames, o.ScreenshotFile));
@@ -16,6 +16,7 @@ public class LaunchOptionsTests
         Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("3", o.Dev["quest"]);
         Assert.True(o.FirstFrameExit);
+        Assert.Equal((true, "/tmp/first.png"), (o.StartTrace, o.FirstFrameFile));
         Assert.Equal(2.5, o.ExitAfterSeconds);
         Assert.Equal((true, 4.0), (o.FrameStats, o.StatsFromSeconds));
     }
@@ -31,6 +32,7 @@ public class LaunchOptionsTests
     [InlineData("--exit-after", "0")]
     [InlineData("--exit-after", "soon")]
     [InlineData("--stats-from", "-1")]
+    [InlineData("--first-frame-shot")]
     [InlineData("--fullscreen")]
     public void A_bad_command_line_gives_one_line_and_no_options(params string[] args)
     {

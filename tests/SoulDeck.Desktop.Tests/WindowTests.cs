@@ -27,13 +27,42 @@ public class WindowTests
             Assert.True(colours.Count > 500, $"only {colours.Count} colours: not a drawn picture");
             Assert.InRange(brightness, 20, 235);
 
-            // The game's name is the largest text on the title, light warm letters in its upper half; the sky
-            // beside it has none of those pixels, so they are the letters and not the background.
-            static bool Letter((byte R, byte G, byte B) p) => p.R > 200 && p.G > 160 && p.B < 200;
-            double letters = GameProcess.Share(image, 240, 60, 800, 280, Letter);
-            double beside = GameProcess.Share(image, 0, 60, 230, 280, Letter);
-            Assert.True(letters > 0.03, $"title letters cover {letters:P1} of the title region");
-            Assert.True(beside < letters / 5, $"letter-coloured pixels cover {beside:P1} beside the title too");
+            AssertTitleLetters(image);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>
+    /// The game's name is the largest text on the title, light warm letters in its upper half; the sky
+    /// beside it has none of those pixels, so they are the letters and not the background.
+    /// </summary>
+    private static void AssertTitleLetters(StbImageSharp.ImageResult image)
+    {
+        static bool Letter((byte R, byte G, byte B) p) => p.R > 200 && p.G > 160 && p.B < 200;
+        double letters = GameProcess.Share(image, 240, 60, 800, 280, Letter);
+        double beside = GameProcess.Share(image, 0, 60, 230, 280, Letter);
+        Assert.True(letters > 0.03, $"title letters cover {letters:P1} of the title region");
+        Assert.True(beside < letters / 5, $"letter-coloured pixels cover {beside:P1} beside the title too");
+    }
+
+    [WindowFact]
+    public void The_start_measure_stops_at_the_first_whole_title_not_at_its_texts_alone()
+    {
+        // The name and the background are pictures rasterised off the main thread: the measured first frame
+        // is the first one they are in, as a player sees the title.
+        var file = TempPng();
+        try
+        {
+            var run = GameProcess.Run(new[] { "--first-frame-shot", file, "--start-trace" });
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+            Assert.Matches(@"(?m)^first frame: \d+ ms$", run.Output);
+            Assert.Contains("title complete", run.Output);
+            var image = GameProcess.ReadPng(file);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            AssertTitleLetters(image);
         }
         finally
         {

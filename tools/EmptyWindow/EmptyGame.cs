@@ -15,21 +15,37 @@ public sealed class EmptyGame : Game
     private readonly double statsFrom;
     private readonly List<double>? intervals;
     private long lastTick, firstTick;
+    private readonly List<(string What, long At, double Jit, long Methods)>? trace;
 
-    public EmptyGame(bool firstFrameExit, bool frameStats, double? exitAfter, double statsFrom)
+    /// <summary>With "--start-trace": the moments of the start, printed with the first frame as the game prints its own.</summary>
+    public static readonly List<(string What, long At, double Jit, long Methods)> Marks = new();
+
+    public static void Mark(string what) => Marks.Add((what, Stopwatch.GetTimestamp(),
+        System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)));
+
+    public EmptyGame(bool firstFrameExit, bool frameStats, double? exitAfter, double statsFrom, bool startTrace = false)
     {
+        Mark("platform layer started (SDL, window)");
+        if (startTrace) trace = Marks;
         this.firstFrameExit = firstFrameExit;
         this.exitAfter = exitAfter;
         this.statsFrom = statsFrom;
         if (frameStats) intervals = new List<double>(1 << 14);
         _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1280, PreferredBackBufferHeight = 720 };
         Window.Title = "empty";
+        Mark("game constructed");
+    }
+
+    protected override void Initialize()
+    {
+        Mark("graphics device made");
+        base.Initialize();
     }
 
     protected override void Update(GameTime gameTime)
     {
         long now = Stopwatch.GetTimestamp();
-        if (lastTick == 0) firstTick = now;
+        if (lastTick == 0) { firstTick = now; Mark("update 1"); }
         else if (Stopwatch.GetElapsedTime(firstTick, now).TotalSeconds >= statsFrom) intervals?.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds);
         lastTick = now;
         if (exitAfter is { } limit && Stopwatch.GetElapsedTime(firstTick, now).TotalSeconds >= limit) Exit();
@@ -38,11 +54,20 @@ public sealed class EmptyGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        Mark("draw");
         GraphicsDevice.Clear(Color.Black);
         base.Draw(gameTime);
         if (!firstFrameExit) return;
-        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        long at = Stopwatch.GetTimestamp();
+        var now = DateTime.Now; // read before the process's start time, as the game does
+        var ms = (now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.WriteLine($"first frame: {ms:0} ms");
+        if (trace != null)
+        {
+            Console.WriteLine("start trace:");
+            foreach (var (what, when, jit, methods) in trace)
+                Console.WriteLine($"  {ms - Stopwatch.GetElapsedTime(when, at).TotalMilliseconds,7:0.0} ms  [main] {what}  (jit {jit:0.0} ms, {methods})");
+        }
         Exit();
     }
 

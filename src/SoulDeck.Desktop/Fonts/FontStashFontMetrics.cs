@@ -9,7 +9,7 @@ namespace SoulDeck.Desktop.Fonts;
 /// ("buckets") and drawn scaled a little, so the atlas holds few sizes. The engine breaks lines with
 /// these same measures, so the window and the layout agree.
 /// </summary>
-public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
+public sealed partial class FontStashFontMetrics : IFontMetrics, IDisposable
 {
     /// <summary>
     /// The side of a glyph atlas page. 1024 rather than 2048: the title's first frame makes one page per face,
@@ -25,8 +25,11 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
 
     public FontStashFontMetrics(byte[] regular, byte[]? bold)
     {
-        Regular = NewSystem(regular);
-        Bold = bold != null ? NewSystem(bold) : null;
+        RegularGlyphs = new PreparedGlyphs(regular);
+        BoldGlyphs = bold != null ? new PreparedGlyphs(bold) : null;
+        Regular = NewSystem(regular, RegularGlyphs);
+        Bold = bold != null ? NewSystem(bold, BoldGlyphs!) : null;
+        SharePages();
         // The text library sizes a face by its whole height (ascent to descent), which differs from face to
         // face; the game sizes text by the em, as the layout's own metrics do: a full-width character is one
         // font size wide. The advance of a kana gives the factor between the two.
@@ -52,8 +55,8 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
     /// </summary>
     public static void WarmUpRasterizer(byte[] face)
     {
-        var source = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(
-            new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()).Load(face);
+        // The loader copies the face into native memory: let it go at once rather than at a finalizer's leisure.
+        using var source = PreparedGlyphs.NewSource(face);
         foreach (var ch in "ソウルデッキ魂A1")
         {
             if (source.GetGlyphId(ch) is not { } glyph) continue;
@@ -69,9 +72,15 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
     /// <summary>The true bold face, or null (bold is then drawn as a faux bold).</summary>
     public FontSystem? Bold { get; }
 
-    private static FontSystem NewSystem(byte[] data)
+    /// <summary>Glyphs of the regular face rasterised ahead on a worker (the first frame's texts).</summary>
+    public PreparedGlyphs RegularGlyphs { get; }
+
+    /// <summary>The same for the bold face; null without one.</summary>
+    public PreparedGlyphs? BoldGlyphs { get; }
+
+    private static FontSystem NewSystem(byte[] data, PreparedGlyphs prepared)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, FontLoader = prepared.Loader });
         system.AddFont(data);
         return system;
     }
@@ -127,6 +136,8 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
 
     public void Dispose()
     {
+        copier?.Dispose();
+        spare?.Dispose();
         Regular.Dispose();
         Bold?.Dispose();
     }

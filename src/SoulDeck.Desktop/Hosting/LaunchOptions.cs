@@ -17,6 +17,10 @@ public sealed class LaunchOptions
     public int? WindowHeight { get; private set; }
     public bool FirstFrameExit { get; private set; }
     public bool FrameStats { get; private set; }
+    /// <summary>With <see cref="FirstFrameExit"/>: the moments of the start are printed too (<see cref="StartTrace"/>).</summary>
+    public bool StartTrace { get; private set; }
+    /// <summary>With <see cref="FirstFrameExit"/>: that first frame is written here as PNG, as it was drawn.</summary>
+    public string? FirstFrameFile { get; private set; }
     /// <summary>Every frame drawn in part or kept is compared with the same frame drawn whole (a test of the redraw planning).</summary>
     public bool CheckRedraw { get; private set; }
     /// <summary>With a screenshot: prints what the last frame costs the graphics driver drawn whole, and its costliest commands.</summary>
@@ -34,7 +38,7 @@ public sealed class LaunchOptions
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace] [--step-trace <ミリ秒>] [--no-warm-up]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--start-trace] [--first-frame-shot <file.png>] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace] [--step-trace <ミリ秒>] [--no-warm-up]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -116,6 +120,15 @@ public sealed class LaunchOptions
                     break;
                 case "--first-frame-exit":
                     o.FirstFrameExit = true;
+                    break;
+                case "--first-frame-shot":
+                    o.FirstFrameFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.FirstFrameFile)) return Fail(out error, "--first-frame-shot には PNG ファイル名が要ります");
+                    o.FirstFrameExit = true;
+                    break;
+                case "--start-trace":
+                    o.FirstFrameExit = true;
+                    o.StartTrace = true;
                     break;
                 default:
                     return Fail(out error, $"知らないオプションです: {a}");

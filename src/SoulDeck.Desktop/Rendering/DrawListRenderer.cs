@@ -213,13 +213,7 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         if (c.Picture == null) { DrawFill(ref c); return; }
         var info = resources.Picture(c.Picture);
         var tint = Premultiplied(c.Color);
-        var placed = ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight);
-        float unit = c.Rect.Width > 0 ? placed.Width / c.Rect.Width : 1; // the transform's own scale
-        // A nine-slice frame is rasterised at its natural size; a plain picture at the size it covers.
-        float longSide = c.SliceBorder > 0
-            ? MathF.Max(info.Width, info.Height) * unit * scale
-            : MathF.Max(placed.Width, placed.Height) * scale;
-        var sprite = pictures.Get(info, longSide, out bool failed, out bool exact);
+        var sprite = pictures.Get(info, PictureLongSide(in c, info, scale), out bool failed, out bool exact);
         if (!submit) return;
         if (failed) { StandIn(ref c); return; }
         if (!exact) commandIncomplete = true;
@@ -234,6 +228,19 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
             source.Width = w;
         }
         Quad(s.Texture, source, c.Matrix, local, tint);
+    }
+
+    /// <summary>
+    /// The long side, in target pixels, a picture command's raster is made at: a nine-slice frame at its natural
+    /// size (under the command's own transform), a plain picture at the size it covers.
+    /// </summary>
+    public static float PictureLongSide(in DrawCommand c, PictureInfo info, float layoutScale)
+    {
+        var placed = ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight);
+        float unit = c.Rect.Width > 0 ? placed.Width / c.Rect.Width : 1; // the transform's own scale
+        return c.SliceBorder > 0
+            ? MathF.Max(info.Width, info.Height) * unit * layoutScale
+            : MathF.Max(placed.Width, placed.Height) * layoutScale;
     }
 
     /// <summary>A stretched window frame: corners kept, edges stretched one way, the middle both ways.</summary>
@@ -298,7 +305,7 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         var p = ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight);
         float sy = p.Height / c.Rect.Height;
         float sx = c.Rect.Width > 0 ? p.Width / c.Rect.Width : sy;
-        float pixelSize = c.FontSize * fonts.EmScale * sy * layoutScale;
+        float pixelSize = TextPixelSize(p, in c, fonts.EmScale, layoutScale);
         if (pixelSize < 1) return false;
         int bucket = FontStashFontMetrics.Bucket(pixelSize);
         float k = pixelSize / bucket;
@@ -321,6 +328,17 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         float outline = c.OutlineColor.A > 0 && c.OutlineWidth > 0 ? c.OutlineWidth * sy * layoutScale : 0;
         t = new TextPlacement(font, origin, drawScale, p.Rotation, along, down, outline, c.Bold && !trueBold);
         return true;
+    }
+
+    private static float TextPixelSize(in ScreenPlacement p, in DrawCommand c, float emScale, float layoutScale) =>
+        c.FontSize * emScale * (p.Height / c.Rect.Height) * layoutScale;
+
+    /// <summary>The glyph size (a bucket) a text command's glyphs are rasterised at, and whether in the bold face; 0 when it draws nothing.</summary>
+    public static (int Bucket, bool Bold) GlyphSize(in DrawCommand c, FontStashFontMetrics fonts, float layoutScale)
+    {
+        if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Rect.Height <= 0) return (0, false);
+        float pixelSize = TextPixelSize(ScreenPlacement.Of(c.Matrix, c.Rect, World.LayoutHeight), in c, fonts.EmScale, layoutScale);
+        return pixelSize < 1 ? (0, false) : (FontStashFontMetrics.Bucket(pixelSize), c.Bold && fonts.Bold != null);
     }
 
     private void DrawText(ref DrawCommand c)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using SoulDeck.Engine.Drawing;
 using SoulDeck.Engine.Resources;
 
 namespace SoulDeck.Desktop.Rendering;
@@ -20,7 +21,7 @@ public sealed class PictureCache : IDisposable
     public const int AtlasLimit = 512;
     private const int UnusedFramesBeforeRelease = 900;
 
-    private readonly GraphicsDevice device;
+    private GraphicsDevice device = null!;
     private readonly Dictionary<string, Entry> entries = new();
     private readonly List<AtlasPage> pages = new();
     private readonly BlockingCollection<Job> jobs = new();
@@ -49,17 +50,44 @@ public sealed class PictureCache : IDisposable
     private readonly record struct Result(Job Job, byte[]? Pixels);
 
     /// <param name="report">Told once per picture that cannot be read.</param>
-    public PictureCache(GraphicsDevice device, Action<string> report)
+    /// <remarks>Made before the graphics device, so the first scene's pictures can be rasterised while the device is
+    /// being made (<see cref="Request"/>); nothing is uploaded or drawn until <see cref="Attach"/>.</remarks>
+    public PictureCache(Action<string> report)
     {
-        this.device = device;
         this.report = report;
-        White = NewWhite();
         // A few workers, so a new scene's pictures arrive together rather than one after another.
         workers = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 1, 3)];
         for (int i = 0; i < workers.Length; i++)
         {
             workers[i] = new Thread(Work) { IsBackground = true, Name = $"picture rasteriser {i + 1}" };
             workers[i].Start();
+        }
+    }
+
+    /// <summary>The graphics device is made: the first atlas page (with the white texel) is made on it.</summary>
+    public void Attach(GraphicsDevice graphicsDevice)
+    {
+        device = graphicsDevice;
+        White = NewWhite();
+    }
+
+    /// <summary>Whether the device is there: before it only rasterising can be asked for.</summary>
+    private bool Attached => device != null;
+
+    /// <summary>
+    /// Asks for the rasters a draw list's pictures will be drawn with at this layout scale, as drawing it would,
+    /// without drawing: called with the first scene's first frame before the graphics device exists, so its
+    /// pictures are rasterised while the device is made. PNG pictures are read when drawn, as always.
+    /// </summary>
+    public void Request(DrawList list, float layoutScale, IResourceStore resources)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var c = ref list[i];
+            if (c.Kind != DrawKind.Picture || c.Picture == null) continue;
+            var info = resources.Picture(c.Picture);
+            if (info.File == null || info.File.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) continue;
+            Get(info, DrawListRenderer.PictureLongSide(in c, info, layoutScale), out _, out _);
         }
     }
 
@@ -111,7 +139,7 @@ public sealed class PictureCache : IDisposable
         bool isPng = info.File.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
         int bucket = isPng ? 0 : PictureBuckets.LongSide(longSidePixels);
         if (entry.Rasters.TryGetValue(bucket, out var hit)) return Use(hit);
-        if (isPng) return LoadPng(info, entry, out failed);
+        if (isPng) return Attached ? LoadPng(info, entry, out failed) : null;
         exact = false;
         if (entry.Pending.Add(bucket))
         {
@@ -175,6 +203,7 @@ public sealed class PictureCache : IDisposable
 
     private void Upload(int maxUploads, double maxMilliseconds)
     {
+        if (!Attached) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int n = 0; n < maxUploads && results.TryDequeue(out var r); n++)
         {

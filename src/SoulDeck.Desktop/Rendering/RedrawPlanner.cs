@@ -56,6 +56,10 @@ public sealed class RedrawPlanner
     /// <summary>Per command of the planned frame, whether it was not drawn as it should be (set by the draw).</summary>
     public bool[] Incomplete => nextIncomplete;
 
+    /// <summary>The kept frame was drawn whole once and every command in it as it should be: no picture still being
+    /// rasterised, none drawn from a raster of another size meanwhile.</summary>
+    public bool ShownComplete => valid && !anyIncomplete;
+
     /// <summary>The kept frame is lost or stale (a new target, a device reset): the next plan is a full frame.</summary>
     public void Forget() => valid = false;
 

@@ -29,7 +29,12 @@ public static class SceneWarmUp
     /// <summary>Starts the warm-up on a background thread of low priority; the task ends when it is over.</summary>
     /// <param name="contentRoot">The content folder the game reads.</param>
     /// <param name="log">Gets one line at the end (how long it took) or on a fault.</param>
-    public static Task Start(string contentRoot, Action<string>? log = null)
+    public static Task Start(string contentRoot, Action<string>? log = null) => Start(contentRoot, titleOnly: false, log);
+
+    /// <summary>Starts <see cref="PlayTitle"/> on a background thread; the task ends when it is over.</summary>
+    public static Task StartTitle(string contentRoot, Action<string>? log = null) => Start(contentRoot, titleOnly: true, log);
+
+    private static Task Start(string contentRoot, bool titleOnly, Action<string>? log)
     {
         var done = new TaskCompletionSource();
         var thread = new Thread(() =>
@@ -37,8 +42,8 @@ public static class SceneWarmUp
             var clock = System.Diagnostics.Stopwatch.StartNew();
             try
             {
-                long frames = Play(contentRoot);
-                log?.Invoke($"scene warm-up: {frames} frames in {clock.Elapsed.TotalMilliseconds:0} ms");
+                long frames = Play(contentRoot, titleOnly);
+                if (!titleOnly) log?.Invoke($"scene warm-up: {frames} frames in {clock.Elapsed.TotalMilliseconds:0} ms");
             }
             catch (Exception e)
             {
@@ -49,14 +54,22 @@ public static class SceneWarmUp
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
-            Name = "scene warm-up",
+            Name = titleOnly ? "title warm-up" : "scene warm-up",
         };
         thread.Start();
         return done.Task;
     }
 
     /// <summary>Plays the warm-up on the calling thread; returns the frames played.</summary>
-    public static long Play(string contentRoot)
+    public static long Play(string contentRoot) => Play(contentRoot, titleOnly: false);
+
+    /// <summary>
+    /// Only the loader and the title's first frames, with their draw lists: what the window does before its first
+    /// frame, done first on a worker while the window opens, so the player's world meets that code ready.
+    /// </summary>
+    public static long PlayTitle(string contentRoot) => Play(contentRoot, titleOnly: true);
+
+    private static long Play(string contentRoot, bool titleOnly)
     {
         var folder = Path.Combine(Path.GetTempPath(), "souldeck-warmup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -71,7 +84,14 @@ public static class SceneWarmUp
             world.Audio = new SilentAudioBackend();
             SoulDeckGame.Install(world);
             world.LoadSceneNow(SceneNames.Loader);
-            host.RunUntil(() => world.SceneName == SceneNames.First, 2);
+            bool atTitle = host.RunUntil(() => world.SceneName == SceneNames.First, 2);
+            if (titleOnly)
+            {
+                if (!atTitle) throw new InvalidOperationException($"the title was not reached (scene {world.SceneName})");
+                host.Step(2);
+                _ = host.Frame;
+                return world.Time.FrameCount;
+            }
             var player = new WholeGamePlayer(host);
             player.Play(GameMinutes);
             (world.Save as SaveStore)?.Writer?.WaitForWrites();

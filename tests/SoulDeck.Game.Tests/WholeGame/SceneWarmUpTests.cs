@@ -26,6 +26,15 @@ public class SceneWarmUpTests
         Assert.StartsWith("scene warm-up: ", line); // played through, not stopped by a fault
     }
 
+    [Fact]
+    public async Task The_title_warm_up_before_the_window_reaches_the_title_without_a_fault()
+    {
+        var lines = new List<string>();
+        var warmUp = SceneWarmUp.StartTitle(ContentStore.LocateContent(), l => { lock (lines) lines.Add(l); });
+        Assert.Same(warmUp, await Task.WhenAny(warmUp, Task.Delay(TimeSpan.FromSeconds(60))));
+        Assert.Empty(lines); // only a fault is logged
+    }
+
     private static WholeGameRecord PlayStart(bool withWarmUp, out List<string> warmUpLines)
     {
         var lines = new List<string>();
