@@ -21,7 +21,7 @@ public sealed class FrameStats
     private readonly double fromSeconds;
     private long lastTick, firstTick;
     private bool counting;
-    private int full, partial, kept, skipped;
+    private int full, layered, partial, kept, skipped;
     private long allocatedAtStart, countedFrames;
     private double partialShare;
     private int partialRegions;
@@ -103,6 +103,7 @@ public sealed class FrameStats
         switch (redraw)
         {
             case FrameRedraw.Full: full++; break;
+            case FrameRedraw.Layered: full++; layered++; break;
             case FrameRedraw.Partial: partial++; break;
             default: kept++; break;
         }
@@ -126,7 +127,7 @@ public sealed class FrameStats
             "  " + Row("build ", f.Select(x => x.Build)),
             "  " + Row("render", f.Select(x => x.Render)),
             $"  draw calls per frame: mean {f.Average(x => x.Calls):0.0}, sprites per frame: mean {f.Average(x => x.Sprites):0}",
-            $"  frames: {full} drawn whole, {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
+            $"  frames: {full} drawn whole ({layered} over a kept layer), {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
             partial > 0 ? $"  frames drawn in part: {partialRegions / (double)partial:0.0} regions covering {100 * partialShare / partial:0.0} % of the picture on average" : "  frames drawn in part: none",
             "  " + IntervalLine(intervals, skip),
             "  " + SlowestLine(intervals, intervalAt, intervalWork, skip, intervalWaits),
@@ -169,4 +170,14 @@ public sealed class FrameStats
 }
 
 /// <summary>How much of a presented frame was drawn again.</summary>
-public enum FrameRedraw { Full, Partial, Kept }
+public enum FrameRedraw
+{
+    /// <summary>Drawn whole from a clear.</summary>
+    Full,
+    /// <summary>Drawn whole over the kept lower layer (<see cref="Rendering.KeptLayer"/>): only the commands above it were drawn.</summary>
+    Layered,
+    /// <summary>Regions of the kept frame drawn again.</summary>
+    Partial,
+    /// <summary>The kept frame shown again.</summary>
+    Kept,
+}
