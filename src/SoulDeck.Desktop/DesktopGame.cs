@@ -555,6 +555,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private void StartAfterFirstFrame()
     {
         startedAfterFirstFrame = true;
+        // The first frame's glyphs are made: the worker's copies of the faces are not needed any more.
+        fonts.RegularGlyphs.Release();
+        fonts.BoldGlyphs?.Release();
         PreloadAudio();
         // The warm-up plays the game's first minutes headless on a worker; a start measure stops before it matters.
         if (!options.NoWarmUp && !options.FirstFrameExit) SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line));
