@@ -49,7 +49,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private PictureCache pictures = null!;
     private DrawListRenderer renderer = null!;
     private RenderTarget2D? sceneTarget;
+    private bool glyphPagesPacked;
     private readonly RedrawPlanner planner = new();
+    private KeptLayer layer = null!;
     private RedrawKind planned = RedrawKind.Full;
     private int unshownFrames;
     private bool wasActive;
@@ -156,7 +158,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (tracing) StartTrace.Mark("picture workers");
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
-        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs);
+        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs) { CpuClock = ThreadCpuClock.ForThisPlatform() };
         // Waited for before the relay is attached, so a complaint of the sound device or the save file
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
@@ -233,6 +235,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (tracing) StartTrace.Mark("picture atlas");
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
         renderer.Tracing = options.RenderTrace;
+        layer = new KeptLayer(GraphicsDevice, renderer);
         if (tracing) StartTrace.Mark("renderer");
         if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
         var (startWidth, startHeight) = WindowSize();
@@ -289,6 +292,17 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (preloader == null && charactersLoading is { IsCompletedSuccessfully: true } set) preloader = new GlyphPreloader(set.Result);
         if (preloader != null && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs(preloader);
+        // Glyph pages filled since the last update are packed to half their memory. Text already on screen was drawn
+        // from the 32-bit page and differs from the packed one by at most 1/30 of coverage on its edges: while the
+        // glyphs are being preloaded (a page every few tenths of a second, each whole frame of the title a late one)
+        // the frame is drawn whole once, when they are all in; a page filled later, or under the redraw check, at once.
+        glyphPagesPacked |= fonts.PackFullPages(GraphicsDevice);
+        if (glyphPagesPacked && (preloader is { IsIdle: true } || check != null))
+        {
+            planner.Forget();
+            layer.Forget();
+            glyphPagesPacked = false;
+        }
 
         // The frame is built here, so that a frame which changes nothing on screen is not drawn at all.
         FitTarget();
@@ -348,6 +362,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             sceneTarget = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
                 RenderTargetUsage.PreserveContents);
             planner.Forget();
+            layer.Forget();
         }
         planner.Target(box.Scale, box.Width, box.Height);
     }
@@ -404,6 +419,13 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
     // ----- drawing -----
 
+    protected override void EndDraw()
+    {
+        long t = FrameStats.Now;
+        base.EndDraw();
+        stats?.Presented(FrameStats.Since(t));
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (world == null) return;
@@ -423,11 +445,22 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 GraphicsDevice.SetRenderTarget(sceneTarget);
                 long rendered = FrameStats.Now;
                 pictures.NextFrame();
+                // New glyphs of the texts that changed go into the atlas before anything of the frame is sent.
+                var change = planner.LastChange;
+                renderer.PrepareGlyphs(frame, box.Scale, planned == RedrawKind.Full ? change.Prefix : change.MiddleStart,
+                    planned == RedrawKind.Full ? frame.Count : change.AfterMiddleEnd);
                 if (planned == RedrawKind.Full)
                 {
-                    GraphicsDevice.Clear(XnaColor.Black);
-                    renderer.Draw(frame, box.Scale, box.Width, box.Height, Array.Empty<Rectangle>(), planner.Bounds, planner.Incomplete);
-                    redraw = FrameRedraw.Full;
+                    if (layer.DrawWhole(frame, planner.LastChange.Prefix, sceneTarget, box.Scale, box.Width, box.Height, planner.Bounds, planner.Incomplete))
+                    {
+                        redraw = FrameRedraw.Layered;
+                    }
+                    else
+                    {
+                        GraphicsDevice.Clear(XnaColor.Black);
+                        renderer.Draw(frame, box.Scale, box.Width, box.Height, Array.Empty<Rectangle>(), planner.Bounds, planner.Incomplete);
+                        redraw = FrameRedraw.Full;
+                    }
                 }
                 else
                 {
@@ -573,10 +606,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             long area = 0;
             foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
-            string share = redraw == FrameRedraw.Full ? "whole" : $"{planner.Regions.Count} regions, {100.0 * area / (box.Width * box.Height):0} %";
+            string share = redraw == FrameRedraw.Full ? "whole" : redraw == FrameRedraw.Layered ? $"whole over a layer of {layer.Count}" : $"{planner.Regions.Count} regions, {100.0 * area / (box.Width * box.Height):0} %";
             var m = GraphicsDevice.Metrics;
             Console.WriteLine(System.FormattableString.Invariant(
-                $"render trace {Stopwatch.GetElapsedTime(traceStart, rendered).TotalSeconds:0.00} s {world.SceneName}: {share}, {frame.Count} commands, {m.DrawCount} calls; submit {submit:0.0} ms (text {renderer.TextMilliseconds:0.0}, pictures {renderer.PictureMilliseconds:0.0}, batches sent {renderer.SendMilliseconds:0.0}), to the finished picture {total:0.0} ms"));
+                $"render trace {Stopwatch.GetElapsedTime(traceStart, rendered).TotalSeconds:0.00} s {world.SceneName}: {share}, {frame.Count} commands (same first {planner.LastChange.Prefix}, last {planner.LastChange.Suffix}), {m.DrawCount} calls; submit {submit:0.0} ms (text {renderer.TextMilliseconds:0.0}, pictures {renderer.PictureMilliseconds:0.0}, batches sent {renderer.SendMilliseconds:0.0}), to the finished picture {total:0.0} ms"));
         }
         renderer.TextMilliseconds = renderer.PictureMilliseconds = renderer.SendMilliseconds = 0;
     }
@@ -612,6 +645,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             preloader.Plan(box.Scale, fonts.EmScale, fonts.Bold != null);
         }
         preloader.Run(renderer, 3);
+        if (preloader.IsIdle) fonts.ReleaseSpare();
     }
 
     /// <summary>The scene target as it was drawn (the frame as shown, at the window's size), opaque, as PNG.</summary>
@@ -670,10 +704,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             Console.WriteLine(stats.Summary());
             var gc = GC.GetGCMemoryInfo();
-            int fontPages = fonts.Regular.Atlases.Count + (fonts.Bold?.Atlases.Count ?? 0);
+            int fontPages = fonts.PageCount;
             Console.WriteLine($"  memory: managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB (committed {gc.TotalCommittedBytes / 1048576.0:0} MiB), "
                 + $"picture textures {pictures.TextureBytes / 1048576.0:0} MiB on {pictures.PageCount} atlas pages and own textures, glyph atlas pages {fontPages} "
-                + $"({fontPages * (long)FontStashFontMetrics.AtlasSize * FontStashFontMetrics.AtlasSize * 4 / 1048576.0:0} MiB)");
+                + $"({fonts.PackedPages} packed to 16 bits; {fonts.PageBytes / 1048576.0:0} MiB)");
             if (preloader != null)
                 Console.WriteLine($"  glyph preload: {preloader.CharacterCount} characters at {preloader.PlannedSizes} sizes, {preloader.SpentMilliseconds:0} ms spread over the frames after the first{(preloader.IsIdle ? "" : " (not finished)")}");
         }
@@ -684,6 +718,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         fonts?.Dispose();
         pictures?.Dispose();
         renderer?.Dispose();
+        layer?.Dispose();
         sceneTarget?.Dispose();
         base.UnloadContent();
     }

@@ -21,6 +21,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartTrace.Mark("launcher");
+        TolerantConsole.Install();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {

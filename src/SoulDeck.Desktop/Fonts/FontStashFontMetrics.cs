@@ -9,7 +9,7 @@ namespace SoulDeck.Desktop.Fonts;
 /// ("buckets") and drawn scaled a little, so the atlas holds few sizes. The engine breaks lines with
 /// these same measures, so the window and the layout agree.
 /// </summary>
-public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
+public sealed partial class FontStashFontMetrics : IFontMetrics, IDisposable
 {
     /// <summary>
     /// The side of a glyph atlas page. 1024 rather than 2048: the title's first frame makes one page per face,
@@ -29,6 +29,7 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
         BoldGlyphs = bold != null ? new PreparedGlyphs(bold) : null;
         Regular = NewSystem(regular, RegularGlyphs);
         Bold = bold != null ? NewSystem(bold, BoldGlyphs!) : null;
+        SharePages();
         // The text library sizes a face by its whole height (ascent to descent), which differs from face to
         // face; the game sizes text by the em, as the layout's own metrics do: a full-width character is one
         // font size wide. The advance of a kana gives the factor between the two.
@@ -54,7 +55,8 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
     /// </summary>
     public static void WarmUpRasterizer(byte[] face)
     {
-        var source = PreparedGlyphs.NewSource(face);
+        // The loader copies the face into native memory: let it go at once rather than at a finalizer's leisure.
+        using var source = PreparedGlyphs.NewSource(face);
         foreach (var ch in "ソウルデッキ魂A1")
         {
             if (source.GetGlyphId(ch) is not { } glyph) continue;
@@ -134,6 +136,8 @@ public sealed class FontStashFontMetrics : IFontMetrics, IDisposable
 
     public void Dispose()
     {
+        copier?.Dispose();
+        spare?.Dispose();
         Regular.Dispose();
         Bold?.Dispose();
     }

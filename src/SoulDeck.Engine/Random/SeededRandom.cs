@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace SoulDeck.Engine.Random;
 
 /// <summary>
@@ -19,9 +17,20 @@ public sealed class SeededRandom : IRandomSource
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1; // the all-zero state would repeat zeros forever
     }
 
-    /// <summary>A generator seeded from the system's entropy, for a played game.</summary>
-    public SeededRandom() : this(BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)))
+    /// <summary>
+    /// A generator seeded from the system's entropy, for a played game. Through the runtime's shared generator
+    /// (itself seeded by the operating system) rather than the cryptographic one: a seed needs no more, and on
+    /// Linux the cryptographic generator loads OpenSSL, about 5 MiB of the process's memory for eight bytes.
+    /// </summary>
+    public SeededRandom() : this(EntropySeed())
     {
+    }
+
+    private static ulong EntropySeed()
+    {
+        Span<byte> bytes = stackalloc byte[8];
+        System.Random.Shared.NextBytes(bytes);
+        return BitConverter.ToUInt64(bytes);
     }
 
     public ulong Seed { get; }

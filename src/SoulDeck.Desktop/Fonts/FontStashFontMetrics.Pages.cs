@@ -1,0 +1,130 @@
+using System.Reflection;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace SoulDeck.Desktop.Fonts;
+
+/// <summary>
+/// The glyph pages: one page written into at a time by both faces, and full pages packed to 16 bits a texel.
+/// The text library writes its glyphs into 32-bit pages; a page it has filled is never written again, so it is
+/// copied, on the graphics device, into a page of 4 bits a channel and its glyphs are pointed at the copy. A glyph
+/// texel is white times its coverage (premultiplied), so the copy keeps 16 levels of coverage, which a glyph's edge,
+/// drawn at most a few percent scaled, does not show; the page costs half the memory (2 MiB instead of 4 at
+/// 1024x1024; under a software renderer textures live in the process). While glyphs are being preloaded the 32-bit
+/// page a copy was made from is kept as the next page to write into, rather than freed and made again a frame later.
+/// </summary>
+public sealed partial class FontStashFontMetrics
+{
+    // The text library keeps a font's glyphs behind an internal accessor; it is reached once per packed page.
+    private static readonly MethodInfo? glyphsOf = typeof(DynamicSpriteFont).GetMethod("GetGlyphs",
+        BindingFlags.Instance | BindingFlags.NonPublic, null, new[] { typeof(FontSystemEffect), typeof(int) }, null);
+
+    private readonly List<FontAtlas> fullPages = new();
+    private SpriteBatch? copier;
+    // A packed page's 32-bit texture, waiting to be written into again as the next page (no glyph points at it).
+    private Texture2D? spare;
+
+    /// <summary>Pages packed to 16 bits a texel so far.</summary>
+    public int PackedPages { get; private set; }
+
+    /// <summary>The glyph pages made so far (both faces share them).</summary>
+    public int PageCount => Pages().Count;
+
+    /// <summary>The bytes the glyph pages' textures hold now.</summary>
+    public long PageBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var atlas in Pages())
+                if (atlas.Texture is { } t)
+                    sum += (long)t.Width * t.Height * (t.Format == SurfaceFormat.Bgra4444 ? 2 : 4);
+            if (spare != null) sum += (long)spare.Width * spare.Height * 4;
+            return sum;
+        }
+    }
+
+    private HashSet<FontAtlas> Pages()
+    {
+        var all = new HashSet<FontAtlas>(Regular.Atlases);
+        if (Bold != null) all.UnionWith(Bold.Atlases);
+        return all;
+    }
+
+    /// <summary>Both faces write into one page (each face's last page would otherwise be part empty) and their full pages are packed.</summary>
+    private void SharePages()
+    {
+        var first = new FontAtlas(AtlasSize, AtlasSize, 256, null); // its texture is made with the first glyph
+        Regular.SetFontAtlas(first);
+        Bold?.SetFontAtlas(first);
+        Regular.CurrentAtlasFull += PageFull;
+        if (Bold != null) Bold.CurrentAtlasFull += PageFull;
+    }
+
+    // Raised while a glyph is being placed, inside a draw: the full page is only noted here and packed between frames.
+    private void PageFull(object? sender, EventArgs e)
+    {
+        if ((sender as FontSystem)?.CurrentAtlas is not { } full) return;
+        if (!fullPages.Contains(full)) fullPages.Add(full);
+        // The library clears each glyph's box (with its margin) before writing it, so a spare's old texels do no harm.
+        var texture = spare != null && spare.Width == full.Width && spare.Height == full.Height ? spare : null;
+        spare = null;
+        var next = new FontAtlas(full.Width, full.Height, 256, texture);
+        Regular.SetFontAtlas(next);
+        Bold?.SetFontAtlas(next);
+    }
+
+    /// <summary>
+    /// Packs the pages filled since the last call. Main thread, outside any drawing (it sets its own render target).
+    /// True when a page was packed: text already on screen was drawn from the 32-bit page, so the next frame is drawn whole.
+    /// </summary>
+    public bool PackFullPages(GraphicsDevice device)
+    {
+        if (fullPages.Count == 0) return false;
+        bool packed = false;
+        foreach (var atlas in fullPages)
+            packed |= Pack(device, atlas);
+        fullPages.Clear();
+        return packed;
+    }
+
+    /// <summary>Once the preloading is over, pages fill seldom: the kept 32-bit texture is let go.</summary>
+    public void ReleaseSpare()
+    {
+        spare?.Dispose();
+        spare = null;
+    }
+
+    private bool Pack(GraphicsDevice device, FontAtlas atlas)
+    {
+        var page = atlas.Texture;
+        if (glyphsOf == null || page == null || page.Format != SurfaceFormat.Color) return false;
+        var glyphMaps = new List<Int32Map<DynamicFontGlyph>>();
+        foreach (var font in regularFonts.Values.Concat(boldFonts.Values))
+            if (glyphsOf.Invoke(font, new object[] { FontSystemEffect.None, 0 }) is Int32Map<DynamicFontGlyph> map)
+                glyphMaps.Add(map);
+
+        var copy = new RenderTarget2D(device, page.Width, page.Height, false, SurfaceFormat.Bgra4444, DepthFormat.None);
+        if (copy.Format != SurfaceFormat.Bgra4444)
+        {
+            copy.Dispose(); // the device cannot draw into 16-bit pages: they stay as they are
+            return false;
+        }
+        copier ??= new SpriteBatch(device);
+        device.SetRenderTarget(copy);
+        copier.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        copier.Draw(page, Vector2.Zero, Color.White);
+        copier.End();
+        device.SetRenderTarget(null);
+
+        foreach (var map in glyphMaps)
+            foreach (var (_, glyph) in map)
+                if (glyph.Texture == page) glyph.Texture = copy;
+        atlas.Texture = copy;
+        if (spare == null) spare = page;
+        else page.Dispose();
+        PackedPages++;
+        return true;
+    }
+}
