@@ -5,6 +5,7 @@ using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Story;
+using SoulDeck.Game.Story.Screen;
 using SoulDeck.Game.Tests.Support;
 
 namespace SoulDeck.Game.Tests.Story;
@@ -115,9 +116,12 @@ public class TalkWindowTests
             using var u = Wrap(second);
             Talk(u);
             u.Host.Hold(Key.Control);
+            Assert.Contains(StoryWords.Skipping, u.Host.Texts());
             Assert.True(u.Host.RunUntil(() => Window(u).Speaker == "パン屋", 2));
             u.Host.RunSeconds(1);
-            Assert.Equal("パン屋", Window(u).Speaker); // not read yet: Ctrl stops here
+            Assert.Equal("パン屋", Window(u).Speaker); // not read yet: Ctrl stops here, and the badge says so
+            Assert.Contains(StoryWords.SkipStopped, u.Host.Texts());
+            Assert.DoesNotContain(StoryWords.Skipping, u.Host.Texts());
             Assert.True(Window(u).IsShown);
             Assert.True(Window(u).IsTyping || Typed(u).Length > 0);
             u.Host.Release(Key.Control);

@@ -65,7 +65,7 @@ public static class EndingScene
         flow.Controller = ending;
         flow.LoadResource(FlowchartPath);
         ending.flowchart = flow;
-        Help.ControlsList.On(canvas, "エンディング", ("L / ホイール上", "エピローグの会話を読み返す"));
+        Help.ControlsList.On(canvas, "エンディング", ("L / ホイール上", "エピローグの会話を読み返す")).Topic("L / ホイール上", Help.ControlsList.BacklogTopic);
     }
 
     /// <summary>
