@@ -277,8 +277,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         FollowFocus();
         if (draws > 0 && !startedAfterFirstFrame) StartAfterFirstFrame();
-        // Before the first frame every raster already made goes up, so the first frame shows what it can.
-        if (draws == 0) pictures.Pump(int.MaxValue, double.MaxValue);
+        // Before the first frame every raster already made goes up, and one still being made is waited for a little:
+        // the first frame is then the whole title, rather than a frame without some of its pictures drawn and then
+        // drawn again (a whole frame costs the software renderer 25-50 ms).
+        if (draws == 0) pictures.Settle(FirstFramePictureWait);
         else pictures.Pump();
         (world.Save as SaveStore)?.DeliverNotices(); // a save written off this thread that failed
         ReadInput();
@@ -318,6 +320,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         wasActive = IsActive;
         base.Update(gameTime);
     }
+
+    /// <summary>How long the first frame waits for its pictures still being rasterised before it is drawn without them.</summary>
+    private static readonly TimeSpan FirstFramePictureWait = TimeSpan.FromMilliseconds(40);
 
     private void StepWorld()
     {
