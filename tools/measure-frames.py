@@ -100,7 +100,7 @@ class Run:
         self.cpu = self.game + self.renderer + self.other
         m = re.search(r"frame interval p50 ([\d.]+) ms, p99 ([\d.]+) ms, max ([\d.]+) ms, over 25 ms: (\d+) of (\d+)", out)
         self.p50, self.p99, self.worst, self.late, self.frames = (float(m[1]), float(m[2]), float(m[3]), int(m[4]), int(m[5])) if m else (0, 0, 0, 0, 0)
-        d = re.search(r"frames: (\d+) drawn whole, (\d+) in part, (\d+) shown again unchanged, (\d+) not drawn", out)
+        d = re.search(r"frames: (\d+) drawn whole(?: \(\d+ over a kept layer\))?, (\d+) in part, (\d+) shown again unchanged, (\d+) not drawn", out)
         self.drawn = tuple(int(x) for x in d.groups()) if d else None
         a = re.search(r"allocated on the game thread: (\d+) bytes per frame; collections: gen0 (\d+), gen1 (\d+), gen2 (\d+)", out)
         self.alloc = f"{a[1]} B; {a[2]}/{a[3]}/{a[4]}" if a else ""

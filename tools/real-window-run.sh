@@ -45,6 +45,9 @@ read -r -t 20 display <&3 || { echo "real-window-run: Xvfb did not start" >&2; e
 export DISPLAY=":$display" ALSOFT_DRIVERS=null XDG_DATA_HOME="$work/data"
 
 echo "load average at start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores; display $DISPLAY; seed $seed; log and screenshots in $out"
+echo "free on the log's disk: $(df -h --output=avail "$out" | tail -n 1 | tr -d ' ')"
+# Should the game die of a signal, the runtime writes a small dump beside the log (read with dotnet-dump analyze).
+export DOTNET_DbgEnableMiniDump=1 DOTNET_DbgMiniDumpType=1 DOTNET_DbgMiniDumpName="$out/game-dump.%p"
 dotnet out/play/SoulDeck.dll --seed "$seed" --frame-stats --stats-from "${REAL_RUN_STATS_FROM:-10}" --step-trace "${REAL_RUN_STEP_TRACE:-6}" ${REAL_RUN_ARGS:-} >"$out/game.log" 2>&1 &
 game_pid=$!
 
@@ -56,7 +59,14 @@ echo "load average at the end: $(cut -d' ' -f1-3 /proc/loadavg)"
 window="$(xdotool search --pid "$game_pid" 2>/dev/null | head -n 1 || true)"
 if [ -n "$window" ]; then python3 tools/real_window_drive.py --close "$window" || true; fi
 for _ in $(seq 100); do kill -0 "$game_pid" 2>/dev/null || break; sleep 0.1; done
+game_status=0
+if ! kill -0 "$game_pid" 2>/dev/null; then wait "$game_pid" || game_status=$?; fi
 game_pid=""
+if [ "$game_status" != 0 ]; then
+  echo "real-window-run: the game ended with status $game_status$([ "$game_status" = 134 ] && echo ' (SIGABRT: an unhandled exception, or a native abort)'); free on the log's disk: $(df -h --output=avail "$out" | tail -n 1 | tr -d ' ')" >&2
+  ls "$out"/game-dump.* 2>/dev/null | sed 's/^/  dump: /' >&2 || true
+  status=1
+fi
 grep -q "frame interval" "$out/game.log" || { echo "real-window-run: the game printed no frame figures (see $out/game.log)" >&2; exit 1; }
 sed -n '/^frame stats/,$p' "$out/game.log"
 echo

@@ -35,7 +35,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
     private readonly Task<FontStashFontMetrics> fontsLoading;
-    private readonly Task<string> charactersLoading;
+    private Task<string>? charactersLoading;
     private FontStashFontMetrics fonts = null!;
     private readonly ContentStore content;
     private readonly Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening;
@@ -43,7 +43,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly TableReadAhead tables;
     private readonly Task<SaveStore> saveOpening;
     private readonly NoticeRelay relay;
-    private GlyphPreloader preloader = null!;
+    private GlyphPreloader? preloader;
     private readonly DrawList frame = new();
     private World world = null!;
     private PictureCache pictures = null!;
@@ -51,6 +51,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D? sceneTarget;
     private bool glyphPagesPacked;
     private readonly RedrawPlanner planner = new();
+    private KeptLayer layer = null!;
     private RedrawKind planned = RedrawKind.Full;
     private int unshownFrames;
     private bool wasActive;
@@ -77,14 +78,13 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     public int ExitCode { get; private set; }
 
     /// <param name="fontsLoading">The faces, being read while the window opens.</param>
-    /// <param name="charactersLoading">The game's character set, being collected while the window opens.</param>
     /// <param name="soundOpening">The music and sound clips and the sound device, being made while the window opens.</param>
     /// <param name="tables">The content tables, being read while the window opens.</param>
     /// <param name="saveOpening">The save file, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
     /// <param name="settingsOpening">The player's settings (window size and mode, volumes), being read while the platform
     /// layer starts; waited for before the window's size is set.</param>
-    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
+    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content,
         Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay,
         Task<PlayerSettings> settingsOpening)
     {
@@ -97,7 +97,6 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         this.relay = relay;
         this.options = options;
         this.fontsLoading = fontsLoading;
-        this.charactersLoading = charactersLoading;
         this.content = content;
         (windowedWidth, windowedHeight) = StartWindowSize();
         graphics = new GraphicsDeviceManager(this)
@@ -154,13 +153,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             fontProblem = e.Message;
             return;
         }
-        preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
         pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line));
         if (tracing) StartTrace.Mark("picture workers");
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
-        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs);
+        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs) { CpuClock = ThreadCpuClock.ForThisPlatform() };
         // Waited for before the relay is attached, so a complaint of the sound device or the save file
         // still reaches the world on this thread.
         (clips, var audio) = soundOpening.GetAwaiter().GetResult();
@@ -237,6 +235,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (tracing) StartTrace.Mark("picture atlas");
         renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
         renderer.Tracing = options.RenderTrace;
+        layer = new KeptLayer(GraphicsDevice, renderer);
         if (tracing) StartTrace.Mark("renderer");
         if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
         var (startWidth, startHeight) = WindowSize();
@@ -278,8 +277,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         FollowFocus();
         if (draws > 0 && !startedAfterFirstFrame) StartAfterFirstFrame();
-        // Before the first frame every raster already made goes up, so the first frame shows what it can.
-        if (draws == 0) pictures.Pump(int.MaxValue, double.MaxValue);
+        // Before the first frame every raster already made goes up, and one still being made is waited for a little:
+        // the first frame is then the whole title, rather than a frame without some of its pictures drawn and then
+        // drawn again (a whole frame costs the software renderer 25-50 ms).
+        if (draws == 0) pictures.Settle(FirstFramePictureWait);
         else pictures.Pump();
         (world.Save as SaveStore)?.DeliverNotices(); // a save written off this thread that failed
         ReadInput();
@@ -291,15 +292,17 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             stats?.Stepped(FrameStats.Since(t));
             if (tracing) StartTrace.Mark($"step {steps} ({world.SceneName})");
         }
-        if (draws > 0 && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs();
+        if (preloader == null && charactersLoading is { IsCompletedSuccessfully: true } set) preloader = new GlyphPreloader(set.Result);
+        if (preloader != null && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs(preloader);
         // Glyph pages filled since the last update are packed to half their memory. Text already on screen was drawn
         // from the 32-bit page and differs from the packed one by at most 1/30 of coverage on its edges: while the
         // glyphs are being preloaded (a page every few tenths of a second, each whole frame of the title a late one)
         // the frame is drawn whole once, when they are all in; a page filled later, or under the redraw check, at once.
         glyphPagesPacked |= fonts.PackFullPages(GraphicsDevice);
-        if (glyphPagesPacked && (preloader.IsIdle || check != null))
+        if (glyphPagesPacked && (preloader is { IsIdle: true } || check != null))
         {
             planner.Forget();
+            layer.Forget();
             glyphPagesPacked = false;
         }
 
@@ -317,6 +320,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         wasActive = IsActive;
         base.Update(gameTime);
     }
+
+    /// <summary>How long the first frame waits for its pictures still being rasterised before it is drawn without them.</summary>
+    private static readonly TimeSpan FirstFramePictureWait = TimeSpan.FromMilliseconds(40);
 
     private void StepWorld()
     {
@@ -361,6 +367,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             sceneTarget = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
                 RenderTargetUsage.PreserveContents);
             planner.Forget();
+            layer.Forget();
         }
         planner.Target(box.Scale, box.Width, box.Height);
     }
@@ -417,6 +424,13 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
     // ----- drawing -----
 
+    protected override void EndDraw()
+    {
+        long t = FrameStats.Now;
+        base.EndDraw();
+        stats?.Presented(FrameStats.Since(t));
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (world == null) return;
@@ -436,11 +450,22 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 GraphicsDevice.SetRenderTarget(sceneTarget);
                 long rendered = FrameStats.Now;
                 pictures.NextFrame();
+                // New glyphs of the texts that changed go into the atlas before anything of the frame is sent.
+                var change = planner.LastChange;
+                renderer.PrepareGlyphs(frame, box.Scale, planned == RedrawKind.Full ? change.Prefix : change.MiddleStart,
+                    planned == RedrawKind.Full ? frame.Count : change.AfterMiddleEnd);
                 if (planned == RedrawKind.Full)
                 {
-                    GraphicsDevice.Clear(XnaColor.Black);
-                    renderer.Draw(frame, box.Scale, box.Width, box.Height, Array.Empty<Rectangle>(), planner.Bounds, planner.Incomplete);
-                    redraw = FrameRedraw.Full;
+                    if (layer.DrawWhole(frame, planner.LastChange.Prefix, sceneTarget, box.Scale, box.Width, box.Height, planner.Bounds, planner.Incomplete))
+                    {
+                        redraw = FrameRedraw.Layered;
+                    }
+                    else
+                    {
+                        GraphicsDevice.Clear(XnaColor.Black);
+                        renderer.Draw(frame, box.Scale, box.Width, box.Height, Array.Empty<Rectangle>(), planner.Bounds, planner.Incomplete);
+                        redraw = FrameRedraw.Full;
+                    }
                 }
                 else
                 {
@@ -548,9 +573,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Work that no part of the title needs, started once the first frame has been shown: the sound cues and music
-    /// scores made ready, the headless warm-up of the first scenes, and the save's encoder prepared for the first
-    /// save (the first report at the base).
+    /// Work that no part of the title needs, started once the first frame has been shown: the game's character set
+    /// for the glyph preloading, the sound cues and music scores made ready, the headless warm-up of the first
+    /// scenes, and the save's encoder prepared for the first save (the first report at the base).
     /// </summary>
     private void StartAfterFirstFrame()
     {
@@ -558,6 +583,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         // The first frame's glyphs are made: the worker's copies of the faces are not needed any more.
         fonts.RegularGlyphs.Release();
         fonts.BoldGlyphs?.Release();
+        // The game's whole character set, for the glyphs preloaded over the next frames: the title's own are in.
+        var root = content.Root;
+        charactersLoading = Task.Run(() => GameCharacterSet.Build(root));
         PreloadAudio();
         // The warm-up plays the game's first minutes headless on a worker; a start measure stops before it matters.
         if (!options.NoWarmUp && !options.FirstFrameExit) SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line));
@@ -586,10 +614,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             long area = 0;
             foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
-            string share = redraw == FrameRedraw.Full ? "whole" : $"{planner.Regions.Count} regions, {100.0 * area / (box.Width * box.Height):0} %";
+            string share = redraw == FrameRedraw.Full ? "whole" : redraw == FrameRedraw.Layered ? $"whole over a layer of {layer.Count}" : $"{planner.Regions.Count} regions, {100.0 * area / (box.Width * box.Height):0} %";
             var m = GraphicsDevice.Metrics;
             Console.WriteLine(System.FormattableString.Invariant(
-                $"render trace {Stopwatch.GetElapsedTime(traceStart, rendered).TotalSeconds:0.00} s {world.SceneName}: {share}, {frame.Count} commands, {m.DrawCount} calls; submit {submit:0.0} ms (text {renderer.TextMilliseconds:0.0}, pictures {renderer.PictureMilliseconds:0.0}, batches sent {renderer.SendMilliseconds:0.0}), to the finished picture {total:0.0} ms"));
+                $"render trace {Stopwatch.GetElapsedTime(traceStart, rendered).TotalSeconds:0.00} s {world.SceneName}: {share}, {frame.Count} commands (same first {planner.LastChange.Prefix}, last {planner.LastChange.Suffix}), {m.DrawCount} calls; submit {submit:0.0} ms (text {renderer.TextMilliseconds:0.0}, pictures {renderer.PictureMilliseconds:0.0}, batches sent {renderer.SendMilliseconds:0.0}), to the finished picture {total:0.0} ms"));
         }
         renderer.TextMilliseconds = renderer.PictureMilliseconds = renderer.SendMilliseconds = 0;
     }
@@ -617,7 +645,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
     public static string ScreenshotFolder => Path.Combine(SaveLocation.UserDataFolder(), GameSettings.ProductName, "screenshots");
 
-    private void PreloadGlyphs()
+    private void PreloadGlyphs(GlyphPreloader preloader)
     {
         if (plannedScale != box.Scale)
         {
@@ -698,6 +726,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         fonts?.Dispose();
         pictures?.Dispose();
         renderer?.Dispose();
+        layer?.Dispose();
         sceneTarget?.Dispose();
         base.UnloadContent();
     }

@@ -22,6 +22,19 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void With_the_waits_each_slow_frame_also_names_its_present_and_the_collectors_pauses()
+    {
+        double[] intervals = { 16.7, 48.5, 16.7 };
+        var at = new[] { 0.0, 0.5, 1.0 };
+        var work = intervals.Select(_ => (Step: 5.0, Build: 0.1, Render: 2.0)).ToList();
+        var waits = new (double Present, double Gc)[] { (0, 0), (1.5, 30.25), (0, 0) };
+
+        string line = FrameStats.SlowestLine(intervals, at, work, skip: 0, waits);
+
+        Assert.StartsWith("frame intervals over 33 ms: 1; slowest: 48.50 ms at 0.5 s (step 5.0, build 0.1, render 2.0, present 1.5, gc 30.3), ", line);
+    }
+
+    [Fact]
     public void A_run_with_no_frames_after_the_start_says_so_without_failing()
     {
         Assert.Equal("frame intervals over 33 ms: 0; slowest: ", FrameStats.SlowestLine(new[] { 50.0 }, new[] { 0.0 }, new[] { (1.0, 0.0, 0.0) }, skip: 5));

@@ -13,12 +13,15 @@ public sealed class FrameStats
     private readonly List<double> intervals = new(1 << 14);
     private readonly List<double> intervalAt = new(1 << 14);
     private readonly List<(double Step, double Build, double Render)> intervalWork = new(1 << 14);
+    private readonly List<(double Present, double Gc)> intervalWaits = new(1 << 14);
+    private double present;
+    private TimeSpan lastPause;
     private (double Step, double Build, double Render) lastWork;
     private double step, build, render;
     private readonly double fromSeconds;
     private long lastTick, firstTick;
     private bool counting;
-    private int full, partial, kept, skipped;
+    private int full, layered, partial, kept, skipped;
     private long allocatedAtStart, countedFrames;
     private double partialShare;
     private int partialRegions;
@@ -51,12 +54,18 @@ public sealed class FrameStats
             gen2AtStart = GC.CollectionCount(2);
         }
         if (counting) countedFrames++;
+        // The collector's pauses since the last tick: they stop this thread too, wherever they fall.
+        var pause = GC.GetTotalPauseDuration();
+        double gc = (pause - lastPause).TotalMilliseconds;
+        lastPause = pause;
         if (lastTick != 0 && counting)
         {
             intervals.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds);
             intervalAt.Add(Stopwatch.GetElapsedTime(firstTick, now).TotalSeconds);
             intervalWork.Add(lastWork);
+            intervalWaits.Add((present, gc));
         }
+        present = 0;
         lastTick = now;
     }
 
@@ -65,6 +74,9 @@ public sealed class FrameStats
     public void Built(double ms) => build = ms;
 
     public void Rendered(double ms) => render = ms;
+
+    /// <summary>The time the frame's present took (the driver finishing its drawing, the swap).</summary>
+    public void Presented(double ms) => present = ms;
 
     /// <summary>A frame drawn in part: how many regions and what share of the target they cover.</summary>
     public void DrewPart(int regions, double share)
@@ -91,6 +103,7 @@ public sealed class FrameStats
         switch (redraw)
         {
             case FrameRedraw.Full: full++; break;
+            case FrameRedraw.Layered: full++; layered++; break;
             case FrameRedraw.Partial: partial++; break;
             default: kept++; break;
         }
@@ -114,10 +127,10 @@ public sealed class FrameStats
             "  " + Row("build ", f.Select(x => x.Build)),
             "  " + Row("render", f.Select(x => x.Render)),
             $"  draw calls per frame: mean {f.Average(x => x.Calls):0.0}, sprites per frame: mean {f.Average(x => x.Sprites):0}",
-            $"  frames: {full} drawn whole, {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
+            $"  frames: {full} drawn whole ({layered} over a kept layer), {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
             partial > 0 ? $"  frames drawn in part: {partialRegions / (double)partial:0.0} regions covering {100 * partialShare / partial:0.0} % of the picture on average" : "  frames drawn in part: none",
             "  " + IntervalLine(intervals, skip),
-            "  " + SlowestLine(intervals, intervalAt, intervalWork, skip),
+            "  " + SlowestLine(intervals, intervalAt, intervalWork, skip, intervalWaits),
             $"  allocated on the game thread: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, countedFrames):0} bytes per frame; "
                 + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}",
         });
@@ -137,19 +150,34 @@ public sealed class FrameStats
     /// "frame intervals over 33 ms: n; slowest: 41.20 ms at 12.3 s (step 30.1, build 0.2, render 4.0), …": the late
     /// frames against a 30-a-second floor, and the eight slowest with their time after the first frame, to find the
     /// moment they fell on, and the work of the frame before them (what is left is the present, the wait, a collection).
+    /// With <paramref name="waits"/>, each also names its present and the collector's pauses within it ("present 2.1,
+    /// gc 0.0"); what is still left is time the thread was not running.
     /// </summary>
     public static string SlowestLine(IReadOnlyList<double> intervals, IReadOnlyList<double> at,
-        IReadOnlyList<(double Step, double Build, double Render)> work, int skip)
+        IReadOnlyList<(double Step, double Build, double Render)> work, int skip, IReadOnlyList<(double Present, double Gc)>? waits = null)
     {
         int from = Math.Min(skip, intervals.Count);
         var kept = Enumerable.Range(from, intervals.Count - from).ToList();
         int late = kept.Count(i => intervals[i] > 33);
+        string Wait(int i) => waits != null && i < waits.Count
+            ? FormattableString.Invariant($", present {waits[i].Present:0.0}, gc {waits[i].Gc:0.0}")
+            : "";
         var slowest = kept.OrderByDescending(i => intervals[i]).Take(8)
             .Select(i => FormattableString.Invariant(
-                $"{intervals[i]:0.00} ms at {at[i]:0.0} s (step {work[i].Step:0.0}, build {work[i].Build:0.0}, render {work[i].Render:0.0})"));
+                $"{intervals[i]:0.00} ms at {at[i]:0.0} s (step {work[i].Step:0.0}, build {work[i].Build:0.0}, render {work[i].Render:0.0}{Wait(i)})"));
         return $"frame intervals over 33 ms: {late}; slowest: {string.Join(", ", slowest)}";
     }
 }
 
 /// <summary>How much of a presented frame was drawn again.</summary>
-public enum FrameRedraw { Full, Partial, Kept }
+public enum FrameRedraw
+{
+    /// <summary>Drawn whole from a clear.</summary>
+    Full,
+    /// <summary>Drawn whole over the kept lower layer (<see cref="Rendering.KeptLayer"/>): only the commands above it were drawn.</summary>
+    Layered,
+    /// <summary>Regions of the kept frame drawn again.</summary>
+    Partial,
+    /// <summary>The kept frame shown again.</summary>
+    Kept,
+}

@@ -430,11 +430,36 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
         return new Rectangle((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0));
     }
 
+    /// <summary>
+    /// Puts the glyphs of the texts among commands <paramref name="from"/> to <paramref name="to"/> into the glyph atlas
+    /// before the frame is drawn. A glyph rasterised in the middle of a frame is written into an atlas page that draws
+    /// already sent are still to read, and a software renderer then finishes those draws before it takes the write:
+    /// every new glyph stalls the frame. Written here, before anything of the frame is sent, the pages are free.
+    /// </summary>
+    public void PrepareGlyphs(DrawList list, float layoutScale, int from, int to)
+    {
+        to = Math.Min(to, list.Count);
+        for (int i = Math.Max(0, from); i < to; i++)
+        {
+            ref var c = ref list[i];
+            if (c.Kind != DrawKind.Text || !PlaceText(c, layoutScale, out var t)) continue;
+            t.Font.DrawText(glyphs, c.Text, t.Origin, XnaColor.White, t.Rotation, Vector2.Zero, t.DrawScale);
+            glyphs.Discard();
+        }
+    }
+
     /// <summary>Draws only the commands from <paramref name="from"/> up to <paramref name="to"/> (clips all followed), over what the target shows.</summary>
-    public void DrawOnly(DrawList list, float layoutScale, int width, int height, int from, int to)
+    public void DrawOnly(DrawList list, float layoutScale, int width, int height, int from, int to) =>
+        DrawOnly(list, layoutScale, width, height, from, to, null, null);
+
+    /// <summary>
+    /// As <see cref="DrawOnly(DrawList, float, int, int, int, int)"/>; <paramref name="bounds"/>, when given, receives
+    /// every command's pixel bounds and <paramref name="incomplete"/> the state of the commands drawn.
+    /// </summary>
+    public void DrawOnly(DrawList list, float layoutScale, int width, int height, int from, int to, Rectangle[]? bounds, bool[]? incomplete)
     {
         (onlyFrom, onlyTo) = (from, to);
-        try { Draw(list, layoutScale, width, height); }
+        try { Draw(list, layoutScale, width, height, Array.Empty<Rectangle>(), bounds, incomplete); }
         finally { (onlyFrom, onlyTo) = (0, int.MaxValue); }
     }
 

@@ -38,6 +38,13 @@ public sealed class GlyphQuads : IFontStashRenderer
         quads[count++] = new Quad { Texture = texture, Position = pos, Source = src, Color = color, Rotation = rotation, Scale = scale, Depth = depth };
     }
 
+    /// <summary>Forgets the collected quads without drawing them (their glyphs are in the atlas now).</summary>
+    public void Discard()
+    {
+        Array.Clear(quads, 0, count);
+        count = 0;
+    }
+
     /// <summary>Sends the collected quads to the batch, page by page (pages in the order first met, quads in their own order), and forgets them.</summary>
     public void Flush(SpriteBatch batch)
     {

@@ -6,7 +6,7 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace SoulDeck.Desktop.Rendering;
 
 /// <summary>
-/// "--check-redraw": after every shown frame that was drawn in part or not drawn again, draws the same draw
+/// "--check-redraw": after every shown frame that was drawn in part, over a kept layer or not drawn again, draws the same draw
 /// list whole into a second target and compares the two pixel for pixel. A frame kept or mended where the whole
 /// one differs is a change the planner missed; the summary at exit counts them.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class RedrawCheck : IDisposable
     private readonly DrawListRenderer renderer;
     private RenderTarget2D? whole;
     private uint[] kept = Array.Empty<uint>(), drawn = Array.Empty<uint>();
-    private int partial, unchanged, differed, worst;
+    private int partial, layered, unchanged, differed, worst;
     private string? first;
 
     public RedrawCheck(GraphicsDevice device, DrawListRenderer renderer)
@@ -46,6 +46,7 @@ public sealed class RedrawCheck : IDisposable
         target.GetData(kept);
         device.SetRenderTarget(target);
         if (redraw == FrameRedraw.Partial) partial++;
+        else if (redraw == FrameRedraw.Layered) layered++;
         else unchanged++;
         int off = 0, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
         for (int i = 0; i < kept.Length; i++)
@@ -58,11 +59,11 @@ public sealed class RedrawCheck : IDisposable
         if (off == 0) return;
         differed++;
         worst = Math.Max(worst, off);
-        first ??= $"first at check {partial + unchanged} ({redraw}): {off} pixels in ({x0},{y0})-({x1},{y1})";
+        first ??= $"first at check {partial + layered + unchanged} ({redraw}): {off} pixels in ({x0},{y0})-({x1},{y1})";
     }
 
     public string Summary() =>
-        $"redraw check: {partial} frames drawn in part and {unchanged} kept frames compared with the whole frame, {differed} differed"
+        $"redraw check: {partial} frames drawn in part, {layered} drawn over a kept layer and {unchanged} kept frames compared with the whole frame, {differed} differed"
         + (differed > 0 ? $" (most {worst} pixels; {first})" : "");
 
     public void Dispose() => whole?.Dispose();

@@ -47,6 +47,9 @@ public sealed class RedrawPlanner
     private long pictureGeneration;
     private bool anyIncomplete;
 
+    /// <summary>How the last planned frame's list differed from the kept one (the render trace shows it).</summary>
+    public DrawListChange LastChange { get; private set; }
+
     /// <summary>The regions of the last partial plan, in target pixels.</summary>
     public IReadOnlyList<Rectangle> Regions => regions;
 
@@ -69,9 +72,11 @@ public sealed class RedrawPlanner
     {
         regions.Clear();
         Reserve(next.Count);
+        LastChange = default;
         if (!valid) return RedrawKind.Full;
         float layoutScale = scale;
         var change = DrawListChange.Between(shown, next);
+        LastChange = change;
         if (change.ClipsShift) return RedrawKind.Full;
         bool picturesArrived = anyIncomplete && pictures != pictureGeneration;
         if (change.None && !picturesArrived)

@@ -66,6 +66,25 @@ public sealed class RenderProfile
         double submit = Stopwatch.GetElapsedTime(submitStart).TotalMilliseconds;
         Finish(target);
         double clear = Time(() => device.Clear(XnaColor.Black), repeats);
+        // The frame over a kept lower layer, cut before the last command outside clips that covers most of the
+        // picture (a dim, a backdrop): what a frame of a window's or a dim's motion costs over it.
+        int cut = -1, depth = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind == DrawKind.PushClip) depth++;
+            else if (list[i].Kind == DrawKind.PopClip) depth--;
+            else if (depth == 0 && i > 0 && Area(Rectangle.Intersect(renderer.Bounds(list[i], scale), new Rectangle(0, 0, width, height))) >= 0.9 * width * height) cut = i;
+        }
+        double layered = 0;
+        if (cut > 0)
+        {
+            using var lower = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            device.SetRenderTarget(lower);
+            device.Clear(XnaColor.Black);
+            renderer.DrawOnly(list, scale, width, height, 0, cut);
+            device.SetRenderTarget(target);
+            layered = Time(() => { renderer.Blit(lower, Vector2.Zero); renderer.DrawOnly(list, scale, width, height, cut, list.Count); }, repeats);
+        }
         // Each command's share: the frame drawn from a clear up to and with it, less the frame up to it.
         var upTo = new double[list.Count + 1];
         upTo[0] = clear;
@@ -95,6 +114,8 @@ public sealed class RenderProfile
         var sb = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         sb.AppendLine(string.Create(inv, $"render profile: {list.Count} commands at {width}x{height}; whole frame {whole:0.00} ms to the finished picture ({submit:0.00} ms to submit it), clear alone {clear:0.00} ms; {wholeCalls} draw calls, {calls.Sum()} when each command is drawn alone"));
+        if (cut > 0)
+            sb.AppendLine(string.Create(inv, $"  over a kept layer of the first {cut} commands (the last one that covers the picture, [{list[cut].Source?.Name}], and after it drawn): {layered:0.00} ms"));
         foreach (var kind in new[] { DrawKind.Fill, DrawKind.Picture, DrawKind.Text })
         {
             var of = Enumerable.Range(0, list.Count).Where(i => list[i].Kind == kind).ToList();

@@ -13,6 +13,7 @@ public sealed class StepTrace
 {
     private readonly Dictionary<string, (double Ms, int Count)> parts = new();
     private long stepStart;
+    private double cpuStart;
 
     /// <param name="thresholdMs">Steps at least this long are logged.</param>
     public StepTrace(double thresholdMs = 4) => ThresholdMs = thresholdMs;
@@ -22,12 +23,19 @@ public sealed class StepTrace
     /// <summary>Parts under this many milliseconds are counted in the step but not named in its line.</summary>
     public double PartFloorMs { get; init; } = 0.25;
 
+    /// <summary>
+    /// The game thread's own processor time in milliseconds, when the host can read it: a step whose processor
+    /// time is far below its wall time was held by the machine (another thread ran), not by its own work.
+    /// </summary>
+    public Func<double>? CpuClock { get; init; }
+
     public static long Now => Stopwatch.GetTimestamp();
 
     internal void BeginStep()
     {
         parts.Clear();
         stepStart = Stopwatch.GetTimestamp();
+        cpuStart = CpuClock?.Invoke() ?? 0;
     }
 
     /// <summary>Adds the time since <paramref name="start"/> (a <see cref="Now"/>) to the part named by <paramref name="label"/>.</summary>
@@ -42,10 +50,12 @@ public sealed class StepTrace
     internal string? EndStep(long frame, double time, string scene)
     {
         double total = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+        double cpuMs = CpuClock != null ? CpuClock() - cpuStart : 0;
         if (total < ThresholdMs) return null;
         var named = parts.Where(p => p.Value.Ms >= PartFloorMs).OrderByDescending(p => p.Value.Ms).Take(16)
             .Select(p => FormattableString.Invariant($"{p.Key} {p.Value.Ms:0.0}") + (p.Value.Count > 1 ? $" x{p.Value.Count}" : ""));
-        return FormattableString.Invariant($"step {total:0.0} ms (frame {frame}, {time:0.0} s, {scene}): ") + string.Join(", ", named);
+        string cpu = CpuClock != null ? FormattableString.Invariant($", cpu {cpuMs:0.0} ms") : "";
+        return FormattableString.Invariant($"step {total:0.0} ms (frame {frame}, {time:0.0} s, {scene}{cpu}): ") + string.Join(", ", named);
     }
 }
 

@@ -36,7 +36,7 @@ public sealed class QuestDetailView : Behaviour
             progress = gameData.materialsCount[questData.targetID];
         if (achieveNum != null) achieveNum.Value = QuestTexts.Progress(progress, questData.maxAchieveNum);
         if (questMap != null) questMap.Value = questData.questMap;
-        if (rewardEuro != null) rewardEuro.Value = QuestTexts.Money(questData.rewardEuro);
+        if (rewardEuro != null) rewardEuro.Value = QuestTexts.Reward(questData.rewardEuro);
         if (goalText != null) goalText.Value = QuestTexts.Goal(questData, MaterialDatabase.instanceMLDB?.materials);
         QuestMapShow(questData.questMapID);
         ButtonCheck();

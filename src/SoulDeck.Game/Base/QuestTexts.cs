@@ -42,4 +42,7 @@ public static class QuestTexts
     };
 
     public static string Money(int euro) => euro.ToString(CultureInfo.InvariantCulture) + " ユロ";
+
+    /// <summary>A quest's reward as the board and its windows show it: "なし" for a quest that pays nothing (the final one).</summary>
+    public static string Reward(int euro) => euro > 0 ? Money(euro) : "なし";
 }

@@ -178,16 +178,16 @@ public sealed partial class BattleManager
         }
     }
 
-    /// <summary>Deals the card of monster <paramref name="id"/>'s soul into the deck; true when a new card was gained (its banner shows).</summary>
-    public bool AddDeck(int id)
+    /// <summary>Deals the card of monster <paramref name="id"/>'s soul into the deck; the banner that says so when a new card was gained, else null.</summary>
+    public GameObject? AddDeck(int id)
     {
         var cards = attackCardDatabase?.cards ?? AttackCardDatabase.instanceACDB?.cards;
         var card = cards?.FirstOrDefault(c => c.monsterID == id);
-        if (card == null) return false;
+        if (card == null) return null;
         var gd = gameData ?? GameData.instanceGD;
         // a card the party already owns is not dealt a second time; after a save is loaded the owned cards
         // are new objects, so ownership is by card id
-        if (gd != null && gd.attackSkills.Any(c => c.id == card.id)) return false;
+        if (gd != null && gd.attackSkills.Any(c => c.id == card.id)) return null;
         gd?.attackSkills.Add(card);
         deck.Add(card);
         deckCountLoad();
@@ -201,7 +201,7 @@ public sealed partial class BattleManager
         var name = fx.Find("Text")?.GetComponent<Text>();
         if (name != null) name.Value = "スキル「" + card.name + "」を手に入れた";
         gd?.CardSort(gd.attackSkills);
-        return true;
+        return fx;
     }
 
     public void DeckReset() => deck.Clear();

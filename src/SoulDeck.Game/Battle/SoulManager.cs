@@ -99,13 +99,18 @@ public sealed class SoulManager : Behaviour
             if (soulPos != null) soulPos.AnchoredPosition = new Vec2(x, 0);
             yield return null;
         }
+        var monsterAt = monsterImage?.GameObject.Rect.WorldRect.Center;
         monsterImage?.GameObject.SetActive(false);
         var souls = (gameData ?? GameData.instanceGD)?.monsterSouls;
         bool gained = false;
         if (souls != null)
         {
             while (souls.Count <= monsterID) souls.Add(0);
-            if (souls[monsterID] == 0) gained = battleManager?.AddDeck(monsterID) ?? false;
+            var banner = souls[monsterID] == 0 ? battleManager?.AddDeck(monsterID) : null;
+            gained = banner != null;
+            // in the soul view's middle, where the monster stood, clear of its ribbon and its words
+            if (banner != null && monsterAt is { } at && banner.Parent != null)
+                banner.Rect.Place(Vec2.Zero, at - new Vec2(0, 36) - banner.Parent.Rect.WorldRect.Min, banner.Rect.SizeDelta, Vec2.Half); // it rises 40
             souls[monsterID] += 1;
         }
         // A new skill's banner is read to its end before the battle gives way to the map's menu; the wait runs

@@ -11,7 +11,7 @@ namespace SoulDeck.Game.Scenes;
 
 /// <summary>
 /// Plays the first minutes of a new game once, out of sight, on a worker thread in a world of its own (the
-/// headless host, a throwaway save folder, no sound, the automatic player at the controls): the title, the
+/// headless host, a throwaway save folder, no sound, the house advertisements, the automatic player at the controls): the title, the
 /// opening, the base, the first map run with its battles, the advertisement, the report and the base's windows.
 /// The first time the runtime meets a piece of code it loads its types and makes it ready to run, and in the
 /// window that cost fell on the frame that built a scene or a battle for the first time (10-30 ms a scene, where
@@ -82,6 +82,8 @@ public static class SceneWarmUp
             world.Save = new SaveStore(folder, GameSettings.CompanyName, GameSettings.ProductName, _ => { });
             world.Settings = new SettingsStore(SaveLocation.SettingsFilePath(folder, GameSettings.CompanyName, GameSettings.ProductName), _ => { });
             world.Audio = new SilentAudioBackend();
+            // the house advertisements, as the window has them, so the one after the first map run is warmed too
+            world.Ads = new Ads.HouseAdNetwork(world);
             SoulDeckGame.Install(world);
             world.LoadSceneNow(SceneNames.Loader);
             bool atTitle = host.RunUntil(() => world.SceneName == SceneNames.First, 2);

@@ -27,13 +27,15 @@ public static partial class UiKit
         panel.AddComponent<TipBounds>();
         float ribbonW = MathF.Min(size.X - 120, 460);
         var heading = Ribbon(panel, "Title", title, titleFont, Top, new Vec2(0, -22), new Vec2(ribbonW, ribbonW * 100 / 460));
-        root.AddComponent<RibbonUnder>().ribbon = heading.GameObject.Parent;
+        var under = root.AddComponent<RibbonUnder>();
+        under.ribbon = heading.GameObject.Parent;
         var body = Engine.UI.Ui.Fill(panel, "Body");
         body.Rect.Stretch(36, 30, 36, RibbonRoom);
         Button? close = null;
         if (onClose != null)
         {
             close = CloseButton(panel, onClose, closeTip);
+            under.close = close.GameObject;
             root.AddComponent<OutsideClose>().close = onClose;
         }
         root.SetActive(false);

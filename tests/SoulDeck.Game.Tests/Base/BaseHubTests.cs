@@ -131,6 +131,20 @@ public class BaseHubTests
         Assert.Equal(120 + quest.rewardEuro, saved.GetInt("euro"));
     }
 
+    [Theory]
+    [InlineData(1, "150 ユロ")]
+    [InlineData(GameData.FinalQuestID, "なし")] // the final quest pays nothing: not "0 ユロ"
+    public void The_accepted_quests_window_tells_its_reward(int questID, string reward)
+    {
+        using var t = new BaseTestHost();
+        t.State.clearMap = 10;
+        t.State.nowQuest = t.Quests[questID];
+        t.Enter();
+        t.Tap(t.Base.questConfirmButton);
+        var view = t.Base.receiveQuestView!.GetComponent<ReceiveQuestView>()!;
+        Assert.Equal(reward, view.rewardEuro!.Value);
+    }
+
     [Fact]
     public void The_report_control_waits_until_the_quest_is_achieved_and_a_collection_may_show_more_than_its_goal()
     {

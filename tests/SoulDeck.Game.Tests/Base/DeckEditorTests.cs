@@ -113,18 +113,20 @@ public class DeckEditorTests
         Assert.False(detail.ActiveSelf);
         Assert.True(f.Deck.GameObject.ActiveSelf);
 
-        // a starting skill's details refuse the button itself, saying why; the editor's ribbon is put away meanwhile
+        // a starting skill's details refuse the button itself, saying why; the editor's ribbon and close control
+        // are put away meanwhile (only the front window's show)
         var deckRibbon = f.Deck.GameObject.Find("Window/TitleRibbon")!;
-        Assert.True(deckRibbon.ActiveSelf);
+        var deckClose = f.Deck.GameObject.Find("Window/CloseButton")!;
+        Assert.True(deckRibbon.ActiveSelf && deckClose.ActiveSelf);
         f.Deck.ShowAttackSkillDetail(primary);
-        Assert.False(deckRibbon.ActiveSelf);
+        Assert.False(deckRibbon.ActiveSelf || deckClose.ActiveSelf);
         var primaryEquip = f.Deck.attackSkillDetailWindow!.GetComponent<DeckEquipControl>()!;
         Assert.False(primaryEquip.button!.IsInteractable);
         Assert.Equal(CardListDragZone.PrimaryRefused, primaryEquip.button.GameObject.GetComponent<SoulDeck.Game.Ui.HoverTip>()!.TextNow());
         f.Host.Tap(primaryEquip.button.GameObject);
         Assert.Equal(1, primary.equipFlag);
         f.Host.Key(Key.Escape);
-        Assert.True(deckRibbon.ActiveSelf);
+        Assert.True(deckRibbon.ActiveSelf && deckClose.ActiveSelf);
 
         // keyboard: the cursor starts on the deck list's first card, the primary one
         f.Host.Key(Key.Right);

@@ -17,6 +17,10 @@ public static class EndingScene
     public const string FlowchartPath = "Story/Ending";
     public const string WorldMapPicture = "UI/EndingWorldMap";
     public const string FinalPicture = "UI/EndingFinal";
+    public const string CreditShadePicture = "UI/CreditShade";
+
+    /// <summary>How far the credits' shade reaches (it is full over the names' column, then fades to nothing).</summary>
+    public const float CreditShadeWidth = 1040;
 
     /// <summary>Where a credit entry starts, below the screen, so it rises into view.</summary>
     public const float EntryStart = -130f;
@@ -40,15 +44,10 @@ public static class EndingScene
         animation.image = image;
         animation.interval = PictureInterval(ending.credits.Count);
 
-        // The credits' side of the screen is shaded so the names read over any picture; the shade
-        // thins out in steps towards the middle instead of ending at a hard edge.
-        var shade = UiKit.Node(canvas, "CreditShade", UiKit.Left, Vec2.Zero, new Vec2(760, 720), new Vec2(0, 0.5f));
-        UiKit.AddImage(shade, null, StoryLook.CreditShade, raycast: false);
-        for (int i = 0; i < 12; i++)
-        {
-            var step = UiKit.Node(shade, "Thin" + i, UiKit.Right, new Vec2(i * 12, 0), new Vec2(12, 720), new Vec2(0, 0.5f));
-            UiKit.AddImage(step, null, StoryLook.CreditShade.WithAlpha(StoryLook.CreditShade.A * (11 - i) / 12f), raycast: false);
-        }
+        // The credits' side of the screen is shaded so the names read over any picture; the shade is one
+        // smooth gradient that thins out towards the middle, with no edge to see.
+        var shade = UiKit.Node(canvas, "CreditShade", UiKit.Left, Vec2.Zero, new Vec2(CreditShadeWidth, 720), new Vec2(0, 0.5f));
+        UiKit.AddImage(shade, CreditShadePicture, Color.White, raycast: false);
 
         ending.creditShade = shade;
         ending.panel = UiKit.Fill(canvas, "Panel");
@@ -66,7 +65,7 @@ public static class EndingScene
         flow.Controller = ending;
         flow.LoadResource(FlowchartPath);
         ending.flowchart = flow;
-        Help.ControlsList.On(canvas, "エンディング", ("L / ホイール上", "エピローグの会話を読み返す"));
+        Help.ControlsList.On(canvas, "エンディング", ("L / ホイール上", "エピローグの会話を読み返す")).Topic("L / ホイール上", Help.ControlsList.BacklogTopic);
     }
 
     /// <summary>
@@ -89,6 +88,12 @@ public static class EndingScene
         nameText.LineSpacing = 1.2f;
         nameText.OutlineColor = StoryLook.NarrationOutline;
         nameText.OutlineWidth = 2;
+        // each name stays on its own row, whole: a long one (a library and its licence) is set smaller instead
+        // of breaking inside "MIT License" or a version number
+        var fit = name.AddComponent<TextFit>();
+        fit.maxSize = 30;
+        fit.minSize = 16;
+        fit.singleLine = true;
         entry.AddComponent<EndingText>().rt = entry.Rect; // each copy's points at the copy's own
         entry.SetActive(false);
         return entry;

@@ -10,7 +10,6 @@ public static class StoryLook
     public const float NarrationSize = 34;
     public static Color NarrationOutline => Palette.Shadow.WithAlpha(0.9f);
     public static Color CreditRole => Palette.Gold;
-    public static readonly Color CreditShade = new(0.04f, 0.03f, 0.07f, 0.55f);
 }
 
 /// <summary>The black stage under a story scene; the wheel up or L over it opens the backlog.</summary>
