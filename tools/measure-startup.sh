@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Measures the time from process start to the first drawn frame: the game's title beside an empty MonoGame
-# window, each run N times (default 10), alternating, inside one virtual screen. Both are published the way
+# Measures the time from process start to the first frame: the game's first whole title frame (every picture in)
+# beside an empty MonoGame window's first frame, each run N times (default 10), alternating, inside one virtual screen. Both are published the way
 # the game ships and tools/play.sh runs it (Release, ReadyToRun for this machine); "--build" measures the plain
 # Release builds instead (every method compiled at its first use).
 # Usage: bash tools/measure-startup.sh [N] [--build]        (figures in docs/performance.md)

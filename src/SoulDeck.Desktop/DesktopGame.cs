@@ -35,7 +35,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
     private readonly Task<FontStashFontMetrics> fontsLoading;
-    private readonly Task<string> charactersLoading;
+    private Task<string>? charactersLoading;
     private FontStashFontMetrics fonts = null!;
     private readonly ContentStore content;
     private readonly Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening;
@@ -43,7 +43,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly TableReadAhead tables;
     private readonly Task<SaveStore> saveOpening;
     private readonly NoticeRelay relay;
-    private GlyphPreloader preloader = null!;
+    private GlyphPreloader? preloader;
     private readonly DrawList frame = new();
     private World world = null!;
     private PictureCache pictures = null!;
@@ -78,14 +78,13 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     public int ExitCode { get; private set; }
 
     /// <param name="fontsLoading">The faces, being read while the window opens.</param>
-    /// <param name="charactersLoading">The game's character set, being collected while the window opens.</param>
     /// <param name="soundOpening">The music and sound clips and the sound device, being made while the window opens.</param>
     /// <param name="tables">The content tables, being read while the window opens.</param>
     /// <param name="saveOpening">The save file, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
     /// <param name="settingsOpening">The player's settings (window size and mode, volumes), being read while the platform
     /// layer starts; waited for before the window's size is set.</param>
-    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content, Task<string> charactersLoading,
+    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content,
         Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay,
         Task<PlayerSettings> settingsOpening)
     {
@@ -98,7 +97,6 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         this.relay = relay;
         this.options = options;
         this.fontsLoading = fontsLoading;
-        this.charactersLoading = charactersLoading;
         this.content = content;
         (windowedWidth, windowedHeight) = StartWindowSize();
         graphics = new GraphicsDeviceManager(this)
@@ -155,7 +153,6 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             fontProblem = e.Message;
             return;
         }
-        preloader = new GlyphPreloader(charactersLoading.GetAwaiter().GetResult());
         world = new World(content, fonts);
         pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line));
         if (tracing) StartTrace.Mark("picture workers");
@@ -280,8 +277,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         FollowFocus();
         if (draws > 0 && !startedAfterFirstFrame) StartAfterFirstFrame();
-        // Before the first frame every raster already made goes up, so the first frame shows what it can.
-        if (draws == 0) pictures.Pump(int.MaxValue, double.MaxValue);
+        // Before the first frame every raster already made goes up, and one still being made is waited for a little:
+        // the first frame is then the whole title, rather than a frame without some of its pictures drawn and then
+        // drawn again (a whole frame costs the software renderer 25-50 ms).
+        if (draws == 0) pictures.Settle(FirstFramePictureWait);
         else pictures.Pump();
         (world.Save as SaveStore)?.DeliverNotices(); // a save written off this thread that failed
         ReadInput();
@@ -293,13 +292,14 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             stats?.Stepped(FrameStats.Since(t));
             if (tracing) StartTrace.Mark($"step {steps} ({world.SceneName})");
         }
-        if (draws > 0 && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs();
+        if (preloader == null && charactersLoading is { IsCompletedSuccessfully: true } set) preloader = new GlyphPreloader(set.Result);
+        if (preloader != null && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs(preloader);
         // Glyph pages filled since the last update are packed to half their memory. Text already on screen was drawn
         // from the 32-bit page and differs from the packed one by at most 1/30 of coverage on its edges: while the
         // glyphs are being preloaded (a page every few tenths of a second, each whole frame of the title a late one)
         // the frame is drawn whole once, when they are all in; a page filled later, or under the redraw check, at once.
         glyphPagesPacked |= fonts.PackFullPages(GraphicsDevice);
-        if (glyphPagesPacked && (preloader.IsIdle || check != null))
+        if (glyphPagesPacked && (preloader is { IsIdle: true } || check != null))
         {
             planner.Forget();
             layer.Forget();
@@ -320,6 +320,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         wasActive = IsActive;
         base.Update(gameTime);
     }
+
+    /// <summary>How long the first frame waits for its pictures still being rasterised before it is drawn without them.</summary>
+    private static readonly TimeSpan FirstFramePictureWait = TimeSpan.FromMilliseconds(40);
 
     private void StepWorld()
     {
@@ -578,13 +581,19 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Work that no part of the title needs, started once the first frame has been shown: the sound cues and music
-    /// scores made ready, the headless warm-up of the first scenes, and the save's encoder prepared for the first
-    /// save (the first report at the base).
+    /// Work that no part of the title needs, started once the first frame has been shown: the game's character set
+    /// for the glyph preloading, the sound cues and music scores made ready, the headless warm-up of the first
+    /// scenes, and the save's encoder prepared for the first save (the first report at the base).
     /// </summary>
     private void StartAfterFirstFrame()
     {
         startedAfterFirstFrame = true;
+        // The first frame's glyphs are made: the worker's copies of the faces are not needed any more.
+        fonts.RegularGlyphs.Release();
+        fonts.BoldGlyphs?.Release();
+        // The game's whole character set, for the glyphs preloaded over the next frames: the title's own are in.
+        var root = content.Root;
+        charactersLoading = Task.Run(() => GameCharacterSet.Build(root));
         PreloadAudio();
         // The warm-up plays the game's first minutes headless on a worker; a start measure stops before it matters.
         if (!options.NoWarmUp && !options.FirstFrameExit) SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line));
@@ -644,7 +653,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
     public static string ScreenshotFolder => Path.Combine(SaveLocation.UserDataFolder(), GameSettings.ProductName, "screenshots");
 
-    private void PreloadGlyphs()
+    private void PreloadGlyphs(GlyphPreloader preloader)
     {
         if (plannedScale != box.Scale)
         {

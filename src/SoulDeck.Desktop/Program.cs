@@ -44,10 +44,10 @@ public static class Program
         if (!Directory.Exists(contentFolder))
             Console.Error.WriteLine($"content フォルダが見つかりません ({contentFolder}): 絵と表のない状態で起動します。");
 
-        // The faces and the character set are read while the window opens.
+        // The faces are read while the window opens (the game's character set, for the glyphs preloaded after the
+        // first frame, is collected once the title is shown).
         StartTrace.Mark("checks done");
         var fonts = Task.Run(() => Traced("fonts read", () => FontStashFontMetrics.FromFiles(fontFiles)));
-        var characters = Task.Run(() => Traced("character set", () => GameCharacterSet.Build(contentFolder)));
         _ = Task.Run(() => Traced("svg warm-up", () => { SvgRasterizer.WarmUp(); return 0; }));
         // The music library (which goes on loading its SoundFont in the background), the sound device, the
         // tables and the save file need no window: they are made while it opens. The cues are rendered ahead once the first
@@ -81,7 +81,7 @@ public static class Program
         StartTrace.Mark("workers started");
         try
         {
-            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), characters, sound, tables, save, relay, settings);
+            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), sound, tables, save, relay, settings);
             game.Run();
             return game.ExitCode;
         }

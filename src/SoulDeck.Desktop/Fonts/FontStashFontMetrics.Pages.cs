@@ -120,7 +120,7 @@ public sealed partial class FontStashFontMetrics
 
         foreach (var map in glyphMaps)
             foreach (var (_, glyph) in map)
-                if (glyph.Texture == page) glyph.Texture = copy;
+                if (glyph != null && glyph.Texture == page) glyph.Texture = copy; // a character the face lacks is kept as no glyph
         atlas.Texture = copy;
         if (spare == null) spare = page;
         else page.Dispose();

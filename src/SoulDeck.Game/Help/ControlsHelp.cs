@@ -103,7 +103,9 @@ public sealed class ControlsHelp : Behaviour, IKeyHandler
         var front = shown.LastOrDefault(l => l.window);
         if (front != null) return (front.title, front.lines.ToList());
         var screen = shown.Where(l => !l.window).ToList();
-        return (screen.FirstOrDefault()?.title ?? "", screen.SelectMany(l => l.lines).ToList());
+        var topics = new HashSet<string>();
+        var lines = screen.SelectMany(l => l.lines).Where(l => l.Topic == null || topics.Add(l.Topic)).ToList();
+        return (screen.FirstOrDefault()?.title ?? "", lines);
 
         void Visit(GameObject o)
         {

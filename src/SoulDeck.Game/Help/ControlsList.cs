@@ -26,6 +26,17 @@ public sealed class ControlsList : Component
     public static ControlsList OnWindow(GameObject holder, string title, params (string Keys, string Action)[] lines) =>
         Make(holder, title, true, lines);
 
+    /// <summary>The topic of a line that other lists may also carry (the backlog): a screen listed together shows it once.</summary>
+    public const string BacklogTopic = "backlog";
+
+    /// <summary>Marks the line of <paramref name="keys"/> as being about <paramref name="topic"/>; returns the list.</summary>
+    public ControlsList Topic(string keys, string topic)
+    {
+        int i = lines.FindIndex(l => l.Keys == keys);
+        if (i >= 0) lines[i] = lines[i] with { Topic = topic };
+        return this;
+    }
+
     private static ControlsList Make(GameObject holder, string title, bool window, (string Keys, string Action)[] lines)
     {
         var list = holder.AddComponent<ControlsList>();
@@ -36,5 +47,8 @@ public sealed class ControlsList : Component
     }
 }
 
-/// <summary>One line of the controls: the keys or mouse move, and what it does.</summary>
-public sealed record ControlLine(string Keys, string Action);
+/// <summary>
+/// One line of the controls: the keys or mouse move, and what it does; lines of the same topic from lists shown
+/// together (the story scene's backlog and its talk's) are listed once, the first.
+/// </summary>
+public sealed record ControlLine(string Keys, string Action, string? Topic = null);

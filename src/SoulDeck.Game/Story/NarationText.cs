@@ -9,7 +9,9 @@ namespace SoulDeck.Game.Story;
 /// <summary>
 /// One narration line of the scenario and last scenes: a copy of the scene's template, given its line
 /// through <see cref="Serif"/>. Once the copy runs it fades in (0.01 a frame), stays 3 s, fades out
-/// (0.01 a frame) and removes itself. The line also goes into the scene's backlog.
+/// (0.01 a frame) and removes itself. The line also goes into the scene's backlog. A soft dark band stands
+/// behind its words (in a layer just under the lines' panel), fading with them, so the picture's lights and
+/// trails never run through the glyphs.
 /// </summary>
 public sealed class NarationText : Behaviour
 {
@@ -19,6 +21,11 @@ public sealed class NarationText : Behaviour
     public string serif = "";
 
     private float alpha;
+
+    public const string BandPicture = "UI/NarrationBand";
+    public const string BandLayerName = "NarrationBands";
+
+    private Image? band;
 
     /// <summary>The line shown; setting it puts it into the text at once, keeping the current alpha.</summary>
     public string Serif
@@ -37,7 +44,42 @@ public sealed class NarationText : Behaviour
     protected override void Start()
     {
         if (serif.Length > 0) StoryBacklog.Of(World).Add("", serif);
+        band = MakeBand();
         StartRoutine(ShowText());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (band != null && GameObject.IsAlive(band.GameObject)) World.Destroy(band.GameObject);
+        band = null;
+    }
+
+    private Image? MakeBand()
+    {
+        var panel = GameObject.Parent;
+        var holder = panel?.Parent;
+        if (panel == null || holder == null) return null;
+        var layer = holder.Children.FirstOrDefault(c => c.Name == BandLayerName && !c.IsDestroyed);
+        if (layer == null)
+        {
+            layer = Ui.UiKit.Fill(holder, BandLayerName);
+            layer.SetSiblingIndex(panel.GetSiblingIndex()); // drawn just before the lines
+        }
+        var o = Ui.UiKit.Node(layer, "Band", Vec2.Zero, Vec2.Zero, Vec2.One, Vec2.Half);
+        return Ui.UiKit.AddImage(o, BandPicture, Color.White.WithAlpha(0), raycast: false);
+    }
+
+    // The band covers the words as laid out now (their lines and their longest line), with room around them.
+    private void PlaceBand(Text text)
+    {
+        if (band == null) return;
+        var layer = band.GameObject.Parent;
+        if (layer == null) return;
+        var box = Rect.WorldRect;
+        var need = text.PreferredSize(box.Width);
+        var size = new Vec2(MathF.Min(box.Width + 200, need.X + 220), need.Y + 70);
+        band.GameObject.Rect.Place(Vec2.Zero, box.Center - layer.Rect.WorldRect.Min, size, Vec2.Half);
+        band.Color = Color.White.WithAlpha(text.Value.Length > 0 ? alpha : 0);
     }
 
     private IEnumerator ShowText()
@@ -70,5 +112,6 @@ public sealed class NarationText : Behaviour
         if (outlineAlpha < 0) outlineAlpha = text.OutlineColor.A;
         text.Color = Color.White.WithAlpha(alpha);
         text.OutlineColor = text.OutlineColor.WithAlpha(outlineAlpha * alpha);
+        PlaceBand(text);
     }
 }

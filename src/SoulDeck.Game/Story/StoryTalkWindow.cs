@@ -165,6 +165,9 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
     {
         bool skipping = Skipping && wasSeen && !Covered;
         skipBadge?.SetActive(Skipping && !Covered);
+        // held over a new line the run stops, and the badge says why instead of claiming to skip
+        if (Skipping && skipBadge?.Find("Text")?.GetComponent<Text>() is { } badge)
+            badge.Value = wasSeen ? StoryWords.Skipping : StoryWords.SkipStopped;
         if (IsTyping)
         {
             if (skipping)

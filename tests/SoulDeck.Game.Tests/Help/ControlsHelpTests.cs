@@ -34,6 +34,22 @@ public class ControlsHelpTests
     }
 
     [Fact]
+    public void A_talk_in_the_story_scene_adds_its_own_keys_without_repeating_the_scenes()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.World.LoadSceneNow(Scenes.SceneNames.Event);
+        game.Host.Step(2);
+        game.World.Canvas.GetComponentInChildren<StoryTalkWindow>(includeInactive: true)!.GameObject.SetActive(true);
+        game.Host.Step();
+        game.Host.Key(Key.F1);
+        Assert.Equal("ストーリー", Help(game).ShownTitle);
+        var texts = game.Host.Texts();
+        Assert.Single(texts, s => s.StartsWith("L / ", StringComparison.Ordinal)); // one backlog line, the scene's
+        Assert.Single(texts, s => s == "S" || s.StartsWith("S / ", StringComparison.Ordinal));
+        Assert.Contains("Ctrl（押したまま）", texts); // what the talk adds
+    }
+
+    [Fact]
     public void A_click_on_the_list_closes_it()
     {
         using var game = new GameTestHost().StartAtTitle();

@@ -5,7 +5,9 @@ using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Story;
+using SoulDeck.Game.Story.Screen;
 using SoulDeck.Game.Tests.Support;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Tests.Story;
 
@@ -115,9 +117,12 @@ public class TalkWindowTests
             using var u = Wrap(second);
             Talk(u);
             u.Host.Hold(Key.Control);
+            Assert.Contains(StoryWords.Skipping, u.Host.Texts());
             Assert.True(u.Host.RunUntil(() => Window(u).Speaker == "パン屋", 2));
             u.Host.RunSeconds(1);
-            Assert.Equal("パン屋", Window(u).Speaker); // not read yet: Ctrl stops here
+            Assert.Equal("パン屋", Window(u).Speaker); // not read yet: Ctrl stops here, and the badge says so
+            Assert.Contains(StoryWords.SkipStopped, u.Host.Texts());
+            Assert.DoesNotContain(StoryWords.Skipping, u.Host.Texts());
             Assert.True(Window(u).IsShown);
             Assert.True(Window(u).IsTyping || Typed(u).Length > 0);
             u.Host.Release(Key.Control);
@@ -218,7 +223,12 @@ public class TalkWindowTests
         Assert.True(TextSettingsPanel.IsOpen(t.World));
         t.Host.Tap("TextSettingsPanel/Window/Body/Speeds/Speed3");
         Assert.Equal(TextSpeed.Instant, PlayerSettings.Of(t.World).TextSpeed);
-        t.Host.Tap("TextSettingsPanel/Window/Body/AutoSwitch");
+        t.Host.Tap("TextSettingsPanel/Window/Body/Autos/AutoOn");
+        Assert.True(PlayerSettings.Of(t.World).AutoAdvance);
+        Assert.Equal("● " + StoryWords.On, UiKit.LabelOf(t.World.Find("TextSettingsPanel/Window/Body/Autos/AutoOn")!.GetComponent<Button>()!).Value);
+        t.Host.Tap("TextSettingsPanel/Window/Body/Autos/AutoOff");
+        Assert.False(PlayerSettings.Of(t.World).AutoAdvance);
+        t.Host.Key(Key.A); // the key switches it too
         Assert.True(PlayerSettings.Of(t.World).AutoAdvance);
         t.Host.Key(Key.Escape);
         t.Host.Step();

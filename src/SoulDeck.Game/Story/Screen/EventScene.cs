@@ -55,7 +55,7 @@ public static class EventScene
 
         Help.ControlsList.On(canvas, "ストーリー",
             ("S / スキップ", "この場面をとばす（最後の章ではとばせません）"),
-            ("L / ホイール上", "この場面の語りと会話を読み返す"));
+            ("L / ホイール上", "この場面の語りと会話を読み返す")).Topic("L / ホイール上", Help.ControlsList.BacklogTopic);
     }
 
     /// <summary>The narration line every scene copies: large white text in the middle of the screen, hidden.</summary>

@@ -20,7 +20,7 @@ public static class LastScene
         last.background = UiKit.AddImage(UiKit.Fill(canvas, "Background"), BackgroundPicture, Color.White, raycast: false);
         last.panel = UiKit.Fill(canvas, "Panel");
         last.narationText = EventScene.NarrationTemplate(canvas);
-        Help.ControlsList.On(canvas, "最後の場面", ("L / ホイール上", "これまでの言葉を読み返す"));
+        Help.ControlsList.On(canvas, "最後の場面", ("L / ホイール上", "これまでの言葉を読み返す")).Topic("L / ホイール上", Help.ControlsList.BacklogTopic);
 
         var lines = StoryTextFiles.ReadLines(world.Resources, StoryTextFiles.LastLinesPath);
         if (lines == null) world.Notify($"最後の言葉のファイルがありません: {StoryTextFiles.LastLinesPath}.txt");

@@ -21,4 +21,7 @@ public static class StoryWords
     public const string SettingsTip = "文字の速さとオート送り";
     public const string SkipTip = "この場面をとばします（S キー）";
     public const string Skipping = "▶▶ 既読スキップ中";
+
+    /// <summary>The badge while Ctrl is held over a line not read before: the run stops there, and says so.</summary>
+    public const string SkipStopped = "未読のため停止中";
 }
