@@ -589,7 +589,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly uint[] tracePixel = new uint[1];
     private long traceStart;
 
-    /// <summary>"--render-trace": a line for a frame whose drawing took 8 ms or more, the driver's rasterising waited for.</summary>
+    /// <summary>"--render-trace": a line for every frame drawn whole and for one whose drawing took 8 ms or more, the driver's rasterising waited for.</summary>
     private void Trace(long rendered, FrameRedraw redraw)
     {
         double submit = FrameStats.Since(rendered);
@@ -602,7 +602,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(sceneTarget);
         double total = FrameStats.Since(rendered);
         if (traceStart == 0) traceStart = rendered;
-        if (total >= 8)
+        if (total >= 8 || redraw is FrameRedraw.Full or FrameRedraw.Layered)
         {
             long area = 0;
             foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
