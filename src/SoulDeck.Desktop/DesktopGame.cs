@@ -464,13 +464,15 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 }
                 else
                 {
-                    renderer.Draw(frame, box.Scale, box.Width, box.Height, planner.Regions, planner.Bounds, planner.Incomplete);
+                    // Over a kept layer that starts the frame, each region is copied from it and only what lies above is drawn.
+                    var under = layer.Under(frame);
+                    renderer.Draw(frame, box.Scale, box.Width, box.Height, planner.Regions, planner.Bounds, planner.Incomplete, under, under != null ? layer.Count : 0);
                     redraw = FrameRedraw.Partial;
                     if (stats != null)
                     {
                         long area = 0;
                         foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
-                        stats.DrewPart(planner.Regions.Count, area / (double)(box.Width * box.Height));
+                        stats.DrewPart(planner.Regions.Count, area / (double)(box.Width * box.Height), under != null);
                     }
                 }
                 planner.Drawn(frame, planned, pictures.Generation);
