@@ -277,8 +277,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         FollowFocus();
         if (draws > 0 && !startedAfterFirstFrame) StartAfterFirstFrame();
-        // Before the first frame every raster already made goes up, so the first frame shows what it can.
-        if (draws == 0) pictures.Pump(int.MaxValue, double.MaxValue);
+        // Before the first frame every raster already made goes up, and one still being made is waited for a little:
+        // the first frame is then the whole title, rather than a frame without some of its pictures drawn and then
+        // drawn again (a whole frame costs the software renderer 25-50 ms).
+        if (draws == 0) pictures.Settle(FirstFramePictureWait);
         else pictures.Pump();
         (world.Save as SaveStore)?.DeliverNotices(); // a save written off this thread that failed
         ReadInput();
@@ -319,10 +321,21 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    /// <summary>How long the first frame waits for its pictures still being rasterised before it is drawn without them.</summary>
+    private static readonly TimeSpan FirstFramePictureWait = TimeSpan.FromMilliseconds(40);
+
     private void StepWorld()
     {
         world.Step(StepSeconds);
-        world.Audio.Update(StepSeconds);
+        if (world.Trace is { } trace)
+        {
+            // The sound device's update is outside the world's step: the trace names it on its own line.
+            long audio = FrameStats.Now;
+            world.Audio.Update(StepSeconds);
+            double ms = FrameStats.Since(audio);
+            if (ms >= trace.ThresholdMs) world.Log(FormattableString.Invariant($"audio update {ms:0.0} ms (frame {world.Time.FrameCount}, {world.Time.Time:0.0} s)"));
+        }
+        else world.Audio.Update(StepSeconds);
         steps++;
     }
 
@@ -577,6 +590,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private void StartAfterFirstFrame()
     {
         startedAfterFirstFrame = true;
+        // The first frame's glyphs are made: the worker's copies of the faces are not needed any more.
+        fonts.RegularGlyphs.Release();
+        fonts.BoldGlyphs?.Release();
         // The game's whole character set, for the glyphs preloaded over the next frames: the title's own are in.
         var root = content.Root;
         charactersLoading = Task.Run(() => GameCharacterSet.Build(root));

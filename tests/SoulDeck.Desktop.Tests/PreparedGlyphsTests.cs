@@ -44,4 +44,22 @@ public sealed class PreparedGlyphsTests
         Assert.Equal(taken ? 1 : 0, prepared.Taken);
         Assert.Equal(taken ? 0 : 1, prepared.Waiting);
     }
+
+    [Fact]
+    public async Task Once_released_nothing_is_prepared_and_the_face_makes_its_glyphs_itself()
+    {
+        var face = Face();
+        var prepared = new PreparedGlyphs(face);
+        await Task.Run(() => prepared.Prepare("魂", 40));
+        prepared.Release();
+        Assert.Equal(0, prepared.Waiting); // a bitmap never asked for goes with the copy
+        await Task.Run(() => prepared.Prepare("魂", 40));
+        Assert.Equal(0, prepared.Waiting);
+
+        using var plain = PreparedGlyphs.NewSource(face);
+        using var viaPrepared = prepared.Loader.Load(face);
+        int glyph = plain.GetGlyphId('魂')!.Value;
+        Assert.Equal(Rasterize(plain, glyph, 40, 2), Rasterize(viaPrepared, glyph, 40, 2));
+        Assert.Equal(0, prepared.Taken);
+    }
 }

@@ -14,7 +14,7 @@ namespace SoulDeck.Desktop.Fonts;
 /// </summary>
 public sealed class PreparedGlyphs
 {
-    private readonly byte[] face;
+    private byte[]? face; // the file's bytes, until released
     private readonly ConcurrentDictionary<(int Glyph, float Size), (byte[] Pixels, int Width, int Height)> bitmaps = new();
     private readonly object preparing = new();
     private IFontSource? source;
@@ -36,6 +36,7 @@ public sealed class PreparedGlyphs
     {
         lock (preparing)
         {
+            if (face == null) return; // released: the face rasterises its own glyphs
             source ??= NewSource(face);
             foreach (var rune in text.EnumerateRunes())
             {
@@ -47,6 +48,21 @@ public sealed class PreparedGlyphs
                 source.RasterizeGlyphBitmap(glyph, size, pixels, 0, w, h, w);
                 bitmaps[(glyph, size)] = (pixels, w, h);
             }
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the face's second copy (the file's bytes and the worker's rasteriser, which holds the face again in
+    /// native memory: 3-4 MiB each for the game's font) and of bitmaps never asked for, once the first frame is shown.
+    /// </summary>
+    public void Release()
+    {
+        lock (preparing)
+        {
+            face = null;
+            source?.Dispose();
+            source = null;
+            bitmaps.Clear();
         }
     }
 

@@ -10,8 +10,12 @@ namespace SoulDeck.Desktop.Rendering;
 /// </summary>
 public sealed class AtlasPage : IDisposable
 {
-    /// <summary>The side of a page made when the pages in use are full.</summary>
-    public const int PageSize = 2048;
+    /// <summary>
+    /// The side of a page made when the pages in use are full. 1024 rather than 2048: a battle's or a map run's small
+    /// pictures fill one or two of these, where a 2048 page held them with three quarters of its 16 MiB unused (under a
+    /// software renderer a texture's memory is the process's); the draw calls per frame stayed the same.
+    /// </summary>
+    public const int PageSize = 1024;
 
     /// <summary>
     /// The side of the first page, which holds the white texel and the title's few small pictures: smaller, as

@@ -18,7 +18,9 @@ public sealed class TextSettingsPanel : Behaviour, IKeyHandler
     public const string ObjectName = "TextSettingsPanel";
 
     public List<Button> speedButtons = new();
-    public Text? autoLabel;
+
+    /// <summary>The auto-advance row: オン, then オフ.</summary>
+    public List<Button> autoButtons = new();
     private long openedAtFrame;
 
     public static bool IsOpen(World world) => world.Canvas.Find(ObjectName) is { IsDestroyed: false, ActiveInHierarchy: true };
@@ -46,10 +48,12 @@ public sealed class TextSettingsPanel : Behaviour, IKeyHandler
         Refresh();
     }
 
-    public void ToggleAuto()
+    public void ToggleAuto() => SetAuto(!PlayerSettings.Of(World).AutoAdvance);
+
+    public void SetAuto(bool on)
     {
         var s = PlayerSettings.Of(World);
-        s.AutoAdvance = !s.AutoAdvance;
+        s.AutoAdvance = on;
         s.Save();
         Refresh();
     }
@@ -58,14 +62,20 @@ public sealed class TextSettingsPanel : Behaviour, IKeyHandler
     {
         var s = PlayerSettings.Of(World);
         for (int i = 0; i < speedButtons.Count; i++)
-        {
-            bool chosen = i == (int)s.TextSpeed;
-            // The chosen speed wears the blue glaze of the screen's main choice; the others the plain plate.
-            if (speedButtons[i].GameObject.GetComponent<Image>() is { } plate)
-                plate.Color = (chosen ? ButtonRole.Primary : ButtonRole.Quiet).Glaze();
-            UiKit.LabelOf(speedButtons[i]).Value = (chosen ? "● " : "") + ((TextSpeed)i).Label();
-        }
-        if (autoLabel != null) autoLabel.Value = s.AutoAdvance ? StoryWords.On : StoryWords.Off;
+            Mark(speedButtons[i], i == (int)s.TextSpeed, ((TextSpeed)i).Label());
+        for (int i = 0; i < autoButtons.Count; i++)
+            Mark(autoButtons[i], (i == 0) == s.AutoAdvance, i == 0 ? StoryWords.On : StoryWords.Off);
+    }
+
+    // The chosen choice wears the blue glaze of the screen's main choice, a mark and gold words; the others the
+    // plain plate with quieter words.
+    private static void Mark(Button b, bool chosen, string label)
+    {
+        if (b.GameObject.GetComponent<Image>() is { } plate)
+            plate.Color = (chosen ? ButtonRole.Primary : ButtonRole.Quiet).Glaze();
+        var words = UiKit.LabelOf(b);
+        words.Value = (chosen ? "● " : "") + label;
+        words.Color = chosen ? Palette.Gold : Color.White.WithAlpha(0.8f);
     }
 
     public void OnKey(Key key)

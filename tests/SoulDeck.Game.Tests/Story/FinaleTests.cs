@@ -74,6 +74,32 @@ public class FinaleTests
     }
 
     [Fact]
+    public void Every_credit_name_keeps_one_row_per_written_line_and_stays_inside_its_entry()
+    {
+        using var t = new StoryTestHost(SceneNames.First);
+        t.Enter(SceneNames.Ending, "== エピローグ\nwait 1\n");
+        var ending = t.World.FindComponent<EndingManager>()!;
+        var panel = ending.panel!;
+        for (int i = 0; i < ending.credits.Count; i++)
+        {
+            ending.NameSet(i);
+            ending.CreateText();
+            // laid out and fitted while still below the screen, before it rises into view
+            t.Host.Step();
+            _ = t.Host.Frame;
+            t.Host.Step();
+            _ = t.Host.Frame;
+            var entry = panel.Children.Last();
+            var name = entry.Find("Text")!.GetComponent<Text>()!;
+            string written = ending.credits[i].Name;
+            Assert.True(name.Lines.Count == written.Split('\n').Length, $"{written}: {string.Join(" / ", name.Lines)}");
+            foreach (var line in name.Lines)
+                Assert.True(t.World.Fonts.MeasureWidth(line, name.FontSize) <= name.Rect.LocalRect.Width + 0.5f, $"{line} at {name.FontSize}: {t.World.Fonts.MeasureWidth(line, name.FontSize)} in {name.Rect.LocalRect.Width}");
+            t.World.DestroyImmediate(entry);
+        }
+    }
+
+    [Fact]
     public void Name_set_outside_the_credits_leaves_the_entry_as_it_was()
     {
         using var t = new StoryTestHost(SceneNames.First);

@@ -7,6 +7,7 @@ using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Story;
 using SoulDeck.Game.Story.Screen;
 using SoulDeck.Game.Tests.Support;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Tests.Story;
 
@@ -222,7 +223,12 @@ public class TalkWindowTests
         Assert.True(TextSettingsPanel.IsOpen(t.World));
         t.Host.Tap("TextSettingsPanel/Window/Body/Speeds/Speed3");
         Assert.Equal(TextSpeed.Instant, PlayerSettings.Of(t.World).TextSpeed);
-        t.Host.Tap("TextSettingsPanel/Window/Body/AutoSwitch");
+        t.Host.Tap("TextSettingsPanel/Window/Body/Autos/AutoOn");
+        Assert.True(PlayerSettings.Of(t.World).AutoAdvance);
+        Assert.Equal("● " + StoryWords.On, UiKit.LabelOf(t.World.Find("TextSettingsPanel/Window/Body/Autos/AutoOn")!.GetComponent<Button>()!).Value);
+        t.Host.Tap("TextSettingsPanel/Window/Body/Autos/AutoOff");
+        Assert.False(PlayerSettings.Of(t.World).AutoAdvance);
+        t.Host.Key(Key.A); // the key switches it too
         Assert.True(PlayerSettings.Of(t.World).AutoAdvance);
         t.Host.Key(Key.Escape);
         t.Host.Step();

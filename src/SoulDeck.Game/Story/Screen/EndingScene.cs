@@ -88,6 +88,12 @@ public static class EndingScene
         nameText.LineSpacing = 1.2f;
         nameText.OutlineColor = StoryLook.NarrationOutline;
         nameText.OutlineWidth = 2;
+        // each name stays on its own row, whole: a long one (a library and its licence) is set smaller instead
+        // of breaking inside "MIT License" or a version number
+        var fit = name.AddComponent<TextFit>();
+        fit.maxSize = 30;
+        fit.minSize = 16;
+        fit.singleLine = true;
         entry.AddComponent<EndingText>().rt = entry.Rect; // each copy's points at the copy's own
         entry.SetActive(false);
         return entry;

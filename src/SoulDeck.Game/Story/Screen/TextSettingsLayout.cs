@@ -5,7 +5,7 @@ using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story.Screen;
 
-/// <summary>Builds the text settings window on the kit: the speed row of four choices, the auto-advance switch, the key hint.</summary>
+/// <summary>Builds the text settings window on the kit: the speed row of four choices, the auto-advance row (オン / オフ), the key hint.</summary>
 public static class TextSettingsLayout
 {
     public static TextSettingsPanel Build(GameObject canvas)
@@ -28,9 +28,14 @@ public static class TextSettingsLayout
 
         UiKit.Caption(body, "AutoLabel", StoryWords.AutoAdvance, 24, UiKit.TopLeft, new Vec2(24, -132), new Vec2(300, 40),
             window.BodyInk, TextAnchor.MiddleLeft, outline: false);
-        var auto = StoryControls.Small(body, "AutoSwitch", StoryWords.Off, panel.ToggleAuto, 150);
-        auto.GameObject.Rect.Place(UiKit.TopLeft, new Vec2(250, -128), new Vec2(150, 48), new Vec2(0, 1));
-        panel.autoLabel = UiKit.LabelOf(auto);
+        // two choices like the speeds, the chosen one marked: a state to pick, not a button whose word is the state
+        var autos = UiKit.Node(body, "Autos", UiKit.TopLeft, new Vec2(250, -128), new Vec2(312, 48), new Vec2(0, 1));
+        var autoRow = autos.AddComponent<HorizontalLayoutGroup>();
+        autoRow.Spacing = 12;
+        autoRow.ChildControlWidth = true;
+        autoRow.ChildControlHeight = true;
+        panel.autoButtons.Add(StoryControls.Small(autos, "AutoOn", StoryWords.On, () => panel.SetAuto(true), 150));
+        panel.autoButtons.Add(StoryControls.Small(autos, "AutoOff", StoryWords.Off, () => panel.SetAuto(false), 150));
 
         UiKit.Caption(body, "Hint", StoryWords.SettingsHint, 18, UiKit.Bottom, new Vec2(0, 0), new Vec2(640, 30),
             window.BodyInk.WithAlpha(0.75f), TextAnchor.MiddleCenter, outline: false);
