@@ -110,6 +110,15 @@ public class QuestBoardTests
         t.ReadTalk();
         Assert.Equal(5, t.State.nowQuest!.questID);
         Assert.True(t.MenuShown);
+        // the receipt says so, and the presses of someone hurrying through the talk do not close it unread
+        Assert.True(t.Shown(t.Base.systemDialog));
+        Assert.Equal(t.State.nowQuest.questName + "を受けました", t.DialogText);
+        t.Host.Key(Key.Enter);
+        t.Host.Key(Key.Escape);
+        Assert.True(t.Shown(t.Base.systemDialog));
+        t.Host.RunSeconds(BaseDialog.MinSeconds);
+        t.Host.Key(Key.Enter);
+        Assert.False(t.Shown(t.Base.systemDialog));
     }
 
     [Fact]
