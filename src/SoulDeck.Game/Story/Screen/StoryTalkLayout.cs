@@ -48,6 +48,7 @@ public static class StoryTalkLayout
         using var build = world.BeginBuild();
         var root = UiKit.Fill(canvas, StoryTalkWindow.ObjectName);
         UiKit.AddImage(root, null, Color.Clear); // catches a click anywhere on the screen
+        root.AddComponent<TipClear>(); // the tip of what the pointer rested on goes when the talk opens
 
         var frame = UiKit.Panel(root, "Frame", UiKit.Bottom, new Vec2(0, 8), new Vec2(1220, 224), Color.White, FramePicture);
         var body = UiKit.Fill(frame, "Panel", 4);
