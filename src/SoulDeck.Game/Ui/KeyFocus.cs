@@ -128,6 +128,8 @@ public sealed class KeyFocus : Component
         if (view == null) return;
         if (tipShown != null) view.Withdraw(tipShown);
         tipShown = b.GameObject.GetComponent<HoverTip>();
+        // a row of a list says how to click it and its tip would lie over the next rows: only a refused one says why
+        if (tipShown != null && b.IsInteractable && b.GameObject.GetComponentInParent<ScrollList>() != null) tipShown = null;
         if (tipShown != null) view.Offer(tipShown, b.GameObject.Rect.WorldRect.Center);
     }
 
