@@ -327,7 +327,15 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private void StepWorld()
     {
         world.Step(StepSeconds);
-        world.Audio.Update(StepSeconds);
+        if (world.Trace is { } trace)
+        {
+            // The sound device's update is outside the world's step: the trace names it on its own line.
+            long audio = FrameStats.Now;
+            world.Audio.Update(StepSeconds);
+            double ms = FrameStats.Since(audio);
+            if (ms >= trace.ThresholdMs) world.Log(FormattableString.Invariant($"audio update {ms:0.0} ms (frame {world.Time.FrameCount}, {world.Time.Time:0.0} s)"));
+        }
+        else world.Audio.Update(StepSeconds);
         steps++;
     }
 

@@ -175,10 +175,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend
                 return;
             }
 
+            int submitted = 0;
             while (stream is { Finished: false } && instance.PendingBufferCount < QueuedBuffers)
             {
-                // With buffers still queued, only a rendered one is taken; the next update asks again.
-                if (stream is RenderAheadStream { HasReady: false } && instance.PendingBufferCount > 0)
+                // With buffers still queued (or one just handed over, which a stopped instance may not count yet),
+                // only a rendered one is taken; the next update asks again. Only a device that ran dry waits.
+                if (stream is RenderAheadStream { HasReady: false } && (instance.PendingBufferCount > 0 || submitted > 0))
                 {
                     break;
                 }
@@ -193,6 +195,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
                 var count = frames * AudioFormat.Channels * 2;
                 Buffer.BlockCopy(samples, 0, bytes, 0, count);
                 instance.SubmitBuffer(bytes, 0, count);
+                submitted++;
             }
         }
     }

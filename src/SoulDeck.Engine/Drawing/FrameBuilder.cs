@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Fonts;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
@@ -77,28 +78,44 @@ public static class FrameBuilder
         if (clip) list.Add(new DrawCommand { Kind = DrawKind.PopClip, Source = o });
     }
 
+    // The notice strip: the newest notices at the top of the screen, each a dark box as tall as its lines.
+    private const float NoticeLeft = 140, NoticeWidth = 1000, NoticeTop = 8, NoticeGap = 4, NoticePad = 4;
+    private const float NoticeFontSize = 20, NoticeLineHeight = 28, NoticeTextInset = 16;
+    private const int NoticesShown = 3, NoticeMaxLines = 3;
+
     private static void EmitNotices(World world, DrawList list)
     {
         var notices = world.Notices;
         if (notices.Count == 0) return;
-        int shown = Math.Min(3, notices.Count);
+        int shown = Math.Min(NoticesShown, notices.Count);
+        float top = World.LayoutHeight - NoticeTop; // y grows upwards: the strip hangs from the top edge
+        float textWidth = NoticeWidth - 2 * NoticeTextInset;
         for (int i = 0; i < shown; i++)
         {
             var n = notices[notices.Count - shown + i];
-            float y = World.LayoutHeight - 44 - i * 40;
+            // A long notice (a file name, a reason) wraps onto a few lines rather than being cut at its box.
+            var lines = n.Lines ??= LineBreaker.Break(n.Text, textWidth, NoticeFontSize, world.Fonts);
+            int count = Math.Clamp(lines.Count, 1, NoticeMaxLines);
+            float height = count * NoticeLineHeight + 2 * NoticePad;
+            float y = top - height;
             list.Add(new DrawCommand
             {
-                Kind = DrawKind.Fill, Matrix = Affine.Identity, Rect = new RectF(140, y, 1000, 36),
+                Kind = DrawKind.Fill, Matrix = Affine.Identity, Rect = new RectF(NoticeLeft, y, NoticeWidth, height),
                 Color = new Color(0.08f, 0.06f, 0.12f, 0.88f), FillAmount = 1,
             });
-            // A notice longer than its box is cut at the box, never drawn across the screen.
-            list.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = new RectF(150, y, 980, 36) });
-            list.Add(new DrawCommand
+            // Past its last line a notice is cut at the box, never drawn across the screen.
+            list.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = new RectF(NoticeLeft + 10, y, NoticeWidth - 20, height) });
+            for (int l = 0; l < count; l++)
             {
-                Kind = DrawKind.Text, Matrix = Affine.Identity, Text = n.Text, FontSize = 20,
-                Rect = new RectF(156, y + 4, 968, 28), Color = new Color(1f, 0.93f, 0.7f), FillAmount = 1,
-            });
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Text, Matrix = Affine.Identity, Text = lines[l], FontSize = NoticeFontSize,
+                    Rect = new RectF(NoticeLeft + NoticeTextInset, top - NoticePad - (l + 1) * NoticeLineHeight, textWidth, NoticeLineHeight),
+                    Color = new Color(1f, 0.93f, 0.7f), FillAmount = 1,
+                });
+            }
             list.Add(new DrawCommand { Kind = DrawKind.PopClip });
+            top = y - NoticeGap;
         }
     }
 }

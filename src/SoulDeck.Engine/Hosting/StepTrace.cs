@@ -16,7 +16,15 @@ public sealed class StepTrace
     private double cpuStart;
 
     /// <param name="thresholdMs">Steps at least this long are logged.</param>
-    public StepTrace(double thresholdMs = 4) => ThresholdMs = thresholdMs;
+    public StepTrace(double thresholdMs = 4)
+    {
+        ThresholdMs = thresholdMs;
+        // The line's making is run once here: at its first use it cost the frame that logged it several
+        // milliseconds more than the step it reports.
+        parts["warm"] = (1, 2);
+        _ = Line(1, 1, 0, 0, "");
+        parts.Clear();
+    }
 
     public double ThresholdMs { get; }
 
@@ -52,6 +60,11 @@ public sealed class StepTrace
         double total = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
         double cpuMs = CpuClock != null ? CpuClock() - cpuStart : 0;
         if (total < ThresholdMs) return null;
+        return Line(total, cpuMs, frame, time, scene);
+    }
+
+    private string Line(double total, double cpuMs, long frame, double time, string scene)
+    {
         var named = parts.Where(p => p.Value.Ms >= PartFloorMs).OrderByDescending(p => p.Value.Ms).Take(16)
             .Select(p => FormattableString.Invariant($"{p.Key} {p.Value.Ms:0.0}") + (p.Value.Count > 1 ? $" x{p.Value.Count}" : ""));
         string cpu = CpuClock != null ? FormattableString.Invariant($", cpu {cpuMs:0.0} ms") : "";

@@ -104,16 +104,28 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_long_notice_is_drawn_inside_a_clip_of_its_box()
+    public void A_long_notice_wraps_inside_its_box_and_is_clipped_past_three_lines()
     {
         var w = NewWorld();
         var host = new HeadlessHost(w);
         w.Notify(new string('長', 200));
+        w.Notify("短い知らせ");
         var cmds = host.Frame.All().ToList();
-        int text = cmds.FindIndex(c => c.Kind == DrawKind.Text && c.Text!.StartsWith('長'));
-        Assert.True(text > 0);
-        Assert.Equal(DrawKind.PushClip, cmds[text - 1].Kind);
-        Assert.True(cmds[text - 1].Clip.XMax <= World.LayoutWidth);
-        Assert.Equal(DrawKind.PopClip, cmds[text + 1].Kind);
+        int push = cmds.FindIndex(c => c.Kind == DrawKind.PushClip);
+        int pop = cmds.FindIndex(c => c.Kind == DrawKind.PopClip);
+        var box = cmds[push - 1];
+        var lines = cmds.Skip(push + 1).Take(pop - push - 1).ToList();
+        // The long notice takes three lines, every one inside its box and its clip, none past the screen.
+        Assert.Equal(3, lines.Count);
+        Assert.All(lines, l =>
+        {
+            Assert.Equal(DrawKind.Text, l.Kind);
+            Assert.True(l.Rect.Y >= box.Rect.Y && l.Rect.YMax <= box.Rect.YMax);
+        });
+        Assert.True(cmds[push].Clip.XMax <= World.LayoutWidth);
+        // The next notice's box stands below the taller one instead of over it.
+        var second = cmds.Skip(pop + 1).First(c => c.Kind == DrawKind.Fill);
+        Assert.True(second.Rect.YMax < box.Rect.Y);
+        Assert.Contains(cmds, c => c.Kind == DrawKind.Text && c.Text == "短い知らせ");
     }
 }
