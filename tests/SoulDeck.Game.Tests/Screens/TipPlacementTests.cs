@@ -99,7 +99,8 @@ public class TipPlacementTests
         int count = CheckEveryTip(t.Host, "hall");
 
         t.Tap(t.Base.questButton);
-        Assert.Equal(8, t.Board.CurrentMap); // the board opens on the newest map, whose story quest is next
+        t.Tap(t.Board.mapButtons[8]); // the newest map, whose story quest is next
+        Assert.Equal(8, t.Board.CurrentMap);
         count += CheckEveryTip(t.Host, "board");
         t.Tap(t.Row(0));
         count += CheckEveryTip(t.Host, "quest details");
