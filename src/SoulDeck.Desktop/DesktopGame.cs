@@ -477,13 +477,15 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 }
                 else
                 {
-                    renderer.Draw(frame, box.Scale, box.Width, box.Height, planner.Regions, planner.Bounds, planner.Incomplete);
+                    // Over a kept layer that starts the frame, each region is copied from it and only what lies above is drawn.
+                    var under = layer.Under(frame);
+                    renderer.Draw(frame, box.Scale, box.Width, box.Height, planner.Regions, planner.Bounds, planner.Incomplete, under, under != null ? layer.Count : 0);
                     redraw = FrameRedraw.Partial;
                     if (stats != null)
                     {
                         long area = 0;
                         foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
-                        stats.DrewPart(planner.Regions.Count, area / (double)(box.Width * box.Height));
+                        stats.DrewPart(planner.Regions.Count, area / (double)(box.Width * box.Height), under != null);
                     }
                 }
                 planner.Drawn(frame, planned, pictures.Generation);
@@ -605,7 +607,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly uint[] tracePixel = new uint[1];
     private long traceStart;
 
-    /// <summary>"--render-trace": a line for a frame whose drawing took 8 ms or more, the driver's rasterising waited for.</summary>
+    /// <summary>"--render-trace": a line for every frame drawn whole and for one whose drawing took 8 ms or more, the driver's rasterising waited for.</summary>
     private void Trace(long rendered, FrameRedraw redraw)
     {
         double submit = FrameStats.Since(rendered);
@@ -618,7 +620,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(sceneTarget);
         double total = FrameStats.Since(rendered);
         if (traceStart == 0) traceStart = rendered;
-        if (total >= 8)
+        if (total >= 8 || redraw is FrameRedraw.Full or FrameRedraw.Layered)
         {
             long area = 0;
             foreach (var r in planner.Regions) area += (long)r.Width * r.Height;

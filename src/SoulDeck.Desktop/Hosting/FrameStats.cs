@@ -21,7 +21,7 @@ public sealed class FrameStats
     private readonly double fromSeconds;
     private long lastTick, firstTick;
     private bool counting;
-    private int full, layered, partial, kept, skipped;
+    private int full, layered, partial, partialOverLayer, kept, skipped;
     private long allocatedAtStart, countedFrames;
     private double partialShare;
     private int partialRegions;
@@ -79,9 +79,10 @@ public sealed class FrameStats
     public void Presented(double ms) => present = ms;
 
     /// <summary>A frame drawn in part: how many regions and what share of the target they cover.</summary>
-    public void DrewPart(int regions, double share)
+    public void DrewPart(int regions, double share, bool overLayer = false)
     {
         if (!counting) return;
+        if (overLayer) partialOverLayer++;
         partialRegions += regions;
         partialShare += share;
     }
@@ -128,7 +129,7 @@ public sealed class FrameStats
             "  " + Row("render", f.Select(x => x.Render)),
             $"  draw calls per frame: mean {f.Average(x => x.Calls):0.0}, sprites per frame: mean {f.Average(x => x.Sprites):0}",
             $"  frames: {full} drawn whole ({layered} over a kept layer), {partial} in part, {kept} shown again unchanged, {skipped} not drawn",
-            partial > 0 ? $"  frames drawn in part: {partialRegions / (double)partial:0.0} regions covering {100 * partialShare / partial:0.0} % of the picture on average" : "  frames drawn in part: none",
+            partial > 0 ? $"  frames drawn in part: {partialRegions / (double)partial:0.0} regions covering {100 * partialShare / partial:0.0} % of the picture on average, {partialOverLayer} of them copied from a kept layer" : "  frames drawn in part: none",
             "  " + IntervalLine(intervals, skip),
             "  " + SlowestLine(intervals, intervalAt, intervalWork, skip, intervalWaits),
             $"  allocated on the game thread: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, countedFrames):0} bytes per frame; "

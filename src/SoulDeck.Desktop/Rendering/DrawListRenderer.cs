@@ -74,7 +74,16 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
     /// again, from every command whose known <paramref name="bounds"/> meet them, scissored to them.
     /// <paramref name="incomplete"/> receives, for each command drawn, whether it could not be drawn as it should yet.
     /// </summary>
-    public void Draw(DrawList list, float layoutScale, int width, int height, IReadOnlyList<Rectangle> regions, Rectangle[]? bounds, bool[]? incomplete)
+    public void Draw(DrawList list, float layoutScale, int width, int height, IReadOnlyList<Rectangle> regions, Rectangle[]? bounds, bool[]? incomplete) =>
+        Draw(list, layoutScale, width, height, regions, bounds, incomplete, null, 0);
+
+    /// <summary>
+    /// As <see cref="Draw(DrawList, float, int, int, IReadOnlyList{Rectangle}, Rectangle[], bool[])"/>; with regions and
+    /// <paramref name="under"/>, a picture of the list's first <paramref name="underCount"/> commands drawn from a clear
+    /// (<see cref="KeptLayer"/>), each region is copied from it and drawn again only from the commands after those.
+    /// </summary>
+    public void Draw(DrawList list, float layoutScale, int width, int height, IReadOnlyList<Rectangle> regions, Rectangle[]? bounds, bool[]? incomplete,
+        Texture2D? under, int underCount)
     {
         scale = layoutScale;
         PicturesWaiting = 0;
@@ -90,16 +99,24 @@ public sealed class DrawListRenderer : IDisposable, ICommandBounds
             region = Rectangle.Intersect(regions[r], new Rectangle(0, 0, width, height));
             if (region.IsEmpty) continue;
             full = region;
-            Pass(list, bounds, incomplete, measure: false, partial: true);
+            if (under != null)
+            {
+                batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+                batch.Draw(under, region, region, XnaColor.White);
+                batch.End();
+                onlyFrom = underCount;
+            }
+            try { Pass(list, bounds, incomplete, measure: false, partial: true, cleared: under != null); }
+            finally { onlyFrom = 0; }
         }
         full = new Rectangle(0, 0, width, height);
     }
 
-    private void Pass(DrawList list, Rectangle[]? bounds, bool[]? incomplete, bool measure, bool partial)
+    private void Pass(DrawList list, Rectangle[]? bounds, bool[]? incomplete, bool measure, bool partial, bool cleared = false)
     {
         clips.Clear();
         Begin(full);
-        if (partial)
+        if (partial && !cleared)
         {
             // The region as the scene target's clear leaves it: opaque black.
             submit = true;

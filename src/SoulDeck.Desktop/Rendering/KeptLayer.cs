@@ -9,7 +9,7 @@ namespace SoulDeck.Desktop.Rendering;
 /// The lower part of a frame kept drawn in a target of its own: the hall behind a window, the battle under the
 /// duel's dim. A frame drawn whole whose list starts with the same commands copies that picture and draws only
 /// the rest over it, so a window that opens, grows or fades over a still scene does not draw the scene again in
-/// every frame of its motion.
+/// every frame of its motion. A frame drawn in regions copies each region from it likewise.
 /// </summary>
 /// <remarks>
 /// The copy is exact (opaque, one texel per pixel) and blending goes command after command into the same 8-bit
@@ -42,6 +42,9 @@ public sealed class KeptLayer : IDisposable
 
     /// <summary>How many commands the kept layer holds (0: none).</summary>
     public int Count => valid ? kept.Count : 0;
+
+    /// <summary>The kept layer's picture when its commands start <paramref name="frame"/> (regions of it are then copied from it), else null.</summary>
+    public Texture2D? Under(DrawList frame) => valid && target != null && StartsWith(frame) ? target : null;
 
     /// <summary>The kept picture no longer matches anything (a new size or scale, a lost device).</summary>
     public void Forget() => valid = false;

@@ -127,8 +127,8 @@ public sealed class AudioLibrary : IAudioClipSource
             return null;
         }
 
-        var synth = CreateSynthesizer();
-        return new ScoreStream(score, synth, loop, OutputGain(synth.Kind));
+        // The synthesiser is made by whoever reads the stream first: in the window, the music worker.
+        return new ScoreStream(score, CreateSynthesizer, loop, OutputGain);
     }
 
     public static double OutputGain(SynthKind kind) => kind == SynthKind.SoundFont ? SoundFontOutputGain : BuiltInOutputGain;
@@ -303,19 +303,25 @@ public sealed class AudioLibrary : IAudioClipSource
 
     private SoundFont? Font()
     {
-        if (!fontResolved && fontTask is not null)
+        // Asked from the game thread (which synthesiser plays) and from the music worker (making one).
+        lock (fontGate)
         {
-            var (loaded, error) = fontTask.GetAwaiter().GetResult();
-            font = loaded;
-            fontResolved = true;
-            if (error is not null)
+            if (!fontResolved && fontTask is not null)
             {
-                notify(error);
+                var (loaded, error) = fontTask.GetAwaiter().GetResult();
+                font = loaded;
+                fontResolved = true;
+                if (error is not null)
+                {
+                    notify(error);
+                }
             }
-        }
 
-        return font;
+            return font;
+        }
     }
+
+    private readonly object fontGate = new();
 
     private static (SoundFont? Font, string? Error) LoadFont(string path)
     {

@@ -10,8 +10,10 @@ public sealed class ScoreStream : IPcmStream
     private static readonly long TailFrames = AudioFormat.SecondsToFrames(3.0);
 
     private readonly CompiledScore score;
-    private readonly ISynthesizer synth;
-    private readonly float gain;
+    private ISynthesizer? synth;
+    private Func<ISynthesizer>? makeSynth;
+    private readonly Func<SynthKind, double>? outputGainFor;
+    private float gain;
     private readonly float[] left = new float[ChunkFrames];
     private readonly float[] right = new float[ChunkFrames];
     private long position;
@@ -23,14 +25,45 @@ public sealed class ScoreStream : IPcmStream
     public ScoreStream(CompiledScore score, ISynthesizer synth, bool loop, double outputGain)
     {
         this.score = score;
-        this.synth = synth;
         Loop = loop;
+        Prepare(synth, outputGain);
+    }
+
+    /// <summary>
+    /// A stream whose synthesiser is made at its first read, by the thread that reads it: the music worker, for a
+    /// track in the window, so the frame that starts a track does not make a SoundFont synthesiser (about 2 ms).
+    /// </summary>
+    /// <param name="makeSynth">Makes the synthesiser (it may wait for the SoundFont to be read).</param>
+    /// <param name="outputGainFor">The level trim of the kind of synthesiser made.</param>
+    public ScoreStream(CompiledScore score, Func<ISynthesizer> makeSynth, bool loop, Func<SynthKind, double> outputGainFor)
+    {
+        this.score = score;
+        this.makeSynth = makeSynth;
+        this.outputGainFor = outputGainFor;
+        Loop = loop;
+    }
+
+    private void Prepare(ISynthesizer made, double outputGain)
+    {
+        synth = made;
         gain = (float)(outputGain * score.Gain);
-        synth.Reset();
+        made.Reset();
         foreach (var setup in score.Channels)
         {
-            synth.Setup(setup);
+            made.Setup(setup);
         }
+    }
+
+    private ISynthesizer Synth()
+    {
+        if (synth is null)
+        {
+            var made = makeSynth!();
+            makeSynth = null;
+            Prepare(made, outputGainFor!(made.Kind));
+        }
+
+        return synth!;
     }
 
     public bool Loop { get; set; }
@@ -47,6 +80,7 @@ public sealed class ScoreStream : IPcmStream
 
     public int Read(Span<short> interleaved)
     {
+        var synth = Synth();
         var frames = interleaved.Length / AudioFormat.Channels;
         var written = 0;
         while (written < frames && !Finished)
@@ -122,7 +156,7 @@ public sealed class ScoreStream : IPcmStream
     {
         var l = left.AsSpan(0, frames);
         var r = right.AsSpan(0, frames);
-        synth.Render(l, r);
+        synth!.Render(l, r);
         var peak = 0;
         for (var i = 0; i < frames; i++)
         {

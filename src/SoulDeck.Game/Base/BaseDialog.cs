@@ -5,12 +5,17 @@ namespace SoulDeck.Game.Base;
 
 /// <summary>
 /// A one-line notice of the base (the system message, the quest-complete notice): Enter and Space close it
-/// as well as Esc while it is the top window. The save notice also closes by itself after a short while.
+/// as well as Esc while it is the top window, once it has been up <see cref="MinSeconds"/>: the keys of someone
+/// pressing through the talk before it (the story receipts end a talk with "…を受けました") never close it unread.
+/// The save notice also closes by itself after a short while.
 /// </summary>
 public sealed class BaseDialog : Behaviour, IBaseWindowKeys
 {
     /// <summary>Seconds until the notice closes by itself; 0 keeps it until it is closed.</summary>
     public float autoCloseSeconds;
+
+    /// <summary>Keys that would close the notice are held back this long after it shows.</summary>
+    public const float MinSeconds = 0.5f;
 
     private float shownFor;
 
@@ -18,16 +23,17 @@ public sealed class BaseDialog : Behaviour, IBaseWindowKeys
 
     protected override void Update()
     {
-        if (autoCloseSeconds <= 0) return;
         shownFor += World.Time.DeltaTime;
-        if (shownFor >= autoCloseSeconds) Close();
+        if (autoCloseSeconds > 0 && shownFor >= autoCloseSeconds) Close();
     }
 
     public void Close() => GameObject.SetActive(false);
 
     public bool OnWindowKey(Key key)
     {
-        if (key is not (Key.Enter or Key.Space)) return false;
+        if (key is not (Key.Enter or Key.Space or Key.Escape)) return false;
+        if (shownFor < MinSeconds) return true; // taken, and nothing done: the notice stays to be read
+        if (key == Key.Escape) return false; // the window's own Esc closes it
         Close();
         return true;
     }

@@ -45,21 +45,8 @@ public sealed class QuestManager : Behaviour
     {
         soundManager?.Select();
         questMenuView?.SetActive(true);
-        QuestView(OpeningMap());
+        QuestView(0);
         CheckMapFlag();
-    }
-
-    /// <summary>
-    /// The tab the board opens on: the newest open map that offers a quest now (late in the story the player
-    /// would otherwise click down through every passed map each time); the newest open map when none offers any.
-    /// </summary>
-    public int OpeningMap()
-    {
-        int clear = (gameData ?? GameData.instanceGD)?.clearMap ?? 0;
-        int newest = Math.Clamp(clear, 0, Math.Max(0, mapQuestList.Count - 1));
-        for (int map = newest; map >= 0; map--)
-            if (OfferedQuests(map).Any()) return map;
-        return newest;
     }
 
     /// <summary>The quests map <paramref name="mapID"/>'s tab lists now, in the board's order.</summary>

@@ -34,6 +34,15 @@ public sealed partial class BattleCharacter : BattleCharacterBaseData, SoulDeck.
     /// <summary>Everything the fighter shows; hidden for good when it falls without revival.</summary>
     public GameObject? display;
 
+    /// <summary>Over the fighter: its name and its part ("エル（アタッカー）").</summary>
+    public Text? roleText;
+
+    public static string RoleLabel(string? name, int type)
+    {
+        string role = type == 0 ? "アタッカー" : "サポーター";
+        return string.IsNullOrEmpty(name) ? role : name + "（" + role + "）";
+    }
+
     /// <summary>The record the fighter was loaded from; written back after each wave.</summary>
     public PlayerBaseStatus? record;
 
@@ -122,6 +131,8 @@ public sealed partial class BattleCharacter : BattleCharacterBaseData, SoulDeck.
         string id = member.ToString(CultureInfo.InvariantCulture);
         if (charaIcon != null) charaIcon.Picture = "Icon/" + id;
         if (charaImage != null) charaImage.Picture = "Character/" + id;
+        // who stands there, and the part they play
+        if (roleText != null) roleText.Value = RoleLabel(record.name, charaType);
         dead = false;
         display?.SetActive(true);
         if (charaImage != null) charaImage.Color = Color.White;
@@ -158,14 +169,22 @@ public sealed partial class BattleCharacter : BattleCharacterBaseData, SoulDeck.
             exp -= nextExp;
             nextExp = PlayerBaseStatus.Saturate(50L * level);
         } while (exp >= nextExp);
-        // one banner for the whole rise, saying what rose
+        // one banner for the whole rise, saying who rose and what rose; in front of the victory window and
+        // clear of it and of the other fighter's banner
         var banner = World.Instantiate("Object/LevelUpText", GameObject);
+        BattleCallouts.Of(GameObject)?.Place(banner, GameObject, new Vec2(0, 40), LevelUpBox, LevelUpBelow, LevelUpRise, evenHidden: 2);
+        var title = banner.Find("Text")?.GetComponent<Text>();
+        if (title != null && !string.IsNullOrEmpty(record?.name)) title.Value = record!.name + "　レベルアップ！";
         var sub = banner.Find("Sub")?.GetComponent<Text>();
         if (sub != null) sub.Value = LevelUpLine(fromLevel, level, fromHP, maxHP, fromSP, maxSP, fromRoom, level + 19L);
     }
 
-    /// <summary>The level-up banner's values: "Lv 2→3　最大HP 85→95" and, on the next lines, SP and the soul room.</summary>
+    /// <summary>What the level-up banner covers (ribbon and its two lines of values), from its centre down, and its climb.</summary>
+    public static readonly Vec2 LevelUpBox = new(330, 116);
+    public const float LevelUpBelow = 86, LevelUpRise = 30;
+
+    /// <summary>The level-up banner's values: "Lv 2→3　最大HP 85→95" and, on the next line, SP and the soul room.</summary>
     public static string LevelUpLine(int fromLevel, int toLevel, int fromHP, int toHP, int fromSP, int toSP, long fromRoom, long toRoom) =>
-        string.Format(CultureInfo.InvariantCulture, "Lv {0}→{1}　最大HP {2}→{3}\n最大SP {4}→{5}\nソウル容量 {6}→{7}",
+        string.Format(CultureInfo.InvariantCulture, "Lv {0}→{1}　最大HP {2}→{3}\n最大SP {4}→{5}　ソウル容量 {6}→{7}",
             fromLevel, toLevel, fromHP, toHP, fromSP, toSP, fromRoom, toRoom);
 }

@@ -87,6 +87,9 @@ public abstract class BattleCharacterBaseData : Behaviour, IDamaged
     protected DamageCorrection ShowDamage(int baseDamage, int correction, int finalDamage)
     {
         var o = World.Instantiate("Object/DamageText", GameObject);
+        // high over the one it hit, clear of the other words still up
+        BattleCallouts.Of(GameObject)?.Place(o, GameObject, new Vec2(0, Rect.WorldRect.Height * 0.3f),
+            DamageCorrection.Box, DamageCorrection.BoxBelow, DamageCorrection.Rise, evenHidden: this is BattleCharacter ? 1 : 0);
         var dc = o.GetComponent<DamageCorrection>() ?? o.AddComponent<DamageCorrection>();
         dc.baseDamage = baseDamage;
         dc.correction = correction;

@@ -11,11 +11,22 @@ public static class BattleWord
 {
     public const string Path = "Object/BattleWord";
 
-    public static GameObject? Show(GameObject over, string word, string sub = "")
+    /// <summary>The part of the word that must stay clear of the others: its two lines, and how far it rises.</summary>
+    public static readonly Vec2 Box = new(230, 84);
+    public const float BoxBelow = 42, Rise = 36, Above = 70;
+
+    /// <param name="onField">
+    /// Whether it is told over the battle field (a fighter, a monster, the played card), where it stands on
+    /// the words' own layer clear of the others; a word over a hand card stays with the card.
+    /// </param>
+    public static GameObject? Show(GameObject over, string word, string sub = "", bool onField = true)
     {
         var world = over.World;
         if (!world.StoredObjects.Has(Path)) return null;
         var o = world.Instantiate(Path, over);
+        if (onField)
+            BattleCallouts.Of(over)?.Place(o, over, new Vec2(0, Above), Box, BoxBelow, Rise,
+                evenHidden: over.GetComponentInParent<BattleCharacter>() != null ? 1 : 0);
         var t = o.Find("Text")?.GetComponent<Text>();
         if (t != null) t.Value = word;
         var s = o.Find("Sub")?.GetComponent<Text>();

@@ -54,7 +54,7 @@ public sealed class CardDragZone : Behaviour, IDropHandler
             merged = true;
         }
         // the stack is told over the card that took it, with its new rank
-        if (merged) BattleWord.Show(GameObject, RankUpWord, "ランク " + t.rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (merged) BattleWord.Show(GameObject, RankUpWord, "ランク " + t.rank.ToString(System.Globalization.CultureInfo.InvariantCulture), onField: false);
         bm.deckCountLoad();
         return merged;
     }

@@ -12,8 +12,17 @@ public sealed class DamageCorrection : Behaviour
 {
     public static readonly Color RaisedColor = new(180 / 255f, 0, 1, 1);
     public static readonly Color LoweredColor = new(0, 0, 1, 1);
-    public const float FinalAfterSeconds = 0.5f;
-    public const float LifeSeconds = 1.3f;
+    /// <summary>
+    /// How long the blow before the duel's correction shows, then how long the whole number stays, in real
+    /// time at any battle speed: at 4x the final damage would otherwise pass in a blink and the player would
+    /// take the first number for the blow.
+    /// </summary>
+    public const float FinalAfterSeconds = 0.45f;
+    public const float LifeSeconds = 1.7f;
+
+    /// <summary>What the number covers (the correction above the damage), from its centre down, and its climb.</summary>
+    public static readonly Vec2 Box = new(150, 84);
+    public const float BoxBelow = 32, Rise = 24;
 
     public int baseDamage;
     public int correction;
@@ -46,14 +55,23 @@ public sealed class DamageCorrection : Behaviour
         float t = 0;
         var start = Rect.AnchoredPosition;
         bool shownFinal = false;
+        float popped = -1;
         while (t < LifeSeconds)
         {
-            t += DeltaTime;
+            t += DeltaTime / BattleSpeed.StepsPerFrame(GameObject);
             Rect.AnchoredPosition = start + new Vec2(0, 40 * Math.Min(t, 0.6f));
             if (!shownFinal && t >= FinalAfterSeconds)
             {
                 shownFinal = true;
+                popped = t;
                 FinalDamage();
+            }
+            // the final number swells once as it replaces the first, so the change reads as the blow landing
+            if (popped >= 0 && damageText != null)
+            {
+                float k = Math.Clamp((t - popped) / 0.2f, 0, 1);
+                float sc = 1 + 0.3f * (1 - k);
+                damageText.GameObject.Rect.LocalScale = new Vec2(sc, sc);
             }
             yield return null;
         }

@@ -46,7 +46,9 @@ public sealed class HighLowManager : Behaviour
             int was = playerGuts;
             playerGuts = Math.Clamp(value, 0, 99);
             if (was == NoDuelYet) return;
-            playerShift += playerGuts - was;
+            // what the cards played asked for, not what the clamp let through: the clamped change would
+            // give the hidden value away ("−4" off a hidden 4) and reads as neither the card nor the result
+            playerShift += value - was;
             ShowShift();
         }
     }
@@ -119,12 +121,12 @@ public sealed class HighLowManager : Behaviour
         if (playerGutsText != null) playerGutsText.Value = playerGuts.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The duel's result words over the guts.</summary>
     /// <summary>How long the result words stay up, in real time.</summary>
     public const float ResultSeconds = 1.1f;
 
     public const string SuccessWord = "成功！";
     public const string FailedWord = "失敗…";
+    public static readonly Color FailedColor = new(0.55f, 0.7f, 1f);
 
     public void ShowResultText(bool result)
     {
@@ -150,7 +152,7 @@ public sealed class HighLowManager : Behaviour
             if (resultText != null)
             {
                 resultText.Value = FailedWord;
-                resultText.Color = new Color(0.55f, 0.7f, 1f);
+                resultText.Color = FailedColor;
             }
             audioSE.Play(resultSE[1]);
         }

@@ -22,6 +22,7 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
     /// <summary>Seconds a read line stands while Ctrl runs through them.</summary>
     public const float SkipSeconds = 0.06f;
 
+    public GameObject? frame;
     public Text? nameText;
     public GameObject? namePlate;
     public Text? lineText;
@@ -83,7 +84,13 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
         // The line starts beside the portrait when there is one, at the window's edge otherwise.
         lineBox?.Rect.Stretch(picture != null ? StoryTalkLayout.LineLeftWithPortrait : StoryTalkLayout.LineLeft,
             StoryTalkLayout.LineBottom, StoryTalkLayout.LineRight, StoryTalkLayout.LineTop);
-        if (lineText != null) lineText.Value = "";
+        if (lineText != null)
+        {
+            lineText.Value = "";
+            // a line longer than the box holds is set smaller, so that it never runs out under the frame
+            var frameSize = frame?.Rect.SizeDelta ?? new Vec2(StoryTalkLayout.FrameWidth, StoryTalkLayout.FrameHeight);
+            lineText.FontSize = StoryTalkLayout.FitLineSize(fullLine, StoryTalkLayout.LineBox(frameSize, picture != null), World.Fonts);
+        }
         mark?.GameObject.SetActive(false);
         GameObject.SetAsLastSibling();
         foreach (var o in above)

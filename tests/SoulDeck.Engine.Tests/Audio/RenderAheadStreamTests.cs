@@ -43,6 +43,27 @@ public class RenderAheadStreamTests
     }
 
     [Fact]
+    public void A_stream_whose_synthesiser_is_made_at_its_first_read_has_it_made_by_the_worker_and_sounds_the_same()
+    {
+        const int frames = 4410;
+        var direct = ReadAll(NewStream(loop: true), 30, frames);
+        var madeOn = new List<int>();
+        var deferred = new ScoreStream(ScoreParser.Parse(Piece).Score!.Compile(), () =>
+        {
+            lock (madeOn) madeOn.Add(Environment.CurrentManagedThreadId);
+            return new BuiltInSynthesizer();
+        }, loop: true, kind => kind == SynthKind.BuiltIn ? 1.5 : 0);
+        Assert.Empty(madeOn); // nothing made by the thread that starts the track
+
+        using var ahead = new RenderAheadStream(deferred, frames);
+        var buffered = ReadAll(ahead, 30, frames);
+
+        Assert.True(direct.SequenceEqual(buffered), "the deferred synthesiser's samples differ from the stream's own");
+        var thread = Assert.Single(madeOn);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+    }
+
+    [Fact]
     public void Switching_the_repeat_off_lets_the_track_end_one_buffer_later()
     {
         const int frames = 4410;

@@ -21,7 +21,7 @@ public class QuestBoardTests
         t.Tap(t.Base.questButton);
         Assert.True(t.Shown(t.Board.questMenuView));
         for (int i = 0; i < t.Board.mapButtons.Length; i++) Assert.Equal(i <= clearMap, t.Board.mapButtons[i]!.Interactable);
-        Assert.Equal(clearMap, t.Board.CurrentMap); // the board opens on the newest map, whose story quest is next
+        Assert.Equal(0, t.Board.CurrentMap); // the board opens on map 0 whatever the progress
 
         t.Tap(t.Board.mapButtons[0]);
         var expected = t.Quests.Where(q => q.questMapID == 0 && (q.questType == "Main" ? clearMap == 0 : clearMap > 0)).Select(q => q.questID);
@@ -110,6 +110,15 @@ public class QuestBoardTests
         t.ReadTalk();
         Assert.Equal(5, t.State.nowQuest!.questID);
         Assert.True(t.MenuShown);
+        // the receipt says so, and the presses of someone hurrying through the talk do not close it unread
+        Assert.True(t.Shown(t.Base.systemDialog));
+        Assert.Equal(t.State.nowQuest.questName + "を受けました", t.DialogText);
+        t.Host.Key(Key.Enter);
+        t.Host.Key(Key.Escape);
+        Assert.True(t.Shown(t.Base.systemDialog));
+        t.Host.RunSeconds(BaseDialog.MinSeconds);
+        t.Host.Key(Key.Enter);
+        Assert.False(t.Shown(t.Base.systemDialog));
     }
 
     [Fact]
@@ -153,15 +162,17 @@ public class QuestBoardTests
         t.State.clearMap = 2;
         t.Enter();
         t.Tap(t.Base.questButton);
-        Assert.Equal(2, t.Board.CurrentMap); // opened on the newest map
+        Assert.Equal(0, t.Board.CurrentMap); // the board opens on map 0
+        t.Host.Key(Key.Up); // already at the first map
+        Assert.Equal(0, t.Board.CurrentMap);
+        t.Host.Key(Key.Down);
+        t.Host.Key(Key.Down);
+        Assert.Equal(2, t.Board.CurrentMap);
         t.Host.Key(Key.Down); // map 3 is not open yet
         Assert.Equal(2, t.Board.CurrentMap);
         Assert.All(t.ListedQuestIDs(), id => Assert.Equal(2, t.Quests[id].questMapID));
         t.Host.Key(Key.Up);
         Assert.Equal(1, t.Board.CurrentMap);
-        t.Host.Key(Key.Up);
-        t.Host.Key(Key.Up); // already at the first map
-        Assert.Equal(0, t.Board.CurrentMap);
     }
 
     [Fact]

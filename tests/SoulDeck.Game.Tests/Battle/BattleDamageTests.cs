@@ -24,7 +24,7 @@ public class BattleDamageTests
         a.differenceNum = diff;
         int hp = a.HP;
         a.Damaged(blow, "none", 0);
-        var number = a.GameObject.GetComponentInChildren<DamageCorrection>()!;
+        var number = f.World.FindComponent<DamageCorrection>()!; // on the battle's layer of words
         Assert.Equal(shown, number.baseDamage);
         Assert.Equal(final, number.finalDamage);
         Assert.Equal(Math.Max(0, hp - final), a.HP);
@@ -129,7 +129,7 @@ public class BattleDamageTests
         Assert.Equal(hp, a.HP);
         Assert.Equal(10 * (3 + 3) + 45, a.maxHP);
         f.Host.Step();
-        Assert.Equal(1, f.Host.Texts().Count(t => t == "レベルアップ！"));
+        Assert.Equal(1, f.Host.Texts().Count(t => t == a.record!.name + "　レベルアップ！"));
         var sub = string.Join("\n", f.Host.Texts());
         Assert.Contains("Lv 1→3", sub);
         Assert.Contains("最大HP " + maxHP + "→" + a.maxHP, sub);

@@ -138,10 +138,27 @@ public class BattleFeedbackTests
         int sp = f.Manager.players[0].SP;
         Assert.False(zone.Drop(support.GetComponent<CardDrag>()!));
         f.Host.Step();
-        var word = zone.attacker!.Find("BattleWord")!;
+        var word = f.World.Find("BattleWord")!; // told over the played card, on the battle's layer of words
         Assert.Equal(DragZone.SupportRefused, word.Find("Text")!.GetComponent<Text>()!.Value);
         Assert.Equal(sp, f.Manager.players[0].SP);
         Assert.Contains(support, f.Manager.HandInfos());
+    }
+
+    [Fact]
+    public void The_hidden_cards_mark_says_what_the_support_card_asked_for_not_what_the_clamp_let_through()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var card = new SupportSkillCard(0, 1);
+        card.target = "Player";
+        card.attackRatio = -20;
+        var view = f.Deal(card);
+        f.Supporter.SP = f.Supporter.maxSP;
+        f.Manager.SupportInsert(1);
+        f.Host.Step();
+        f.Duel.playerGuts = 4; // the hidden value, which the mark must not give away
+        Assert.True(f.World.FindComponent<SupportDragZone>()!.Drop(view.GetComponent<CardDrag>()!));
+        Assert.Equal(0, f.Duel.PlayerGuts);
+        Assert.Equal("−20", f.Duel.playerShiftText!.Value);
     }
 
     [Fact]

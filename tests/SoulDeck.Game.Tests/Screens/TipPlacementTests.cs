@@ -99,7 +99,8 @@ public class TipPlacementTests
         int count = CheckEveryTip(t.Host, "hall");
 
         t.Tap(t.Base.questButton);
-        Assert.Equal(8, t.Board.CurrentMap); // the board opens on the newest map, whose story quest is next
+        t.Tap(t.Board.mapButtons[8]); // the newest map, whose story quest is next
+        Assert.Equal(8, t.Board.CurrentMap);
         count += CheckEveryTip(t.Host, "board");
         t.Tap(t.Row(0));
         count += CheckEveryTip(t.Host, "quest details");
@@ -140,5 +141,23 @@ public class TipPlacementTests
         game.Host.Step(TipView.HoverCheckFrames + 2);
         Assert.Null(tip.Owner);
         Assert.False(tip.box!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_talk_opening_takes_the_tip_away_at_once()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        var b = UiKit.Button(game.World.Canvas, "TryButton", "ためす", UiKit.Center, new Vec2(0, -200), new Vec2(200, 60),
+            ButtonRole.Primary, 24, null, tip: "ためしに押す");
+        UiKit.TipLayer(game.World.Canvas);
+        var talk = SoulDeck.Game.Story.Screen.StoryTalkLayout.Create(game.World.Canvas);
+        game.Host.Step();
+        var tip = game.World.FindComponent<TipView>()!;
+        game.Host.MoveTo(game.Host.CenterOf(b.GameObject));
+        game.Host.Step();
+        Assert.NotNull(tip.Owner);
+        talk.GameObject.SetActive(true);
+        game.Host.Step();
+        Assert.Null(tip.Owner);
     }
 }

@@ -37,6 +37,11 @@ public static class ShopScreen
         shop = window.Root.AddComponent<T>();
         window.Root.AddComponent<BaseWindow>().close = window.Hide;
         window.Root.AddComponent<ShopKeys>().shop = shop;
+        BaseWindow.ControlsOwn(window.Root, window.Title.Value,
+            ("↑↓", "品を選ぶ"),
+            ("Enter", "選んだ品を購入・売却する"),
+            ("Tab", "購入／売却の切り替え"),
+            ("←→", "ボタン（購入・売却の札、閉じる）を選ぶ"));
         var body = window.Body;
         var ink = window.BodyInk;
 

@@ -53,7 +53,7 @@ public static class BattleScreen
         var field = UiKit.Fill(root, "Field");
         var enemyView = At(field, "EnemyView", EnemyRowCenter, EnemyRowSize);
         var row = enemyView.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 14;
+        row.Spacing = 34; // each monster's HP bar stands apart from its neighbour's
         row.ChildAlignment = TextAnchor.MiddleCenter;
         enemyView.AddComponent<BattleEnemyRowFit>();
         var enemyObj = BuildEnemyTemplate(root);
@@ -95,6 +95,11 @@ public static class BattleScreen
         var skillInfo = BuildSkillInfo(root);
         var duel = BuildDuel(root, bm, supporter, out var supportZone);
         var soul = BuildSoulView(root, bm, attacker);
+        // the floating words stand in front of the duel and the victory window, behind the game over
+        var callouts = UiKit.Fill(root, BattleCallouts.LayerName).AddComponent<BattleCallouts>();
+        callouts.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        callouts.keepOut.Add((duel.GameObject, DuelRect));
+        callouts.keepOut.Add((soul.GameObject, SoulPanelRect));
         var gameOver = BuildGameOver(root, world);
         var manual = BuildManual(root);
         var lockObj = BuildLockOn(root);
@@ -220,13 +225,13 @@ public static class BattleScreen
 
         var info = UiKit.Node(o, "Info", UiKit.Bottom, new Vec2(0, -84), new Vec2(300, 84), new Vec2(0.5f, 0));
         e.nameText = Label(info, "NameText", "", 30, UiKit.Top, new Vec2(0, 0), new Vec2(300, 40));
-        var barFrame = UiKit.Node(info, "HPBarFrame", UiKit.Bottom, new Vec2(0, 6), new Vec2(232, 34), new Vec2(0.5f, 0));
+        var barFrame = UiKit.Node(info, "HPBarFrame", UiKit.Bottom, new Vec2(0, 6), new Vec2(212, 34), new Vec2(0.5f, 0));
         UiKit.AddImage(barFrame, UiPictures.BarFrame, Color.White, false).SliceBorder = 16;
         var barObj = UiKit.Fill(barFrame, "HPBar", 6);
         e.hpBar = barObj.AddComponent<Bar>();
         e.hpBar.Color = new Color(0.86f, 0.3f, 0.24f);
         e.hpBar.BackColor = new Color(0, 0, 0, 0);
-        e.hpLabel = Label(barObj, "HPText", "", 22, UiKit.Center, Vec2.Zero, new Vec2(220, 26));
+        e.hpLabel = Label(barObj, "HPText", "", 22, UiKit.Center, Vec2.Zero, new Vec2(200, 26));
         e.hpLabel.Bold = true;
 
         var status = UiKit.Node(o, "Status", UiKit.TopRight, new Vec2(-6, -6), new Vec2(64, 64), new Vec2(1, 1));
@@ -276,9 +281,10 @@ public static class BattleScreen
         c.charaIcon.PreserveAspect = true;
         c.hpSlider = Gauge(plate, "HP", 19, new Color(0.3f, 0.8f, 0.35f), new Color(1, 0.8f, 0.75f), out c.hpText);
         c.spSlider = Gauge(plate, "SP", -19, new Color(0.35f, 0.6f, 1f), new Color(0.75f, 0.88f, 1f), out c.spText);
-        var role = Label(display, "Role", type == 0 ? "アタッカー" : "サポーター", 16, UiKit.Top, new Vec2(0, 12), new Vec2(180, 22),
+        var role = Label(display, "Role", BattleCharacter.RoleLabel(null, type), 17, UiKit.Top, new Vec2(0, 12), new Vec2(200, 24),
             type == 0 ? new Color(1f, 0.8f, 0.5f) : new Color(0.7f, 0.9f, 1f));
         role.Bold = true;
+        c.roleText = role;
 
         // top right: the attacker's played card stands at its top left
         var status = UiKit.Node(display, "Status", UiKit.TopRight, new Vec2(6, -6), new Vec2(56, 56), new Vec2(1, 1));
@@ -409,6 +415,9 @@ public static class BattleScreen
     // ----- the guts duel -----
 
     private const float DuelCentreX = 528;
+    /// <summary>Where the duel panel stands with its ribbon, and the victory window with its ribbon.</summary>
+    public static readonly RectF DuelRect = new(DuelCentreX - 310, 204, 620, 352);
+    public static readonly RectF SoulPanelRect = new(330, 117, 620, 530);
 
     private static HighLowManager BuildDuel(GameObject root, BattleManager bm, BattleCharacter supporter, out SupportDragZone zone)
     {
@@ -605,7 +614,8 @@ public static class BattleScreen
     {
         var o = UiKit.Node(root, "LockOn", UiKit.Center, Vec2.Zero, new Vec2(140, 140));
         UiKit.AddImage(o, "UI/LockOn", new Color(1, 1, 1, 0.9f), false).PreserveAspect = true;
-        var tag = UiKit.Label(o, "Tag", "ねらい", 22, UiKit.Bottom, new Vec2(0, -14), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
+        // the word stands over the ring, on the monster's head, never on its face
+        var tag = UiKit.Label(o, "Tag", "ねらい", 22, UiKit.Top, new Vec2(0, 30), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
         tag.Bold = true;
         tag.OutlineColor = Color.White;
         tag.OutlineWidth = 3;

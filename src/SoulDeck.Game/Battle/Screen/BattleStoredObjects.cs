@@ -17,13 +17,15 @@ public static class BattleStoredObjects
 
     /// <summary>How long (wall clock) the banner of a skill gained from a soul stays: the soul view waits for it.</summary>
     public const float SkillGetSeconds = 3f;
+    /// <summary>How long (wall clock) a level-up banner stays: long enough to read its values beside the victory window.</summary>
+    public const float LevelUpSeconds = 5f;
     private static readonly Color Shadow = Palette.Shadow;
 
     public static void Register(World world)
     {
         var stored = world.StoredObjects;
         stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
-        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "レベルアップ！", 30, new Color(1f, 0.92f, 0.35f), 3f, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 250));
+        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "レベルアップ！", 30, new Color(1f, 0.92f, 0.35f), LevelUpSeconds, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 300));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
         stored.Register(BattleWord.Path, (w, parent) => Word(w, parent));
         stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), SkillGetSeconds, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 380));
@@ -78,13 +80,14 @@ public static class BattleStoredObjects
         fit.minSize = 14;
         fit.singleLine = true;
         // what the outcome brought (a level-up's new values), under the ribbon
-        var sub = UiKit.Caption(o, "Sub", "", 18, UiKit.Bottom, new Vec2(0, -74), new Vec2(width + 30, 76), Palette.Ink);
+        var sub = UiKit.Caption(o, "Sub", "", 18, UiKit.Bottom, new Vec2(0, -56), new Vec2(width + 30, 54), Palette.Ink);
         sub.Bold = true;
         sub.Wrap = true;
         UiKit.Outline(sub, Shadow, 3);
         var f = o.AddComponent<BattleFloatEffect>();
         f.life = life;
-        f.rise = 40;
+        f.rise = 30;
+        f.fadeFrom = 0.8f;
         f.readable = true;
         return o;
     }
