@@ -24,12 +24,15 @@ public class BaseKeyboardTests
         Assert.True(t.Shown(t.Board.questMenuView));
         Assert.Null(Picked(t)); // nothing is marked before a key is pressed
 
-        Assert.Equal(1, t.Board.CurrentMap);
+        Assert.Equal(0, t.Board.CurrentMap); // the board opens on map 0
         t.Host.Key(Key.Down); // the first key marks the tab of the map shown
-        Assert.Same(t.Board.mapButtons[1], Picked(t));
+        Assert.Same(t.Board.mapButtons[0], Picked(t));
         Assert.True(Picked(t)!.GameObject.Find(KeyFocus.RimName)!.ActiveInHierarchy);
         Assert.Equal("Hover", Picked(t)!.GameObject.GetComponent<ButtonFeedback>()!.State);
-        t.Host.Key(Key.Up); // an open map's tab shows its quests as soon as it is picked
+        t.Host.Key(Key.Down); // an open map's tab shows its quests as soon as it is picked
+        Assert.Equal(1, t.Board.CurrentMap);
+        Assert.All(t.ListedQuestIDs(), id => Assert.Equal(1, t.Quests[id].questMapID));
+        t.Host.Key(Key.Up);
         Assert.Equal(0, t.Board.CurrentMap);
         Assert.All(t.ListedQuestIDs(), id => Assert.Equal(0, t.Quests[id].questMapID));
 
