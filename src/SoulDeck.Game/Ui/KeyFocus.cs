@@ -26,6 +26,9 @@ public sealed class KeyFocus : Component
     /// <summary>The control the first key picks (the window's first control when unset or gone).</summary>
     public Func<Button?>? start;
 
+    /// <summary>Controls the keys pass over (the quest board's maps not open yet).</summary>
+    public Func<Button, bool>? passOver;
+
     /// <summary>Heard each time a control is picked (a tab that shows its page when picked, say).</summary>
     public Action<Button>? picked;
 
@@ -40,7 +43,7 @@ public sealed class KeyFocus : Component
         {
             if (b.GameObject == GameObject || !GameObject.IsAlive(b.GameObject) || !b.GameObject.ActiveInHierarchy || InInnerWindow(b.GameObject)) continue;
             if (b.GameObject.Name == "CloseButton" && close == null) close = b;
-            else all.Add(b);
+            else if (passOver?.Invoke(b) != true) all.Add(b);
         }
         if (close != null) all.Add(close);
         return all;

@@ -24,14 +24,15 @@ public class BaseKeyboardTests
         Assert.True(t.Shown(t.Board.questMenuView));
         Assert.Null(Picked(t)); // nothing is marked before a key is pressed
 
-        Assert.Equal(0, t.Board.CurrentMap); // the board opens on map 0
+        Assert.Equal(0, t.Board.CurrentMap);
         t.Host.Key(Key.Down); // the first key marks the tab of the map shown
         Assert.Same(t.Board.mapButtons[0], Picked(t));
         Assert.True(Picked(t)!.GameObject.Find(KeyFocus.RimName)!.ActiveInHierarchy);
         Assert.Equal("Hover", Picked(t)!.GameObject.GetComponent<ButtonFeedback>()!.State);
         t.Host.Key(Key.Down); // an open map's tab shows its quests as soon as it is picked
         Assert.Equal(1, t.Board.CurrentMap);
-        Assert.All(t.ListedQuestIDs(), id => Assert.Equal(1, t.Quests[id].questMapID));
+        t.Host.Key(Key.Down); // map 2 is not open: the keys pass over it
+        Assert.Same(t.Board.mapButtons[1], Picked(t));
         t.Host.Key(Key.Up);
         Assert.Equal(0, t.Board.CurrentMap);
         Assert.All(t.ListedQuestIDs(), id => Assert.Equal(0, t.Quests[id].questMapID));

@@ -11,7 +11,7 @@ namespace SoulDeck.Game.Base.Screen;
 /// </summary>
 public static class BaseDialogsScreen
 {
-    public const float SaveNoticeSeconds = 2.2f;
+    public const float SaveNoticeSeconds = 3f;
 
     public static void Build(GameObject canvas, BaseManager bm)
     {
