@@ -83,11 +83,21 @@ public static partial class LineBreaker
         return best;
     }
 
+    /// <summary>A place beside the arrow of a change ("消費SP 1 → 2"): the two values and their arrow stay on one line.</summary>
+    private static bool InChange(string p, int i)
+    {
+        char a = p[i - 1], b = p[i];
+        if (a == '→' || b == '→') return true;
+        if (a == ' ' && i >= 2 && p[i - 2] == '→') return true;
+        return b == ' ' && i + 1 < p.Length && p[i + 1] == '→';
+    }
+
     /// <summary>How good a line end between p[i-1] and p[i] is; <see cref="Never"/> inside a word.</summary>
     private static int Score(string p, int i)
     {
         char a = p[i - 1], b = p[i];
         if (CannotStartLine(b) || CannotEndLine(a)) return Never;
+        if (InChange(p, i)) return Never;
         var x = KindAt(p, i - 1);
         var y = KindAt(p, i);
         // an arrow between numbers binds them ("2 → 3")

@@ -11,7 +11,7 @@ namespace SoulDeck.Game.Base.Screen;
 /// </summary>
 public static class BaseDialogsScreen
 {
-    public const float SaveNoticeSeconds = 2.2f;
+    public const float SaveNoticeSeconds = 3f;
 
     public static void Build(GameObject canvas, BaseManager bm)
     {
@@ -29,6 +29,7 @@ public static class BaseDialogsScreen
         root.AddComponent<TipClear>();
         root.AddComponent<OutsideClose>().close = ask.No;
         root.AddComponent<BaseWindow>().close = ask.No;
+        BaseWindow.ControlsOwn(root, "確認", ("Enter", "問いの通りにする"), ("←→ / Tab", "ボタンを選ぶ（選んだボタンを Enter で押す）"));
         var image = UiKit.Parchment(root, "Image", UiKit.Center, Vec2.Zero, new Vec2(700, 300));
         var text = UiKit.Caption(image, "Text", "", 24, UiKit.Top, new Vec2(0, -36), new Vec2(600, 150), Palette.BrownInk, outline: false);
         text.Rect.Pivot = new Vec2(0.5f, 1);
@@ -92,6 +93,7 @@ public static class BaseDialogsScreen
         root.AddComponent<TipClear>();
         root.AddComponent<Button>().OnClick.AddListener(dialog.Close);
         root.AddComponent<BaseWindow>().close = dialog.Close;
+        BaseWindow.ControlsOwn(root, "お知らせ", ("Enter / Space / クリック", "閉じる"));
         image = UiKit.Parchment(root, "Image", UiKit.Center, Vec2.Zero, size);
         var ok = UiKit.Button(image, "OkButton", "OK", UiKit.Bottom, new Vec2(0, 30), new Vec2(200, 58), ButtonRole.Confirm, 26, dialog.Close,
             "閉じる（Enter キー）");

@@ -15,6 +15,7 @@ public static class BaseManualScreen
         var window = UiKit.Window(windows, "ManualView", "マニュアル", WindowSize, bm.HideManual, offset: new Vec2(0, -20));
         var view = window.Root.AddComponent<BaseManualView>();
         window.Root.AddComponent<BaseWindow>().close = bm.HideManual;
+        BaseWindow.Controls(window.Root, "マニュアル", ("←→", "前のページ・次のページ"));
 
         // The page area is 960x450, as the battle manual's pages expect.
         var pages = UiKit.Node(window.Body, "Pages", UiKit.Top, new Vec2(0, -4), new Vec2(960, 450), new Vec2(0.5f, 1));

@@ -26,6 +26,13 @@ public static class DeckScreen
         deck = window.Root.AddComponent<DeckView>();
         deck.systemDialog = systemDialog;
         window.Root.AddComponent<BaseWindow>().close = deck.CloseWindow;
+        BaseWindow.ControlsOwn(window.Root, "デッキ編集",
+            ("ドラッグ", "カードを出し入れする"),
+            ("クリック", "カードの詳細を開く"),
+            ("Tab", "手持ちとデッキのリストを切り替える"),
+            ("↑↓←→", "カードを選ぶ"),
+            ("Enter", "選んだカードを出し入れする"),
+            ("Space", "選んだカードの詳細を開く"));
         var body = window.Body;
         var ink = window.BodyInk;
         float listW = CardNodeScreen.ListWidth(Columns);

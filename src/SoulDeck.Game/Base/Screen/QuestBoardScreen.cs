@@ -23,6 +23,10 @@ public static class QuestBoardScreen
         var board = UiKit.Window(windows, "QuestMenuView", "依頼掲示板", BoardSize, qm.QuestViewOff, offset: new Vec2(0, -22));
         board.Root.AddComponent<BaseWindow>().close = qm.QuestViewOff;
         board.Root.AddComponent<QuestBoardKeys>().questManager = qm;
+        BaseWindow.Controls(board.Root, "依頼掲示板",
+            ("↑↓（地方の札で）", "地方を選ぶ（その地方の依頼が並ぶ）"),
+            ("→", "依頼の一覧へ移る"),
+            ("Enter（依頼で）", "依頼の詳細を開く"));
         qm.questMenuView = board.Root;
 
         var body = board.Body;

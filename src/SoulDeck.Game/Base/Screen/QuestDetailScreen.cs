@@ -15,6 +15,7 @@ public static class QuestDetailScreen
         var window = UiKit.Window(windows, "QuestDetailView", "依頼の詳細", WindowSize, () => view!.CloseDetail());
         view = window.Root.AddComponent<QuestDetailView>();
         window.Root.AddComponent<BaseWindow>().close = view.CloseDetail;
+        BaseWindow.Controls(window.Root, "依頼の詳細", ("←→", "「この依頼を受ける」と「やめる」を選ぶ"));
         view.questManager = qm;
         view.baseManager = bm;
         QuestInfoScreen.Bind(view, QuestInfoScreen.Build(window.Body, window.BodyInk));

@@ -24,6 +24,10 @@ public static class StatusMenuScreen
         var window = UiKit.Window(parent, "StatusMenuView", "ステータス", WindowSize, () => menu!.CloseMenu(), offset: new Vec2(0, -20));
         menu = window.Root.AddComponent<StatusMenuView>();
         window.Root.AddComponent<BaseWindow>().close = menu.CloseMenu;
+        BaseWindow.Controls(window.Root, "ステータス",
+            ("Tab", "上の札（ステータス・カード・素材・依頼）を選ぶ"),
+            ("↑↓←→（カードの札で）", "カードを選ぶ"),
+            ("Enter / Space（カードで）", "カードの詳細を開く"));
         BaseWindowKeys.Ensure(world.Canvas);
 
         var pages = UiKit.Fill(window.Body, "Pages");
