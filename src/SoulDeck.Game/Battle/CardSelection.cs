@@ -71,9 +71,15 @@ public sealed class CardSelection : Behaviour
         return ok;
     }
 
+    /// <summary>Drops the selection; the card panel, when it shows the dropped card, goes with it.</summary>
     public void Cancel()
     {
-        if (selected != null && GameObject.IsAlive(selected.GameObject)) Mark(selected, false);
+        if (selected != null && GameObject.IsAlive(selected.GameObject))
+        {
+            Mark(selected, false);
+            var panel = battleManager?.skillInfoView?.GetComponent<BattleCardInfoPanel>();
+            if (panel != null && panel.Shown != null && panel.Shown.GameObject == selected.GameObject) panel.Hide();
+        }
         selected = null;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Routines;
 using SoulDeck.Engine.UI;
@@ -12,7 +13,7 @@ namespace SoulDeck.Game.Story;
 /// The last scene "Last": the farewell music starts (played once, no repetition), the background fades
 /// away, the closing lines appear one after another 8 s apart, the music fades, and 5 s later the ending.
 /// </summary>
-public sealed class LastManager : Behaviour
+public sealed class LastManager : Behaviour, IKeyHandler
 {
     public const float LineSeconds = 8f;
     public const float EndingDelay = 5f;
@@ -81,6 +82,12 @@ public sealed class LastManager : Behaviour
         (musicManager ?? MusicManager.instanceMM)?.FadeOutMusic();
         yield return new WaitSeconds(EndingDelay);
         World.LoadScene(SceneNames.Ending);
+    }
+
+    /// <summary>Enter or Space brings the closing line that is fading in up at once; the lines keep their clock.</summary>
+    public void OnKey(Key key)
+    {
+        if (key is Key.Enter or Key.Space && !BacklogWindow.IsOpen(World)) NarationText.HurryAll(World);
     }
 
     private void Paint(float alpha)

@@ -127,4 +127,44 @@ public class TableTextFitTests
             }
         }
     }
+
+    /// <summary>The balance and the books at the largest values a save can hold, in every header that shows them.</summary>
+    [Fact]
+    public void The_largest_balance_and_book_count_fit_the_base_and_map_headers_on_one_line()
+    {
+        const float Readable = 12;
+        using (var b = new SoulDeck.Game.Tests.Base.BaseTestHost())
+        {
+            b.Enter("== none\n@: …\n", runFade: false);
+            Assert.True(b.Host.RunUntil(() => b.MenuShown, 3));
+            b.State.Euro = SaveRanges.MaxEuro;
+            b.State.BookNum = SaveRanges.MaxBooks;
+            foreach (var tag in new[] { "EuroText", "BookText" })
+            {
+                var t = b.World.FindWithTag(tag)!.GetComponent<Text>()!;
+                FrameBuilder.Layout(b.World);
+                b.Host.Step();
+                FrameBuilder.Layout(b.World);
+                Assert.Contains("99999", t.Value);
+                AssertFits(t, "base header " + tag, oneLine: true);
+                Assert.True(t.FontSize >= Readable, $"{t.Value} shrunk to {t.FontSize}");
+            }
+        }
+        using var m = new SoulDeck.Game.Tests.Dungeon.MapTestHost();
+        m.EnterQuest(0);
+        m.Host.Step(60);
+        GameData.instanceGD!.Euro = SaveRanges.MaxEuro;
+        GameData.instanceGD.BookNum = SaveRanges.MaxBooks;
+        foreach (var tag in new[] { "EuroText", "BookText" })
+        {
+            var t = m.World.Canvas.GetComponentsInChildren<Text>(true).First(x => x.GameObject.Tag == tag);
+            t.GameObject.Parent!.SetActive(true);
+            FrameBuilder.Layout(m.World);
+            m.Host.Step();
+            FrameBuilder.Layout(m.World);
+            Assert.Contains("99999", t.Value);
+            AssertFits(t, "map header " + tag, oneLine: true);
+            Assert.True(t.FontSize >= Readable, $"{t.Value} shrunk to {t.FontSize}");
+        }
+    }
 }

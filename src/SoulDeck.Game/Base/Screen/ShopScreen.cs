@@ -60,7 +60,7 @@ public static class ShopScreen
 
         var money = UiKit.Caption(body, "Money", "", 24, UiKit.TopRight, new Vec2(-70, -4), new Vec2(460, 44), ink, TextAnchor.MiddleRight, outline: false);
         money.Bold = true;
-        money.GameObject.AddComponent<MoneyLabel>().text = money;
+        money.GameObject.AddComponent<MoneyLabel>().text = UiKit.OneLine(money);
 
         var listSize = new Vec2(Size.X - 72, Size.Y - UiKit.RibbonRoom - 30 - 64 - KeysHeight);
         var listPos = new Vec2(0, KeysHeight);

@@ -108,7 +108,7 @@ public static class SkillDetailScreen
         var books = UiKit.Caption(w.Body, "Purse", "", 20, UiKit.TopLeft, new Vec2(InfoX, -296), new Vec2(InfoWidth, 30), w.BodyInk, TextAnchor.MiddleLeft, outline: false);
         books.Rect.Pivot = new Vec2(0, 1);
         var purse = books.GameObject.AddComponent<MoneyLabel>();
-        purse.text = books;
+        purse.text = UiKit.OneLine(books);
         purse.withBooks = true;
         BaseWindowKeys.Ensure(parent.World.Canvas);
         return w;
