@@ -48,6 +48,11 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
     private float standing; // seconds the complete line has stood
     private bool wasSeen;
 
+    /// <summary>Keys already down when the line was shown (L pressed as ロー in the duel the talk follows).</summary>
+    private readonly HashSet<Key> heldAtShow = new();
+
+    private static readonly Key[] TalkKeys = { Key.Enter, Key.Space, Key.L, Key.A };
+
     public bool IsShown => GameObject.ActiveSelf && !GameObject.IsDestroyed;
 
     public bool IsTyping => IsShown && (int)typed < fullLine.Length;
@@ -73,6 +78,9 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
         standing = 0;
         markClock = 0;
         shownAtFrame = World.Time.FrameCount;
+        heldAtShow.Clear();
+        foreach (var k in TalkKeys)
+            if (World.Input.IsHeld(k)) heldAtShow.Add(k);
         wasSeen = SeenLines.Of(World).Contains(speaker, fullLine);
         StoryBacklog.Of(World).Add(speaker, fullLine);
 
@@ -140,7 +148,8 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
 
     public void OnKey(Key key)
     {
-        if (!IsShown) return;
+        // a key pressed or held before the talk began belonged to the scene before it
+        if (!IsShown || heldAtShow.Contains(key) || World.Time.FrameCount == shownAtFrame) return;
         switch (key)
         {
             case Key.Enter or Key.Space:
@@ -170,6 +179,7 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
 
     protected override void Update()
     {
+        if (heldAtShow.Count > 0) heldAtShow.RemoveWhere(k => !World.Input.IsHeld(k));
         bool skipping = Skipping && wasSeen && !Covered;
         skipBadge?.SetActive(Skipping && !Covered);
         // held over a new line the run stops, and the badge says why instead of claiming to skip

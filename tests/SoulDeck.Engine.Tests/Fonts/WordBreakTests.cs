@@ -16,6 +16,7 @@ public class WordBreakTests
         "上げられます", "保存します", "切り替え", "増える", "HP+5", "魔物", "ソウルハンター", "戦ってくれる", "いないもん",
         "押し開けた", "全能力アップ", "重ねる", "スキルブック", "置かれます", "1x", "100%", "ランク", "モンスター",
         "引き換え", "散らした", "呼ぶ", "集まる", "上げ", "ギルド", "ダメージ", "ソウル1つ", "攻撃力+1",
+        "騒がしい", "2 → 3", "License 1.1",
     };
 
     public static TheoryData<string, float, float> GameLines => new()
@@ -23,6 +24,10 @@ public class WordBreakTests
         // talk box with a portrait: 956 wide at 28
         { "アール「わたし、アール！　このギルドの魔法使いだよ。ずっと、一緒に戦ってくれる相棒を探してたの」", 956, 28 },
         { "アール「ね、エル。わたしと組もうよ。魂を自分の力にできる人なんて、ほかにいないもん。ぜったい強くなれる！」", 956, 28 },
+        { "エル「ああ。……ただ、胸の奥がずっと騒がしい」", 498, 28 },
+        // the rank-up question and a credit line
+        { "消費SP 2 → 3（戦いで使うSPが増えます）", 520, 22 },
+        { "M PLUS Rounded 1c（SIL Open Font License 1.1）", 660, 30 },
         // talk box without a portrait (the narrator): 1124 wide
         { "「草原の町ピルス。ソウルハンターの集まるギルドの扉を、ひとりの少年が押し開けた。」", 1124, 28 },
         // the opening narration
