@@ -59,7 +59,8 @@ public sealed class CardSelection : Behaviour
         bool duelOpen = battleManager?.supportView?.ActiveInHierarchy == true;
         bool ok = duelOpen && supportZone != null ? card.PlayOn(supportZone.Drop)
             : attackerZone != null && card.PlayOn(attackerZone.Drop);
-        if (ok) Cancel();
+        // a refused card goes back to being unpicked, as a refused drop does; the attacker has said why
+        if (ok || !duelOpen) Cancel();
         return ok;
     }
 

@@ -18,7 +18,7 @@ public static class SettingsWindowBuilder
         var world = canvas.World;
         var holder = UiKit.Fill(canvas, SettingsWindow.ObjectName);
         var controller = holder.AddComponent<SettingsWindow>();
-        var window = UiKit.Window(holder, "Window", SettingsText.Title, WindowSize, controller.Close);
+        var window = UiKit.Window(holder, "Window", SettingsText.Title, WindowSize, controller.Close, offset: new Vec2(0, UiKit.UnderHud));
         controller.window = window;
         var settings = PlayerSettings.Of(world);
         controller.rows = SettingRows.For(settings, world.Window != null, PlayerSettings.WindowSizesFor(world.Window?.DisplaySize));

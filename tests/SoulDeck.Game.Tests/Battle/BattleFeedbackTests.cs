@@ -159,7 +159,12 @@ public class BattleFeedbackTests
         Assert.Equal(DragZone.SupportRefused, word!.Find("Text")!.GetComponent<Text>()!.Value);
         Assert.Equal(DragZone.SupportRefusedWhy, word.Find("Sub")!.GetComponent<Text>()!.Value);
         Assert.Contains(support, f.Manager.HandInfos());
+        // the word rises where the panel stands: the refused card is unpicked and its panel gives way
+        Assert.Null(panel.Shown);
+        Assert.False(f.World.FindComponent<CardSelection>()!.HasSelection);
 
+        f.Host.Key(Key.D0 + number);
+        Assert.Same(support, panel.Shown);
         f.Host.Key(Key.Escape); // the selection goes, and the panel with it
         Assert.Null(panel.Shown);
     }
