@@ -33,11 +33,23 @@ public class BucketTests
     [InlineData(99f)]
     [InlineData(240f)]
     [InlineData(360f)]
-    [InlineData(1000f)]
+    [InlineData(511f)]
     public void Picture_rasters_cover_the_shown_size_within_a_quarter_octave(float pixels)
     {
         int side = PictureBuckets.LongSide(pixels);
         Assert.InRange(side, pixels, pixels * 1.19f + 1);
+    }
+
+    [Theory]
+    [InlineData(513f, 576)]
+    [InlineData(1000f, 1024)]
+    [InlineData(1280f, 1280)] // a background shown at the window's own width: no larger
+    [InlineData(1280.4f, 1344)]
+    [InlineData(1900f, 1920)]
+    [InlineData(2040f, 2048)]
+    public void Large_picture_rasters_cover_the_shown_size_within_a_step(float pixels, int expected)
+    {
+        Assert.Equal(expected, PictureBuckets.LongSide(pixels));
     }
 
     [Fact]
@@ -45,6 +57,7 @@ public class BucketTests
     {
         Assert.Equal(PictureBuckets.Max, PictureBuckets.LongSide(10_000));
         Assert.Equal(PictureBuckets.LongSide(241), PictureBuckets.LongSide(250));
+        Assert.Equal(PictureBuckets.LongSide(1230), PictureBuckets.LongSide(1270));
     }
 
     [Theory]

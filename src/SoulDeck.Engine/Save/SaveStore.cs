@@ -10,7 +10,7 @@ namespace SoulDeck.Engine.Save;
 /// JSON file. The file is read once, on the store's first use. A save goes to a temporary file that is
 /// flushed to disk and then moved over the old one, whose last good state is kept as ".bak". A damaged file
 /// beside a good backup waits for the player's choice (<see cref="ISaveRecovery"/>); without one it is set aside,
-/// the store starts empty and the player gets one line through the report callback.
+/// the store starts empty and the title tells the player in one line (<see cref="ISaveRecovery.LostWithoutBackup"/>).
 /// </summary>
 public sealed class SaveStore : ISaveStore, ISaveRecovery
 {
@@ -256,8 +256,20 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
         }
         var aside = SetAside(FilePath);
         Console.Error.WriteLine($"save: {problem}; the broken file: {aside ?? "left in place"}");
-        Report("セーブデータが壊れていたので、新しいデータで始めます");
+        lostWithoutBackup = true; // the title says it (LostLine) until the player acts
     }
+
+    /// <summary>The one line for a damaged save with no backup to go back to.</summary>
+    public const string LostLine = "セーブデータが壊れていて読めず、ひとつ前のセーブもないため、新しいデータで始めます";
+
+    public bool LostWithoutBackup { get { EnsureLoaded(); return lostWithoutBackup; } }
+    private bool lostWithoutBackup;
+
+    public void AcknowledgeLoss() => lostWithoutBackup = false;
+
+    public DateTime? RestoredBackupWritten { get; private set; }
+
+    public void AcknowledgeRestore() => RestoredBackupWritten = null;
 
     // ----- a damaged file with a good backup: the player's choice -----
 
@@ -278,6 +290,7 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
             StartAfresh();
             return false;
         }
+        RestoredBackupWritten = pendingDamage.BackupWritten;
         pendingDamage = null;
         SetAside(FilePath);
         order.Clear();

@@ -83,13 +83,27 @@ public static partial class LineBreaker
         return best;
     }
 
+    /// <summary>A place beside the arrow of a change ("消費SP 1 → 2"): the two values and their arrow stay on one line.</summary>
+    private static bool InChange(string p, int i)
+    {
+        char a = p[i - 1], b = p[i];
+        if (a == '→' || b == '→') return true;
+        if (a == ' ' && i >= 2 && p[i - 2] == '→') return true;
+        return b == ' ' && i + 1 < p.Length && p[i + 1] == '→';
+    }
+
     /// <summary>How good a line end between p[i-1] and p[i] is; <see cref="Never"/> inside a word.</summary>
     private static int Score(string p, int i)
     {
         char a = p[i - 1], b = p[i];
         if (CannotStartLine(b) || CannotEndLine(a)) return Never;
+        if (InChange(p, i)) return Never;
         var x = KindAt(p, i - 1);
         var y = KindAt(p, i);
+        // an arrow between numbers binds them ("2 → 3")
+        if (InArrowBetweenNumbers(p, i)) return Never;
+        // a number after a Latin word stays with it ("License 1.1", "Lv 3")
+        if (x == Kind.Space && NumberAfterWord(p, i - 1) || y == Kind.Space && NumberAfterWord(p, i)) return 10;
         switch (x)
         {
             case Kind.Space: return 100;
@@ -154,6 +168,8 @@ public static partial class LineBreaker
         char next = p[i];
         // "上がる", "茹でる", "もん": the kana is a verb's ending, not a particle
         if ("るれっらりろん".Contains(next)) return false;
+        // "騒がしい", "楽しく": the kana begins an adjective's ending
+        if (next == 'し' && i + 1 < p.Length && "いくさげ".Contains(p[i + 1])) return false;
         // the kana begins a word of its own: "です", "でしょう", "できる", "もう", "もの", "はず", "とおり"
         return (p[i - 1], next) is not (('で', 'す' or 'し' or 'き') or ('も', 'う' or 'の') or ('は', 'ず') or ('と', 'お'));
     }
@@ -192,6 +208,26 @@ public static partial class LineBreaker
         if (FollowsKanji(p, runStart) && i - runStart <= 4) return 1;
         return 3;
     }
+
+    private static bool IsArrow(char c) => c is '→' or '←' or '⇒' or '⇔' or '↔';
+
+    /// <summary>Whether a break before p[i] touches an arrow (spaces aside) that stands between two numbers.</summary>
+    private static bool InArrowBetweenNumbers(string p, int i)
+    {
+        int l = i - 1, r = i;
+        while (l >= 0 && p[l] == ' ') l--;
+        while (r < p.Length && p[r] == ' ') r++;
+        int arrow = l >= 0 && IsArrow(p[l]) ? l : r < p.Length && IsArrow(p[r]) ? r : -1;
+        if (arrow < 0) return false;
+        int a = arrow - 1, b = arrow + 1;
+        while (a >= 0 && p[a] == ' ') a--;
+        while (b < p.Length && p[b] == ' ') b++;
+        return a >= 0 && b < p.Length && IsDigit(p[a]) && IsDigit(p[b]);
+    }
+
+    /// <summary>Whether the space at p[space] stands between a Latin letter and a number.</summary>
+    private static bool NumberAfterWord(string p, int space) =>
+        space > 0 && space + 1 < p.Length && p[space] == ' ' && IsDigit(p[space + 1]) && char.IsAsciiLetter(p[space - 1]);
 
     /// <summary>Whether a break before p[i] falls inside a short bracketed group that began on this line.</summary>
     private static bool InShortGroup(string p, int start, int i)

@@ -74,9 +74,10 @@ public static partial class LineBreaker
                     brk--;
                 if (brk <= start) brk = end;
             }
-            lines.Add(p[start..brk].TrimEnd(' '));
+            lines.Add(p[start..brk].TrimEnd(' ', '　'));
             start = brk;
-            while (start < p.Length && p[start] == ' ') start++;
+            // the space at a break, half or full width ("あっ！　あの木"), is not carried to the next line's start
+            while (start < p.Length && p[start] is ' ' or '　') start++;
         }
     }
 

@@ -69,7 +69,7 @@ public sealed class AttackSkillDetailView : Behaviour
 
         bool bySouls = n <= s && card.rank <= 8;
         bool max = card.rank >= 9;
-        Allow(rankUpButton, bySouls, max ? "ランクMAX" : "ソウルが足りない（" + monster + "ソウルが " + n.ToString(CultureInfo.InvariantCulture) + " 必要）");
+        Allow(rankUpButton, bySouls, max ? "ランクMAX" : "ソウルが足りない（" + monster + "ソウルが" + n.ToString(CultureInfo.InvariantCulture) + "つ必要）");
         Allow(rankDownButton, card.rank >= 2, "ランク1より下げられない");
         int books = gameData?.bookNum ?? 0;
         // a book is offered only when the souls do not allow the step; with souls enough it would be wasted

@@ -73,7 +73,7 @@ public sealed class BaseAsk : Behaviour, IBaseWindowKeys
 /// </summary>
 public sealed class BaseNotice : Behaviour
 {
-    public const float Seconds = 2.4f;
+    public const float Seconds = 3f;
 
     public Text? text;
     private float shownFor;

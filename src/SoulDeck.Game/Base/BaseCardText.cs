@@ -28,8 +28,8 @@ public static class BaseCardText
                 lines.Add(SoulLine(a));
                 break;
             case SupportSkillCard s:
-                lines.Add("ガッツ：ガッツ勝負で比べる数。勝負の前にサポート枠へ出して動かし、当てやすくする");
-                lines.Add(s.rank >= 9 ? "ランクMAX" : "ランクアップ：" + Num(s.rank * 500) + " ユロ かスキルブック1冊");
+                lines.Add("ガッツ：勝負のたびに敵味方が比べ合う数。勝負の前にサポート枠へ出すとガッツが動き、勝負を当てやすくする");
+                lines.Add(s.rank >= 9 ? "ランクMAX" : "ランクアップ：" + Num(s.rank * 500) + " ユロ、またはスキルブック1冊");
                 break;
             case ItemSkillCard:
                 lines.Add("戦闘で使うとなくなる");

@@ -133,6 +133,8 @@ public sealed partial class BaseManager : Behaviour, IShowSystemDialog, IAdRewar
         var image = icon.Find("CharaIcon")?.GetComponent<Image>();
         if (image != null) image.Picture = "Icon/" + gameData.partyMemberID[index].ToString(CultureInfo.InvariantCulture);
         var player = gameData.players[index];
+        // the member's own name, as the talks call them (the role is told by the panel's tip)
+        if (icon.Find("Role")?.GetComponent<Text>() is { } role && !string.IsNullOrEmpty(player.name)) role.Value = player.name;
         SetText(icon, "HPSlider/HPLabel/Value", player.maxHP);
         SetText(icon, "SPSlider/SPLabel/Value", player.maxSP);
     }

@@ -1,5 +1,6 @@
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
@@ -19,15 +20,52 @@ public sealed class BaseWindow : Behaviour
 
     protected override void OnEnable() => OpenedAt = ++openings;
 
-    /// <summary>Gives a key to the window's own handlers; Esc closes it when none of them took the key.</summary>
+    /// <summary>
+    /// Gives a key to the window: Enter or Space press the control Tab or an arrow has picked; otherwise the window's
+    /// own handlers hear it first (moving their own cursor lets go of the picked control), Esc closes it, and Tab and
+    /// the arrows they leave pick the window's controls (<see cref="KeyFocus"/>), so every window plays by keys.
+    /// </summary>
     public void Key(Key key)
     {
+        var focus = Focus;
+        if (key is Engine.Input.Key.Enter or Engine.Input.Key.Space && focus.Focused != null && focus.OnKey(key)) return;
         foreach (var h in GameObject.Components.OfType<IBaseWindowKeys>().ToArray())
-            if (h.OnWindowKey(key)) return;
-        if (key == Engine.Input.Key.Escape) close?.Invoke();
+            if (h.OnWindowKey(key))
+            {
+                focus.Clear();
+                return;
+            }
+        if (key == Engine.Input.Key.Escape)
+        {
+            close?.Invoke();
+            return;
+        }
+        focus.OnKey(key);
     }
 
+    /// <summary>The window's pick of its controls by Tab and the arrows.</summary>
+    public KeyFocus Focus => GameObject.GetComponent<KeyFocus>() ?? GameObject.AddComponent<KeyFocus>();
+
+    // a window shown again starts with nothing picked
+    protected override void OnDisable() => GameObject.GetComponent<KeyFocus>()?.Clear();
+
     public void Close() => close?.Invoke();
+
+    /// <summary>The keys every window of the base answers (see <see cref="Key"/>), listed under a window's own on F1.</summary>
+    public static readonly (string Keys, string Action)[] CommonKeys =
+    {
+        ("Tab / ↑↓←→", "ボタンを選ぶ（金の枠が付きます）"),
+        ("Enter / Space", "選んだボタンを押す"),
+        ("Esc / 右クリック", "窓を閉じる"),
+    };
+
+    /// <summary>Puts F1's list for a window whose own keys take Tab and the arrows: its own lines, then Esc.</summary>
+    public static Help.ControlsList ControlsOwn(GameObject root, string title, params (string Keys, string Action)[] own) =>
+        Help.ControlsList.OnWindow(root, title, own.Append(CommonKeys[^1]).ToArray());
+
+    /// <summary>Puts F1's list for the window on <paramref name="root"/>: its own keys first, then the common ones.</summary>
+    public static Help.ControlsList Controls(GameObject root, string title, params (string Keys, string Action)[] own) =>
+        Help.ControlsList.OnWindow(root, title, own.Concat(CommonKeys).ToArray());
 }
 
 /// <summary>A part of a window that answers keys while the window is the top one.</summary>

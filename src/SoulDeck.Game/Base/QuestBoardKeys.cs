@@ -1,24 +1,31 @@
-using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Base;
 
-/// <summary>The quest board from the keyboard while it is the top window: ↑ and ↓ move to the previous or next open map tab.</summary>
-public sealed class QuestBoardKeys : Behaviour, IBaseWindowKeys
+/// <summary>
+/// The quest board's part in its window's keys: the first key picks the tab of the map shown, and an open map's
+/// tab picked by Tab or an arrow shows that map's quests at once (as tabs do), so ↑ ↓ walk the open maps (the keys pass over
+/// the maps not open yet) and → goes to their quests.
+/// </summary>
+public sealed class QuestBoardKeys : Behaviour
 {
     public QuestManager? questManager;
 
-    public bool OnWindowKey(Key key)
+    protected override void Awake()
+    {
+        var focus = GameObject.GetComponent<BaseWindow>()!.Focus;
+        focus.start = () => questManager is { } qm && qm.CurrentMap >= 0 && qm.CurrentMap < qm.mapButtons.Length ? qm.mapButtons[qm.CurrentMap] : null;
+        focus.picked = Picked;
+        focus.passOver = b => !b.IsInteractable && questManager != null && Array.IndexOf(questManager.mapButtons, b) >= 0;
+    }
+
+    private void Picked(Button b)
     {
         var qm = questManager;
-        int step = key == Key.Down ? 1 : key == Key.Up ? -1 : 0;
-        if (qm == null || step == 0) return false;
-        for (int map = qm.CurrentMap + step; map >= 0 && map < qm.mapButtons.Length; map += step)
-            if (qm.mapButtons[map] is { IsInteractable: true })
-            {
-                qm.QuestView(map);
-                break;
-            }
-        return true;
+        if (qm == null || !b.IsInteractable) return;
+        int map = Array.IndexOf(qm.mapButtons, b);
+        if (map >= 0 && map != qm.CurrentMap) qm.QuestView(map);
     }
 }

@@ -34,7 +34,7 @@ public sealed class QuestDetailView : Behaviour
         int progress = questData.achieveNum;
         if (questData.questType == "Collection" && gameData != null && questData.targetID >= 0 && questData.targetID < gameData.materialsCount.Count)
             progress = gameData.materialsCount[questData.targetID];
-        if (achieveNum != null) achieveNum.Value = QuestTexts.Progress(progress, questData.maxAchieveNum);
+        if (achieveNum != null) achieveNum.Value = QuestTexts.ProgressOf(questData, progress);
         if (questMap != null) questMap.Value = questData.questMap;
         if (rewardEuro != null) rewardEuro.Value = QuestTexts.Reward(questData.rewardEuro);
         if (goalText != null) goalText.Value = QuestTexts.Goal(questData, MaterialDatabase.instanceMLDB?.materials);

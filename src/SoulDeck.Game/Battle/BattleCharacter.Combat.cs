@@ -149,8 +149,14 @@ public sealed partial class BattleCharacter
 
     public void HideImage()
     {
-        if (charaImage != null) charaImage.Color = Color.White.WithAlpha(0.25f);
+        FallenLook();
         Invoke(nameof(ResurrectSupportOn), 0.5f);
+    }
+
+    /// <summary>The fallen fighter's picture: faded to a quarter, as the attacker is shown awaiting revival.</summary>
+    public void FallenLook()
+    {
+        if (charaImage != null) charaImage.Color = Color.White.WithAlpha(0.25f);
     }
 
     public void ResurrectSupportOn() => battleManager?.SupportInsert(2);

@@ -1,3 +1,4 @@
+using SoulDeck.Engine.UI;
 
 namespace SoulDeck.Game.Battle;
 
@@ -76,8 +77,17 @@ public sealed partial class BattleManager
         World.FindComponent<CardSelection>()?.Cancel();
         skillInfoView?.SetActive(false);
         musicManager?.FadeOutMusic();
+        // the fallen supporter is shown fallen, and the panel names who fell
+        var supporter = players.Count > 1 ? players[1] : null;
+        supporter?.FallenLook();
+        if (gameOverPanel?.Find("Window/Message")?.GetComponent<Text>() is { } message)
+            message.Value = GameOverLine(supporter?.record?.name);
         gameOverPanel?.SetActive(true);
     }
+
+    /// <summary>The game-over panel's line, with the fallen supporter's name ("アールが倒れ、…").</summary>
+    public static string GameOverLine(string? supporterName) =>
+        (string.IsNullOrEmpty(supporterName) ? "サポーター" : supporterName) + "が倒れ、パーティは力尽きた……";
 
     public void DeadSoundPlay() => soundManager?.Dead();
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Routines;
 using SoulDeck.Engine.UI;
@@ -37,6 +38,24 @@ public sealed class NarationText : Behaviour
             if (GetComponent<Text>() is { } t) t.Value = serif;
         }
     }
+
+    /// <summary>
+    /// The player's Enter, Space or click: a line still fading in stands complete at once. The narration keeps
+    /// its own clock (the next line comes when it is due), so this is all a press can hurry.
+    /// </summary>
+    public void Hurry()
+    {
+        if (fadingIn) alpha = 1;
+    }
+
+    /// <summary>Hurries every narration line of the scene.</summary>
+    public static void HurryAll(World world)
+    {
+        foreach (var b in world.Behaviours.ToArray())
+            if (b is NarationText n && n.IsActiveAndEnabled) n.Hurry();
+    }
+
+    private bool fadingIn;
 
     /// <summary>The line's current alpha (0 before it starts and after it has faded).</summary>
     public float Alpha => alpha;
@@ -87,12 +106,15 @@ public sealed class NarationText : Behaviour
         var text = GetComponent<Text>();
         alpha = 0;
         Paint(text);
+        fadingIn = true;
         while (alpha < 1)
         {
             yield return null;
             alpha = MathF.Min(1, alpha + FadeStep);
             Paint(text);
         }
+        fadingIn = false;
+        Paint(text);
         yield return new WaitSeconds(HoldSeconds);
         while (alpha > 0)
         {

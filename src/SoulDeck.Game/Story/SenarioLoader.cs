@@ -244,5 +244,8 @@ public sealed partial class SenarioLoader : Behaviour, IKeyHandler
     public void OnKey(Key key)
     {
         if (key == Key.S && skipButton is { ActiveSelf: true } && !BacklogWindow.IsOpen(World)) Skip();
+        // over the narration (no talk shown), Enter or Space brings the line that is fading in up at once
+        if (key is Key.Enter or Key.Space && !BacklogWindow.IsOpen(World) && World.FindComponent<StoryTalkWindow>() is not { IsShown: true })
+            NarationText.HurryAll(World);
     }
 }

@@ -22,6 +22,7 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
     /// <summary>Seconds a read line stands while Ctrl runs through them.</summary>
     public const float SkipSeconds = 0.06f;
 
+    public GameObject? frame;
     public Text? nameText;
     public GameObject? namePlate;
     public Text? lineText;
@@ -46,6 +47,11 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
     private float markClock;
     private float standing; // seconds the complete line has stood
     private bool wasSeen;
+
+    /// <summary>Keys already down when the line was shown (L pressed as ロー in the duel the talk follows).</summary>
+    private readonly HashSet<Key> heldAtShow = new();
+
+    private static readonly Key[] TalkKeys = { Key.Enter, Key.Space, Key.L, Key.A };
 
     public bool IsShown => GameObject.ActiveSelf && !GameObject.IsDestroyed;
 
@@ -72,6 +78,9 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
         standing = 0;
         markClock = 0;
         shownAtFrame = World.Time.FrameCount;
+        heldAtShow.Clear();
+        foreach (var k in TalkKeys)
+            if (World.Input.IsHeld(k)) heldAtShow.Add(k);
         wasSeen = SeenLines.Of(World).Contains(speaker, fullLine);
         StoryBacklog.Of(World).Add(speaker, fullLine);
 
@@ -83,7 +92,13 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
         // The line starts beside the portrait when there is one, at the window's edge otherwise.
         lineBox?.Rect.Stretch(picture != null ? StoryTalkLayout.LineLeftWithPortrait : StoryTalkLayout.LineLeft,
             StoryTalkLayout.LineBottom, StoryTalkLayout.LineRight, StoryTalkLayout.LineTop);
-        if (lineText != null) lineText.Value = "";
+        if (lineText != null)
+        {
+            lineText.Value = "";
+            // a line longer than the box holds is set smaller, so that it never runs out under the frame
+            var frameSize = frame?.Rect.SizeDelta ?? new Vec2(StoryTalkLayout.FrameWidth, StoryTalkLayout.FrameHeight);
+            lineText.FontSize = StoryTalkLayout.FitLineSize(fullLine, StoryTalkLayout.LineBox(frameSize, picture != null), World.Fonts);
+        }
         mark?.GameObject.SetActive(false);
         GameObject.SetAsLastSibling();
         foreach (var o in above)
@@ -133,7 +148,8 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
 
     public void OnKey(Key key)
     {
-        if (!IsShown) return;
+        // a key pressed or held before the talk began belonged to the scene before it
+        if (!IsShown || heldAtShow.Contains(key) || World.Time.FrameCount == shownAtFrame) return;
         switch (key)
         {
             case Key.Enter or Key.Space:
@@ -163,6 +179,7 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
 
     protected override void Update()
     {
+        if (heldAtShow.Count > 0) heldAtShow.RemoveWhere(k => !World.Input.IsHeld(k));
         bool skipping = Skipping && wasSeen && !Covered;
         skipBadge?.SetActive(Skipping && !Covered);
         // held over a new line the run stops, and the badge says why instead of claiming to skip

@@ -32,10 +32,42 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     /// <summary>The "Enter / Space でスタート" hint: shown only while no window stands over the title, as Enter starts only then.</summary>
     public GameObject? pressStart;
 
+    /// <summary>The line under はじめる: what it will do with the save as loaded.</summary>
+    public Text? startNote;
+
     protected override void Start()
     {
         gameData = GameData.instanceGD;
         saveChoice?.AskIfDamaged();
+        ShowStartNote();
+    }
+
+    /// <summary>
+    /// Writes the line under はじめる from the loaded state (and, once, that the backup was loaded). A save
+    /// made before the first battle still holds no tutorial flag, so はじめる plays the opening again; the
+    /// line says so instead of letting the player think the progress was lost.
+    /// </summary>
+    public void ShowStartNote()
+    {
+        if (startNote == null) return;
+        var data = gameData ?? GameData.instanceGD;
+        string note = data is { IsLoaded: true } ? StartNote(data.tutorialFlag, data.clearMap, data.euro, HasSave()) : "";
+        if (World.Save is Engine.Save.ISaveRecovery { RestoredBackupWritten: { } written } recovery)
+        {
+            note = TitleSaveChoice.RestoredLine(written) + (data?.tutorialFlag is not null and not 0 ? "。はじめるで再開します" : "。はじめるでオープニングから始めます");
+            recovery.AcknowledgeRestore();
+        }
+        startNote.Value = note;
+    }
+
+    private bool HasSave() => World.Save.HasKey("tutorialFlag");
+
+    /// <summary>What はじめる will do: continue at the base, or play the opening (of a new game or of an early save).</summary>
+    public static string StartNote(int tutorialFlag, int clearMap, int euro, bool hasSave)
+    {
+        if (tutorialFlag != 0)
+            return "セーブデータから再開します（" + (clearMap > 0 ? $"マップ {clearMap} までクリア・" : "") + $"{euro} ユロ）";
+        return hasSave ? "最初の戦いの前のセーブなので、オープニングから始めます" : "最初から始めます";
     }
 
     protected override void Update()

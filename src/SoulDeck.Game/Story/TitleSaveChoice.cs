@@ -13,6 +13,8 @@ namespace SoulDeck.Game.Story;
 /// The title's question when the save file was found damaged and a good backup lies beside it: one line says
 /// so, and the player goes on from the backup or starts a new game. Until the choice the title behind waits
 /// (the window holds the keys); the mouse or the keyboard alone (←→ pick, Enter choose) answers it.
+/// With no backup to go back to, the same window says in one line that a new game starts, and stays until
+/// the player presses its one control (or Enter, Space, Esc).
 /// </summary>
 public sealed class TitleSaveChoice : Behaviour, IKeyHandler
 {
@@ -21,27 +23,60 @@ public sealed class TitleSaveChoice : Behaviour, IKeyHandler
     public Button? backupButton;
     public Button? freshButton;
 
+    /// <summary>The one control of the lost-save notice.</summary>
+    public Button? okButton;
+    public Text? keyHint;
+
     /// <summary>0: the backup (the default, nothing is lost), 1: a new game.</summary>
     public int selected;
 
+    /// <summary>True while the window only tells that the save was lost (no backup): one control, no choice.</summary>
+    public bool noticeOnly;
+
     public bool IsOpen => window?.IsOpen == true;
 
-    /// <summary>Asks, if the world's save waits for the choice; true when the question is up.</summary>
+    /// <summary>The new-game control's label when it only closes the notice.</summary>
+    public const string NoticeOk = "わかりました";
+
+    /// <summary>Asks, if the world's save waits for the choice, or tells of a lost save; true when the window is up.</summary>
     public bool AskIfDamaged()
     {
-        if (World.Save is not ISaveRecovery { PendingDamage: { } damage }) return false;
-        if (line != null) line.Value = Line(damage);
-        window?.Open();
-        selected = 0;
-        Mark();
-        World.Input.CaptureKeys(this);
-        return true;
+        if (World.Save is not ISaveRecovery recovery) return false;
+        if (recovery.PendingDamage is { } damage)
+        {
+            Show(Line(damage), noticeOnly: false);
+            return true;
+        }
+        if (recovery.LostWithoutBackup)
+        {
+            Show(SaveStore.LostLine, noticeOnly: true);
+            return true;
+        }
+        return false;
     }
 
-    /// <summary>The one line: what happened and when the backup was made.</summary>
+    private void Show(string text, bool noticeOnly)
+    {
+        this.noticeOnly = noticeOnly;
+        if (line != null) line.Value = text;
+        backupButton?.GameObject.SetActive(!noticeOnly);
+        freshButton?.GameObject.SetActive(!noticeOnly);
+        okButton?.GameObject.SetActive(noticeOnly);
+        if (keyHint != null) keyHint.Value = noticeOnly ? "Enter 閉じる" : "←→ 選ぶ　Enter 決める";
+        window?.Open();
+        selected = noticeOnly ? 1 : 0;
+        Mark();
+        World.Input.CaptureKeys(this);
+    }
+
+    /// <summary>The one line: what happened and when the backup was saved.</summary>
     public static string Line(SaveDamage damage) =>
-        "セーブデータが壊れていて読めません（" +
-        damage.BackupWritten.ToString("M月d日 H:mm", CultureInfo.InvariantCulture) + " のひとつ前のセーブが残っています）";
+        "セーブデータが壊れていて読めません。" + When(damage.BackupWritten) + " に保存した、ひとつ前のセーブがあります";
+
+    /// <summary>The line the title shows after the backup was loaded.</summary>
+    public static string RestoredLine(DateTime written) => "ひとつ前のセーブ（" + When(written) + " に保存）を読み込みました";
+
+    private static string When(DateTime t) => t.ToString("M月d日 H:mm", CultureInfo.InvariantCulture);
 
     /// <summary>Goes on from the backup: the title is entered again, and the game state reads it.</summary>
     public void ChooseBackup()
@@ -64,7 +99,9 @@ public sealed class TitleSaveChoice : Behaviour, IKeyHandler
     {
         if (!IsOpen) return;
         Close();
-        (World.Save as ISaveRecovery)?.StartAfresh();
+        if (World.Save is not ISaveRecovery recovery) return;
+        if (noticeOnly) recovery.AcknowledgeLoss();
+        else recovery.StartAfresh();
     }
 
     private void Close()
@@ -76,6 +113,11 @@ public sealed class TitleSaveChoice : Behaviour, IKeyHandler
     public void OnKey(Key key)
     {
         if (!IsOpen) return;
+        if (noticeOnly)
+        {
+            if (key is Key.Enter or Key.Space or Key.Escape) ChooseFresh();
+            return;
+        }
         switch (key)
         {
             case Key.Left or Key.Right or Key.Up or Key.Down or Key.Tab:
@@ -93,6 +135,7 @@ public sealed class TitleSaveChoice : Behaviour, IKeyHandler
     {
         if (backupButton?.GameObject.GetComponent<ButtonFeedback>() is { } a) a.focused = selected == 0;
         if (freshButton?.GameObject.GetComponent<ButtonFeedback>() is { } b) b.focused = selected == 1;
+        if (okButton?.GameObject.GetComponent<ButtonFeedback>() is { } c) c.focused = noticeOnly;
     }
 
     protected override void OnDestroy() => World.Input.ReleaseKeys(this);

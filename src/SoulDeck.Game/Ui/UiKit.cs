@@ -71,6 +71,19 @@ public static partial class UiKit
         return t;
     }
 
+    /// <summary>
+    /// Keeps a text on one line inside its box, shrinking it from its size down to <paramref name="minSize"/>
+    /// (amounts of money and counts that grow over a long game); returns it.
+    /// </summary>
+    public static Text OneLine(Text t, float minSize = 12)
+    {
+        var fit = t.GameObject.GetComponent<TextFit>() ?? t.GameObject.AddComponent<TextFit>();
+        fit.maxSize = t.FontSize;
+        fit.minSize = minSize;
+        fit.singleLine = true;
+        return t;
+    }
+
     /// <summary>Makes a text bold and returns it.</summary>
     public static Text Bold(Text t)
     {

@@ -33,6 +33,12 @@ public class LineBreakerTests
     [InlineData("前に町へ戻って、報告しよ。今日は", 120, new[] { "前に町へ戻って、", "報告しよ。今日は" })]
     // The last line never holds one character alone.
     [InlineData("あいうえおか", 50, new[] { "あいうえ", "おか" })]
+    // An adjective's ending after a kana that looks like a particle stays whole ("騒が／しい").
+    [InlineData("ただ、胸の奥がずっと騒がしい", 120, new[] { "ただ、胸の奥がずっと", "騒がしい" })]
+    // An arrow between numbers binds them ("2 →／3"), and a number stays with its name ("SP／2").
+    [InlineData("消費SP 2 → 3", 65, new[] { "消費", "SP 2 → 3" })]
+    // A version number stays with its name ("License／1.1").
+    [InlineData("SIL Open Font License 1.1", 130, new[] { "SIL Open Font", "License 1.1" })]
     public void Words_and_groups_stay_whole_and_no_character_stands_alone(string text, float width, string[] expected) =>
         Assert.Equal(expected, LineBreaker.Break(text, width, 10, metrics));
 

@@ -12,10 +12,11 @@ public class WordBreakTests
 
     /// <summary>Words seen split in play ("上げられま／す", "HP+／5", "ソウルハン／ター" ...).</summary>
     private static readonly string[] Words =
-    {
+    { "1 → 2", "100% → 107%",
         "上げられます", "保存します", "切り替え", "増える", "HP+5", "魔物", "ソウルハンター", "戦ってくれる", "いないもん",
         "押し開けた", "全能力アップ", "重ねる", "スキルブック", "置かれます", "1x", "100%", "ランク", "モンスター",
         "引き換え", "散らした", "呼ぶ", "集まる", "上げ", "ギルド", "ダメージ", "ソウル1つ", "攻撃力+1",
+        "騒がしい", "2 → 3", "License 1.1",
     };
 
     public static TheoryData<string, float, float> GameLines => new()
@@ -23,6 +24,10 @@ public class WordBreakTests
         // talk box with a portrait: 956 wide at 28
         { "アール「わたし、アール！　このギルドの魔法使いだよ。ずっと、一緒に戦ってくれる相棒を探してたの」", 956, 28 },
         { "アール「ね、エル。わたしと組もうよ。魂を自分の力にできる人なんて、ほかにいないもん。ぜったい強くなれる！」", 956, 28 },
+        { "エル「ああ。……ただ、胸の奥がずっと騒がしい」", 498, 28 },
+        // the rank-up question and a credit line
+        { "消費SP 2 → 3（戦いで使うSPが増えます）", 520, 22 },
+        { "M PLUS Rounded 1c（SIL Open Font License 1.1）", 660, 30 },
         // talk box without a portrait (the narrator): 1124 wide
         { "「草原の町ピルス。ソウルハンターの集まるギルドの扉を、ひとりの少年が押し開けた。」", 1124, 28 },
         // the opening narration
@@ -42,6 +47,9 @@ public class WordBreakTests
         // the base's manual
         { "「受注中の依頼」から依頼の地へ出発します。達成したら同じ窓の「報告する」で報酬のユロを受け取ります。報告するとゲームが記録（セーブ）されます。", 830, 19 },
         { "「ステータス」で仲間の強さや素材を確かめます。カードのランクはモンスターのソウル、ユロ、スキルブックで上がります。", 830, 19 },
+        // a change of values stays whole, the space after a shout goes with the break
+        { "威力 100% → 107%、消費SP 1 → 2（戦いで使うSPが増えます）", 560, 22 },
+        { "エル「あっ！　あの木の上！　木が……動いた！？」", 300, 24 },
         // the battle's card panel: 505 wide at 19
         { "同じ属性のカードを重ねるとランクが上がり、与えるダメージが増える。", 505, 19 },
     };
@@ -60,13 +68,13 @@ public class WordBreakTests
     {
         var lines = LineBreaker.Break(text, width, size, metrics);
         var where = $"at {width / size:0.#} em: {string.Join(" / ", lines)}";
-        Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+        Assert.Equal(text.Replace(" ", "").Replace("　", ""), string.Concat(lines).Replace(" ", "").Replace("　", "")); // a space at a break is dropped
         int at = 0;
         var breaks = new List<int>();
         foreach (var line in lines.Take(lines.Count - 1))
         {
             at = text.IndexOf(line, at, StringComparison.Ordinal) + line.Length;
-            while (at < text.Length && text[at] == ' ') at++;
+            while (at < text.Length && text[at] is ' ' or '　') at++;
             breaks.Add(at);
         }
         foreach (var word in Words)
@@ -77,6 +85,7 @@ public class WordBreakTests
             var line = lines[i];
             Assert.True(metrics.MeasureWidth(line, size) <= width, $"line too wide {where}");
             Assert.False(i > 0 && LineBreaker.CannotStartLine(line[0]), $"line starts with a forbidden mark {where}");
+            Assert.False(i > 0 && line[0] is ' ' or '　', $"line starts with the space of its break {where}");
             Assert.False(LineBreaker.CannotEndLine(line[^1]), $"line ends with an opening mark {where}");
         }
         if (lines.Count > 1)

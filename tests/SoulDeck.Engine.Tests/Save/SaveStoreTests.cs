@@ -332,7 +332,7 @@ public class SaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_without_a_good_backup_starts_empty_with_one_message()
+    public void A_damaged_file_without_a_good_backup_starts_empty_and_stays_marked_until_the_player_has_read_it()
     {
         File.WriteAllText(FilePath, """{"keys":["euro","bookNum"],"values":["5",""");
         File.WriteAllText(FilePath + ".bak", "garbage");
@@ -341,9 +341,13 @@ public class SaveStoreTests : IDisposable
         var s = Store();
         Assert.Empty(s.Keys); // nothing half-read
         Assert.False(s.HasKey("euro"));
-        Assert.Single(reports);
+        Assert.Empty(reports); // the title says it, and keeps saying it until the player acts
+        Assert.True(s.LostWithoutBackup);
         Assert.Contains("Co.Game.savedata.json.damaged-20261224-093000-1", dir.Names());
         Assert.False(File.Exists(FilePath));
+        s.AcknowledgeLoss();
+        Assert.False(s.LostWithoutBackup);
+        Assert.False(Store().LostWithoutBackup); // set aside: the next start finds no save and says nothing
 
         s.SetInt("euro", 7);
         s.Save();

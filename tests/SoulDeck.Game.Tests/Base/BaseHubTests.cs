@@ -191,7 +191,7 @@ public class BaseHubTests
         Assert.True(t.Shown(t.Base.saveDiaLog));
         var saved = new SaveStore(t.Game.SaveFolder, GameSettings.CompanyName, GameSettings.ProductName, _ => { });
         Assert.Equal(1, saved.GetInt("bookNum"));
-        t.Host.RunSeconds(3);
+        t.Host.RunSeconds(3.5f);
         Assert.False(t.Shown(t.Base.saveDiaLog)); // the save notice goes by itself
         Assert.True(t.Shown(t.Base.systemDialog)); // the message waits for the player
         t.Host.Key(Key.Enter);

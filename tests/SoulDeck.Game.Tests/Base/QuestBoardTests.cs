@@ -163,16 +163,15 @@ public class QuestBoardTests
         t.Enter();
         t.Tap(t.Base.questButton);
         Assert.Equal(0, t.Board.CurrentMap); // the board opens on map 0
-        t.Host.Key(Key.Up); // already at the first map
+        t.Host.Key(Key.Down); // the first key marks the tab of the map shown
         Assert.Equal(0, t.Board.CurrentMap);
         t.Host.Key(Key.Down);
+        Assert.Equal(1, t.Board.CurrentMap);
         t.Host.Key(Key.Down);
         Assert.Equal(2, t.Board.CurrentMap);
         t.Host.Key(Key.Down); // map 3 is not open yet
         Assert.Equal(2, t.Board.CurrentMap);
         Assert.All(t.ListedQuestIDs(), id => Assert.Equal(2, t.Quests[id].questMapID));
-        t.Host.Key(Key.Up);
-        Assert.Equal(1, t.Board.CurrentMap);
     }
 
     [Fact]

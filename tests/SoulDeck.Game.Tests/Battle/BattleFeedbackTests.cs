@@ -145,6 +145,31 @@ public class BattleFeedbackTests
     }
 
     [Fact]
+    public void A_support_card_played_from_the_keyboard_is_refused_with_the_same_word_and_the_panel_goes_with_the_selection()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var support = f.Deal(new SupportSkillCard(0, 1));
+        var panel = f.Manager.skillInfoView!.GetComponent<BattleCardInfoPanel>()!;
+        int number = f.Manager.HandInfos().IndexOf(support) + 1;
+        f.Host.Key(Key.D0 + number);
+        Assert.Same(support, panel.Shown);
+        f.Host.Key(Key.Enter);
+        var word = f.World.Find("BattleWord");
+        Assert.NotNull(word);
+        Assert.Equal(DragZone.SupportRefused, word!.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.Equal(DragZone.SupportRefusedWhy, word.Find("Sub")!.GetComponent<Text>()!.Value);
+        Assert.Contains(support, f.Manager.HandInfos());
+        // the word rises where the panel stands: the refused card is unpicked and its panel gives way
+        Assert.Null(panel.Shown);
+        Assert.False(f.World.FindComponent<CardSelection>()!.HasSelection);
+
+        f.Host.Key(Key.D0 + number);
+        Assert.Same(support, panel.Shown);
+        f.Host.Key(Key.Escape); // the selection goes, and the panel with it
+        Assert.Null(panel.Shown);
+    }
+
+    [Fact]
     public void The_hidden_cards_mark_says_what_the_support_card_asked_for_not_what_the_clamp_let_through()
     {
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);

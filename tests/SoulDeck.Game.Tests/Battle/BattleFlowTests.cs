@@ -115,6 +115,9 @@ public class BattleFlowTests
         Assert.True(f.Host.IsShown("GameOverPanel"));
         Assert.False(f.Host.IsShown("SoulView"));
         Assert.False(f.Manager.InBattle);
+        // the panel names who fell, and the supporter is drawn fallen
+        Assert.Contains(f.Supporter.record!.name + "が倒れ", f.Host.Texts().First(t => t.Contains("力尽きた")));
+        Assert.True(f.Supporter.charaImage!.Color.A < 0.5f);
     }
 
     [Fact]

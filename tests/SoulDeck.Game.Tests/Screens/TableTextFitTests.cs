@@ -55,7 +55,12 @@ public class TableTextFitTests
         {
             var info = f.Deal(card);
             Frame(f);
-            AssertFits(info.GameObject.Find("Name")!.GetComponent<Text>()!, "hand card name", oneLine: true);
+            // a long name takes two lines rather than shrinking past reading; it is split only where the game splits it
+            var name = info.GameObject.Find("Name")!.GetComponent<Text>()!;
+            Assert.Equal(card.name, name.Value.Replace("\n", ""));
+            Assert.True(name.Lines.Count == (name.Value.Contains('\n') ? 2 : 1), $"\"{name.Value}\" takes {name.Lines.Count} lines");
+            AssertFits(name, "hand card name", oneLine: false);
+            Assert.True(name.FontSize >= CardFace.NameMinSize, $"\"{card.name}\" shrunk to {name.FontSize}");
 
             info.ShowCardInfo();
             Frame(f);
@@ -125,6 +130,46 @@ public class TableTextFitTests
                 AssertFits(view.rewardText, "clear view reward", oneLine: true);
                 AssertFits(view.hintText, "clear view hint", oneLine: true);
             }
+        }
+    }
+
+    /// <summary>The balance and the books at the largest values a save can hold, in every header that shows them.</summary>
+    [Fact]
+    public void The_largest_balance_and_book_count_fit_the_base_and_map_headers_on_one_line()
+    {
+        const float Readable = 12;
+        using (var b = new SoulDeck.Game.Tests.Base.BaseTestHost())
+        {
+            b.Enter("== none\n@: …\n", runFade: false);
+            Assert.True(b.Host.RunUntil(() => b.MenuShown, 3));
+            b.State.Euro = SaveRanges.MaxEuro;
+            b.State.BookNum = SaveRanges.MaxBooks;
+            foreach (var tag in new[] { "EuroText", "BookText" })
+            {
+                var t = b.World.FindWithTag(tag)!.GetComponent<Text>()!;
+                FrameBuilder.Layout(b.World);
+                b.Host.Step();
+                FrameBuilder.Layout(b.World);
+                Assert.Contains("99999", t.Value);
+                AssertFits(t, "base header " + tag, oneLine: true);
+                Assert.True(t.FontSize >= Readable, $"{t.Value} shrunk to {t.FontSize}");
+            }
+        }
+        using var m = new SoulDeck.Game.Tests.Dungeon.MapTestHost();
+        m.EnterQuest(0);
+        m.Host.Step(60);
+        GameData.instanceGD!.Euro = SaveRanges.MaxEuro;
+        GameData.instanceGD.BookNum = SaveRanges.MaxBooks;
+        foreach (var tag in new[] { "EuroText", "BookText" })
+        {
+            var t = m.World.Canvas.GetComponentsInChildren<Text>(true).First(x => x.GameObject.Tag == tag);
+            t.GameObject.Parent!.SetActive(true);
+            FrameBuilder.Layout(m.World);
+            m.Host.Step();
+            FrameBuilder.Layout(m.World);
+            Assert.Contains("99999", t.Value);
+            AssertFits(t, "map header " + tag, oneLine: true);
+            Assert.True(t.FontSize >= Readable, $"{t.Value} shrunk to {t.FontSize}");
         }
     }
 }

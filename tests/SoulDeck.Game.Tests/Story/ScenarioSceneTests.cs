@@ -1,4 +1,5 @@
 using SoulDeck.Engine.Audio;
+using SoulDeck.Engine.Input;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
@@ -238,6 +239,23 @@ public class ScenarioSceneTests
         Assert.InRange(text.Color.A, 0.48f, 0.52f);
         double lived = t.TimeWhen(() => line.GameObject.IsDestroyed, 10)!.Value;
         Assert.InRange(lived, 6.2, 6.45); // 100 frames in, 3 s, 100 frames out
+    }
+
+    [Fact]
+    public void Enter_over_the_narration_brings_the_fading_line_up_at_once_and_keeps_the_next_line_on_its_clock()
+    {
+        using var t = new StoryTestHost(SceneNames.Base);
+        t.Narration(new[] { "第1の語り", "第2の語り" });
+        t.Data.clearMap = 0;
+        t.Enter(SceneNames.Event);
+        t.Host.Step(20);
+        var line = t.World.Canvas.Find("Panel")!.Children.Single().GetComponent<NarationText>()!;
+        Assert.True(line.Alpha < 0.5f);
+        t.Host.Key(Key.Enter);
+        Assert.Equal(1f, line.Alpha);
+        Assert.Equal(new[] { "第1の語り" }, Lines(t));
+        // the second line still comes 8 s after the first
+        Assert.InRange(t.TimeWhen(() => Lines(t).Contains("第2の語り"), 10)!.Value, 8 - 0.5, 8 + 0.1);
     }
 
     [Theory]

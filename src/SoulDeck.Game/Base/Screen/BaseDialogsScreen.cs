@@ -11,7 +11,7 @@ namespace SoulDeck.Game.Base.Screen;
 /// </summary>
 public static class BaseDialogsScreen
 {
-    public const float SaveNoticeSeconds = 2.2f;
+    public const float SaveNoticeSeconds = 3f;
 
     public static void Build(GameObject canvas, BaseManager bm)
     {
@@ -29,6 +29,7 @@ public static class BaseDialogsScreen
         root.AddComponent<TipClear>();
         root.AddComponent<OutsideClose>().close = ask.No;
         root.AddComponent<BaseWindow>().close = ask.No;
+        BaseWindow.ControlsOwn(root, "確認", ("Enter", "問いの通りにする"), ("←→ / Tab", "ボタンを選ぶ（選んだボタンを Enter で押す）"));
         var image = UiKit.Parchment(root, "Image", UiKit.Center, Vec2.Zero, new Vec2(700, 300));
         var text = UiKit.Caption(image, "Text", "", 24, UiKit.Top, new Vec2(0, -36), new Vec2(600, 150), Palette.BrownInk, outline: false);
         text.Rect.Pivot = new Vec2(0.5f, 1);
@@ -43,8 +44,9 @@ public static class BaseDialogsScreen
             "何もしないで戻る（Esc キー・右クリック）");
         root.SetActive(false);
 
-        // at the very foot, over the windows' key hints at most, and never in the way of a click
-        var notice = UiKit.Frame(canvas, "OutcomeNotice", UiKit.Bottom, new Vec2(0, 4), new Vec2(620, 56), pivot: new Vec2(0.5f, 0));
+        // over the header strip along the top, which every base window leaves dimmed above its ribbon: the
+        // windows' frames and key hints at the foot stay whole; never in the way of a click
+        var notice = UiKit.Frame(canvas, "OutcomeNotice", UiKit.Top, new Vec2(0, -8), new Vec2(620, 56), pivot: new Vec2(0.5f, 1));
         foreach (var img in notice.GetComponentsInChildren<Image>(true)) img.RaycastTarget = false;
         var words = UiKit.Bold(UiKit.Caption(notice, "Text", "", 24, UiKit.Center, Vec2.Zero, new Vec2(580, 48), Palette.Gold));
         var fit = words.GameObject.AddComponent<TextFit>();
@@ -92,6 +94,7 @@ public static class BaseDialogsScreen
         root.AddComponent<TipClear>();
         root.AddComponent<Button>().OnClick.AddListener(dialog.Close);
         root.AddComponent<BaseWindow>().close = dialog.Close;
+        BaseWindow.ControlsOwn(root, "お知らせ", ("Enter / Space / クリック", "閉じる"));
         image = UiKit.Parchment(root, "Image", UiKit.Center, Vec2.Zero, size);
         var ok = UiKit.Button(image, "OkButton", "OK", UiKit.Bottom, new Vec2(0, 30), new Vec2(200, 58), ButtonRole.Confirm, 26, dialog.Close,
             "閉じる（Enter キー）");

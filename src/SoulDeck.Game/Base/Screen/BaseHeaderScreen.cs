@@ -23,7 +23,7 @@ public static class BaseHeaderScreen
             BaseScreenPictures.HeaderBar, new Vec2(0.5f, 1));
         header.GetComponent<Image>()!.RaycastTarget = false;
 
-        // the battle's names for the two roles, everywhere in the game
+        // the role until the panel is loaded with the member's name (IconStatusLoad)
         bm.iconAttacker = Member(header, "IconAttacker", 24, "アタッカー");
         bm.iconSupporter = Member(header, "IconSupporter", 24 + MemberSize.X + 20, "サポーター");
 
@@ -76,6 +76,7 @@ public static class BaseHeaderScreen
             Palette.Ink, TextAnchor.MiddleRight);
         text.Rect.Pivot = new Vec2(1, 0.5f);
         text.GameObject.Tag = textName;
+        UiKit.OneLine(text); // up to the largest balance a save can hold
         var hit = UiKit.Node(header, textName + "Tip", UiKit.Right, new Vec2((from + to) / 2 - 1280, SlotY), new Vec2(to - from, 38), Vec2.Half);
         UiKit.AddImage(hit, null, Palette.Clear);
         UiKit.Tip(hit, tip);

@@ -23,6 +23,10 @@ public static class QuestBoardScreen
         var board = UiKit.Window(windows, "QuestMenuView", "依頼掲示板", BoardSize, qm.QuestViewOff, offset: new Vec2(0, -22));
         board.Root.AddComponent<BaseWindow>().close = qm.QuestViewOff;
         board.Root.AddComponent<QuestBoardKeys>().questManager = qm;
+        BaseWindow.Controls(board.Root, "依頼掲示板",
+            ("↑↓（地方の札で）", "地方を選ぶ（その地方の依頼が並ぶ）"),
+            ("→", "依頼の一覧へ移る"),
+            ("Enter（依頼で）", "依頼の詳細を開く"));
         qm.questMenuView = board.Root;
 
         var body = board.Body;
@@ -32,7 +36,7 @@ public static class QuestBoardScreen
         {
             int map = i;
             var tab = UiKit.Button(tabs, "MapTab" + i, GetMap.MapNames[i], UiKit.TopLeft, new Vec2(0, -TabStep * i), TabSize,
-                ButtonRole.Plain, 18, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます（↑↓ キー）");
+                ButtonRole.Plain, 16, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます（↑↓ キー）");
             tab.GameObject.Rect.Pivot = new Vec2(0, 1);
             // the tabs stand in a column: the tip stands right of its tab, over none of the others
             tab.GameObject.GetComponent<HoverTip>()!.place = TipPlace.Side;

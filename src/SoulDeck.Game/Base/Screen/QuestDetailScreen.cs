@@ -15,12 +15,13 @@ public static class QuestDetailScreen
         var window = UiKit.Window(windows, "QuestDetailView", "依頼の詳細", WindowSize, () => view!.CloseDetail());
         view = window.Root.AddComponent<QuestDetailView>();
         window.Root.AddComponent<BaseWindow>().close = view.CloseDetail;
+        BaseWindow.Controls(window.Root, "依頼の詳細", ("←→", "「この依頼を受ける」と「やめる」を選ぶ"));
         view.questManager = qm;
         view.baseManager = bm;
         QuestInfoScreen.Bind(view, QuestInfoScreen.Build(window.Body, window.BodyInk));
 
         var receive = UiKit.Button(window.Body, "ReceiveButton", "この依頼を受ける", UiKit.Bottom, new Vec2(-130, 6), ActionSize,
-            ButtonRole.Confirm, 21, view.QuestReceive, "この依頼を受けます");
+            ButtonRole.Confirm, 20, view.QuestReceive, "この依頼を受けます");
         UiKit.SetEnabled(receive, true, "受けている依頼があります（報告してから次の依頼を受けられます）");
         view.button = receive;
         UiKit.Button(window.Body, "CancelButton", "やめる", UiKit.Bottom, new Vec2(130, 6), ActionSize, ButtonRole.Quiet, 24, view.CloseDetail,

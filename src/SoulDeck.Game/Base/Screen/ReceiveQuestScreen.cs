@@ -12,6 +12,7 @@ public static class ReceiveQuestScreen
         var window = UiKit.Window(windows, "ReceiveQuestView", "受注中の依頼", QuestDetailScreen.WindowSize, () => view!.CloseView());
         view = window.Root.AddComponent<ReceiveQuestView>();
         window.Root.AddComponent<BaseWindow>().close = view.CloseView;
+        BaseWindow.Controls(window.Root, "受注中の依頼", ("←→", "「出発する」「報告する」「閉じる」を選ぶ"));
         QuestInfoScreen.Bind(view, QuestInfoScreen.Build(window.Body, window.BodyInk));
 
         var size = new Vec2(210, 60);

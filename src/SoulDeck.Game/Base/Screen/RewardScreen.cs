@@ -13,6 +13,7 @@ public static class RewardScreen
         var window = UiKit.Window(windows, "RewardView", "スキルブック", new Vec2(680, 420), () => view!.CloseView());
         view = window.Root.AddComponent<RewardView>();
         window.Root.AddComponent<BaseWindow>().close = view.CloseView;
+        BaseWindow.Controls(window.Root, "スキルブック", ("←→", "「動画を見る」と「やめておく」を選ぶ"));
         UiKit.Art(window.Body, "Book", BaseScreenPictures.Book, UiKit.Top, new Vec2(0, -58), new Vec2(100, 100));
         var text = UiKit.Caption(window.Body, "Text", RewardView.OfferText, 22,
             UiKit.Top, new Vec2(0, -150), new Vec2(600, 80), window.BodyInk, outline: false);

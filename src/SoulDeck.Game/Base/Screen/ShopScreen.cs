@@ -37,6 +37,11 @@ public static class ShopScreen
         shop = window.Root.AddComponent<T>();
         window.Root.AddComponent<BaseWindow>().close = window.Hide;
         window.Root.AddComponent<ShopKeys>().shop = shop;
+        BaseWindow.ControlsOwn(window.Root, window.Title.Value,
+            ("↑↓", "品を選ぶ"),
+            ("Enter", "選んだ品を購入・売却する"),
+            ("Tab", "購入／売却の切り替え"),
+            ("←→", "ボタン（購入・売却の札、閉じる）を選ぶ"));
         var body = window.Body;
         var ink = window.BodyInk;
 
@@ -55,7 +60,7 @@ public static class ShopScreen
 
         var money = UiKit.Caption(body, "Money", "", 24, UiKit.TopRight, new Vec2(-70, -4), new Vec2(460, 44), ink, TextAnchor.MiddleRight, outline: false);
         money.Bold = true;
-        money.GameObject.AddComponent<MoneyLabel>().text = money;
+        money.GameObject.AddComponent<MoneyLabel>().text = UiKit.OneLine(money);
 
         var listSize = new Vec2(Size.X - 72, Size.Y - UiKit.RibbonRoom - 30 - 64 - KeysHeight);
         var listPos = new Vec2(0, KeysHeight);
@@ -116,9 +121,13 @@ public static class ShopScreen
         var row = list.AddRow(name, RowHeight);
         // a faint band of the parchment's own ink, so each offer reads as one row
         UiKit.AddImage(row, null, Palette.BrownInk.WithAlpha(0.08f));
-        row.AddComponent<HoverTip>();
+        var tip = row.AddComponent<HoverTip>();
 
         var face = CardFace.Build(row, "ShopIcon", UiKit.Left, new Vec2(22, 0));
+        // the card's tip stands right of its face, over the row's own words it repeats, not over the next rows,
+        // the page tabs or the purse
+        tip.besideOf = face;
+        tip.besideWidth = 420;
         face.Rect.Pivot = new Vec2(0, 0.5f);
         face.Rect.LocalScale = new Vec2(FaceScale, FaceScale);
         face.GetComponent<Image>()!.RaycastTarget = false;

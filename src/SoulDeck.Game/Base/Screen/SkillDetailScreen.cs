@@ -95,6 +95,11 @@ public static class SkillDetailScreen
         var w = UiKit.Window(parent, name, "カード詳細", Size, null, WindowLook.Parchment, Offset);
         var root = w.Root;
         root.AddComponent<BaseWindow>().close = w.Hide;
+        BaseWindow.Controls(root, "カード詳細",
+            ("U / ↑", "ランクアップ（ボタンのあるカードで）"),
+            ("D / ↓", "ランクダウン（ボタンのあるカードで）"),
+            ("B", "スキルブックでランクアップ"),
+            ("Enter（デッキ編集から）", "デッキに入れる・外す"));
         UiKit.CloseButton(w.Panel, w.Hide);
         var face = CardFace.Build(w.Body, "Card", UiKit.TopLeft, new Vec2(0, -6));
         face.Rect.Pivot = new Vec2(0, 1);
@@ -103,7 +108,7 @@ public static class SkillDetailScreen
         var books = UiKit.Caption(w.Body, "Purse", "", 20, UiKit.TopLeft, new Vec2(InfoX, -296), new Vec2(InfoWidth, 30), w.BodyInk, TextAnchor.MiddleLeft, outline: false);
         books.Rect.Pivot = new Vec2(0, 1);
         var purse = books.GameObject.AddComponent<MoneyLabel>();
-        purse.text = books;
+        purse.text = UiKit.OneLine(books);
         purse.withBooks = true;
         BaseWindowKeys.Ensure(parent.World.Canvas);
         return w;

@@ -11,7 +11,7 @@ namespace SoulDeck.Game.Base.Screen;
 /// </summary>
 public static class StatusPageScreen
 {
-    private static readonly Vec2 CardSize = new(530, 400);
+    private static readonly Vec2 CardSize = new(530, 386);
     private const float CardGap = 24;
     private const float StatTop = -176;
     private const float StatStep = 46;
@@ -59,6 +59,7 @@ public static class StatusPageScreen
         UiKit.Art(purse, "Coin", BaseScreenPictures.Coin, UiKit.Left, new Vec2(40, 0), new Vec2(40, 40));
         view.euro = UiKit.Bold(UiKit.Caption(purse, "Euro", "", 26, UiKit.Left, new Vec2(70, 0), new Vec2(240, 44), ink, TextAnchor.MiddleLeft, outline: false));
         view.euro.Rect.Pivot = new Vec2(0, 0.5f);
+        UiKit.OneLine(view.euro);
         UiKit.Art(purse, "Book", BaseScreenPictures.Book, UiKit.Left, new Vec2(400, 0), new Vec2(40, 40));
         UiKit.Caption(purse, "BookLabel", "スキルブック", 22, UiKit.Left, new Vec2(430, 0), new Vec2(140, 44), ink, TextAnchor.MiddleLeft, outline: false)
             .Rect.Pivot = new Vec2(0, 0.5f);

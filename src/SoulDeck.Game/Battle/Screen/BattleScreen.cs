@@ -332,7 +332,8 @@ public static class BattleScreen
         bm.trashCountText = Label(trash, "TrashCount", "0", 40, UiKit.Center, new Vec2(0, -14), new Vec2(110, 56), Color.White);
         bm.trashCountText.Bold = true;
 
-        var hand = UiKit.Node(footer, "Hand", UiKit.Left, new Vec2(140, -2), new Vec2(880, 150), new Vec2(0, 0.5f));
+        // the strip keeps clear of the discard box on the left and of the speed control and the deck pile on the right
+        var hand = UiKit.Node(footer, "Hand", UiKit.Left, new Vec2(144, -2), new Vec2(852, 150), new Vec2(0, 0.5f));
         var layout = hand.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 6;
         layout.ChildAlignment = TextAnchor.MiddleCenter;

@@ -195,11 +195,13 @@ public static class BattleSceneBuilder
             TextAnchor.MiddleRight);
         euro.Rect.Pivot = new Vec2(1, 0.5f);
         euro.Tag = "EuroText";
+        UiKit.OneLine(euro.GetComponent<Text>()!); // up to the largest balance a save can hold
         Icon(header, "BookIcon", "UI/Book", 1080 + 24 - 1280);
         var book = UiKit.Label(header, "BookText", "x0", 24, UiKit.Right, new Vec2(1260 - 1280, SlotY), new Vec2(140, 38), Color.White,
             TextAnchor.MiddleRight);
         book.Rect.Pivot = new Vec2(1, 0.5f);
         book.Tag = "BookText";
+        UiKit.OneLine(book.GetComponent<Text>()!);
         header.SetActive(false);
         return header;
     }

@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Fonts;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Story;
@@ -17,7 +18,35 @@ public static class StoryTalkLayout
     public const string FramePicture = UiPictures.TalkWindowBody;
 
     // The line's box inside the body (left, bottom, right, top insets); it moves right of a portrait.
-    public const float LineLeft = 44, LineLeftWithPortrait = 212, LineBottom = 30, LineRight = 52, LineTop = 60;
+    public const float LineLeft = 44, LineLeftWithPortrait = 212, LineBottom = 12, LineRight = 52, LineTop = 60;
+
+    /// <summary>The frame's size along the bottom of the screen (the map run narrows it), and its body's inset.</summary>
+    public const float FrameWidth = 1220, FrameHeight = 224, BodyInset = 4;
+
+    /// <summary>The line's size; a line that needs more rows than its box holds is set smaller, down to the least size.</summary>
+    public const float LineFontSize = 28, LeastLineFontSize = 20, LineSpacing = 1.15f;
+
+    /// <summary>The box the line is set in, inside a frame of the given size, beside a portrait or not.</summary>
+    public static Vec2 LineBox(Vec2 frame, bool portrait) => new(
+        frame.X - 2 * BodyInset - (portrait ? LineLeftWithPortrait : LineLeft) - LineRight,
+        frame.Y - 2 * BodyInset - LineBottom - LineTop);
+
+    /// <summary>
+    /// The largest size, from the usual one down to the least, at which the line's rows fit the box's height
+    /// (the usual size when even the least does not fit).
+    /// </summary>
+    public static float FitLineSize(string line, Vec2 box, IFontMetrics fonts)
+    {
+        for (float size = LineFontSize; size >= LeastLineFontSize; size -= 2)
+            if (Rows(line, box.X, size, fonts) * fonts.LineHeight(size) * LineSpacing <= box.Y + 0.5f) return size;
+        return LeastLineFontSize;
+    }
+
+    /// <summary>How many rows the line takes in a box of that width at that size.</summary>
+    public static int Rows(string line, float width, float size, IFontMetrics fonts) => LineBreaker.Break(line, width, size, fonts).Count;
+
+    /// <summary>How many rows of the usual size the box holds.</summary>
+    public static int RowsHeld(Vec2 box, IFontMetrics fonts) => (int)((box.Y + 0.5f) / (fonts.LineHeight(LineFontSize) * LineSpacing));
 
 
     /// <summary>Makes the game's talk window for any flowchart, under the scene's canvas.</summary>
@@ -50,8 +79,8 @@ public static class StoryTalkLayout
         UiKit.AddImage(root, null, Color.Clear); // catches a click anywhere on the screen
         root.AddComponent<TipClear>(); // the tip of what the pointer rested on goes when the talk opens
 
-        var frame = UiKit.Panel(root, "Frame", UiKit.Bottom, new Vec2(0, 8), new Vec2(1220, 224), Color.White, FramePicture);
-        var body = UiKit.Fill(frame, "Panel", 4);
+        var frame = UiKit.Panel(root, "Frame", UiKit.Bottom, new Vec2(0, 8), new Vec2(FrameWidth, FrameHeight), Color.White, FramePicture);
+        var body = UiKit.Fill(frame, "Panel", BodyInset);
 
         var plate = UiKit.Node(frame, "NamePlate", UiKit.TopLeft, new Vec2(41, -28), new Vec2(264, 48), new Vec2(0, 0.5f));
         UiKit.AddImage(plate, UiPictures.NamePlate, raycast: false);
@@ -66,8 +95,8 @@ public static class StoryTalkLayout
 
         var lineObj = UiKit.Node(body, "Line", Vec2.Zero, Vec2.Zero, Vec2.Zero);
         lineObj.Rect.Stretch(LineLeft, LineBottom, LineRight, LineTop);
-        var line = UiKit.AddText(lineObj, "", 28, Color.White, TextAnchor.UpperLeft);
-        line.LineSpacing = 1.15f;
+        var line = UiKit.AddText(lineObj, "", LineFontSize, Color.White, TextAnchor.UpperLeft);
+        line.LineSpacing = LineSpacing;
 
         var mark = UiKit.Label(body, "Mark", "▼", 22, UiKit.BottomRight, new Vec2(-26, 12), new Vec2(30, 30), Palette.Gold);
         mark.SetActive(false);
@@ -94,6 +123,7 @@ public static class StoryTalkLayout
         badge.SetActive(false);
         UiKit.TipLayer(root);
 
+        w.frame = frame;
         w.namePlate = plate;
         w.nameText = name;
         w.lineBox = lineObj;

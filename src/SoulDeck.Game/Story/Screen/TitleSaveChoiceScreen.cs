@@ -12,9 +12,9 @@ public static class TitleSaveChoiceScreen
         var holder = UiKit.Fill(canvas, "SaveChoice");
         var choice = holder.AddComponent<TitleSaveChoice>();
         // no close control: the player answers the question one way or the other
-        var window = UiKit.Window(holder, "Window", "セーブデータ", new Vec2(900, 320));
+        var window = UiKit.Window(holder, "Window", "セーブデータ", new Vec2(1040, 320));
         choice.window = window;
-        choice.line = UiKit.Caption(window.Body, "Line", "", 24, UiKit.Top, new Vec2(0, -30), new Vec2(820, 50), window.BodyInk,
+        choice.line = UiKit.Caption(window.Body, "Line", "", 24, UiKit.Top, new Vec2(0, -30), new Vec2(960, 50), window.BodyInk,
             TextAnchor.MiddleCenter, outline: false);
         var fit = choice.line.GameObject.AddComponent<TextFit>();
         fit.maxSize = 24;
@@ -24,7 +24,10 @@ public static class TitleSaveChoiceScreen
             new Vec2(340, 64), ButtonRole.Primary, 24, choice.ChooseBackup, "壊れたファイルはそのまま脇に残します");
         choice.freshButton = UiKit.Button(window.Body, "FreshButton", "新しく始める", UiKit.Bottom, new Vec2(190, 44),
             new Vec2(340, 64), ButtonRole.Danger, 24, choice.ChooseFresh, "はじめから遊びます（ひとつ前のセーブは次のセーブまで残ります）");
-        UiKit.Caption(window.Body, "KeyHint", "←→ 選ぶ　Enter 決める", 16, UiKit.Bottom, new Vec2(0, 0), new Vec2(600, 24),
+        choice.okButton = UiKit.Button(window.Body, "OkButton", TitleSaveChoice.NoticeOk, UiKit.Bottom, new Vec2(0, 44),
+            new Vec2(340, 64), ButtonRole.Primary, 24, choice.ChooseFresh);
+        choice.okButton.GameObject.SetActive(false);
+        choice.keyHint = UiKit.Caption(window.Body, "KeyHint", "←→ 選ぶ　Enter 決める", 16, UiKit.Bottom, new Vec2(0, 0), new Vec2(600, 24),
             window.BodyInk, TextAnchor.MiddleCenter, outline: false);
         Help.ControlsList.OnWindow(window.Root, "セーブデータ",
             ("クリック", "ひとつ前のセーブで再開する・新しく始める"),

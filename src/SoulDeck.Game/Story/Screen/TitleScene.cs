@@ -34,20 +34,21 @@ public static class TitleScene
         // The logo picture carries the game's name ソウルデッキ drawn as shapes.
         var logo = UiKit.Picture(canvas, "Logo", TitlePictures.Logo, UiKit.Top, new Vec2(0, -36), 1.15f);
         ambience.logo = logo.Rect;
-        var tag = UiKit.Label(canvas, "Tagline", TitleText.Tagline, 32, UiKit.Top, new Vec2(0, -318), new Vec2(900, 50), Color.White);
+        var tag = UiKit.Label(canvas, "Tagline", TitleText.Tagline, 32, UiKit.Top, new Vec2(0, -306), new Vec2(900, 50), Color.White);
         tag.GetComponent<Text>()!.OutlineColor = Ink;
         tag.GetComponent<Text>()!.OutlineWidth = 3;
 
-        var menu = UiKit.Node(canvas, "Menu", UiKit.Bottom, new Vec2(0, 84), new Vec2(420, 262));
+        var menu = UiKit.Node(canvas, "Menu", UiKit.Bottom, new Vec2(0, 76), new Vec2(420, 278));
         var column = menu.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
+        column.Spacing = 10;
         column.ChildControlWidth = true;
         column.ChildForceExpandWidth = true;
         // the labels keep air above and below them inside the plate
-        MenuButton(menu, "StartButton", TitleText.Start, 70, 30, manager.GameStart);
-        MenuButton(menu, "SettingsButton", TitleText.Settings, 52, 21, manager.ShowSettings);
-        MenuButton(menu, "CreditButton", TitleText.Credits, 52, 21, manager.ShowCreditPanel);
-        MenuButton(menu, "PrivacyButton", TitleText.Privacy, 52, 21, manager.ShowPrivacyPolicy);
+        MenuButton(menu, "StartButton", TitleText.Start, 64, 30, manager.GameStart);
+        manager.startNote = StartNote(menu);
+        MenuButton(menu, "SettingsButton", TitleText.Settings, 48, 21, manager.ShowSettings);
+        MenuButton(menu, "CreditButton", TitleText.Credits, 48, 21, manager.ShowCreditPanel);
+        MenuButton(menu, "PrivacyButton", TitleText.Privacy, 48, 21, manager.ShowPrivacyPolicy);
 
         manager.pressStart = UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
 
@@ -55,7 +56,7 @@ public static class TitleScene
         manager.privacyPanel = PrivacyPanel(world, canvas, manager);
         manager.saveChoice = TitleSaveChoiceScreen.Build(canvas);
 
-        manager.menuButtons = menu.Children.Select(c => c.GetComponent<Button>()!).ToList();
+        manager.menuButtons = menu.Children.Select(c => c.GetComponent<Button>()).OfType<Button>().ToList();
         Help.ControlsList.On(canvas, "タイトル",
             ("クリック", "ボタンを押す"),
             ("↑↓ / Tab", "ボタンを選ぶ"),
@@ -72,6 +73,22 @@ public static class TitleScene
         var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(-10, -30), new Vec2(780, 450));
         list.AddText("Text", policy.Replace("\r\n", "\n").TrimEnd(), 21, window.BodyInk);
         return window.Root;
+    }
+
+    // What はじめる will do (continue the save, start from the opening), right under it.
+    private static Text StartNote(GameObject menu)
+    {
+        // the row keeps the column's width; the line inside may reach past the plates on both sides
+        var row = UiKit.Node(menu, "StartNote", UiKit.Center, Vec2.Zero, new Vec2(420, 20));
+        row.AddComponent<LayoutElement>().PreferredHeight = 20;
+        var o = UiKit.Label(row, "Line", "", 19, UiKit.Center, Vec2.Zero, new Vec2(800, 24), Color.White);
+        var text = o.GetComponent<Text>()!;
+        text.OutlineColor = Ink;
+        text.OutlineWidth = 2;
+        var fit = o.AddComponent<TextFit>();
+        fit.maxSize = 19;
+        fit.singleLine = true;
+        return text;
     }
 
     private static void MenuButton(GameObject parent, string name, string label, float height, float font, Action onClick)
