@@ -203,8 +203,8 @@ public static class BattleScreen
         picture.PreserveAspect = true;
         e.rt = img.Rect;
 
-        // the badge stands over the monster's head (its lower 12 units on the picture's empty top margin), never on its face
-        var badge = UiKit.Node(o, "SkillBadge", UiKit.Top, new Vec2(0, 100), new Vec2(112, 112));
+        // the badge stands over the monster's head (its lower 4 units on the picture's empty top margin), never on its face
+        var badge = UiKit.Node(o, "SkillBadge", UiKit.Top, new Vec2(0, BattleEnemyRowFit.BadgeY), new Vec2(112, 112));
         var badgeBack = UiKit.AddImage(badge, UiPictures.Panel, Color.White);
         badgeBack.SliceBorder = 18;
         badge.AddComponent<SkillInfo>();
