@@ -192,7 +192,7 @@ def hand_cards(s, y=600):
 
 # The map run's states.
 DRAW_BUTTON = (188, 162, 119)  # ドロー＆パス enabled, at (1140, 590): the battle waits for the player's move
-SOUL_RIBBON = (199, 55, 46)    # 勝利！ ribbon of the soul view, at (560, 128)
+SOUL_RIBBON = (199, 55, 46)    # 勝利！ ribbon of the soul view, at (560, 100)
 NEXT_BUTTON = (213, 151, 70)   # 次へ進む of the map menu between waves, at (420, 570)
 ATTACKER = (900, 330)
 HIGH_BUTTON = (220, 160, 109)  # the duel's buttons, 57 px left of its centre: HIGH at y 290, LOW at y 360
@@ -204,7 +204,7 @@ def planning(s):
 
 
 def soul_view(s):
-    return s.near(560, 128, SOUL_RIBBON, 24)
+    return s.near(560, 100, SOUL_RIBBON, 24)
 
 
 def map_menu(s):
@@ -318,10 +318,10 @@ def map_run(step, done, seconds=600):
             battles += 1
             log(f"{step}: battle {battles} won, the soul taken in")
             Screen(f"soul-view-{battles}")
-            press(520, 527)
+            press(520, 567)
             time.sleep(1.2)
             if soul_view(Screen()):
-                press(760, 527)  # no room for it: let it go
+                press(760, 567)  # no room for it: let it go
                 time.sleep(1.2)
         elif map_menu(s):
             Screen(f"map-menu-{battles}")
