@@ -30,7 +30,25 @@ public sealed class BaseWindowKeys : Behaviour, IKeyHandler
 
     public void OnKey(Key key)
     {
-        if (World.Input.IsDragging) return;
-        Top()?.Key(key);
+        if (World.Input.IsDragging || TakenNow(key)) return;
+        if (Top() is not { } top) return;
+        Take(key);
+        top.Key(key);
     }
+
+    private long takenFrame = -1;
+    private Key takenKey;
+
+    /// <summary>Marks <paramref name="key"/> as answered in this frame, by a window or by the menu under them.</summary>
+    public void Take(Key key)
+    {
+        takenFrame = World.Time.FrameCount;
+        takenKey = key;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="key"/> was already answered in this frame: the Enter that closes a window does not
+    /// also press the menu's control under it, nor the Enter that opens one the window's first control.
+    /// </summary>
+    public bool TakenNow(Key key) => takenFrame == World.Time.FrameCount && takenKey == key;
 }

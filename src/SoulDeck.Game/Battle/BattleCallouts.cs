@@ -66,8 +66,8 @@ public sealed class BattleCallouts : Behaviour
             var (view, k) = keepOut[i];
             if (i >= evenHidden && !view.ActiveInHierarchy) continue;
             if (!Overlap(r, k)) continue;
-            float x = k.XMax + Gap;
-            if (x + r.Width <= FieldRight) r = r with { X = x };
+            // to the window's right, as far as the screen lets it
+            r = r with { X = Math.Min(k.XMax + Gap, FieldRight - r.Width) };
         }
         return r;
     }

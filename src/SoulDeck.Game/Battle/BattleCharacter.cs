@@ -180,7 +180,7 @@ public sealed partial class BattleCharacter : BattleCharacterBaseData, SoulDeck.
     }
 
     /// <summary>What the level-up banner covers (ribbon and its two lines of values), from its centre down, and its climb.</summary>
-    public static readonly Vec2 LevelUpBox = new(330, 116);
+    public static readonly Vec2 LevelUpBox = new(320, 116);
     public const float LevelUpBelow = 86, LevelUpRise = 30;
 
     /// <summary>The level-up banner's values: "Lv 2→3　最大HP 85→95" and, on the next line, SP and the soul room.</summary>

@@ -80,7 +80,28 @@ public abstract class BattleCharacterBaseData : Behaviour, IDamaged
         if (addStatus == null || addStatus == "none") return;
         if (!Chance(ratio)) return;
         var status = AbnormalStatusCalc.AddStatus(addStatus);
-        if (status != null) StatusType = status;
+        if (status == null) return;
+        StatusType = status;
+        // the badge alone would pass unseen: say what fell on whom and what it does
+        var (word, sub) = AilmentWord(status, this is BattleCharacter);
+        BattleWord.Show(GameObject, word, sub);
+    }
+
+    /// <summary>"暗闇！" and what it does to this side ("敵のスキルが見えない"), from the ailment's own explanation.</summary>
+    public static (string word, string sub) AilmentWord(AbnormalStatus status, bool party)
+    {
+        string e = status.Explanation;
+        int colon = e.IndexOf('：');
+        string name = colon > 0 ? e[..colon] : status.Name;
+        string what = colon > 0 ? e[(colon + 1)..] : "";
+        var sides = what.Split('／');
+        if (sides.Length == 2)
+        {
+            string prefix = party ? "味方なら" : "敵なら";
+            what = (sides[0].StartsWith(prefix, StringComparison.Ordinal) ? sides[0] : sides[1]);
+            if (what.StartsWith(prefix, StringComparison.Ordinal)) what = what[prefix.Length..];
+        }
+        return (name + "！", what);
     }
 
     /// <summary>Shows a floating damage number over this fighter.</summary>

@@ -114,7 +114,19 @@ public sealed partial class BattleManager
         if (!Planning) return;
         DrawCard();
         SPCharge();
+        TellPass(DrawPassWord, "SP+1　攻撃せずに敵の番へ");
         BattlePhaseStart();
+    }
+
+    public const string DrawPassWord = "ドロー＆パス";
+    public const string HandChangeWord = "手札交換！";
+
+    /// <summary>A turn given up without a blow says so over the attacker, so the monsters' turn does not come unannounced.</summary>
+    private void TellPass(string word, string sub)
+    {
+        if (players.Count == 0) return;
+        var a = players[0];
+        BattleWord.Show(a.display ?? a.GameObject, word, sub);
     }
 
     public void SPCharge()
@@ -139,6 +151,7 @@ public sealed partial class BattleManager
         BattlePhaseStart();
         var views = handView.Children.Where(c => c.Name != CardDrag.PlaceholderName && GameObject.IsAlive(c) && c.ActiveSelf).ToArray();
         int n = views.Length;
+        TellPass(HandChangeWord, n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "枚を引き直し　攻撃せずに敵の番へ");
         foreach (var v in views)
         {
             var card = v.GetComponent<SkillInfo>()?.card;

@@ -11,13 +11,16 @@ public sealed class BattleZoneGlow : Behaviour
 
     private Image? image;
     private CardSelection? selection;
+    private MergeTargetGlow? merge;
 
     protected override void Update()
     {
         image ??= GameObject.GetComponent<Image>();
         selection ??= World.FindComponent<CardSelection>();
         bool holding = World.Input.IsDragging || selection?.HasSelection == true;
-        bool on = holding && battleManager?.Planning == true;
+        merge ??= World.FindComponent<MergeTargetGlow>();
+        // over a hand card that would take the held card, the attacker is not where it goes
+        bool on = holding && battleManager?.Planning == true && merge?.Current == null;
         if (image != null) image.Color = new Color(1f, 0.95f, 0.6f, on ? 0.16f : 0f);
         hint?.SetActive(on);
     }

@@ -46,7 +46,7 @@ public sealed class CardSelection : Behaviour
 
     public void Select(CardDrag card)
     {
-        Cancel();
+        Deselect(hidePanel: false); // the panel already shows the newly tapped card
         selected = card;
         Mark(card, true);
     }
@@ -59,7 +59,8 @@ public sealed class CardSelection : Behaviour
         bool duelOpen = battleManager?.supportView?.ActiveInHierarchy == true;
         bool ok = duelOpen && supportZone != null ? card.PlayOn(supportZone.Drop)
             : attackerZone != null && card.PlayOn(attackerZone.Drop);
-        if (ok) Cancel();
+        // a refused card goes back to being unpicked, as a refused drop does; the attacker has said why
+        if (ok || !duelOpen) Cancel();
         return ok;
     }
 
@@ -71,16 +72,17 @@ public sealed class CardSelection : Behaviour
         return ok;
     }
 
-    /// <summary>Drops the selection; the card panel, when it shows the dropped card, goes with it.</summary>
-    public void Cancel()
+    /// <summary>
+    /// Drops the selection, and the card panel goes with it (Esc, a right-click, a played or refused card, the
+    /// turn's end): a panel left standing with no card picked reads as if something were still chosen.
+    /// </summary>
+    public void Cancel() => Deselect(hidePanel: true);
+
+    private void Deselect(bool hidePanel)
     {
-        if (selected != null && GameObject.IsAlive(selected.GameObject))
-        {
-            Mark(selected, false);
-            var panel = battleManager?.skillInfoView?.GetComponent<BattleCardInfoPanel>();
-            if (panel != null && panel.Shown != null && panel.Shown.GameObject == selected.GameObject) panel.Hide();
-        }
+        if (selected != null && GameObject.IsAlive(selected.GameObject)) Mark(selected, false);
         selected = null;
+        if (hidePanel && battleManager?.skillInfoView?.GetComponent<BattleCardInfoPanel>() is { Shown: not null } panel) panel.Hide();
     }
 
     private static void Mark(CardDrag card, bool on)

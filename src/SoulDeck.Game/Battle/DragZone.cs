@@ -36,6 +36,8 @@ public sealed class DragZone : Behaviour, IDropHandler
             // while the player plans, a refusal says why; the card goes back to the hand as before
             if (bm.attackPhase && !bm.BattlePhaseRunning && !a.dead)
             {
+                // the word rises where the card panel stands: the panel of the refused card gives way
+                if (bm.skillInfoView?.GetComponent<BattleCardInfoPanel>() is { } panel && panel.Shown?.GameObject == view.GameObject) panel.Hide();
                 if (c.element == "サポート") BattleWord.Show(attacker, SupportRefused, SupportRefusedWhy);
                 else BattleWord.Show(attacker, SpShort, "必要 SP " + c.cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }

@@ -40,8 +40,11 @@ public sealed class SoulManager : Behaviour
     /// <summary>The line for the other monsters' souls, or nothing when the battle had one monster.</summary>
     public static string OthersLine(IEnumerable<string> others)
     {
-        var names = others.Distinct().ToList();
-        return names.Count == 0 ? "" : "ほかの魂（" + string.Join("・", names) + "）は散っていった（取り込めるのは1戦に1つ）";
+        // how many fell beside the one offered, so that a second monster of the same kind reads as such
+        var all = others.ToList();
+        if (all.Count == 0) return "";
+        var names = all.Distinct().ToList();
+        return "ほかの" + all.Count.ToString(CultureInfo.InvariantCulture) + "体の魂（" + string.Join("・", names) + "）は散っていった\n取り込めるのは1戦に1つだけ";
     }
 
     private bool closing;

@@ -18,7 +18,8 @@ public sealed class ZoneClick : Behaviour, IPointerClickHandler
         var attacker = GameObject.GetComponent<DragZone>();
         var support = GameObject.GetComponent<SupportDragZone>();
         var trash = GameObject.GetComponent<TrashDragZone>();
-        if (attacker != null) selection.PlaySelectedOn(attacker.Drop);
+        // a card the attacker refuses is unpicked, as with Enter: the attacker says why where its panel stood
+        if (attacker != null && !selection.PlaySelectedOn(attacker.Drop)) selection.Cancel();
         else if (support != null) selection.PlaySelectedOn(support.Drop);
         else if (trash != null) selection.PlaySelectedOn(trash.Drop);
     }

@@ -56,19 +56,19 @@ public sealed class ControlsHelp : Behaviour, IKeyHandler
         float rowH = 32;
         var size = new Vec2(940, MathF.Min(690, 150 + rowH * lines.Count));
         window = UiKit.Window(GameObject, "Panel", "操作方法" + (title.Length > 0 ? "：" + title : ""),
-            size, Close, WindowLook.Night, titleFont: 28, closeTip: "閉じる（F1 / Esc キー）");
+            size, Close, WindowLook.Parchment, titleFont: 28, closeTip: "閉じる（F1 / Esc キー）");
         window.Root.AddComponent<CloseOnClick>().help = this; // a click anywhere closes it too
         var body = window.Body;
         for (int i = 0; i < lines.Count; i++)
         {
             var y = -8 - rowH * i;
-            var keys = UiKit.Caption(body, "Keys" + i, lines[i].Keys, 20, UiKit.TopLeft, new Vec2(14, y), new Vec2(330, rowH), Palette.Gold,
-                TextAnchor.MiddleLeft);
+            var keys = UiKit.Caption(body, "Keys" + i, lines[i].Keys, 20, UiKit.TopLeft, new Vec2(14, y), new Vec2(330, rowH), Palette.Heading,
+                TextAnchor.MiddleLeft, outline: false);
             keys.Rect.Pivot = new Vec2(0, 1);
             keys.Bold = true;
             Fit(keys);
-            var what = UiKit.Caption(body, "Action" + i, lines[i].Action, 20, UiKit.TopLeft, new Vec2(360, y), new Vec2(500, rowH), Palette.Ink,
-                TextAnchor.MiddleLeft);
+            var what = UiKit.Caption(body, "Action" + i, lines[i].Action, 20, UiKit.TopLeft, new Vec2(360, y), new Vec2(500, rowH), window.BodyInk,
+                TextAnchor.MiddleLeft, outline: false);
             what.Rect.Pivot = new Vec2(0, 1);
             Fit(what);
         }

@@ -58,8 +58,10 @@ internal static class SettingRows
         },
         new SettingRow
         {
-            Name = "WindowSize", Label = SettingsText.WindowSize, Tip = "ウィンドウのときの大きさ（端をつかんで変えることもできます）",
-            Value = () => SizeText(s.WindowSize),
+            Name = "WindowSize", Label = SettingsText.WindowSize,
+            // a display no larger than the smallest size offers that one alone: the row says so instead of doing nothing
+            Tip = OnlySize(sizes) ? SettingsText.OnlyWindowSize : "ウィンドウのときの大きさ（端をつかんで変えることもできます）",
+            Value = () => SizeText(s.WindowSize) + (OnlySize(sizes) && sizes![0] == s.WindowSize ? SettingsText.LargestMark : ""),
             Step = d =>
             {
                 var offered = sizes ?? PlayerSettings.WindowSizes;
@@ -82,6 +84,8 @@ internal static class SettingRows
 
     /// <summary>A share of full as a volume in the window's steps.</summary>
     private static int Tens(float share) => (int)MathF.Round(share * PlayerSettings.MaxVolume / VolumeStep) * VolumeStep;
+
+    private static bool OnlySize(IReadOnlyList<(int Width, int Height)>? sizes) => sizes is { Count: 1 };
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
 }

@@ -11,6 +11,12 @@ public static class SettingsText
     public const string BattleSpeed = "戦闘の速さ";
     public const string Screen = "画面";
     public const string WindowSize = "ウィンドウの大きさ";
+
+    /// <summary>The window size row on a display that takes the smallest size only.</summary>
+    public const string OnlyWindowSize = "この画面に入る大きさはこれが最大です（端をつかめば小さくできます）";
+
+    /// <summary>After the one size a small display takes.</summary>
+    public const string LargestMark = "（最大）";
     public const string MuteWhenInactive = "ほかのウィンドウ使用中";
     public const string On = "オン";
     public const string Off = "オフ";

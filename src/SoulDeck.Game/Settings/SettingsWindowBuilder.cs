@@ -12,22 +12,20 @@ public static class SettingsWindowBuilder
     private const float LineGap = 4;
     private static readonly Vec2 WindowSize = new(880, 600);
 
-    /// <summary>The tips' width: the room beside the window on the 1280 wide screen.</summary>
-    private const float TipWidth = 196;
-
     /// <summary>Builds the (hidden) window under <paramref name="canvas"/>, below the screen's tip box if it has one.</summary>
     public static SettingsWindow Build(GameObject canvas)
     {
         var world = canvas.World;
         var holder = UiKit.Fill(canvas, SettingsWindow.ObjectName);
         var controller = holder.AddComponent<SettingsWindow>();
-        var window = UiKit.Window(holder, "Window", SettingsText.Title, WindowSize, controller.Close);
+        var window = UiKit.Window(holder, "Window", SettingsText.Title, WindowSize, controller.Close, offset: new Vec2(0, UiKit.UnderHud));
         controller.window = window;
         var settings = PlayerSettings.Of(world);
         controller.rows = SettingRows.For(settings, world.Window != null, PlayerSettings.WindowSizesFor(world.Window?.DisplaySize));
 
         var ink = window.BodyInk;
-        var list = UiKit.Node(window.Body, "Lines", UiKit.Top, new Vec2(0, -4), new Vec2(800, (LineHeight + LineGap) * controller.rows.Count));
+        // the first line stands clear below the close control at the window's corner, its band included
+        var list = UiKit.Node(window.Body, "Lines", UiKit.Top, new Vec2(0, -12), new Vec2(800, (LineHeight + LineGap) * controller.rows.Count));
         for (int i = 0; i < controller.rows.Count; i++)
             controller.views.Add(Line(list, controller, i, ink));
 
@@ -49,12 +47,7 @@ public static class SettingsWindowBuilder
             ("Enter / Space", "値を次へ・選んだボタンを押す"),
             ("Esc / Backspace", "保存して閉じる"));
 
-        // every tip of the window stands beside it, so none covers the line above the one it explains
-        foreach (var tip in window.Root.GetComponentsInChildren<HoverTip>(true))
-        {
-            tip.besideOf = window.Panel;
-            tip.besideWidth = TipWidth;
-        }
+        // every tip stands against its line inside the window (the kit's placement), near what it explains
 
         PlaceUnderTips(canvas, holder);
         return controller;

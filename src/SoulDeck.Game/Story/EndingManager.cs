@@ -38,6 +38,14 @@ public sealed class EndingManager : Behaviour
     public Image? background;
     public Image? background_end;
 
+    /// <summary>The epilogue's beach, faded in and out by the epilogue's story.</summary>
+    public Image? beach;
+
+    /// <summary>The beach comes up in about 4 s (the sound of the waves first, then the morning light) and goes in about 1.5 s.</summary>
+    public const float BeachInStep = 0.004f, BeachOutStep = 0.011f;
+
+    private Routine? beachFade;
+
     /// <summary>The shade behind the credits' column; it goes with the pictures, so the dark screen is one black.</summary>
     public GameObject? creditShade;
     public GameObject? titleObj;
@@ -91,6 +99,30 @@ public sealed class EndingManager : Behaviour
     }
 
     public void ShowTitle() => titleObj?.SetActive(true);
+
+    /// <summary>The epilogue opens on スタウ島's beach: its picture fades in under the first lines.</summary>
+    public void MorningBeach() => FadeBeach(1, BeachInStep);
+
+    /// <summary>The beach fades back to black before the title.</summary>
+    public void BeachFade() => FadeBeach(0, BeachOutStep);
+
+    private void FadeBeach(float to, float step)
+    {
+        StopRoutine(beachFade);
+        beachFade = StartRoutine(BeachFadeTo(to, step));
+    }
+
+    private IEnumerator BeachFadeTo(float to, float step)
+    {
+        if (beach == null) yield break;
+        float a = beach.Color.A;
+        while (a != to)
+        {
+            yield return null;
+            a = to > a ? MathF.Min(to, a + step) : MathF.Max(to, a - step);
+            beach.Color = Color.White.WithAlpha(a);
+        }
+    }
 
     /// <summary>Discards the game state and the players, then the title.</summary>
     public void ReturnTitle()

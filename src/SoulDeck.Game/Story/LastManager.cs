@@ -19,8 +19,14 @@ public sealed class LastManager : Behaviour, IKeyHandler
     public const float EndingDelay = 5f;
     public const float BackgroundStep = 0.02f;
 
+    /// <summary>The dawn comes up slowly (about 8 s), under the first closing line.</summary>
+    public const float DawnStep = 0.002f;
+
     public MusicManager? musicManager;
     public Image? background;
+
+    /// <summary>The dawn the closing lines are said over: it comes up as the island goes, and goes with the music.</summary>
+    public Image? dawn;
     public GameObject? panel;
 
     /// <summary>The closing lines, in order (content/Story/LastLines.txt).</summary>
@@ -74,12 +80,15 @@ public sealed class LastManager : Behaviour, IKeyHandler
             alpha = MathF.Max(0, alpha - BackgroundStep);
             Paint(alpha);
         }
+        var dawnFade = StartRoutine(Fade(dawn, 1, DawnStep));
         foreach (var line in luxText)
         {
             TextCreate(line);
             yield return new WaitSeconds(LineSeconds);
         }
         (musicManager ?? MusicManager.instanceMM)?.FadeOutMusic();
+        StopRoutine(dawnFade);
+        StartRoutine(Fade(dawn, 0, DawnStep * 3));
         yield return new WaitSeconds(EndingDelay);
         World.LoadScene(SceneNames.Ending);
     }
@@ -88,6 +97,18 @@ public sealed class LastManager : Behaviour, IKeyHandler
     public void OnKey(Key key)
     {
         if (key is Key.Enter or Key.Space && !BacklogWindow.IsOpen(World)) NarationText.HurryAll(World);
+    }
+
+    private static IEnumerator Fade(Image? image, float to, float step)
+    {
+        if (image == null) yield break;
+        float a = image.Color.A;
+        while (a != to)
+        {
+            yield return null;
+            a = to > a ? MathF.Min(to, a + step) : MathF.Max(to, a - step);
+            image.Color = Color.White.WithAlpha(a);
+        }
     }
 
     private void Paint(float alpha)

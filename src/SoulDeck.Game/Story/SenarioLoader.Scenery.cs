@@ -20,6 +20,12 @@ public sealed partial class SenarioLoader
     /// <summary>The scenery of the final chapter's scene.</summary>
     public string? finalChapterScenery;
 
+    /// <summary>Inside the vessel, once ルーナ's light shows (エルとルーナ).</summary>
+    public string? innerScenery;
+
+    /// <summary>Inside the vessel a small light comes up in the dark: ルーナ's shard speaks (it fades in over the talk).</summary>
+    public void InnerLight() => ShowScenery(innerScenery);
+
     private Routine? sceneryFade;
 
     private void ShowScenery(string? picture)

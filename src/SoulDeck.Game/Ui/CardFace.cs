@@ -12,6 +12,38 @@ namespace SoulDeck.Game.Ui;
 /// </summary>
 public static class CardFace
 {
+    /// <summary>The name band's box on the face, and the smallest size a name is drawn at.</summary>
+    public static readonly Vec2 NameBox = new(66, 26);
+    private const float NameBottom = 10;
+    public const float NameMinSize = 10;
+    private const float NameLineSpacing = 0.85f;
+
+    /// <summary>
+    /// The name as the band shows it: on one line when it reads at <see cref="NameMinSize"/> + 1 or more,
+    /// otherwise split in two where the word allows (after a long-vowel mark, before a capital letter, never
+    /// before a small kana or a long-vowel mark), the halves as even as can be.
+    /// </summary>
+    public static string NameLines(string name, Engine.Fonts.IFontMetrics fonts)
+    {
+        if (name.Length < 4 || fonts.MeasureWidth(name, NameMinSize + 1) <= NameBox.X) return name;
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = 2; i <= name.Length - 2; i++)
+        {
+            char next = name[i], prev = name[i - 1];
+            if ("ーァィゥェォッャュョヮッぁぃぅぇぉっゃゅょ・".Contains(next)) continue;
+            float width = MathF.Max(fonts.MeasureWidth(name[..i], NameMinSize), fonts.MeasureWidth(name[i..], NameMinSize));
+            bool natural = prev == 'ー' || char.IsAsciiLetterUpper(next) || (char.IsAsciiLetter(prev) != char.IsAsciiLetter(next));
+            float score = width - (natural ? NameMinSize * 1.5f : 0);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        return best < 0 ? name : name[..best] + "\n" + name[best..];
+    }
+
     /// <summary>The face's natural size; build it at any size with the same proportions.</summary>
     public static readonly Vec2 Size = new(100, 140);
 
@@ -58,13 +90,14 @@ public static class CardFace
         var icon = UiKit.Node(element, "Icon", UiKit.Center, Vec2.Zero, new Vec2(68, 68));
         UiKit.AddImage(icon, null, Color.White, false).PreserveAspect = true;
         // the name band runs from the frame's left edge to the glyph's badge
-        var nameText = UiKit.Caption(o, "Name", "", 13, UiKit.BottomLeft, new Vec2(10, 11), new Vec2(66, 22), Palette.BrownInk,
+        var nameText = UiKit.Caption(o, "Name", "", 13, UiKit.BottomLeft, new Vec2(10, NameBottom), NameBox, Palette.BrownInk,
             TextAnchor.MiddleCenter, outline: false);
         nameText.Rect.Pivot = new Vec2(0, 0);
         nameText.Bold = true;
+        nameText.LineSpacing = NameLineSpacing;
         var fit = nameText.GameObject.AddComponent<TextFit>();
         fit.maxSize = 14;
-        fit.minSize = 8;
+        fit.minSize = NameMinSize;
         fit.singleLine = true;
 
         // rank on the gold flag at the top right
@@ -116,7 +149,7 @@ public static class CardFace
         var glyphBack = view.Find("GlyphBack")?.GetComponent<Image>();
         if (glyphBack != null) glyphBack.Color = color;
         var name = view.Find("Name")?.GetComponent<Text>();
-        if (name != null) name.Value = card.name;
+        if (name != null) name.Value = NameLines(card.name, view.World.Fonts);
         view.GetComponent<CardFaceSkin>()?.Dress(card.element);
     }
 

@@ -66,13 +66,40 @@ public sealed class ScrollList : Behaviour
         if (offset != shown.offset) World.Input.RefreshHover();
         shown = key;
         bool needed = max > 0.5f;
-        if (track.ActiveSelf != needed) track.SetActive(needed);
+        if (track.ActiveSelf != needed)
+        {
+            track.SetActive(needed);
+            if (needed) ClearOfClose();
+        }
         if (!needed) return;
         float viewH = view.Rect.LocalRect.Height;
         float share = viewH / (viewH + max);
         float h = MathF.Max(28, trackH * share);
         float y = -(trackH - h) * (offset / max);
         thumb.Rect.Place(UiKit.Top, new Vec2(0, y), new Vec2(thumb.Rect.SizeDelta.X, h), UiKit.Top);
+    }
+
+    /// <summary>Room kept between the bar and a window's close control above it (the control grows under the pointer).</summary>
+    public const float CloseGap = 10;
+
+    /// <summary>
+    /// A list at the top right of a window has its bar's top under the window's close control: the bar starts below
+    /// it instead of running into it.
+    /// </summary>
+    private void ClearOfClose()
+    {
+        if (track == null) return;
+        GameObject? close = null;
+        for (var p = GameObject.Parent; p != null && close == null; p = p.Parent) close = p.Find("CloseButton");
+        if (close == null || !close.ActiveInHierarchy) return;
+        // the bar stands at the list's right edge over its whole height (its own place is not laid out while hidden)
+        var c = close.Rect.WorldRect;
+        var list = GameObject.Rect.WorldRect;
+        float inset = list.YMax - (c.Y - CloseGap);
+        bool across = c.X - CloseGap < list.XMax && c.XMax + CloseGap > list.XMax - UiKit.ScrollBarWidth;
+        if (!across || inset <= 0 || inset > list.Height / 2) return;
+        track.Rect.SizeDelta = new Vec2(track.Rect.SizeDelta.X, -inset);
+        track.Rect.AnchoredPosition = new Vec2(track.Rect.AnchoredPosition.X, -inset / 2);
     }
 
     /// <summary>The bar's thumb: dragging it moves the list by the same share of its length.</summary>

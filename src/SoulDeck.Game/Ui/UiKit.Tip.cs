@@ -14,8 +14,10 @@ public static partial class UiKit
         var tip = root.AddComponent<TipView>();
         tip.width = width;
         var box = Engine.UI.Ui.Node(root, "HoverTip", Vec2.Zero, Vec2.Zero, new Vec2(width, 80), Vec2.Zero);
-        // one rounded plate (a square inner band would stick out of its rounded corners)
+        // one rounded plate (a square inner band would stick out of its rounded corners), laid twice: the panel's
+        // body lets a little through, and a tip must be read over busy art (the notice board's notes)
         Plate(box, 12);
+        Plate(Engine.UI.Ui.Fill(box, "Body"), 12);
         var text = Engine.UI.Ui.AddText(Engine.UI.Ui.Fill(box, "Text", TipView.Padding), "", 18, Palette.Ink, TextAnchor.UpperLeft);
         text.Wrap = true;
         box.AddComponent<CanvasGroup>().BlocksRaycasts = false;

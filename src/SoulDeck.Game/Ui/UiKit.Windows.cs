@@ -9,6 +9,12 @@ public static partial class UiKit
     public const float RibbonRoom = 70;
 
     /// <summary>
+    /// The offset that keeps a window of up to 610 high, its ribbon included (it rises 28 above the frame), clear
+    /// below the status bar along the top of the base and the map.
+    /// </summary>
+    public const float UnderHud = -34;
+
+    /// <summary>
     /// A window over the screen: the dim that takes the pointer, the drawn window at <paramref name="offset"/>
     /// from the centre, the title on the ribbon over its top edge, and (when <paramref name="onClose"/> is
     /// given) the round close control at its top right with its tip; then a click beside the window or a right-click

@@ -125,4 +125,31 @@ public class BaseKeyboardTests
         }
         Assert.Equal(7, opened);
     }
+
+    [Fact]
+    public void The_guild_menu_is_walked_by_arrows_and_the_enter_that_closes_a_window_presses_nothing_under_it()
+    {
+        using var t = new BaseTestHost();
+        t.State.clearMap = 1;
+        t.State.nowQuest = t.Quests[1];
+        t.Enter();
+        var menu = t.World.FindComponent<BaseMenuKeys>()!;
+        var focus = menu.GameObject.GetComponent<KeyFocus>();
+        t.Host.Key(Key.Down); // the first key picks the first control that can be pressed (依頼を探す is refused)
+        focus ??= menu.GameObject.GetComponent<KeyFocus>()!;
+        Assert.Same(t.Base.questConfirmButton, focus.Focused);
+        Assert.Null(t.World.FindComponent<BaseWindowKeys>()!.Top());
+        t.Host.Key(Key.Enter);
+        Assert.True(t.Shown(t.Base.receiveQuestView));
+        Assert.Null(Picked(t)); // the Enter that opened the window did not also pick in it
+        t.Host.Key(Key.Tab);
+        t.Host.Key(Key.Tab);
+        t.Host.Key(Key.Tab);
+        Assert.Equal("CloseViewButton", PickedName(t));
+        t.Host.Key(Key.Enter);
+        Assert.False(t.Shown(t.Base.receiveQuestView));
+        Assert.Null(t.World.FindComponent<BaseWindowKeys>()!.Top()); // nothing under it was pressed by the same Enter
+        t.Host.Key(Key.Down);
+        Assert.Same(t.Base.itemShopButton, focus.Focused);
+    }
 }

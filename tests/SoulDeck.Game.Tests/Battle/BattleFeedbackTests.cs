@@ -159,7 +159,12 @@ public class BattleFeedbackTests
         Assert.Equal(DragZone.SupportRefused, word!.Find("Text")!.GetComponent<Text>()!.Value);
         Assert.Equal(DragZone.SupportRefusedWhy, word.Find("Sub")!.GetComponent<Text>()!.Value);
         Assert.Contains(support, f.Manager.HandInfos());
+        // the word rises where the panel stands: the refused card is unpicked and its panel gives way
+        Assert.Null(panel.Shown);
+        Assert.False(f.World.FindComponent<CardSelection>()!.HasSelection);
 
+        f.Host.Key(Key.D0 + number);
+        Assert.Same(support, panel.Shown);
         f.Host.Key(Key.Escape); // the selection goes, and the panel with it
         Assert.Null(panel.Shown);
     }
@@ -179,6 +184,53 @@ public class BattleFeedbackTests
         Assert.True(f.World.FindComponent<SupportDragZone>()!.Drop(view.GetComponent<CardDrag>()!));
         Assert.Equal(0, f.Duel.PlayerGuts);
         Assert.Equal("−20", f.Duel.playerShiftText!.Value);
+    }
+
+    [Fact]
+    public void A_card_dragged_over_a_card_of_its_element_lights_that_card_and_not_the_attackers_hint()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var a = f.Deal(Card(0));
+        var b = f.Deal(Card(0));
+        // the last card dealt lies over its neighbour's right side: it is the one picked up
+        var grab = f.Host.CenterOf(b.GameObject);
+        f.World.Input.PointerMove(grab);
+        f.World.Input.PointerDown(PointerButton.Left);
+        f.Host.Step();
+        f.World.Input.PointerMove(grab + new Vec2(0, 160));
+        f.Host.Step(2);
+        Assert.True(f.Host.IsShown("ZoneHint")); // held over nothing: the attacker is where it goes
+        f.World.Input.PointerMove(f.Host.CenterOf(a.GameObject) - new Vec2(CardFace.Size.X * 0.3f, 0));
+        f.Host.Step(2);
+        Assert.True(a.GameObject.Find("Selected")!.ActiveSelf);
+        Assert.False(f.Host.IsShown("ZoneHint"));
+        f.World.Input.PointerUp(PointerButton.Left);
+        f.Host.Step(2);
+        Assert.Equal(2, a.card!.rank);
+        Assert.False(a.GameObject.Find("Selected")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Darkness", true, "暗闇！", "敵のスキルが見えない")]
+    [InlineData("Darkness", false, "暗闇！", "8割の確率で攻撃が0ダメージ")]
+    [InlineData("Paralyze", true, "麻痺！", "手札の半分が使えない")]
+    [InlineData("Weakness", false, "衰弱！", "受けるダメージが1.5倍になる")]
+    public void An_ailment_is_told_by_name_with_what_it_does_to_that_side(string kind, bool party, string word, string sub)
+    {
+        var (w, s) = BattleCharacterBaseData.AilmentWord(AbnormalStatusCalc.AddStatus(kind)!, party);
+        Assert.Equal(word, w);
+        Assert.Equal(sub, s);
+    }
+
+    [Fact]
+    public void Giving_up_the_blow_by_a_hand_change_says_so_over_the_attacker()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        int n = f.Hand.Count;
+        f.Manager.HandChange();
+        var word = f.World.Find("BattleWord")!;
+        Assert.Equal(BattleManager.HandChangeWord, word.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.StartsWith(n + "枚を引き直し", word.Find("Sub")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

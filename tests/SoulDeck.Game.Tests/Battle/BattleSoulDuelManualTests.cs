@@ -19,7 +19,8 @@ public class BattleSoulDuelManualTests
 
     [Theory]
     [InlineData(new[] { 4 }, "")]
-    [InlineData(new[] { 0, 4 }, "ほかの魂（プルスライム）は散っていった（取り込めるのは1戦に1つ）")]
+    [InlineData(new[] { 0, 4 }, "ほかの1体の魂（プルスライム）は散っていった\n取り込めるのは1戦に1つだけ")]
+    [InlineData(new[] { 4, 0, 4 }, "ほかの2体の魂（ドクキノコ・プルスライム）は散っていった\n取り込めるのは1戦に1つだけ")]
     public void The_soul_view_says_what_became_of_the_other_monsters_souls_and_what_its_choices_do(int[] monsters, string others)
     {
         using var f = new BattleFixture(1, monsters);

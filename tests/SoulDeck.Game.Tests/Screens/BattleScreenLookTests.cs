@@ -55,5 +55,14 @@ public class BattleScreenLookTests
             Assert.InRange(r.X, strip.X - 1, strip.XMax);
             Assert.InRange(r.XMax, strip.X, strip.XMax + 1);
         }
+        // the strip, even with its end cards grown under the pointer, stays clear of its neighbours
+        float grow = (CardHover.HoverScale - 1) * f.Hand[0].GameObject.Rect.WorldRect.Width / 2;
+        var trash = f.World.Find("Trash")!.Rect.WorldRect;
+        Assert.True(strip.X - grow > trash.XMax, $"the hand ({strip.X}) runs into the discard box ({trash.XMax})");
+        foreach (var name in new[] { "Deck", "SpeedButton", "DrawButton", "HandChangeButton" })
+        {
+            var right = f.World.Find(name)!.Rect.WorldRect;
+            Assert.True(strip.XMax + grow < right.X, $"the hand ({strip.XMax}) runs into {name} ({right.X})");
+        }
     }
 }

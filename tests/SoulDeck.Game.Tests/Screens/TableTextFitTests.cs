@@ -55,7 +55,12 @@ public class TableTextFitTests
         {
             var info = f.Deal(card);
             Frame(f);
-            AssertFits(info.GameObject.Find("Name")!.GetComponent<Text>()!, "hand card name", oneLine: true);
+            // a long name takes two lines rather than shrinking past reading; it is split only where the game splits it
+            var name = info.GameObject.Find("Name")!.GetComponent<Text>()!;
+            Assert.Equal(card.name, name.Value.Replace("\n", ""));
+            Assert.True(name.Lines.Count == (name.Value.Contains('\n') ? 2 : 1), $"\"{name.Value}\" takes {name.Lines.Count} lines");
+            AssertFits(name, "hand card name", oneLine: false);
+            Assert.True(name.FontSize >= CardFace.NameMinSize, $"\"{card.name}\" shrunk to {name.FontSize}");
 
             info.ShowCardInfo();
             Frame(f);

@@ -1,4 +1,5 @@
 using SoulDeck.Engine.Drawing;
+using SoulDeck.Engine.Input;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
 using SoulDeck.Game.Core;
@@ -28,8 +29,10 @@ public class FinaleTests
         double faded = t.TimeWhen(() => last.background!.Color.A <= 0, 3)!.Value;
         Assert.InRange(faded, 50 * Frame - 3 * Frame, 50 * Frame + 3 * Frame); // 0.02 a frame
         var shown = new List<(string, double)>();
+        float dawnAtLastLine = -1;
         while (t.LoadedAt(SceneNames.Ending) == null && t.Now < 60)
         {
+            if (shown.Count == 4 && dawnAtLastLine < 0) dawnAtLastLine = last.dawn!.Color.A;
             foreach (var c in t.World.Canvas.Find("Panel")!.Children)
             {
                 var s = c.GetComponent<NarationText>()!.Serif;
@@ -41,6 +44,24 @@ public class FinaleTests
         for (int i = 0; i < 4; i++) Assert.InRange(shown[i].Item2, 8 * i - 2 * Frame, 8 * i + 2 * Frame);
         Assert.InRange(t.LoadedAt(SceneNames.Ending)!.Value - faded, 37 - 2 * Frame, 37 + 2 * Frame);
         Assert.True(music.Volume < 0.5f); // the music faded for the last 5 s
+        // the closing lines are said over the dawn, which comes up as the island goes
+        Assert.Equal(1f, dawnAtLastLine);
+    }
+
+    [Fact]
+    public void The_epilogue_is_told_on_the_morning_beach_which_gives_way_to_black_before_the_title()
+    {
+        using var t = new StoryTestHost(SceneNames.First);
+        t.Enter(SceneNames.Ending, "== エピローグ\ncall MorningBeach\n「波の音が聞こえる。」\nhide\ncall BeachFade\nwait 2\ncall ShowTitle\nwait 60\n");
+        var ending = t.World.FindComponent<EndingManager>()!;
+        Assert.Equal(0f, ending.beach!.Color.A);
+        t.Flowchart.SendMessage(EndingManager.EpilogueMessage);
+        Assert.True(t.Host.RunUntil(() => ending.beach.Color.A >= 1, 6));
+        Assert.Equal(EndingScene.BeachPicture, ending.beach.Picture);
+        t.Host.Key(Key.Enter);
+        t.Host.Key(Key.Enter);
+        Assert.True(t.Host.RunUntil(() => ending.titleObj!.ActiveSelf, 4));
+        Assert.Equal(0f, ending.beach.Color.A);
     }
 
     [Fact]

@@ -173,6 +173,30 @@ public class TalkWindowTests
     }
 
     [Fact]
+    public void A_key_that_arrives_with_the_line_or_was_held_before_it_does_not_act_in_the_talk()
+    {
+        using var t = Talk();
+        var w = Window(t);
+        // L as ロー in the duel, heard by the talk in the same delivery that showed its line
+        w.Show("ルクス", "アール、力を貸せ。");
+        w.OnKey(Key.L);
+        Assert.False(BacklogWindow.IsOpen(t.World));
+        // held from before the line (pressed while no talk was shown): nothing until it is let go and pressed again
+        w.Hide();
+        bool auto = PlayerSettings.Of(t.World).AutoAdvance;
+        t.Host.Hold(Key.A);
+        w.Show("アール", "うん……！");
+        t.Host.Step(3);
+        w.OnKey(Key.A);
+        Assert.Equal(auto, PlayerSettings.Of(t.World).AutoAdvance);
+        t.Host.Release(Key.A);
+        t.Host.Key(Key.A);
+        Assert.NotEqual(auto, PlayerSettings.Of(t.World).AutoAdvance);
+        t.Host.Key(Key.L);
+        Assert.True(BacklogWindow.IsOpen(t.World));
+    }
+
+    [Fact]
     public void A_speaker_with_a_portrait_shows_it_and_one_without_shows_none()
     {
         using var t = Talk();

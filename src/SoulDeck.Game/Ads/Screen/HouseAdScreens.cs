@@ -48,7 +48,8 @@ internal static class HouseAdScreens
         var fit = title.GameObject.AddComponent<TextFit>();
         fit.maxSize = 40;
         fit.singleLine = true;
-        var body = UiKit.Caption(window, "Body", card.Body, 26, UiKit.TopLeft, new Vec2(404, -186), new Vec2(462, 260),
+        // the words end above the pitch line (its top stands 140 above the card's foot): a long text is set smaller
+        var body = UiKit.Caption(window, "Body", card.Body, 26, UiKit.TopLeft, new Vec2(404, -186), new Vec2(462, 204),
             Palette.BrownInk, TextAnchor.UpperLeft, outline: false);
         body.Rect.Pivot = new Vec2(0, 1);
         body.LineSpacing = 1.2f;

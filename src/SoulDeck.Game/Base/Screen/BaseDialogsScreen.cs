@@ -44,8 +44,9 @@ public static class BaseDialogsScreen
             "何もしないで戻る（Esc キー・右クリック）");
         root.SetActive(false);
 
-        // at the very foot, over the windows' key hints at most, and never in the way of a click
-        var notice = UiKit.Frame(canvas, "OutcomeNotice", UiKit.Bottom, new Vec2(0, 4), new Vec2(620, 56), pivot: new Vec2(0.5f, 0));
+        // over the header strip along the top, which every base window leaves dimmed above its ribbon: the
+        // windows' frames and key hints at the foot stay whole; never in the way of a click
+        var notice = UiKit.Frame(canvas, "OutcomeNotice", UiKit.Top, new Vec2(0, -8), new Vec2(620, 56), pivot: new Vec2(0.5f, 1));
         foreach (var img in notice.GetComponentsInChildren<Image>(true)) img.RaycastTarget = false;
         var words = UiKit.Bold(UiKit.Caption(notice, "Text", "", 24, UiKit.Center, Vec2.Zero, new Vec2(580, 48), Palette.Gold));
         var fit = words.GameObject.AddComponent<TextFit>();

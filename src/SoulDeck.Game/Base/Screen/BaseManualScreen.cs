@@ -8,11 +8,11 @@ namespace SoulDeck.Game.Base.Screen;
 /// <summary>The base's manual window: how the guild works, then the battle manual's two pages.</summary>
 public static class BaseManualScreen
 {
-    private static readonly Vec2 WindowSize = new(1060, 640);
+    private static readonly Vec2 WindowSize = new(1060, 610);
 
     public static void Build(GameObject windows, BaseManager bm)
     {
-        var window = UiKit.Window(windows, "ManualView", "マニュアル", WindowSize, bm.HideManual, offset: new Vec2(0, -20));
+        var window = UiKit.Window(windows, "ManualView", "マニュアル", WindowSize, bm.HideManual, offset: new Vec2(0, UiKit.UnderHud));
         var view = window.Root.AddComponent<BaseManualView>();
         window.Root.AddComponent<BaseWindow>().close = bm.HideManual;
         BaseWindow.Controls(window.Root, "マニュアル", ("←→", "前のページ・次のページ"));
@@ -38,7 +38,7 @@ public static class BaseManualScreen
         var page = UiKit.Fill(parent, "HubPage");
         var rows = new (string picture, string title, string text)[]
         {
-            (BaseScreenPictures.Chest, "依頼", "「依頼を探す」で掲示板を開き、地方を選んで依頼を受けます。［物語］の印がついた依頼を進めると、次の地方と、その地方の採集・討伐の依頼が開きます。依頼は一度に一つだけです。"),
+            (BaseScreenPictures.Chest, "依頼", "「依頼を探す」で掲示板を開き、地方を選んで依頼を受けます（一度に一つ）。［物語］の印の依頼を進めると、次の地方とその地方の依頼が開きます。"),
             (BaseScreenPictures.Coin, "出発と報告", "「受注中の依頼」から依頼の地へ出発します。達成したら同じ窓の「報告する」で報酬のユロを受け取ります。報告するとゲームが記録（セーブ）されます。"),
             (BaseScreenPictures.Material, "準備", "ショップでアイテムやサポートカードを売り買いし、「デッキ編集」で戦いに持っていくカードを選びます。"),
             (BaseScreenPictures.Book, "強くなる", "「ステータス」で仲間の強さや素材を確かめます。カードのランクはモンスターのソウル、ユロ、スキルブックで上がります。"),

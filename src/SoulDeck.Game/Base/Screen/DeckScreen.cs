@@ -39,7 +39,9 @@ public static class DeckScreen
 
         Heading(body, "CardListTitle", "手持ちのカード", UiKit.TopLeft, 0, listW);
         Heading(body, "DeckListTitle", "デッキ", UiKit.TopRight, 0, listW);
-        deck.deckCountText = UiKit.Caption(body, "DeckCount", "", 20, UiKit.TopRight, new Vec2(-listW + 12, 0), new Vec2(200, 36), ink, TextAnchor.MiddleLeft, outline: false);
+        // the count follows the deck's title on its line ("デッキ　23 枚（上限なし）"), clear of the close control
+        deck.deckCountText = UiKit.Caption(body, "DeckCount", "", 18, UiKit.TopRight, new Vec2(-listW / 2 + 50, 0), new Vec2(170, 36), ink, TextAnchor.MiddleLeft, outline: false);
+        UiKit.OneLine(deck.deckCountText);
         deck.deckCountText.Rect.Pivot = new Vec2(0, 1);
         deck.deckCountText.Bold = true;
 

@@ -36,7 +36,7 @@ public static class QuestBoardScreen
         {
             int map = i;
             var tab = UiKit.Button(tabs, "MapTab" + i, GetMap.MapNames[i], UiKit.TopLeft, new Vec2(0, -TabStep * i), TabSize,
-                ButtonRole.Plain, 18, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます（↑↓ キー）");
+                ButtonRole.Plain, 16, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます（↑↓ キー）");
             tab.GameObject.Rect.Pivot = new Vec2(0, 1);
             // the tabs stand in a column: the tip stands right of its tab, over none of the others
             tab.GameObject.GetComponent<HoverTip>()!.place = TipPlace.Side;

@@ -21,7 +21,7 @@ public static class QuestDetailScreen
         QuestInfoScreen.Bind(view, QuestInfoScreen.Build(window.Body, window.BodyInk));
 
         var receive = UiKit.Button(window.Body, "ReceiveButton", "この依頼を受ける", UiKit.Bottom, new Vec2(-130, 6), ActionSize,
-            ButtonRole.Confirm, 21, view.QuestReceive, "この依頼を受けます");
+            ButtonRole.Confirm, 20, view.QuestReceive, "この依頼を受けます");
         UiKit.SetEnabled(receive, true, "受けている依頼があります（報告してから次の依頼を受けられます）");
         view.button = receive;
         UiKit.Button(window.Body, "CancelButton", "やめる", UiKit.Bottom, new Vec2(130, 6), ActionSize, ButtonRole.Quiet, 24, view.CloseDetail,

@@ -121,9 +121,13 @@ public static class ShopScreen
         var row = list.AddRow(name, RowHeight);
         // a faint band of the parchment's own ink, so each offer reads as one row
         UiKit.AddImage(row, null, Palette.BrownInk.WithAlpha(0.08f));
-        row.AddComponent<HoverTip>();
+        var tip = row.AddComponent<HoverTip>();
 
         var face = CardFace.Build(row, "ShopIcon", UiKit.Left, new Vec2(22, 0));
+        // the card's tip stands right of its face, over the row's own words it repeats, not over the next rows,
+        // the page tabs or the purse
+        tip.besideOf = face;
+        tip.besideWidth = 420;
         face.Rect.Pivot = new Vec2(0, 0.5f);
         face.Rect.LocalScale = new Vec2(FaceScale, FaceScale);
         face.GetComponent<Image>()!.RaycastTarget = false;

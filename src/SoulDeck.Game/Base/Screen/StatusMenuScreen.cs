@@ -13,7 +13,7 @@ namespace SoulDeck.Game.Base.Screen;
 /// </summary>
 public static class StatusMenuScreen
 {
-    public static readonly Vec2 WindowSize = new(1180, 650);
+    public static readonly Vec2 WindowSize = new(1180, 610);
     private static readonly Vec2 TabSize = new(156, 48);
     private const float TabStep = 168;
     private const float PagesTop = -62;
@@ -21,7 +21,7 @@ public static class StatusMenuScreen
     public static GameObject Build(World world, GameObject parent)
     {
         StatusMenuView? menu = null;
-        var window = UiKit.Window(parent, "StatusMenuView", "ステータス", WindowSize, () => menu!.CloseMenu(), offset: new Vec2(0, -20));
+        var window = UiKit.Window(parent, "StatusMenuView", "ステータス", WindowSize, () => menu!.CloseMenu(), offset: new Vec2(0, UiKit.UnderHud));
         menu = window.Root.AddComponent<StatusMenuView>();
         window.Root.AddComponent<BaseWindow>().close = menu.CloseMenu;
         BaseWindow.Controls(window.Root, "ステータス",

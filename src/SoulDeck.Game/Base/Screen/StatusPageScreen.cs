@@ -11,7 +11,7 @@ namespace SoulDeck.Game.Base.Screen;
 /// </summary>
 public static class StatusPageScreen
 {
-    private static readonly Vec2 CardSize = new(530, 400);
+    private static readonly Vec2 CardSize = new(530, 386);
     private const float CardGap = 24;
     private const float StatTop = -176;
     private const float StatStep = 46;

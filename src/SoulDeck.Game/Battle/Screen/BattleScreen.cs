@@ -123,6 +123,9 @@ public static class BattleScreen
         selection.supportZone = supportZone;
         selection.trashZone = trashZone;
         speed.battleRoot = root;
+        var mergeGlow = root.AddComponent<MergeTargetGlow>();
+        mergeGlow.battleManager = bm;
+        mergeGlow.selection = selection;
 
         var keys = root.AddComponent<BattleKeyboard>();
         keys.battleManager = bm;
@@ -200,8 +203,8 @@ public static class BattleScreen
         picture.PreserveAspect = true;
         e.rt = img.Rect;
 
-        // the badge stands over the monster's head (its lower 12 units on the picture's empty top margin), never on its face
-        var badge = UiKit.Node(o, "SkillBadge", UiKit.Top, new Vec2(0, 100), new Vec2(112, 112));
+        // the badge stands over the monster's head (its lower 4 units on the picture's empty top margin), never on its face
+        var badge = UiKit.Node(o, "SkillBadge", UiKit.Top, new Vec2(0, BattleEnemyRowFit.BadgeY), new Vec2(112, 112));
         var badgeBack = UiKit.AddImage(badge, UiPictures.Panel, Color.White);
         badgeBack.SliceBorder = 18;
         badge.AddComponent<SkillInfo>();
@@ -329,7 +332,8 @@ public static class BattleScreen
         bm.trashCountText = Label(trash, "TrashCount", "0", 40, UiKit.Center, new Vec2(0, -14), new Vec2(110, 56), Color.White);
         bm.trashCountText.Bold = true;
 
-        var hand = UiKit.Node(footer, "Hand", UiKit.Left, new Vec2(140, -2), new Vec2(880, 150), new Vec2(0, 0.5f));
+        // the strip keeps clear of the discard box on the left and of the speed control and the deck pile on the right
+        var hand = UiKit.Node(footer, "Hand", UiKit.Left, new Vec2(144, -2), new Vec2(852, 150), new Vec2(0, 0.5f));
         var layout = hand.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 6;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -417,7 +421,7 @@ public static class BattleScreen
     private const float DuelCentreX = 528;
     /// <summary>Where the duel panel stands with its ribbon, and the victory window with its ribbon.</summary>
     public static readonly RectF DuelRect = new(DuelCentreX - 310, 204, 620, 352);
-    public static readonly RectF SoulPanelRect = new(330, 117, 620, 530);
+    public static readonly RectF SoulPanelRect = new(320, 70, 640, 580);
 
     private static HighLowManager BuildDuel(GameObject root, BattleManager bm, BattleCharacter supporter, out SupportDragZone zone)
     {
@@ -525,27 +529,29 @@ public static class BattleScreen
         var soul = view.AddComponent<SoulManager>();
         soul.battleManager = bm;
         soul.attacker = attacker;
-        var panel = Frame(view, "Panel", UiKit.Center, new Vec2(0, -18), new Vec2(620, 450), PanelColor);
+        var panel = Frame(view, "Panel", UiKit.Center, new Vec2(0, -30), new Vec2(640, 520), PanelColor);
         RibbonHeading(panel, "Title", "勝利！", 38, UiKit.Top, new Vec2(0, 22), new Vec2(440, 96));
-        // bottom edges from the panel's foot: keys 14, buttons 44, what the buttons do 110, capacity 136,
-        // the other monsters' souls 164, the name 190, the monster above
-        var pic = UiKit.Node(panel, "MonsterImage", UiKit.Center, new Vec2(0, 94), new Vec2(180, 180));
+        // bottom edges from the panel's foot, each line with room to breathe: keys 14, buttons 52 (their
+        // focus ring 6 round them), what the buttons do 134, capacity 164, the other monsters' souls (two
+        // lines) 198, the name 252, the monster above
+        var pic = UiKit.Node(panel, "MonsterImage", UiKit.Center, new Vec2(0, 128), new Vec2(180, 180));
         soul.monsterImage = UiKit.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.75f), false);
         soul.monsterImage.PreserveAspect = true;
-        var orbHolder = UiKit.Node(panel, "SoulHolder", UiKit.Center, new Vec2(0, 94), new Vec2(100, 100));
+        var orbHolder = UiKit.Node(panel, "SoulHolder", UiKit.Center, new Vec2(0, 128), new Vec2(100, 100));
         var soulObj = UiKit.Node(orbHolder, "Soul", UiKit.Center, Vec2.Zero, new Vec2(100, 100));
         UiKit.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 190), new Vec2(580, 36), Gold);
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 252), new Vec2(600, 36), Gold);
         soul.monsterTextName.Bold = true;
-        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 164), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
-        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 136), new Vec2(580, 24), new Color(0.75f, 0.9f, 1f));
-        Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 110), new Vec2(580, 22), Color.White);
-        Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(580, 22), new Color(0.85f, 0.83f, 0.78f));
-        var get = SmallButton(panel, "GetButton", "取り込む", UiKit.Bottom, new Vec2(-120, 44), new Vec2(210, 60), ButtonRole.Confirm, 24);
+        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 198), new Vec2(600, 44), new Color(0.85f, 0.83f, 0.78f));
+        soul.othersText.Wrap = true;
+        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 164), new Vec2(600, 24), new Color(0.75f, 0.9f, 1f));
+        Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 134), new Vec2(600, 22), Color.White);
+        Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(600, 22), new Color(0.85f, 0.83f, 0.78f));
+        var get = SmallButton(panel, "GetButton", "取り込む", UiKit.Bottom, new Vec2(-120, 52), new Vec2(210, 60), ButtonRole.Confirm, 24);
         get.OnClick.AddListener(soul.SoulGet);
         UiKit.Tip(get.GameObject, "ソウルを取り込むとソウル容量+1（全能力アップ）。初めてのソウルならそのモンスターのスキルを得る（Enter キー）");
-        var cancel = SmallButton(panel, "CancelButton", "見送る", UiKit.Bottom, new Vec2(120, 44), new Vec2(210, 60), ButtonRole.Quiet, 24);
+        var cancel = SmallButton(panel, "CancelButton", "見送る", UiKit.Bottom, new Vec2(120, 52), new Vec2(210, 60), ButtonRole.Quiet, 24);
         cancel.OnClick.AddListener(soul.Cancel);
         UiKit.Tip(cancel.GameObject, "ソウルを取り込まずに進む（Esc キー）");
         soul.getButton = get;

@@ -102,6 +102,10 @@ public static class BattleStoredObjects
         var sub = UiKit.Caption(o, "Sub", "", 22, UiKit.Bottom, Vec2.Zero, new Vec2(260, 32), Palette.Ink);
         sub.Bold = true;
         UiKit.Outline(sub, Shadow, 3);
+        var subFit = sub.GameObject.AddComponent<TextFit>();
+        subFit.maxSize = 22;
+        subFit.minSize = 14;
+        subFit.singleLine = true;
         var f = o.AddComponent<BattleFloatEffect>();
         f.life = 1.4f;
         f.rise = 36;

@@ -129,7 +129,7 @@ public static class BattleSceneBuilder
 
     /// <summary>
     /// The game's talk window, standing at the bottom left of the map so that the party's HP and SP rows stay
-    /// in sight while the story speaks; its row of small controls stays above its right end.
+    /// in sight while the story speaks; its row of small controls sits on its top edge at the right end.
     /// </summary>
     private static StoryTalkWindow MapTalkWindow(GameObject canvas)
     {
@@ -143,7 +143,9 @@ public static class BattleSceneBuilder
         }
         var controls = talk.GameObject.Find("Controls");
         if (controls != null)
-            controls.Rect.Place(UiKit.BottomLeft, new Vec2(14 + TalkWidth - 420, 236), new Vec2(420, 44), UiKit.BottomLeft);
+            // on the frame's top edge at its right end, so that they stay under the feet of a story figure
+            // standing on the field (its feet at y 266)
+            controls.Rect.Place(UiKit.BottomLeft, new Vec2(14 + TalkWidth - 440, 212), new Vec2(420, 44), UiKit.BottomLeft);
         return talk;
     }
 
@@ -241,7 +243,7 @@ public static class BattleSceneBuilder
 
     /// <summary>What F1 shows on the map (the battle's own lines follow, from its screen).</summary>
     private static void Controls(GameObject canvas) => Help.ControlsList.On(canvas, "マップと戦闘",
-        ("Enter / Space", "会話を進める・次のウェーブへ・探索完了から拠点へ"),
+        ("Enter / Space", "会話を進める・次のウェーブへ・拠点へ戻る"),
         ("Q", "ウェーブの合間にステータスを見る"));
 
     private static GameObject MapMenu(GameObject canvas, MapManager map)

@@ -17,6 +17,9 @@ public static class EndingScene
     public const string FlowchartPath = "Story/Ending";
     public const string WorldMapPicture = "UI/EndingWorldMap";
     public const string FinalPicture = "UI/EndingFinal";
+
+    /// <summary>The epilogue's place: スタウ島's beach in the morning light.</summary>
+    public const string BeachPicture = "UI/EndingBeach";
     public const string CreditShadePicture = "UI/CreditShade";
 
     /// <summary>How far the credits' shade reaches (it is full over the names' column, then fades to nothing).</summary>
@@ -24,6 +27,12 @@ public static class EndingScene
 
     /// <summary>Where a credit entry starts, below the screen, so it rises into view.</summary>
     public const float EntryStart = -130f;
+
+    /// <summary>The credits are clipped inside the pictures' light frame line, this far in from the screen's edge.</summary>
+    public const float PanelInset = 22f;
+
+    /// <summary>The width a credit row is set in (a longer name is set smaller), clear of the monster and the heroes.</summary>
+    public const float EntryWidth = 560f;
 
     public static void Build(World world, GameObject canvas)
     {
@@ -50,11 +59,13 @@ public static class EndingScene
         UiKit.AddImage(shade, CreditShadePicture, Color.White, raycast: false);
 
         ending.creditShade = shade;
-        ending.panel = UiKit.Fill(canvas, "Panel");
+        ending.panel = UiKit.Fill(canvas, "Panel", PanelInset);
+        ending.panel.AddComponent<RectClip>(); // the rising names go under the frame line, never across it
         ending.textObj = EntryTemplate(canvas);
 
         ending.background_end = UiKit.AddImage(UiKit.Fill(canvas, "BackgroundEnd"), FinalPicture, Color.White.WithAlpha(0), raycast: false);
         ending.background = UiKit.AddImage(UiKit.Fill(canvas, "Background"), WorldMapPicture, Color.White.WithAlpha(0), raycast: false);
+        ending.beach = UiKit.AddImage(UiKit.Fill(canvas, "Beach"), BeachPicture, Color.White.WithAlpha(0), raycast: false);
 
         var title = UiKit.Node(canvas, "TitleObj", UiKit.Center, new Vec2(0, 60), new Vec2(900, 300));
         UiKit.Picture(title, "Logo", TitlePictures.Logo, UiKit.Center, Vec2.Zero, 1.15f);
@@ -80,10 +91,10 @@ public static class EndingScene
 
     private static GameObject EntryTemplate(GameObject canvas)
     {
-        var entry = UiKit.Node(canvas, "CreditEntry", UiKit.BottomLeft, new Vec2(EndingText.X, EntryStart), new Vec2(700, 44), Vec2.Half);
+        var entry = UiKit.Node(canvas, "CreditEntry", UiKit.BottomLeft, new Vec2(EndingText.X, EntryStart), new Vec2(EntryWidth, 44), Vec2.Half);
         var role = UiKit.AddText(entry, "", 26, StoryLook.CreditRole);
         role.Bold = true;
-        var name = UiKit.Label(entry, "Text", "", 30, UiKit.Top, new Vec2(0, -50), new Vec2(700, 150), Color.White, TextAnchor.UpperCenter);
+        var name = UiKit.Label(entry, "Text", "", 30, UiKit.Top, new Vec2(0, -50), new Vec2(EntryWidth, 150), Color.White, TextAnchor.UpperCenter);
         var nameText = name.GetComponent<Text>()!;
         nameText.LineSpacing = 1.2f;
         nameText.OutlineColor = StoryLook.NarrationOutline;

@@ -22,6 +22,9 @@ public static class EventScene
     /// <summary>シェリー's ship in the rain (the sea map's deck), behind the final chapter's talk of the past.</summary>
     public const string ShipPicture = "Map/9";
 
+    /// <summary>Inside the vessel: the dark, and the small light of ルーナ's shard.</summary>
+    public const string InnerPicture = "UI/ScenarioInner";
+
     public static void Build(World world, GameObject canvas)
     {
         StoryStage.Build(canvas);
@@ -30,6 +33,7 @@ public static class EventScene
         loader.scenery = UiKit.AddImage(UiKit.Fill(canvas, "Scenery"), null, Color.White.WithAlpha(0), raycast: false);
         loader.questScenery["猫探し"] = BakeryPicture;
         loader.finalChapterScenery = ShipPicture;
+        loader.innerScenery = InnerPicture;
         var bg = UiKit.Fill(canvas, "Background");
         loader.backGround = UiKit.AddImage(bg, loader.backGroundSprits[0], Color.White.WithAlpha(0), raycast: false);
 

@@ -13,10 +13,14 @@ public static class LastScene
 {
     public const string BackgroundPicture = "Map/10";
 
+    /// <summary>The night of a thousand years ending: dawn over the sea, and the white light ルクス walks into.</summary>
+    public const string DawnPicture = "UI/LastDawn";
+
     public static void Build(World world, GameObject canvas)
     {
         StoryStage.Build(canvas);
         var last = world.CreateObject("LastManager", canvas).AddComponent<LastManager>();
+        last.dawn = UiKit.AddImage(UiKit.Fill(canvas, "Dawn"), DawnPicture, Color.White.WithAlpha(0), raycast: false);
         last.background = UiKit.AddImage(UiKit.Fill(canvas, "Background"), BackgroundPicture, Color.White, raycast: false);
         last.panel = UiKit.Fill(canvas, "Panel");
         last.narationText = EventScene.NarrationTemplate(canvas);

@@ -1,0 +1,55 @@
+using SoulDeck.Desktop.Fonts;
+using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Resources;
+using SoulDeck.Engine.Story;
+using SoulDeck.Game.Dungeon.Screen;
+using SoulDeck.Game.Story;
+using SoulDeck.Game.Story.Screen;
+
+namespace SoulDeck.Desktop.Tests;
+
+/// <summary>
+/// Every talk line of the story files in its window, measured with the real font the window draws with (the
+/// headless check measures with fixed widths): none needs more rows than the window holds at the usual size.
+/// </summary>
+public sealed class TalkLineFitRealFontTests : IDisposable
+{
+    private readonly FontStashFontMetrics? metrics;
+
+    public TalkLineFitRealFontTests()
+    {
+        var files = FontLocator.ForThisMachine().Locate();
+        if (files != null) metrics = FontStashFontMetrics.FromFiles(files);
+    }
+
+    public void Dispose() => metrics?.Dispose();
+
+    public static TheoryData<string, float> Scripts => new()
+    {
+        { "Story/Battle", BattleSceneBuilder.TalkWidth },
+        { "Story/Base", StoryTalkLayout.FrameWidth },
+        { "Story/Event", StoryTalkLayout.FrameWidth },
+        { "Story/Ending", StoryTalkLayout.FrameWidth },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void No_talk_line_needs_more_rows_than_its_window_holds_in_the_real_font(string path, float frameWidth)
+    {
+        var fonts = metrics ?? throw new InvalidOperationException("no Japanese font on this machine: run tools/fetch-font.sh or install fonts-ipaexfont-gothic");
+        var content = new ContentStore(ContentStore.LocateContent());
+        var script = FlowScript.Parse(content.ReadText(path, ".flow"), path);
+        var portraits = Portraits.Parse(content.ReadText(Portraits.Path, ".txt"), new List<string>());
+        var frame = new Vec2(frameWidth, StoryTalkLayout.FrameHeight);
+        var tooLong = new List<string>();
+        foreach (var block in script.Blocks)
+            foreach (var st in block.Statements.Where(s => s.Kind == FlowStatementKind.Talk))
+            {
+                var box = StoryTalkLayout.LineBox(frame, portraits.For(st.Speaker) != null);
+                int rows = StoryTalkLayout.Rows(st.Text, box.X, StoryTalkLayout.LineFontSize, fonts);
+                int held = StoryTalkLayout.RowsHeld(box, fonts);
+                if (rows > held) tooLong.Add($"{path}:{st.Line}: {rows} 行（窓は {held} 行）: {st}");
+            }
+        Assert.True(tooLong.Count == 0, string.Join("\n", tooLong));
+    }
+}
