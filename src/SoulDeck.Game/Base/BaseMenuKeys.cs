@@ -27,13 +27,23 @@ public sealed class BaseMenuKeys : Behaviour, IKeyHandler
         refocus = true;
     }
 
-    // after the menu's controls have been let or refused for this showing
+    private Button? lastPicked;
+    private bool lastUsable;
+
+    // once the menu's controls have been let or refused for this showing, and whenever the picked control is
+    // refused under the pick (依頼を探す pressed, then a quest taken); a refused control picked by an arrow stays
     protected override void Update()
     {
-        if (!refocus) return;
-        refocus = false;
-        if (GameObject.GetComponent<KeyFocus>() is { Focused: { IsInteractable: false } } focus)
+        if (GameObject.GetComponent<KeyFocus>() is not { } focus) return;
+        var f = focus.Focused;
+        if (f is { IsInteractable: false } && (refocus || (f == lastPicked && lastUsable)))
+        {
             focus.Pick(buttons.FirstOrDefault(b => b.IsInteractable && b.GameObject.ActiveInHierarchy));
+            f = focus.Focused;
+        }
+        refocus = false;
+        lastPicked = f;
+        lastUsable = f is { IsInteractable: true };
     }
 
     public void OnKey(Key key)

@@ -57,6 +57,9 @@ public class BaseKeyboardTests
 
         // back at the menu (or close what is left open by Esc), then 受注中の依頼 and 出発する
         while (t.World.FindComponent<BaseWindowKeys>()!.Top() != null) t.Host.Key(Key.Escape);
+        t.Host.Step();
+        // 依頼を探す, pressed and now refused, has given its mark to the first control that can be pressed
+        Assert.Same(t.Base.questConfirmButton, t.World.FindComponent<BaseMenuKeys>()!.GameObject.GetComponent<KeyFocus>()!.Focused);
         t.Host.Key(Key.D2);
         Assert.True(t.Shown(t.Base.receiveQuestView));
         t.Host.Key(Key.Tab);
