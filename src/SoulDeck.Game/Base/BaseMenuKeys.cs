@@ -8,12 +8,33 @@ namespace SoulDeck.Game.Base;
 /// <summary>
 /// The guild menu from the keyboard: 1 to 9 press its controls in order, and ↑ ↓ (or Tab) pick one that Enter
 /// or Space press (<see cref="KeyFocus"/>, as in the windows), while the menu is up and nothing lies over it
-/// (no window, no fade, no talk). A refused control stays refused.
+/// (no window, no fade, no talk). A refused control stays refused. For the first
+/// <see cref="BaseWindowKeys.SettleSeconds"/> after the menu shows (the end of a talk, say) Enter and Space press
+/// nothing, and a menu shown again with a refused control picked (依頼を探す once a quest is taken) picks its
+/// first control that can be pressed.
 /// </summary>
 public sealed class BaseMenuKeys : Behaviour, IKeyHandler
 {
     public BaseManager? baseManager;
     public List<Button> buttons = new();
+
+    private double shownAt = double.NegativeInfinity;
+    private bool refocus;
+
+    protected override void OnEnable()
+    {
+        shownAt = World.Time.Time;
+        refocus = true;
+    }
+
+    // after the menu's controls have been let or refused for this showing
+    protected override void Update()
+    {
+        if (!refocus) return;
+        refocus = false;
+        if (GameObject.GetComponent<KeyFocus>() is { Focused: { IsInteractable: false } } focus)
+            focus.Pick(buttons.FirstOrDefault(b => b.IsInteractable && b.GameObject.ActiveInHierarchy));
+    }
 
     public void OnKey(Key key)
     {
@@ -25,6 +46,7 @@ public sealed class BaseMenuKeys : Behaviour, IKeyHandler
         var windows = World.FindComponent<BaseWindowKeys>();
         if (windows != null && (windows.Top() != null || windows.TakenNow(key))) return;
         windows?.Take(key);
+        if (key is Key.Enter or Key.Space && (World.Time.Time - shownAt < BaseWindowKeys.SettleSeconds || BaseWindowKeys.Settling(key, windows))) return;
         var focus = GameObject.GetComponent<KeyFocus>() ?? GameObject.AddComponent<KeyFocus>();
         if (n > 0)
         {

@@ -71,12 +71,35 @@ public sealed class ScrollList : Behaviour
             track.SetActive(needed);
             if (needed) ClearOfClose();
         }
-        if (!needed) return;
         float viewH = view.Rect.LocalRect.Height;
+        HideSlivers(offset, viewH);
+        if (!needed) return;
         float share = viewH / (viewH + max);
         float h = MathF.Max(28, trackH * share);
         float y = -(trackH - h) * (offset / max);
         thumb.Rect.Place(UiKit.Top, new Vec2(0, y), new Vec2(thumb.Rect.SizeDelta.X, h), UiKit.Top);
+    }
+
+    // texts this list put out of sight because only a sliver of them stood in the view
+    private readonly HashSet<Text> slivers = new();
+
+    /// <summary>
+    /// A text cut by the view's edge so that less than one of its lines shows leaves a row of glyph tops or feet
+    /// (a stray 「‥」 under the last row): such a text is not drawn until more of it scrolls in.
+    /// </summary>
+    private void HideSlivers(float offset, float viewH)
+    {
+        float contentTop = Content.Rect.WorldRect.YMax; // distances below it do not change with the scroll
+        foreach (var t in Content.GetComponentsInChildren<Text>())
+        {
+            var r = t.Rect.WorldRect;
+            if (r.Height <= 0) continue;
+            float top = contentTop - r.YMax - offset, bottom = top + r.Height;
+            float shown = MathF.Min(bottom, viewH) - MathF.Max(top, 0);
+            bool sliver = shown > 0 && shown < r.Height - 0.5f && shown < t.LineHeight;
+            if (sliver && t.Enabled) { t.Enabled = false; slivers.Add(t); }
+            else if (!sliver && slivers.Remove(t)) t.Enabled = true;
+        }
     }
 
     /// <summary>Room kept between the bar and a window's close control above it (the control grows under the pointer).</summary>

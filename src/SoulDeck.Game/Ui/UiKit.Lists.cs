@@ -36,9 +36,13 @@ public static partial class UiKit
         track.Rect.AnchorMin = new Vec2(1, 0);
         track.Rect.AnchorMax = new Vec2(1, 1);
         track.Rect.SizeDelta = new Vec2(ScrollBarWidth, 0);
-        Engine.UI.Ui.AddImage(track, null, Palette.Night.WithAlpha(0.7f), false);
+        // The track is a faint groove and the thumb the one solid, edged piece on it: a thumb that fills most of the
+        // track (a list just longer than its view) still reads as the thumb, on parchment and on night panels alike.
+        Engine.UI.Ui.AddImage(track, null, Palette.Night.WithAlpha(0.22f), false);
         var thumb = Engine.UI.Ui.Node(track, "Thumb", Top, Vec2.Zero, new Vec2(ScrollBarWidth - 2, 40), Top);
-        Engine.UI.Ui.AddImage(thumb, null, Palette.Gold, true);
+        Engine.UI.Ui.AddImage(thumb, null, Palette.BrownInk, true);
+        var fill = Engine.UI.Ui.Fill(thumb, "Fill", 2);
+        Engine.UI.Ui.AddImage(fill, null, Palette.Rim, false);
 
         var list = root.AddComponent<ScrollList>();
         list.view = sv;

@@ -133,6 +133,7 @@ public class BaseKeyboardTests
         t.State.clearMap = 1;
         t.State.nowQuest = t.Quests[1];
         t.Enter();
+        t.Host.RunSeconds(BaseWindowKeys.SettleSeconds); // the menu's first moment takes no Enter
         var menu = t.World.FindComponent<BaseMenuKeys>()!;
         var focus = menu.GameObject.GetComponent<KeyFocus>();
         t.Host.Key(Key.Down); // the first key picks the first control that can be pressed (依頼を探す is refused)
@@ -151,5 +152,33 @@ public class BaseKeyboardTests
         Assert.Null(t.World.FindComponent<BaseWindowKeys>()!.Top()); // nothing under it was pressed by the same Enter
         t.Host.Key(Key.Down);
         Assert.Same(t.Base.itemShopButton, focus.Focused);
+    }
+
+    [Fact]
+    public void Enters_pressed_through_the_return_talk_do_not_carry_on_into_the_report()
+    {
+        using var t = new BaseTestHost();
+        var quest = t.Quests[1];
+        t.State.clearMap = 1;
+        t.State.nowQuest = quest;
+        t.State.materialsCount[quest.targetID] = 5; // reached: 報告する is the window's first control that can be pressed
+        t.State.baseTalk = "帰還";
+        t.Enter("== 帰還\nアール「おかえり、エル」\nエル「ただいま」\nアール「報告してきてね」\n");
+        Assert.True(t.Flow.IsRunning);
+
+        double? menuAt = null, windowAt = null, reportedAt = null;
+        for (int i = 0; i < 200 && reportedAt == null; i++)
+        {
+            t.Host.Step(3);
+            t.Host.Key(Key.Enter);
+            double now = t.World.Time.Time;
+            if (menuAt == null && t.MenuShown && !t.Flow.IsRunning) menuAt = now;
+            if (windowAt == null && t.Shown(t.Base.receiveQuestView)) windowAt = now;
+            if (t.Shown(t.Base.questCompliteDialog)) reportedAt = now;
+        }
+        Assert.NotNull(menuAt);
+        Assert.NotNull(reportedAt); // the keys do reach the report in the end
+        Assert.True(windowAt!.Value - menuAt!.Value >= BaseWindowKeys.SettleSeconds - 0.05,
+            $"受注中の依頼 opened {windowAt - menuAt:0.00} s after the talk");
     }
 }

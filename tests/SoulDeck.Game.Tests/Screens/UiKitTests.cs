@@ -149,6 +149,27 @@ public class UiKitTests
     }
 
     [Fact]
+    public void A_text_cut_by_the_lists_edge_to_a_sliver_is_not_drawn_until_more_of_it_scrolls_in()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        var list = UiKit.ScrollList(game.World.Canvas, "List", UiKit.Center, Vec2.Zero, new Vec2(400, 300));
+        var texts = Enumerable.Range(0, 20).Select(i => list.AddText("Row" + i, "台詞" + i, 24, Palette.BrownInk)).ToList();
+        Frame(game);
+        Frame(game);
+        float h = texts[0].Rect.WorldRect.Height;
+        Assert.True(h > 10);
+
+        list.view!.Offset = h - 5; // five pixels of the first row's foot at the top edge
+        Frame(game);
+        Assert.False(texts[0].Enabled);
+        Assert.True(texts[1].Enabled);
+
+        list.view.Offset = 0;
+        Frame(game);
+        Assert.All(texts.Take(3), t => Assert.True(t.Enabled));
+    }
+
+    [Fact]
     public void A_window_opens_over_everything_blocks_what_lies_behind_and_its_close_control_closes_it()
     {
         int behind = 0;

@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Drawing;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.Save;
@@ -170,6 +171,26 @@ public class TalkWindowTests
         t.Host.Key(Key.Escape);
         t.Host.Step();
         Assert.False(BacklogWindow.IsOpen(t.World));
+    }
+
+    [Fact]
+    public void The_backlog_opens_at_the_newest_lines_with_its_thumb_at_the_bottom_and_the_oldest_bring_it_to_the_top()
+    {
+        using var t = Talk();
+        var lines = Enumerable.Range(0, 20).Select(i => ("エル", $"{i}番目の台詞。")).ToList();
+        var backlog = BacklogLayout.Build(t.World.Canvas, lines);
+        var list = backlog.GameObject.GetComponentInChildren<ScrollList>()!;
+        for (int i = 0; i < 3; i++) { FrameBuilder.Layout(t.World); t.Host.Step(); }
+        FrameBuilder.Layout(t.World);
+        Assert.Equal(list.view!.MaxOffset, list.view.Offset);
+        var track = list.track!.Rect.WorldRect;
+        Assert.Equal(track.Y, list.thumb!.Rect.WorldRect.Y, 1); // y up: the thumb's foot on the track's foot
+
+        for (int i = 0; i < 100 && list.view.Offset > 0; i++) t.Host.Key(Key.Up);
+        for (int i = 0; i < 2; i++) { FrameBuilder.Layout(t.World); t.Host.Step(); }
+        FrameBuilder.Layout(t.World);
+        Assert.Equal(0, list.view.Offset);
+        Assert.Equal(track.YMax, list.thumb.Rect.WorldRect.YMax, 1);
     }
 
     [Fact]
