@@ -50,6 +50,8 @@ public sealed class BattleCallouts : Behaviour
         // the rectangle the word covers over its life: from its lowest line to its top once risen
         RectF At(Vec2 p) => new(p.X - box.X / 2, p.Y - below, box.X, box.Y + rise);
         var r = At(c);
+        // a word over a tall fighter would rise into the header: it starts low enough to stay on the field
+        if (r.YMax > FieldTop) r = r with { Y = FieldTop - r.Height };
         r = ClearOfWindows(r, evenHidden);
         r = ClearOfWords(r);
         var centre = new Vec2(r.X + box.X / 2, r.Y + below);

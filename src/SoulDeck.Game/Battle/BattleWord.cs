@@ -29,8 +29,24 @@ public static class BattleWord
                 evenHidden: over.GetComponentInParent<BattleCharacter>() != null ? 1 : 0);
         var t = o.Find("Text")?.GetComponent<Text>();
         if (t != null) t.Value = word;
+        if (t != null) FitOnOneLine(t);
         var s = o.Find("Sub")?.GetComponent<Text>();
         if (s != null) s.Value = sub;
         return o;
+    }
+
+    /// <summary>The smallest size a long word shrinks to on its one line.</summary>
+    public const float MinWordSize = 24;
+
+    /// <summary>
+    /// Shrinks the word until it fits its line: broken in two ("サポート / カード") it would run over its
+    /// reason below and up into the header.
+    /// </summary>
+    private static void FitOnOneLine(Text t)
+    {
+        t.Wrap = false;
+        float width = t.Rect.SizeDelta.X, size = Screen.BattleStoredObjects.WordSize;
+        while (size > MinWordSize && t.World.Fonts.MeasureWidth(t.Value, size) > width) size -= 1;
+        t.FontSize = size;
     }
 }

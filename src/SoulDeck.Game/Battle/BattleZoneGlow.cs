@@ -12,12 +12,17 @@ public sealed class BattleZoneGlow : Behaviour
     private Image? image;
     private CardSelection? selection;
     private MergeTargetGlow? merge;
+    private DragZone? zone;
 
     protected override void Update()
     {
         image ??= GameObject.GetComponent<Image>();
         selection ??= World.FindComponent<CardSelection>();
-        bool holding = World.Input.IsDragging || selection?.HasSelection == true;
+        zone ??= GameObject.GetComponent<DragZone>();
+        // the card in hand: the one dragged, else the one picked; the zone lights only for a card it takes
+        var held = World.Input.DraggedObject?.GetComponent<CardDrag>()
+            ?? (selection?.HasSelection == true ? selection.selected : null);
+        bool holding = held != null && (zone == null || zone.Takes(held));
         merge ??= World.FindComponent<MergeTargetGlow>();
         // over a hand card that would take the held card, the attacker is not where it goes
         bool on = holding && battleManager?.Planning == true && merge?.Current == null;

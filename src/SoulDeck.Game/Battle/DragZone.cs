@@ -16,6 +16,13 @@ public sealed class DragZone : Behaviour, IDropHandler
     public GameObject? attacker;
     public BattleCharacter? attackCharacter;
 
+    /// <summary>Whether the attacker would take this card now: not a support card, and the SP is there.</summary>
+    public bool Takes(CardDrag view)
+    {
+        var c = view.GetComponent<SkillInfo>()?.card;
+        return c != null && attackCharacter != null && c.element != "サポート" && attackCharacter.SP >= c.cost;
+    }
+
     public void OnDrop(PointerEvent eventData)
     {
         var card = eventData.Dragged?.GetComponent<CardDrag>();

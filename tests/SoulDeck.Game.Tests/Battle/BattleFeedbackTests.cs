@@ -153,11 +153,20 @@ public class BattleFeedbackTests
         int number = f.Manager.HandInfos().IndexOf(support) + 1;
         f.Host.Key(Key.D0 + number);
         Assert.Same(support, panel.Shown);
+        f.Host.Step(2);
+        Assert.False(f.Host.IsShown("ZoneHint"), "the attacker does not take a support card: its drop hint stays dark");
         f.Host.Key(Key.Enter);
         var word = f.World.Find("BattleWord");
         Assert.NotNull(word);
-        Assert.Equal(DragZone.SupportRefused, word!.Find("Text")!.GetComponent<Text>()!.Value);
+        var head = word!.Find("Text")!.GetComponent<Text>()!;
+        Assert.Equal(DragZone.SupportRefused, head.Value);
         Assert.Equal(DragZone.SupportRefusedWhy, word.Find("Sub")!.GetComponent<Text>()!.Value);
+        // the long word stays on one line inside its box, clear above its reason, and below the header
+        f.Host.Step(2);
+        Assert.False(head.Wrap);
+        Assert.True(head.PreferredSize(0).X <= head.Rect.SizeDelta.X, "the word fits its line");
+        Assert.True(head.Rect.WorldRect.Y >= word.Find("Sub")!.Rect.WorldRect.YMax);
+        Assert.True(word.Rect.WorldRect.YMax + BattleWord.Rise <= BattleCallouts.FieldTop, "risen, it stays under the header");
         Assert.Contains(support, f.Manager.HandInfos());
         // the word rises where the panel stands: the refused card is unpicked and its panel gives way
         Assert.Null(panel.Shown);

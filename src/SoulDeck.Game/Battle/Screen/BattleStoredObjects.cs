@@ -92,11 +92,14 @@ public static class BattleStoredObjects
         return o;
     }
 
+    /// <summary>The size of a rising word; a long one shrinks to fit its line as it is told.</summary>
+    public const float WordSize = 40;
+
     /// <summary>A word that rises over a fighter or a monster and fades: what just happened there ("見切り！").</summary>
     private static GameObject Word(World w, GameObject parent)
     {
         var o = UiKit.Node(parent, "BattleWord", UiKit.Center, new Vec2(0, 70), new Vec2(260, 84));
-        var t = UiKit.Caption(o, "Text", "", 40, UiKit.Top, Vec2.Zero, new Vec2(260, 50), Palette.Gold);
+        var t = UiKit.Caption(o, "Text", "", WordSize, UiKit.Top, Vec2.Zero, new Vec2(260, 50), Palette.Gold);
         t.Bold = true;
         UiKit.Outline(t, Shadow, 3);
         var sub = UiKit.Caption(o, "Sub", "", 22, UiKit.Bottom, Vec2.Zero, new Vec2(260, 32), Palette.Ink);
