@@ -24,32 +24,19 @@ public sealed class TalkLineFitRealFontTests : IDisposable
 
     public void Dispose() => metrics?.Dispose();
 
-    public static TheoryData<string, float> Scripts => new()
+    public static TheoryData<string, float> Scripts()
     {
-        { "Story/Battle", BattleSceneBuilder.TalkWidth },
-        { "Story/Base", StoryTalkLayout.FrameWidth },
-        { "Story/Event", StoryTalkLayout.FrameWidth },
-        { "Story/Ending", StoryTalkLayout.FrameWidth },
-    };
+        var data = new TheoryData<string, float>();
+        foreach (var (path, width) in TalkLineFit.Scripts) data.Add(path, width);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Scripts))]
     public void No_talk_line_needs_more_rows_than_its_window_holds_in_the_real_font(string path, float frameWidth)
     {
         var fonts = metrics ?? throw new InvalidOperationException("no Japanese font on this machine: run tools/fetch-font.sh or install fonts-ipaexfont-gothic");
-        var content = new ContentStore(ContentStore.LocateContent());
-        var script = FlowScript.Parse(content.ReadText(path, ".flow"), path);
-        var portraits = Portraits.Parse(content.ReadText(Portraits.Path, ".txt"), new List<string>());
-        var frame = new Vec2(frameWidth, StoryTalkLayout.FrameHeight);
-        var tooLong = new List<string>();
-        foreach (var block in script.Blocks)
-            foreach (var st in block.Statements.Where(s => s.Kind == FlowStatementKind.Talk))
-            {
-                var box = StoryTalkLayout.LineBox(frame, portraits.For(st.Speaker) != null);
-                int rows = StoryTalkLayout.Rows(st.Text, box.X, StoryTalkLayout.LineFontSize, fonts);
-                int held = StoryTalkLayout.RowsHeld(box, fonts);
-                if (rows > held) tooLong.Add($"{path}:{st.Line}: {rows} 行（窓は {held} 行）: {st}");
-            }
+        var tooLong = TalkLineFit.LinesTooLong(new ContentStore(ContentStore.LocateContent()), path, frameWidth, fonts);
         Assert.True(tooLong.Count == 0, string.Join("\n", tooLong));
     }
 }

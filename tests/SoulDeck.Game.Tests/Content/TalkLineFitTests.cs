@@ -18,30 +18,18 @@ public class TalkLineFitTests
     private static readonly ContentStore Content = new(ContentStore.LocateContent());
     private static readonly IFontMetrics Metrics = new FixedWidthFontMetrics();
 
-    public static TheoryData<string, float> Scripts => new()
+    public static TheoryData<string, float> Scripts()
     {
-        { "Story/Battle", BattleSceneBuilder.TalkWidth },
-        { "Story/Base", StoryTalkLayout.FrameWidth },
-        { "Story/Event", StoryTalkLayout.FrameWidth },
-        { "Story/Ending", StoryTalkLayout.FrameWidth },
-    };
+        var data = new TheoryData<string, float>();
+        foreach (var (path, width) in TalkLineFit.Scripts) data.Add(path, width);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Scripts))]
     public void No_talk_line_needs_more_rows_than_its_window_holds(string path, float frameWidth)
     {
-        var script = FlowScript.Parse(Content.ReadText(path, ".flow"), path);
-        var portraits = Portraits.Parse(Content.ReadText(Portraits.Path, ".txt"), new List<string>());
-        var frame = new Vec2(frameWidth, StoryTalkLayout.FrameHeight);
-        var tooLong = new List<string>();
-        foreach (var block in script.Blocks)
-            foreach (var st in block.Statements.Where(s => s.Kind == FlowStatementKind.Talk))
-            {
-                var box = StoryTalkLayout.LineBox(frame, portraits.For(st.Speaker) != null);
-                int rows = StoryTalkLayout.Rows(st.Text, box.X, StoryTalkLayout.LineFontSize, Metrics);
-                int held = StoryTalkLayout.RowsHeld(box, Metrics);
-                if (rows > held) tooLong.Add($"{path}:{st.Line}: {rows} 行（窓は {held} 行）: {st}");
-            }
+        var tooLong = TalkLineFit.LinesTooLong(Content, path, frameWidth, Metrics);
         Assert.True(tooLong.Count == 0, string.Join("\n", tooLong));
     }
 
