@@ -90,7 +90,12 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         bool windowOpen = (creditPanel != null && creditPanel.ActiveSelf) || (privacyPanel != null && privacyPanel.ActiveSelf)
             || saveChoice?.IsOpen == true || World.Canvas.GetComponentInChildren<Settings.SettingsWindow>()?.IsOpen == true;
         if (pressStart.ActiveSelf == windowOpen) pressStart.SetActive(!windowOpen);
+        // a window closed: the pick goes back to はじめる, which the line 「Enter / Space でスタート」 promises
+        if (wasWindowOpen && !windowOpen) Focus(0);
+        wasWindowOpen = windowOpen;
     }
+
+    private bool wasWindowOpen;
 
     public void GameStart()
     {
@@ -113,15 +118,7 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     public void HidePrivacyPolicy() => privacyPanel?.SetActive(false);
 
     /// <summary>Opens the settings window over the title (it holds the keys while open).</summary>
-    public void ShowSettings()
-    {
-        var window = Settings.SettingsWindow.Show(World);
-        window.Closed -= BackToStart;
-        window.Closed += BackToStart;
-    }
-
-    // once the settings are done, Enter starts again
-    private void BackToStart() => Focus(0);
+    public void ShowSettings() => Settings.SettingsWindow.Show(World);
 
     public void ShowCreditPanel() => creditPanel?.SetActive(true);
 
@@ -144,6 +141,7 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         {
             // the policy is longer than its window: ↑↓, the page keys, Home and End scroll it
             if (policyOpen && ScrollList.KeyIn(privacyPanel!, key)) return;
+            if (OpenHold.HoldsKey(creditsOpen ? creditPanel : privacyPanel, key)) return; // just opened: nothing pressed
             if (key is Key.Escape or Key.Enter or Key.Space or Key.Backspace)
             {
                 if (creditsOpen) HideCreditPanel();
