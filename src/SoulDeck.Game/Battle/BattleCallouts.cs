@@ -6,7 +6,7 @@ namespace SoulDeck.Game.Battle;
 /// The layer the battle's floating words stand on (damage numbers, "見切り！", the level-up banners): in front
 /// of the duel panel and the victory window, so nothing that opens at the same moment hides them. A word is
 /// placed over whoever it happened to, then moved clear of the words still up (upwards first, else
-/// downwards) and of the open duel panel or victory window (to their right, where the fighters stand),
+/// downwards) and of the open duel panel or victory window (beside them, on the side with room),
 /// so that a blow's number, a dodge and two level-ups read one by one instead of piling on one spot.
 /// </summary>
 public sealed class BattleCallouts : Behaviour
@@ -68,8 +68,14 @@ public sealed class BattleCallouts : Behaviour
             var (view, k) = keepOut[i];
             if (i >= evenHidden && !view.ActiveInHierarchy) continue;
             if (!Overlap(r, k)) continue;
-            // to the window's right, as far as the screen lets it
-            r = r with { X = Math.Min(k.XMax + Gap, FieldRight - r.Width) };
+            // beside the window on the side the word moves less to (the duel stands over the fighters, so
+            // their words go to its left, between them and the monsters), else the side with room, else
+            // as far as the screen lets it
+            float right = k.XMax + Gap, left = k.X - Gap - r.Width;
+            bool rightFits = right + r.Width <= FieldRight, leftFits = left >= FieldLeft;
+            bool toRight = rightFits && leftFits ? right - r.X <= r.X - left
+                : rightFits || (!leftFits && FieldRight - k.XMax > k.X - FieldLeft);
+            r = r with { X = toRight ? Math.Min(right, FieldRight - r.Width) : Math.Max(left, FieldLeft) };
         }
         return r;
     }
