@@ -49,6 +49,12 @@ public sealed class InputRouter
     /// <summary>Whether a key is held down now (between its press and its release, as delivered this frame).</summary>
     public bool IsHeld(Key k) => held.Contains(k);
 
+    /// <summary>
+    /// Whether the player's latest press was a key rather than a pointer button (moves and the wheel do not count):
+    /// a window opened now was opened from the keyboard, and may mark its first control for it.
+    /// </summary>
+    public bool LastPressByKey { get; private set; }
+
     private bool hoverStale;
 
     /// <summary>
@@ -71,7 +77,7 @@ public sealed class InputRouter
                 case 1: Down(r.Button); break;
                 case 2: Up(r.Button); break;
                 case 3: Wheel(r.Scroll); break;
-                case 4: held.Add(r.Key); DeliverKey(r.Key); break;
+                case 4: held.Add(r.Key); LastPressByKey = true; DeliverKey(r.Key); break;
                 case 5: held.Remove(r.Key); break;
             }
         }
@@ -130,6 +136,7 @@ public sealed class InputRouter
 
     private void Down(PointerButton b)
     {
+        LastPressByKey = false;
         if (pressedButton != null) return;
         pressedButton = b;
         pressPosition = position;

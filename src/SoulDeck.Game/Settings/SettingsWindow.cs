@@ -110,6 +110,7 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
                 Step(selected, +1);
                 return;
             case Key.Enter or Key.Space:
+                if (OpenHold.HoldsKey(window?.Root, key)) return; // just opened: nothing pressed
                 if (selected < rows.Count) Step(selected, +1);
                 else if (selected == rows.Count) ResetToDefaults();
                 else Close();

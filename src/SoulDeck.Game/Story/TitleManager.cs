@@ -76,7 +76,12 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         bool windowOpen = (creditPanel != null && creditPanel.ActiveSelf) || (privacyPanel != null && privacyPanel.ActiveSelf)
             || saveChoice?.IsOpen == true || World.Canvas.GetComponentInChildren<Settings.SettingsWindow>()?.IsOpen == true;
         if (pressStart.ActiveSelf == windowOpen) pressStart.SetActive(!windowOpen);
+        // a window closed: the pick goes back to はじめる, which the line 「Enter / Space でスタート」 promises
+        if (wasWindowOpen && !windowOpen) Focus(0);
+        wasWindowOpen = windowOpen;
     }
+
+    private bool wasWindowOpen;
 
     public void GameStart()
     {
@@ -117,6 +122,7 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         bool policyOpen = privacyPanel != null && privacyPanel.ActiveSelf;
         if (creditsOpen || policyOpen)
         {
+            if (OpenHold.HoldsKey(creditsOpen ? creditPanel : privacyPanel, key)) return; // just opened: nothing pressed
             if (key is Key.Escape or Key.Enter or Key.Space or Key.Backspace)
             {
                 if (creditsOpen) HideCreditPanel();

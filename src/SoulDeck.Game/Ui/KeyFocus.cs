@@ -79,6 +79,7 @@ public sealed class KeyFocus : Component
             }
             case Key.Enter or Key.Space:
             {
+                if (OpenHold.HoldsKey(GameObject, key)) return true; // taken, and nothing pressed
                 if (Focused is { } f)
                 {
                     f.Press();
@@ -93,8 +94,18 @@ public sealed class KeyFocus : Component
         return false;
     }
 
-    /// <summary>Marks <paramref name="b"/> as picked (null: nothing).</summary>
-    public void Pick(Button? b)
+    /// <summary>Marks the control the first key would pick (the window's start, else its first usable control).</summary>
+    public void PickFirst()
+    {
+        var list = Controls();
+        if (list.Count > 0) Pick(First(list));
+    }
+
+    /// <summary>
+    /// Marks <paramref name="b"/> as picked (null: nothing); <paramref name="withTip"/> false marks it without its tip
+    /// (a pick moved while a window lies over the control).
+    /// </summary>
+    public void Pick(Button? b, bool withTip = true)
     {
         if (focused != null && GameObject.IsAlive(focused.GameObject) && focused.GameObject.GetComponent<ButtonFeedback>() is { } was)
             was.focused = false;
@@ -109,7 +120,12 @@ public sealed class KeyFocus : Component
         if (b.GameObject.GetComponent<ButtonFeedback>() is { } look) look.focused = true;
         b.GameObject.GetComponentInParent<ScrollList>()?.Reveal(b.GameObject);
         ShowRim(b.GameObject);
-        ShowTip(b);
+        if (withTip) ShowTip(b);
+        else if (tipShown != null)
+        {
+            World.FindComponent<TipView>()?.Withdraw(tipShown);
+            tipShown = null;
+        }
         picked?.Invoke(b);
     }
 
@@ -141,12 +157,19 @@ public sealed class KeyFocus : Component
         if (rim == null || !GameObject.IsAlive(rim)) rim = BuildRim(on);
         rim.SetParent(on);
         rim.SetAsLastSibling();
-        rim.Rect.Stretch(-RimGap, -RimGap, -RimGap, -RimGap);
+        // a row of a scroll list fills the list's clip, which would cut a rim standing outside it to two loose
+        // lines: there the rim stands inside the row, clear of its growth under the pointer
+        float edge = on.GetComponentInParent<ScrollList>() != null ? RimInset : -RimGap;
+        rim.Rect.Stretch(edge, edge, edge, edge);
         rim.SetActive(true);
     }
 
+    /// <summary>How far the rim stands outside a control.</summary>
     public const float RimGap = 5;
     public const float RimWidth = 4;
+
+    /// <summary>How far the rim stands inside a row of a scroll list (more than a wide row grows under the pointer).</summary>
+    public const float RimInset = 6;
 
     private static GameObject BuildRim(GameObject on)
     {

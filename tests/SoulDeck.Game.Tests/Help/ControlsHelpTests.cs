@@ -76,15 +76,15 @@ public class TitleKeyboardTests
         Assert.True(settings.IsOpen);
         game.Host.Key(Key.Escape);
         Assert.False(settings.IsOpen);
+        Assert.Equal(0, title.focus); // back on はじめる, as 「Enter / Space でスタート」 says
+        Assert.Equal("Hover", game.World.Find("Menu/StartButton")!.GetComponent<Ui.ButtonFeedback>()!.State);
 
         game.Host.Key(Key.D3);
         Assert.True(game.Host.IsShown("CreditPanel"));
         game.Host.Key(Key.Escape);
         Assert.False(game.Host.IsShown("CreditPanel"));
-        Assert.Equal(2, title.focus);
+        Assert.Equal(0, title.focus);
 
-        game.Host.Key(Key.Up);
-        game.Host.Key(Key.Up);
         game.Host.Key(Key.Space);
         game.Host.Step();
         Assert.Equal(Scenes.SceneNames.Event, game.World.SceneName);
