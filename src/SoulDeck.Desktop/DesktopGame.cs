@@ -157,7 +157,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
         world = new World(content, fonts);
-        pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line));
+        pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line), new StartPictures(KeptPicturesFolder));
         if (tracing) StartTrace.Mark("picture workers");
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
@@ -606,6 +606,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         charactersLoading = Task.Run(() => GameCharacterSet.Build(root));
         var work = new List<Task> { charactersLoading };
         work.AddRange(PreloadAudio());
+        // Made ready here when the first frame's pictures were read from the last start's rasters (else already under way).
+        work.Add(SvgRasterizer.StartWarmUp());
         // The warm-up plays the game's first minutes headless on a worker; a start measure stops before it matters.
         if (!options.NoWarmUp && !options.FirstFrameExit) work.Add(SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line)));
         // The first save would otherwise spend ~50 ms of its frame on the encoder's first use.
@@ -660,6 +662,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             .Where(f => extensions.Any(e => f.EndsWith(e, StringComparison.Ordinal)))
             .Select(f => folderName + "/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
     }
+
+    /// <summary>The first frame's rasters kept for the next start (<see cref="StartPictures"/>), in the per-user data folder.</summary>
+    public static string KeptPicturesFolder => StartPictures.FolderIn(SaveLocation.UserDataFolder(), GameSettings.ProductName);
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
     public static string ScreenshotFolder => Path.Combine(SaveLocation.UserDataFolder(), GameSettings.ProductName, "screenshots");
