@@ -44,6 +44,8 @@ public sealed class BaseWindow : Behaviour
             close?.Invoke();
             return;
         }
+        // a text to read in the window scrolls by ↑↓ and the page keys; Tab and ←→ still pick the controls
+        if (ScrollList.KeyIn(GameObject, key)) return;
         focus.OnKey(key);
     }
 

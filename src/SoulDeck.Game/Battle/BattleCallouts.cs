@@ -43,10 +43,23 @@ public sealed class BattleCallouts : Behaviour
     /// clear of even while they are hidden, since they may open a moment later: a fighter's words keep clear
     /// of the duel (it opens after a dodge), a level-up of both (the victory follows the last blow).
     /// </param>
-    public RectF Place(GameObject floater, GameObject over, Vec2 offset, Vec2 box, float below, float rise, int evenHidden = 0)
+    public RectF Place(GameObject floater, GameObject over, Vec2 offset, Vec2 box, float below, float rise, int evenHidden = 0) =>
+        PlaceAt(floater, over.Rect.WorldRect.Center + offset, box, below, rise, evenHidden);
+
+    /// <summary>
+    /// The column the level-up banners stand in, one under the other: the field's left side, where the
+    /// monsters stood (a level-up comes with the last blow, so none is left there), beside the victory window.
+    /// </summary>
+    public RectF PlaceInColumn(GameObject floater, Vec2 box, float below, float rise, int evenHidden = 0) =>
+        PlaceAt(floater, new Vec2(FieldLeft + ColumnMargin + box.X / 2, FieldTop - rise - (box.Y - below)), box, below, rise, evenHidden);
+
+    /// <summary>How far the column stands in from the field's left edge.</summary>
+    public const float ColumnMargin = 14;
+
+    /// <summary>As <see cref="Place"/>, from a given centre.</summary>
+    public RectF PlaceAt(GameObject floater, Vec2 c, Vec2 box, float below, float rise, int evenHidden = 0)
     {
         live.RemoveAll(e => !GameObject.IsAlive(e.o));
-        var c = over.Rect.WorldRect.Center + offset;
         // the rectangle the word covers over its life: from its lowest line to its top once risen
         RectF At(Vec2 p) => new(p.X - box.X / 2, p.Y - below, box.X, box.Y + rise);
         var r = At(c);

@@ -58,6 +58,9 @@ public sealed class SoulManager : Behaviour
     }
 
     private bool closing;
+
+    /// <summary>The most room the offered monster's picture takes in the view.</summary>
+    public static readonly Vec2 MonsterBox = new(190, 180);
     private string monsterName = "";
 
     /// <summary>The line that tells who took the soul in.</summary>
@@ -88,6 +91,10 @@ public sealed class SoulManager : Behaviour
         {
             monsterImage.Picture = "Monster/" + monsterID.ToString(CultureInfo.InvariantCulture);
             monsterImage.SetNativeSize();
+            // a big monster is drawn smaller, so it stays between the ribbon and the line under it
+            var size = monsterImage.GameObject.Rect.SizeDelta;
+            float fit = Math.Min(1f, Math.Min(MonsterBox.X / Math.Max(1f, size.X), MonsterBox.Y / Math.Max(1f, size.Y)));
+            monsterImage.GameObject.Rect.SizeDelta = size * fit;
         }
         monsterName = name;
         if (monsterTextName != null) monsterTextName.Value = name + WanderingText;

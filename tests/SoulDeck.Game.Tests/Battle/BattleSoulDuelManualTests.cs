@@ -95,6 +95,27 @@ public class BattleSoulDuelManualTests
         Assert.True((last - taker).Length < 1, $"the soul ended at {last}, the attacker's portrait is at {taker}");
     }
 
+    [Fact]
+    public void Both_level_up_banners_stand_one_under_the_other_beside_the_victory_window()
+    {
+        using var f = new BattleFixture(1, new[] { 4 });
+        foreach (var p in f.Manager.players) p.exp = p.nextExp - 1;
+        WinTheBattle(f);
+        SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World);
+        static RectF Union(RectF a, RectF b) => new(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y),
+            Math.Max(a.XMax, b.XMax) - Math.Min(a.X, b.X), Math.Max(a.YMax, b.YMax) - Math.Min(a.Y, b.Y));
+        static bool Overlap(RectF a, RectF b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
+        var banners = f.World.Find(BattleCallouts.LayerName)!.Children.Where(o => o.Name == "LevelUpText" && o.ActiveInHierarchy)
+            .Select(o => Union(o.Find("Ribbon")!.Rect.WorldRect, o.Find("Sub")!.Rect.WorldRect)).ToList();
+        Assert.Equal(2, banners.Count);
+        Assert.False(Overlap(banners[0], banners[1]), $"{banners[0]} and {banners[1]}");
+        foreach (var b in banners)
+        {
+            Assert.False(Overlap(b, BattleScreen.SoulPanelRect), $"{b} lies on the victory window");
+            Assert.True(b.X >= 0 && b.YMax <= BattleCallouts.FieldTop, $"{b} is off the field");
+        }
+    }
+
     [Theory]
     [InlineData(5, 23, true)]
     [InlineData(5, 24, false)]

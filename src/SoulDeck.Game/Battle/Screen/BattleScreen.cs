@@ -442,7 +442,8 @@ public static class BattleScreen
     /// card information panel (from y 545), which shows a support card picked during the duel.
     /// </summary>
     public static readonly RectF DuelRect = new(770, 286, 500, 250);
-    public static readonly RectF SoulPanelRect = new(320, 70, 640, 580);
+    /// <summary>The victory window with its ribbon: narrow enough to leave the level-up banners' column (x 18 to 338) beside it.</summary>
+    public static readonly RectF SoulPanelRect = new(360, 70, 560, 580);
     private static readonly Vec2 DuelCardSize = new(86, 120);
     private const float DuelCardX = 178;
 
@@ -560,7 +561,7 @@ public static class BattleScreen
         var soul = view.AddComponent<SoulManager>();
         soul.battleManager = bm;
         soul.attacker = attacker;
-        var panel = Frame(view, "Panel", UiKit.Center, new Vec2(0, -30), new Vec2(640, 520), PanelColor);
+        var panel = Frame(view, "Panel", UiKit.Center, new Vec2(0, -30), new Vec2(SoulPanelRect.Width, 520), PanelColor);
         RibbonHeading(panel, "Title", "勝利！", 38, UiKit.Top, new Vec2(0, 22), new Vec2(440, 96));
         // bottom edges from the panel's foot, each line with room to breathe: keys 14, buttons 52 (their
         // focus ring 6 round them), what the buttons do 134, capacity 164, the other monsters' souls (two
@@ -573,13 +574,13 @@ public static class BattleScreen
         UiKit.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
         soul.soulOrb = soulObj;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 252), new Vec2(600, 36), Gold);
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 252), new Vec2(520, 36), Gold);
         soul.monsterTextName.Bold = true;
-        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 198), new Vec2(600, 44), new Color(0.85f, 0.83f, 0.78f));
+        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 198), new Vec2(520, 44), new Color(0.85f, 0.83f, 0.78f));
         soul.othersText.Wrap = true;
-        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 164), new Vec2(600, 24), new Color(0.75f, 0.9f, 1f));
-        var explain = Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 134), new Vec2(600, 22), Color.White);
-        var keysLine = Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(600, 22), new Color(0.85f, 0.83f, 0.78f));
+        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 164), new Vec2(520, 24), new Color(0.75f, 0.9f, 1f));
+        var explain = Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 134), new Vec2(520, 22), Color.White);
+        var keysLine = Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(520, 22), new Color(0.85f, 0.83f, 0.78f));
         soul.choicePart = new GameObject?[]
         {
             soul.monsterTextName.GameObject, soul.othersText.GameObject, soul.capacityText.GameObject, explain.GameObject, keysLine.GameObject,
@@ -588,15 +589,15 @@ public static class BattleScreen
         // the gained skill's banner rises where the monster stood, above them
         var outcome = UiKit.Fill(panel, "Outcome");
         soul.outcome = outcome;
-        soul.outcomeTaken = Label(outcome, "Taken", "", 26, UiKit.Bottom, new Vec2(0, 150), new Vec2(600, 36), Gold);
+        soul.outcomeTaken = Label(outcome, "Taken", "", 26, UiKit.Bottom, new Vec2(0, 150), new Vec2(520, 36), Gold);
         soul.outcomeTaken.Bold = true;
-        soul.outcomeCapacity = Label(outcome, "Capacity", "", 20, UiKit.Bottom, new Vec2(0, 112), new Vec2(600, 28), new Color(0.75f, 0.9f, 1f));
+        soul.outcomeCapacity = Label(outcome, "Capacity", "", 20, UiKit.Bottom, new Vec2(0, 112), new Vec2(520, 28), new Color(0.75f, 0.9f, 1f));
         soul.outcomeCapacity.Bold = true;
-        soul.outcomeText = Label(outcome, "Stats", "", 18, UiKit.Bottom, new Vec2(0, 82), new Vec2(600, 24), new Color(0.6f, 1f, 0.7f));
+        soul.outcomeText = Label(outcome, "Stats", "", 18, UiKit.Bottom, new Vec2(0, 82), new Vec2(520, 24), new Color(0.6f, 1f, 0.7f));
         soul.outcomeText.Bold = true;
         outcome.SetActive(false);
         // who takes the soul in (the attacker), beside the monster: the soul flies from one into the other
-        var taker = UiKit.Node(panel, "Taker", UiKit.Center, new Vec2(226, 136), new Vec2(96, 96));
+        var taker = UiKit.Node(panel, "Taker", UiKit.Center, new Vec2(196, 136), new Vec2(96, 96));
         UiKit.Plate(taker, 12);
         soul.takerIcon = UiKit.AddImage(UiKit.Fill(taker, "Icon", 8), null, Color.White, false);
         soul.takerIcon.PreserveAspect = true;
