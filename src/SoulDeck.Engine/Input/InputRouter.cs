@@ -236,10 +236,20 @@ public sealed class InputRouter
     /// <summary>The shown window that holds the keys now, if any.</summary>
     public Behaviour? KeyHolder => captures.LastOrDefault(c => c.GameObject != null && !c.GameObject.IsDestroyed && c.IsActiveAndEnabled);
 
-    /// <summary>Drops references into a subtree that was hidden or destroyed; a drag of it ends without a drop.</summary>
+    /// <summary>
+    /// Drops references into a subtree that was hidden or destroyed; a drag of it ends without a drop. What the pointer
+    /// rested on there hears it leave, as the pointer is no longer on it: a control hidden under the pointer (the guts
+    /// duel's ロー, clicked as the duel closes) comes back without its hover look when the window opens again.
+    /// </summary>
     internal void Forget(GameObject root)
     {
+        var left = hovered.Where(o => o.IsDescendantOf(root)).ToList();
         hovered.RemoveAll(o => o.IsDescendantOf(root));
+        foreach (var o in left)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.ComponentList.OfType<IPointerExitHandler>().ToArray()) c.OnPointerExit(Event(null));
+        }
         if (pressHit != null && pressHit.IsDescendantOf(root))
         {
             clickCandidate = null;

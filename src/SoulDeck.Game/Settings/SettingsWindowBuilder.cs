@@ -8,8 +8,11 @@ namespace SoulDeck.Game.Settings;
 /// <summary>Lays out the settings window with the kit: one line per setting, the arrows, the gauges and the two controls.</summary>
 public static class SettingsWindowBuilder
 {
-    private const float LineHeight = 46;
-    private const float LineGap = 4;
+    private const float LineHeight = 44;
+    private const float LineGap = 2;
+
+    // the first line's band stands clear below the close control at the window's corner, grown under the pointer too
+    private const float LinesTop = 38;
     private static readonly Vec2 WindowSize = new(880, 600);
 
     /// <summary>Builds the (hidden) window under <paramref name="canvas"/>, below the screen's tip box if it has one.</summary>
@@ -25,7 +28,7 @@ public static class SettingsWindowBuilder
 
         var ink = window.BodyInk;
         // the first line stands clear below the close control at the window's corner, its band included
-        var list = UiKit.Node(window.Body, "Lines", UiKit.Top, new Vec2(0, -12), new Vec2(800, (LineHeight + LineGap) * controller.rows.Count));
+        var list = UiKit.Node(window.Body, "Lines", UiKit.Top, new Vec2(0, -LinesTop), new Vec2(800, (LineHeight + LineGap) * controller.rows.Count));
         for (int i = 0; i < controller.rows.Count; i++)
             controller.views.Add(Line(list, controller, i, ink));
 
@@ -37,7 +40,7 @@ public static class SettingsWindowBuilder
             new Vec2(280, 54), ButtonRole.Quiet, 22, controller.ResetToDefaults, "音量・速さ・画面をはじめの設定に戻します");
         controller.closeButton = UiKit.Button(window.Body, "CloseSettingsButton", SettingsText.Close, UiKit.Bottom, new Vec2(170, 30),
             new Vec2(280, 54), ButtonRole.Primary, 24, controller.Close, "設定を保存して閉じます（Esc キー）");
-        UiKit.Caption(window.Body, "KeyHint", SettingsText.Keys, 16, UiKit.Bottom, new Vec2(0, 0), new Vec2(700, 24), ink,
+        controller.keyHint = UiKit.Caption(window.Body, "KeyHint", SettingsText.Keys, 16, UiKit.Bottom, new Vec2(0, 0), new Vec2(700, 24), ink,
             TextAnchor.MiddleCenter, outline: false);
 
         Help.ControlsList.OnWindow(window.Root, SettingsText.Title,
@@ -68,9 +71,9 @@ public static class SettingsWindowBuilder
             TextAnchor.MiddleLeft, outline: false).Bold = true;
 
         int at = index;
-        UiKit.IconButton(line, "LessButton", UiPictures.Prev, UiKit.Left, new Vec2(384, 0), new Vec2(44, 44),
+        var less = UiKit.IconButton(line, "LessButton", UiPictures.Prev, UiKit.Left, new Vec2(384, 0), new Vec2(44, 44),
             () => controller.Step(at, -1));
-        UiKit.IconButton(line, "MoreButton", UiPictures.Next, UiKit.Right, new Vec2(-34, 0), new Vec2(44, 44),
+        var more = UiKit.IconButton(line, "MoreButton", UiPictures.Next, UiKit.Right, new Vec2(-34, 0), new Vec2(44, 44),
             () => controller.Step(at, +1));
 
         // the value between the arrows; a click on it steps it on, as the right arrow does
@@ -102,16 +105,21 @@ public static class SettingsWindowBuilder
                 TextAnchor.MiddleCenter, outline: false);
         }
         value.Bold = true;
-        return new SettingRowView { line = line, value = value, gauge = gauge };
+        return new SettingRowView { line = line, value = value, gauge = gauge, less = less, more = more, valueClick = click, ink = ink };
     }
 
     /// <summary>The screen's hover tips draw over the window: it goes just below their box, or brings its own.</summary>
     private static void PlaceUnderTips(GameObject canvas, GameObject holder)
     {
         var tips = canvas.GetComponentInChildren<TipView>(includeInactive: true);
-        if (tips?.box != null && tips.box.Parent == canvas)
-            holder.SetSiblingIndex(tips.box.GetSiblingIndex());
-        else if (tips == null)
+        if (tips == null)
+        {
             UiKit.TipLayer(holder);
+            return;
+        }
+        // under the screen's layer of the tip box (the box itself, or the node holding it: the base's "TipLayer")
+        var layer = tips.box;
+        while (layer != null && layer.Parent != canvas) layer = layer.Parent;
+        if (layer != null) holder.SetSiblingIndex(layer.GetSiblingIndex());
     }
 }

@@ -77,6 +77,8 @@ public sealed class KeyFocus : Component
                 else if (Nearest(list, from, key) is { } next) Pick(next);
                 return true;
             }
+            case Key.PageUp or Key.PageDown or Key.Home or Key.End:
+                return PageKey(key);
             case Key.Enter or Key.Space:
             {
                 if (OpenHold.HoldsKey(GameObject, key)) return true; // taken, and nothing pressed
@@ -94,11 +96,44 @@ public sealed class KeyFocus : Component
         return false;
     }
 
-    /// <summary>Marks the control the first key would pick (the window's start, else its first usable control).</summary>
+    /// <summary>
+    /// PageUp, PageDown, Home and End in a list of controls: the pick moves a view's worth of rows (less one, so the
+    /// row picked before stays in sight), to the first or to the last row, and the list follows it. With nothing
+    /// picked, they scroll the window's first list that has more than fits.
+    /// </summary>
+    private bool PageKey(Key key)
+    {
+        var list = Focused?.GameObject.GetComponentInParent<ScrollList>();
+        if (Focused is not { } from || list?.view == null)
+        {
+            foreach (var l in GameObject.GetComponentsInChildren<ScrollList>())
+                if (l.GameObject.ActiveInHierarchy && l.ScrollKey(key)) return true;
+            return false;
+        }
+        var rows = Controls().Where(b => b.GameObject.GetComponentInParent<ScrollList>() == list).ToList();
+        int at = rows.IndexOf(from);
+        if (at < 0) return false;
+        float rowH = MathF.Max(1, from.GameObject.Rect.LocalRect.Height);
+        int page = Math.Max(1, (int)(list.view.Rect.LocalRect.Height / rowH) - 1);
+        int to = key switch
+        {
+            Key.Home => 0,
+            Key.End => rows.Count - 1,
+            Key.PageUp => Math.Max(0, at - page),
+            _ => Math.Min(rows.Count - 1, at + page),
+        };
+        Pick(rows[to]);
+        return true;
+    }
+
+    /// <summary>
+    /// Marks the control the first key would pick (the window's start, else its first usable control), without its
+    /// tip: the window has just opened, its own words are what the player reads first.
+    /// </summary>
     public void PickFirst()
     {
         var list = Controls();
-        if (list.Count > 0) Pick(First(list));
+        if (list.Count > 0) Pick(First(list), withTip: false);
     }
 
     /// <summary>
