@@ -147,6 +147,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         try
         {
             fonts = fontsLoading.GetAwaiter().GetResult();
+            fonts.Unpacked = options.UnpackedGlyphs;
             if (tracing) StartTrace.Mark("fonts waited for");
         }
         catch (Exception e)
@@ -738,7 +739,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             int fontPages = fonts.PageCount;
             Console.WriteLine($"  memory: managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB (committed {gc.TotalCommittedBytes / 1048576.0:0} MiB), "
                 + $"picture textures {pictures.TextureBytes / 1048576.0:0} MiB on {pictures.PageCount} atlas pages and own textures, glyph atlas pages {fontPages} "
-                + $"({fonts.PackedPages} packed to 16 bits; {fonts.PageBytes / 1048576.0:0} MiB)");
+                + $"({fonts.PackedPages} packed to {fonts.PackedBits} bits; {fonts.PageBytes / 1048576.0:0} MiB)");
             if (StartSettling.LastPause is { } pause)
                 Console.WriteLine($"  start's garbage given back in {pause.TotalMilliseconds:0.0} ms (a collection that stops managed threads)");
             if (preloader != null)

@@ -137,11 +137,14 @@ public sealed class KeyFocus : Component
         return true;
     }
 
-    /// <summary>Marks the control the first key would pick (the window's start, else its first usable control).</summary>
+    /// <summary>
+    /// Marks the control the first key would pick (the window's start, else its first usable control), without its
+    /// tip: the window has just opened, its own words are what the player reads first.
+    /// </summary>
     public void PickFirst()
     {
         var list = Controls();
-        if (list.Count > 0) Pick(First(list));
+        if (list.Count > 0) Pick(First(list), withTip: false);
     }
 
     /// <summary>
