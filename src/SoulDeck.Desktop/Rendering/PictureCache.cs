@@ -298,14 +298,22 @@ public sealed class PictureCache : IDisposable
 
     private void Work()
     {
-        using var rasterizer = new SvgRasterizer();
+        // Made at the first picture this worker rasterises: a start whose first frame is read from the kept rasters
+        // loads no vector library before it is shown.
+        SvgRasterizer? rasterizer = null;
+        try { WorkOn(ref rasterizer); }
+        finally { rasterizer?.Dispose(); }
+    }
+
+    private void WorkOn(ref SvgRasterizer? rasterizer)
+    {
         foreach (var job in jobs.GetConsumingEnumerable())
         {
             byte[]? pixels = job.Start ? kept!.TryRead(job.Path, job.File, job.Width, job.Height) : null;
             bool fromDisk = pixels != null;
             if (!fromDisk)
             {
-                try { pixels = rasterizer.Rasterize(job.File, job.Width, job.Height); }
+                try { pixels = (rasterizer ??= new SvgRasterizer()).Rasterize(job.File, job.Width, job.Height); }
                 catch (Exception) { pixels = null; } // a worker fault must not end the game: the picture shows its stand-in
             }
             results.Enqueue(new Result(job, pixels));

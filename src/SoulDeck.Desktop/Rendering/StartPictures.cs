@@ -8,8 +8,8 @@ namespace SoulDeck.Desktop.Rendering;
 /// first frame without the vector library: that library's first use (loading it, its native drawing library and
 /// its first picture) takes about 200 ms of a worker while the window opens, and the first frame's pictures wait
 /// for it. A raster is found by the picture's path and its size in pixels, and taken only while the picture file
-/// has the length and the time of its last change it had when the raster was made, and the drawing libraries
-/// are the same versions; otherwise it is made again and replaces the kept one. The folder holds the rasters of
+/// has the length and the time of its last change it had when the raster was made, and the game is the same
+/// build; otherwise it is made again and replaces the kept one. The folder holds the rasters of
 /// one start only (a few MiB): those of an earlier start not used again are removed once the new ones are written.
 /// Nothing here ever stops the game: a raster that cannot be read or written is simply made as without it.
 /// </summary>
@@ -28,9 +28,32 @@ public sealed class StartPictures
         this.folder = folder;
     }
 
-    /// <summary>The versions of the drawing libraries the rasters were made with: another version draws them anew.</summary>
-    public static string RasterizerIdentity { get; } =
-        $"{typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}/{typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version}";
+    /// <summary>
+    /// The build of the game the rasters were made by (its module's identity, which a deterministic build changes with
+    /// any change of its code or of the versions of the libraries it references, the drawing libraries among them) and
+    /// the native drawing library's file beside it: another build or another native library draws them anew. Read without
+    /// loading the drawing libraries themselves.
+    /// </summary>
+    public static string RasterizerIdentity { get; } = Identity();
+
+    private static string Identity()
+    {
+        var id = new StringBuilder(typeof(StartPictures).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+        try
+        {
+            var root = AppContext.BaseDirectory;
+            var own = Path.Combine(root, "runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "native");
+            var natives = Directory.EnumerateFiles(root, "libSkiaSharp*")
+                .Concat(Directory.Exists(own) ? Directory.EnumerateFiles(own, "libSkiaSharp*") : []);
+            foreach (var f in natives)
+            {
+                var info = new FileInfo(f);
+                id.Append('|').Append(Path.GetRelativePath(root, f)).Append(':').Append(info.Length).Append(':').Append(info.LastWriteTimeUtc.Ticks);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return id.ToString();
+    }
 
     /// <summary>The folder of the kept rasters, inside the player's data folder for the game.</summary>
     public static string FolderIn(string userDataFolder, string productName) =>

@@ -85,7 +85,7 @@ public class DeckEditorTests
         f.Host.Drag(NodeOf(f, card).GameObject, ListView(f, 0));
         f.Settle();
         Assert.Equal(flag, card.equipFlag);
-        Assert.Equal(new[] { "このスキルは外せません" }, f.Dialog.Shown);
+        Assert.Equal(new[] { "このスキルは外せません\n" + CardListDragZone.PrimaryWhy }, f.Dialog.Shown);
         ListsMatchFlags(f);
         Assert.Equal(flag, f.Deck.NodesOf(1).Any(n => n.cardData == card) ? 1 : 0);
     }
@@ -122,7 +122,7 @@ public class DeckEditorTests
         Assert.False(deckRibbon.ActiveSelf || deckClose.ActiveSelf);
         var primaryEquip = f.Deck.attackSkillDetailWindow!.GetComponent<DeckEquipControl>()!;
         Assert.False(primaryEquip.button!.IsInteractable);
-        Assert.Equal(CardListDragZone.PrimaryRefused, primaryEquip.button.GameObject.GetComponent<SoulDeck.Game.Ui.HoverTip>()!.TextNow());
+        Assert.Equal(CardListDragZone.PrimaryRefusedWhy, primaryEquip.button.GameObject.GetComponent<SoulDeck.Game.Ui.HoverTip>()!.TextNow());
         f.Host.Tap(primaryEquip.button.GameObject);
         Assert.Equal(1, primary.equipFlag);
         f.Host.Key(Key.Escape);
@@ -134,7 +134,7 @@ public class DeckEditorTests
         Assert.True(NodeOf(f, primary).focus!.ActiveSelf);
         f.Host.Key(Key.Enter);
         Assert.Equal(1, primary.equipFlag);
-        Assert.Equal(new[] { "このスキルは外せません" }, f.Dialog.Shown);
+        Assert.Equal(new[] { "このスキルは外せません\n" + CardListDragZone.PrimaryWhy }, f.Dialog.Shown);
         for (int i = 0; i < 3; i++) f.Host.Key(Key.Right);
         var second = f.Deck.FocusCard!;
         Assert.Equal(f.Game.supportSkills[0], second);

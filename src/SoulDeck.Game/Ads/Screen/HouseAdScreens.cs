@@ -117,11 +117,8 @@ internal static class HouseAdScreens
         view.progress = progress;
 
         AdMark(root);
-        var count = UiKit.Frame(root, "CountdownPlate", UiKit.TopRight, new Vec2(-132, -28), new Vec2(420, 60), null, new Vec2(1, 1));
-        view.countdownText = UiKit.Bold(UiKit.Caption(count, "Countdown", "", 26, UiKit.Center, Vec2.Zero, new Vec2(390, 60), Palette.Gold));
-        var countFit = view.countdownText.GameObject.AddComponent<TextFit>();
-        countFit.maxSize = 26;
-        countFit.singleLine = true;
+        // a pill as wide as its words (the countdown, then 「スキルブック1冊を獲得しました」), growing leftwards from the close control
+        view.countdownText = UiKit.Pill(root, "CountdownPlate", 26, UiKit.TopRight, new Vec2(-132, -28), 60, 640, new Vec2(1, 1), 300);
 
         view.closeButton = UiKit.IconButton(root, "CloseButton", UiPictures.Close, UiKit.TopRight, new Vec2(-36, -28), new Vec2(64, 64),
             null, "動画を閉じる（Esc キー）");
