@@ -83,6 +83,8 @@ internal sealed class HouseVideoView : Behaviour, IKeyHandler
             progress.Value = elapsed;
         }
         doneButton?.GameObject.SetActive(completed);
+        // Enter presses it: it wears the picked look, as a control the keys have picked does
+        if (doneButton?.GameObject.GetComponent<Ui.ButtonFeedback>() is { } look) look.focused = completed;
         captionBand?.SetActive(!completed);
     }
 

@@ -74,6 +74,12 @@ internal static class HouseAdScreens
         view.closeButton = UiKit.Button(root, "CloseButton", "閉じる ×", UiKit.TopRight, new Vec2(-28, -30), new Vec2(190, 72), ButtonRole.Quiet, 28,
             tip: "広告を閉じる（Esc キー）");
         view.closeButton.GameObject.Rect.Pivot = new Vec2(1, 1);
+        // the keys that close it, said beside the control as soon as it shows (a keyboard player sees no tip)
+        UiKit.Caption(view.closeButton.GameObject, "Keys", "Esc / Enter でも閉じます", 18, UiKit.Left, new Vec2(-14, 0), new Vec2(260, 26),
+            Palette.Ink, TextAnchor.MiddleRight).Rect.Pivot = new Vec2(1, 0.5f);
+        Help.ControlsList.OnWindow(root, "広告",
+            ("Esc / Enter / Space", "広告を閉じる（数字が消えて「閉じる ×」が出てから）"),
+            ("クリック", "「閉じる ×」で閉じる"));
         UiKit.TipLayer(root);
         return view;
     }
@@ -139,6 +145,10 @@ internal static class HouseAdScreens
             ButtonRole.Confirm, 26, null, "動画の続きを見る（Enter キー）");
         foreach (var b in new[] { view.confirmClose, view.confirmStay }) b.GameObject.Rect.Pivot = new Vec2(0.5f, 0);
         view.confirm = confirm.Root;
+        Help.ControlsList.OnWindow(root, "動画",
+            ("Esc / ×", "途中で閉じる（スキルブックはもらえません）"),
+            ("Enter / Esc（たずねる窓で）", "見続ける"),
+            ("Enter / Space / Esc", "見終わったあと閉じる"));
         UiKit.TipLayer(root);
         return view;
     }
