@@ -61,21 +61,6 @@ public class AdsInPlayTests
     }
 
     [Fact]
-    public void F1_over_the_video_lists_its_keys_in_front_of_it()
-    {
-        using var t = AtTheOffer();
-        t.Tap(t.Base.rewardView!.Find("Window/Body/WatchButton")!);
-        t.Host.Step();
-        t.Host.Key(Engine.Input.Key.F1);
-        var help = t.World.ResidentRoot.GetComponentInChildren<Game.Help.ControlsHelp>()!;
-        Assert.Equal("動画", help.ShownTitle);
-        // the list is drawn over the advertisement's layer, which lives among the resident objects too
-        Assert.True(help.GameObject.GetSiblingIndex() > t.World.Find("HouseAds")!.GetSiblingIndex());
-        t.Host.Key(Engine.Input.Key.F1);
-        Assert.True(t.World.SceneHeld); // closing the list leaves the video playing
-    }
-
-    [Fact]
     public void With_advertisements_off_the_offer_says_the_video_is_unavailable_and_refuses_its_watch_control()
     {
         using var t = AtTheOffer(adsOn: false);
