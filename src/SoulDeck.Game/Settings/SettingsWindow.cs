@@ -88,11 +88,8 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
         Refresh();
     }
 
-    // the effect level is heard as it changes: the 決定 cue at the new level (the title plays no music to judge by)
-    private void SampleSound(int row)
-    {
-        if (rows[row].Name == "Sound") Audio.SoundManager.instanceSM?.Select();
-    }
+    // every change is heard, the effect level at its new value: the 決定 cue (the title plays no music to judge by)
+    private void SampleSound(int row) => Audio.SoundManager.instanceSM?.Select();
 
     public void ResetToDefaults()
     {
@@ -161,7 +158,8 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
 
     protected override void OnDestroy()
     {
-        if (GameObject.World != null) World.Input.ReleaseKeys(this);
+        if (GameObject.World == null) return;
+        World.Input.ReleaseKeys(this);
     }
 }
 
