@@ -254,6 +254,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         if (!graphics.IsFullScreen) { windowedWidth = bounds.Width; windowedHeight = bounds.Height; }
         box = Letterbox.For(bounds.Width, bounds.Height);
+        // a window resized by hand: the settings (and their window's 「ウィンドウの大きさ」) say the size it has now
+        if (FollowsSettings && !graphics.IsFullScreen && world != null && !closing) settings.WindowSize = (bounds.Width, bounds.Height);
     }
 
     /// <summary>

@@ -53,6 +53,9 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
     public void Open()
     {
         if (window == null) return;
+        var settings = PlayerSettings.Of(World);
+        settings.Changed -= FollowSetting;
+        settings.Changed += FollowSetting;
         window.Open();
         selected = 0;
         World.Input.CaptureKeys(this);
@@ -62,6 +65,7 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
     public void Close()
     {
         if (window == null || !window.IsOpen) return;
+        PlayerSettings.Of(World).Changed -= FollowSetting;
         window.Hide();
         World.Input.ReleaseKeys(this);
         PlayerSettings.Of(World).Save();
@@ -90,6 +94,12 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
 
     // every change is heard, the effect level at its new value: the 決定 cue (the title plays no music to judge by)
     private void SampleSound(int row) => Audio.SoundManager.instanceSM?.Select();
+
+    // a value changed from elsewhere while the window is open (the window resized by hand, F11): the lines follow it
+    private void FollowSetting(string key)
+    {
+        if (IsOpen) Refresh();
+    }
 
     public void ResetToDefaults()
     {
@@ -160,6 +170,7 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
     {
         if (GameObject.World == null) return;
         World.Input.ReleaseKeys(this);
+        PlayerSettings.Of(World).Changed -= FollowSetting;
     }
 }
 
