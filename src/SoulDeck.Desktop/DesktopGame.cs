@@ -67,6 +67,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private bool screenshotRequested;
     private int windowedWidth, windowedHeight;
     private readonly FrameStats? stats;
+    private readonly CollectorTrace? gcTrace;
+    private bool gcTraceStarted;
     private long exitClock;
     /// <summary>The start's moments are being marked (`--start-trace`, until the first title frame).</summary>
     private bool tracing;
@@ -119,6 +121,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
+        if (options.GcTrace) gcTrace = new CollectorTrace(Console.Out);
         tracing = options.StartTrace;
         StartTrace.Mark("window set up");
         OpenWorld();
@@ -270,6 +273,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (world == null) return; // the fonts could not be read: exiting
         if (tracing) StartTrace.Mark($"update {steps + 1}");
         stats?.Ticked();
+        if (gcTrace != null && !gcTraceStarted) { gcTrace.Started(); gcTraceStarted = true; }
         if (options.ExitAfterSeconds is { } limit)
         {
             if (exitClock == 0) exitClock = Stopwatch.GetTimestamp();
@@ -731,6 +735,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (check != null) Console.WriteLine(check.Summary());
         check?.Dispose();
+        gcTrace?.Dispose();
         traceProbe?.Dispose();
         world?.Audio.Dispose();
         fonts?.Dispose();

@@ -47,7 +47,10 @@ public sealed class PictureCache : IDisposable
 
     private readonly record struct Job(string Path, string File, int Bucket, int Width, int Height);
 
-    private readonly record struct Result(Job Job, byte[]? Pixels);
+    private readonly record struct Result(Job Job, RasterPixels? Pixels);
+
+    /// <summary>The rasters' pixel buffers, used again once uploaded (<see cref="RasterBufferPool"/>).</summary>
+    public RasterBufferPool Buffers { get; } = new();
 
     /// <param name="report">Told once per picture that cannot be read.</param>
     /// <remarks>Made before the graphics device, so the first scene's pictures can be rasterised while the device is
@@ -103,7 +106,7 @@ public sealed class PictureCache : IDisposable
     private Sprite NewWhite()
     {
         var page = NewPage();
-        var pixels = new byte[4 * 4 * 4];
+        var pixels = new byte[6 * 6 * 4]; // 4x4 with its border
         Array.Fill(pixels, (byte)255);
         var s = page.Add(pixels, 4, 4)!.Value;
         page.LastUsed = long.MaxValue; // the white texel's page is never released
@@ -207,7 +210,11 @@ public sealed class PictureCache : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int n = 0; n < maxUploads && results.TryDequeue(out var r); n++)
         {
-            if (!entries.TryGetValue(r.Job.Path, out var entry)) continue;
+            if (!entries.TryGetValue(r.Job.Path, out var entry))
+            {
+                Buffers.Return(r.Pixels?.Pixels);
+                continue;
+            }
             entry.Pending.Remove(r.Job.Bucket);
             Generation++;
             if (r.Pixels == null)
@@ -219,24 +226,28 @@ public sealed class PictureCache : IDisposable
                 }
                 continue;
             }
-            entry.Rasters[r.Job.Bucket] = Store(r.Pixels, r.Job.Width, r.Job.Height);
+            entry.Rasters[r.Job.Bucket] = Store(r.Pixels);
+            Buffers.Return(r.Pixels.Pixels);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > maxMilliseconds) break;
         }
     }
 
-    private Raster Store(byte[] pixels, int width, int height)
+    private Raster Store(RasterPixels raster)
     {
-        if (Math.Max(width, height) <= AtlasLimit)
+        int width = raster.Width, height = raster.Height;
+        if (raster.Bordered)
         {
             foreach (var page in pages)
-                if (page.Add(pixels, width, height) is { } placed) return Placed(placed, page);
+                if (page.Add(raster.Pixels, width, height) is { } placed) return Placed(placed, page);
             var fresh = NewPage();
-            if (fresh.Add(pixels, width, height) is { } first) return Placed(first, fresh);
+            if (fresh.Add(raster.Pixels, width, height) is { } first) return Placed(first, fresh);
         }
-        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        bytes += pixels.Length;
-        return new Raster { Sprite = new Sprite(texture, texture.Bounds), Used = frame };
+        // A raster too large for the pages (or, never in practice, one that found no room) gets its own texture.
+        int edge = raster.Bordered ? 1 : 0;
+        var texture = new Texture2D(device, width + 2 * edge, height + 2 * edge, false, SurfaceFormat.Color);
+        texture.SetData(raster.Pixels, 0, raster.Length);
+        bytes += raster.Length;
+        return new Raster { Sprite = new Sprite(texture, new Rectangle(edge, edge, width, height)), Used = frame };
     }
 
     private Raster Placed(Sprite sprite, AtlasPage page)
@@ -282,8 +293,8 @@ public sealed class PictureCache : IDisposable
         using var rasterizer = new SvgRasterizer();
         foreach (var job in jobs.GetConsumingEnumerable())
         {
-            byte[]? pixels;
-            try { pixels = rasterizer.Rasterize(job.File, job.Width, job.Height); }
+            RasterPixels? pixels;
+            try { pixels = rasterizer.Rasterize(job.File, job.Width, job.Height, Buffers, bordered: Math.Max(job.Width, job.Height) <= AtlasLimit); }
             catch (Exception) { pixels = null; } // a worker fault must not end the game: the picture shows its stand-in
             results.Enqueue(new Result(job, pixels));
         }
