@@ -147,7 +147,7 @@ def title(s):
 
 def duel_centre(s):
     """The guts duel's window centre x from its red title ribbon (row 190), or None when no duel is open."""
-    red = [x for x in range(150, 1130) if (lambda p: p[0] > 170 and p[1] < 90 and p[2] < 80)(s.at(x, 190))]
+    red = [x for x in range(150, 1270) if (lambda p: p[0] > 170 and p[1] < 90 and p[2] < 80)(s.at(x, 190))]
     return (min(red) + max(red)) // 2 if len(red) > 40 and 150 < max(red) - min(red) < 400 else None
 
 
@@ -195,7 +195,7 @@ DRAW_BUTTON = (188, 162, 119)  # ドロー＆パス enabled, at (1140, 590): the
 SOUL_RIBBON = (199, 55, 46)    # 勝利！ ribbon of the soul view, at (560, 100)
 NEXT_BUTTON = (213, 151, 70)   # 次へ進む of the map menu between waves, at (420, 570)
 ATTACKER = (900, 330)
-HIGH_BUTTON = (220, 160, 109)  # the duel's buttons, 57 px left of its centre: HIGH at y 290, LOW at y 360
+HIGH_BUTTON = (220, 160, 109)  # the duel's buttons side by side at y 310: HIGH left of its centre, LOW right
 LOW_BUTTON = (191, 165, 122)
 
 
@@ -214,8 +214,8 @@ def map_menu(s):
 def bet(step):
     """The guts duel: LOW by mouse (pressed again until the duel takes it: it ignores presses while it opens)."""
     for _ in range(8):
-        c = duel_centre(Screen()) or 640
-        press(c, 367)
+        c = duel_centre(Screen()) or 1020
+        press(c + 64, 310)
         time.sleep(0.8)
         if not duel_waiting(Screen()):
             return
@@ -296,7 +296,7 @@ def map_talk(s):
 def duel_waiting(s):
     """The duel with its HIGH and LOW buttons up (not yet the result)."""
     c = duel_centre(s)
-    return c is not None and (s.near(c - 57, 290, HIGH_BUTTON, 30) or s.near(c - 57, 360, LOW_BUTTON, 30))
+    return c is not None and (s.near(c - 110, 300, HIGH_BUTTON, 30) or s.near(c + 108, 300, LOW_BUTTON, 30))
 
 
 def map_run(step, done, seconds=600):

@@ -68,6 +68,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private int windowedWidth, windowedHeight;
     private readonly FrameStats? stats;
     private readonly CollectorTrace? gcTrace;
+    private readonly CollectorPacing? pacing;
     private bool gcTraceStarted;
     private long exitClock;
     /// <summary>The start's moments are being marked (`--start-trace`, until the first title frame).</summary>
@@ -75,6 +76,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private double? firstDrawnMilliseconds;
     private string? fontProblem;
     private bool startedAfterFirstFrame;
+    /// <summary>The workers started after the first frame are over and their garbage is given back to the system.</summary>
+    private Task? startSettled;
 
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
@@ -122,6 +125,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
         if (options.GcTrace) gcTrace = new CollectorTrace(Console.Out);
+        if (!options.NoCollectorPacing) pacing = new CollectorPacing();
         tracing = options.StartTrace;
         StartTrace.Mark("window set up");
         OpenWorld();
@@ -148,6 +152,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         try
         {
             fonts = fontsLoading.GetAwaiter().GetResult();
+            fonts.Unpacked = options.UnpackedGlyphs;
             if (tracing) StartTrace.Mark("fonts waited for");
         }
         catch (Exception e)
@@ -157,7 +162,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
         world = new World(content, fonts);
-        pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line));
+        pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line), new StartPictures(KeptPicturesFolder));
         if (tracing) StartTrace.Mark("picture workers");
         world.Noticed += line => Console.Error.WriteLine(line);
         world.Logged += line => Console.Error.WriteLine(line);
@@ -296,7 +301,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             stats?.Stepped(FrameStats.Since(t));
             if (tracing) StartTrace.Mark($"step {steps} ({world.SceneName})");
         }
-        if (preloader == null && charactersLoading is { IsCompletedSuccessfully: true } set) preloader = new GlyphPreloader(set.Result);
+        // The glyphs are preloaded once the start's other workers are over and their garbage is given back (see
+        // StartAfterFirstFrame), so the glyph pages and that garbage never take memory at the same time.
+        if (preloader == null && startSettled is { IsCompleted: true } && charactersLoading is { IsCompletedSuccessfully: true } set)
+            preloader = new GlyphPreloader(set.Result);
         if (preloader != null && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs(preloader);
         // Glyph pages filled since the last update are packed to half their memory. Text already on screen was drawn
         // from the 32-bit page and differs from the packed one by at most 1/30 of coverage on its edges: while the
@@ -353,6 +361,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             unshownFrames++;
             stats?.Skipped();
+            // Nothing to draw: the rest of the frame is a wait, where a collection of the young generations costs no frame.
+            if (pacing?.StillFrame() == true) stats?.PacedCollection(pacing.LastMilliseconds);
             return false;
         }
         showRequested = false;
@@ -589,7 +599,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>
     /// Work that no part of the title needs, started once the first frame has been shown: the game's character set
     /// for the glyph preloading, the sound cues and music scores made ready, the headless warm-up of the first
-    /// scenes, and the save's encoder prepared for the first save (the first report at the base).
+    /// scenes, and the save's encoder prepared for the first save (the first report at the base). When all of them
+    /// are over, the memory their garbage took is given back (<see cref="StartSettling"/>) and only then are the
+    /// glyphs preloaded.
     /// </summary>
     private void StartAfterFirstFrame()
     {
@@ -600,11 +612,15 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         // The game's whole character set, for the glyphs preloaded over the next frames: the title's own are in.
         var root = content.Root;
         charactersLoading = Task.Run(() => GameCharacterSet.Build(root));
-        PreloadAudio();
+        var work = new List<Task> { charactersLoading };
+        work.AddRange(PreloadAudio());
+        // Made ready here when the first frame's pictures were read from the last start's rasters (else already under way).
+        work.Add(SvgRasterizer.StartWarmUp());
         // The warm-up plays the game's first minutes headless on a worker; a start measure stops before it matters.
-        if (!options.NoWarmUp && !options.FirstFrameExit) SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line));
+        if (!options.NoWarmUp && !options.FirstFrameExit) work.Add(SceneWarmUp.Start(content.Root, line => Console.Error.WriteLine(line)));
         // The first save would otherwise spend ~50 ms of its frame on the encoder's first use.
-        _ = Task.Run(SaveReadWarmUp.PrepareWriting);
+        work.Add(Task.Run(SaveReadWarmUp.PrepareWriting));
+        startSettled = Task.WhenAll(work).ContinueWith(_ => StartSettling.GiveBack(), TaskScheduler.Default);
     }
 
     private RenderTarget2D? traceProbe;
@@ -641,10 +657,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     /// first played. Started after the first frame: on a busy start the worker's allocations would otherwise hold
     /// up the title.
     /// </summary>
-    private void PreloadAudio()
+    private Task[] PreloadAudio()
     {
-        clips.PreloadCues(ClipsIn("Sound", ".cue", ".score"));
-        clips.PreloadScores(ClipsIn("Music", ".score"));
+        return new[] { clips.PreloadCues(ClipsIn("Sound", ".cue", ".score")), clips.PreloadScores(ClipsIn("Music", ".score")) };
     }
 
     private List<string> ClipsIn(string folderName, params string[] extensions)
@@ -655,6 +670,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             .Where(f => extensions.Any(e => f.EndsWith(e, StringComparison.Ordinal)))
             .Select(f => folderName + "/" + Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
     }
+
+    /// <summary>The first frame's rasters kept for the next start (<see cref="StartPictures"/>), in the per-user data folder.</summary>
+    public static string KeptPicturesFolder => StartPictures.FolderIn(SaveLocation.UserDataFolder(), GameSettings.ProductName);
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
     public static string ScreenshotFolder => Path.Combine(SaveLocation.UserDataFolder(), GameSettings.ProductName, "screenshots");
@@ -729,7 +747,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             int fontPages = fonts.PageCount;
             Console.WriteLine($"  memory: managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB (committed {gc.TotalCommittedBytes / 1048576.0:0} MiB), "
                 + $"picture textures {pictures.TextureBytes / 1048576.0:0} MiB on {pictures.PageCount} atlas pages and own textures, glyph atlas pages {fontPages} "
-                + $"({fonts.PackedPages} packed to 16 bits; {fonts.PageBytes / 1048576.0:0} MiB)");
+                + $"({fonts.PackedPages} packed to {fonts.PackedBits} bits; {fonts.PageBytes / 1048576.0:0} MiB)");
+            if (StartSettling.LastPause is { } pause)
+                Console.WriteLine($"  start's garbage given back in {pause.TotalMilliseconds:0.0} ms (a collection that stops managed threads)");
             if (preloader != null)
                 Console.WriteLine($"  glyph preload: {preloader.CharacterCount} characters at {preloader.PlannedSizes} sizes, {preloader.SpentMilliseconds:0} ms spread over the frames after the first{(preloader.IsIdle ? "" : " (not finished)")}");
         }

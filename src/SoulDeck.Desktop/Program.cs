@@ -48,7 +48,12 @@ public static class Program
         // first frame, is collected once the title is shown).
         StartTrace.Mark("checks done");
         var fonts = Task.Run(() => Traced("fonts read", () => FontStashFontMetrics.FromFiles(fontFiles)));
-        _ = Task.Run(() => Traced("svg warm-up", () => { SvgRasterizer.WarmUp(); return 0; }));
+        // The vector library is made ready while the window opens, unless the first frame's pictures are likely to be
+        // read from the rasters kept from the last start (StartPictures): then it is made ready once the title is shown.
+        _ = Task.Run(() =>
+        {
+            if (!StartPictures.AnyKept(DesktopGame.KeptPicturesFolder)) SvgRasterizer.StartWarmUp(() => StartTrace.Mark("svg warm-up"));
+        });
         // The music library (which goes on loading its SoundFont in the background), the sound device, the
         // tables and the save file need no window: they are made while it opens. The cues are rendered ahead once the first
         // frame is shown (see DesktopGame), so that work does not slow the start.

@@ -71,6 +71,34 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void A_second_start_draws_its_first_title_from_the_kept_rasters_pixel_for_pixel_as_the_first()
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"souldeck-kept-{Guid.NewGuid():N}");
+        var (first, second) = (TempPng(), TempPng());
+        try
+        {
+            void Fresh(System.Diagnostics.ProcessStartInfo info) => info.Environment["XDG_DATA_HOME"] = data;
+            var made = GameProcess.Run(new[] { "--first-frame-shot", first, "--start-trace" }, adjust: Fresh);
+            Assert.True(made.ExitCode == 0, $"exit {made.ExitCode}: {made.Errors}");
+            Assert.Matches(@"rasters in: 0 kept from the last start, [1-9]\d* made", made.Output);
+            var kept = GameProcess.Run(new[] { "--first-frame-shot", second, "--start-trace" }, adjust: Fresh);
+            Assert.True(kept.ExitCode == 0, $"exit {kept.ExitCode}: {kept.Errors}");
+            Assert.Matches(@"rasters in: [1-9]\d* kept from the last start, 0 made", kept.Output);
+            Assert.DoesNotContain("svg warm-up", kept.Output); // the vector library was not needed for that frame
+            var (a, b) = (GameProcess.ReadPng(first), GameProcess.ReadPng(second));
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            Assert.True(a.Data.AsSpan().SequenceEqual(b.Data), "the title drawn from the kept rasters differs from the one drawn from the pictures");
+            AssertTitleLetters(b);
+        }
+        finally
+        {
+            File.Delete(first);
+            File.Delete(second);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    [WindowFact]
     public void The_renderer_fills_clips_mirrors_and_marks_missing_pictures()
     {
         var file = TempPng();

@@ -2,17 +2,20 @@ using System.Reflection;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using SoulDeck.Desktop.Rendering;
 
 namespace SoulDeck.Desktop.Fonts;
 
 /// <summary>
-/// The glyph pages: one page written into at a time by both faces, and full pages packed to 16 bits a texel.
+/// The glyph pages: one page written into at a time by both faces, and full pages packed to a byte a texel.
 /// The text library writes its glyphs into 32-bit pages; a page it has filled is never written again, so it is
-/// copied, on the graphics device, into a page of 4 bits a channel and its glyphs are pointed at the copy. A glyph
-/// texel is white times its coverage (premultiplied), so the copy keeps 16 levels of coverage, which a glyph's edge,
-/// drawn at most a few percent scaled, does not show; the page costs half the memory (2 MiB instead of 4 at
-/// 1024x1024; under a software renderer textures live in the process). While glyphs are being preloaded the 32-bit
-/// page a copy was made from is kept as the next page to write into, rather than freed and made again a frame later.
+/// copied into a page of one byte a texel and its glyphs are pointed at the copy. A glyph texel is white times its
+/// coverage (premultiplied), all four channels the same byte, so the one-byte copy read back as that byte in each channel
+/// (<see cref="CoverageTexture"/>) draws exactly as the page did, at a quarter of its memory (1 MiB instead of 4 at
+/// 1024x1024; under a software renderer textures live in the process). Where the driver cannot make such pages, the
+/// page is drawn into one of 4 bits a channel instead: 16 levels of coverage, which a glyph's edge, drawn at most a few
+/// percent scaled, does not show, at half the memory. While glyphs are being preloaded the 32-bit page a copy was made
+/// from is kept as the next page to write into, rather than freed and made again a frame later.
 /// </summary>
 public sealed partial class FontStashFontMetrics
 {
@@ -25,8 +28,14 @@ public sealed partial class FontStashFontMetrics
     // A packed page's 32-bit texture, waiting to be written into again as the next page (no glyph points at it).
     private Texture2D? spare;
 
-    /// <summary>Pages packed to 16 bits a texel so far.</summary>
+    /// <summary>Pages packed so far.</summary>
     public int PackedPages { get; private set; }
+
+    /// <summary>The bits a texel of the packed pages: 8 (exact) where the driver has one-byte coverage pages, else 16.</summary>
+    public int PackedBits { get; private set; }
+
+    /// <summary>Full pages are left as the text library made them, 32 bits a texel (to compare the packed pages' pixels with).</summary>
+    public bool Unpacked { get; set; }
 
     /// <summary>The glyph pages made so far (both faces share them).</summary>
     public int PageCount => Pages().Count;
@@ -39,7 +48,7 @@ public sealed partial class FontStashFontMetrics
             long sum = 0;
             foreach (var atlas in Pages())
                 if (atlas.Texture is { } t)
-                    sum += (long)t.Width * t.Height * (t.Format == SurfaceFormat.Bgra4444 ? 2 : 4);
+                    sum += (long)t.Width * t.Height * (t.Format switch { SurfaceFormat.Alpha8 => 1, SurfaceFormat.Bgra4444 => 2, _ => 4 });
             if (spare != null) sum += (long)spare.Width * spare.Height * 4;
             return sum;
         }
@@ -105,18 +114,8 @@ public sealed partial class FontStashFontMetrics
             if (glyphsOf.Invoke(font, new object[] { FontSystemEffect.None, 0 }) is Int32Map<DynamicFontGlyph> map)
                 glyphMaps.Add(map);
 
-        var copy = new RenderTarget2D(device, page.Width, page.Height, false, SurfaceFormat.Bgra4444, DepthFormat.None);
-        if (copy.Format != SurfaceFormat.Bgra4444)
-        {
-            copy.Dispose(); // the device cannot draw into 16-bit pages: they stay as they are
-            return false;
-        }
-        copier ??= new SpriteBatch(device);
-        device.SetRenderTarget(copy);
-        copier.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        copier.Draw(page, Vector2.Zero, Color.White);
-        copier.End();
-        device.SetRenderTarget(null);
+        var copy = Unpacked ? null : CoverageTexture.Copy(device, page) ?? Pack16(device, page);
+        if (copy == null) return false;
 
         foreach (var map in glyphMaps)
             foreach (var (_, glyph) in map)
@@ -125,6 +124,25 @@ public sealed partial class FontStashFontMetrics
         if (spare == null) spare = page;
         else page.Dispose();
         PackedPages++;
+        PackedBits = copy.Format == SurfaceFormat.Alpha8 ? 8 : 16;
         return true;
+    }
+
+    /// <summary>Where one-byte pages cannot be made: the page drawn into a page of 4 bits a channel (16 levels of coverage).</summary>
+    private Texture2D? Pack16(GraphicsDevice device, Texture2D page)
+    {
+        var copy = new RenderTarget2D(device, page.Width, page.Height, false, SurfaceFormat.Bgra4444, DepthFormat.None);
+        if (copy.Format != SurfaceFormat.Bgra4444)
+        {
+            copy.Dispose(); // the device cannot draw into 16-bit pages: they stay as they are
+            return null;
+        }
+        copier ??= new SpriteBatch(device);
+        device.SetRenderTarget(copy);
+        copier.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        copier.Draw(page, Vector2.Zero, Color.White);
+        copier.End();
+        device.SetRenderTarget(null);
+        return copy;
     }
 }

@@ -26,6 +26,8 @@ public sealed class FrameStats
     private double partialShare;
     private int partialRegions;
     private int gen0AtStart, gen1AtStart, gen2AtStart;
+    private int paced;
+    private double pacedLongest, pacedTotal;
 
     /// <param name="fromSeconds">Frames before this many seconds after the first are left out; 0 leaves out the first 30 frames.</param>
     public FrameStats(double fromSeconds = 0)
@@ -87,6 +89,15 @@ public sealed class FrameStats
         partialShare += share;
     }
 
+    /// <summary>A collection made in a frame not drawn (<see cref="CollectorPacing"/>), and how long it took.</summary>
+    public void PacedCollection(double ms)
+    {
+        if (!counting) return;
+        paced++;
+        pacedLongest = Math.Max(pacedLongest, ms);
+        pacedTotal += ms;
+    }
+
     /// <summary>A frame whose update found nothing changed: nothing was drawn or presented.</summary>
     public void Skipped()
     {
@@ -134,7 +145,8 @@ public sealed class FrameStats
             "  " + SlowestLine(intervals, intervalAt, intervalWork, skip, intervalWaits),
             "  " + PausedLine(intervals, intervalAt, skip, intervalWaits),
             $"  allocated on the game thread: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, countedFrames):0} bytes per frame; "
-                + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}",
+                + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}"
+                + FormattableString.Invariant($" ({paced} of them made in frames not drawn, {pacedTotal:0.0} ms in all, the longest {pacedLongest:0.0} ms)"),
         });
     }
 

@@ -35,12 +35,16 @@ public sealed class LaunchOptions
     public double? StepTraceMs { get; private set; }
     /// <summary>Every collection is logged with its kind, cause and pause, and what was allocated before it (<see cref="CollectorTrace"/>).</summary>
     public bool GcTrace { get; private set; }
+    /// <summary>The young generations are collected where the runtime chooses, not in still frames (to compare; <see cref="CollectorPacing"/>).</summary>
+    public bool NoCollectorPacing { get; private set; }
     /// <summary>Leaves out the scenes' warm-up on a worker after the first frame (for measuring what it saves).</summary>
     public bool NoWarmUp { get; private set; }
+    /// <summary>Full glyph pages stay 32 bits a texel (to compare the packed pages' pixels and memory with).</summary>
+    public bool UnpackedGlyphs { get; private set; }
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--start-trace] [--first-frame-shot <file.png>] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace] [--step-trace <ミリ秒>] [--gc-trace] [--no-warm-up]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--start-trace] [--first-frame-shot <file.png>] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace] [--step-trace <ミリ秒>] [--gc-trace] [--no-collector-pacing] [--no-warm-up] [--unpacked-glyphs]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -120,8 +124,14 @@ public sealed class LaunchOptions
                 case "--gc-trace":
                     o.GcTrace = true;
                     break;
+                case "--no-collector-pacing":
+                    o.NoCollectorPacing = true;
+                    break;
                 case "--no-warm-up":
                     o.NoWarmUp = true;
+                    break;
+                case "--unpacked-glyphs":
+                    o.UnpackedGlyphs = true;
                     break;
                 case "--first-frame-exit":
                     o.FirstFrameExit = true;

@@ -24,6 +24,7 @@ public static class KeyMap
             (Keys.Escape, Key.Escape), (Keys.Enter, Key.Enter), (Keys.Space, Key.Space), (Keys.Tab, Key.Tab),
             (Keys.Back, Key.Backspace), (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down),
             (Keys.LeftControl, Key.Control), (Keys.RightControl, Key.Control),
+            (Keys.PageUp, Key.PageUp), (Keys.PageDown, Key.PageDown), (Keys.Home, Key.Home), (Keys.End, Key.End),
         };
         for (int i = 0; i <= 9; i++)
         {

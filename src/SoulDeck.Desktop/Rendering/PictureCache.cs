@@ -28,6 +28,9 @@ public sealed class PictureCache : IDisposable
     private readonly ConcurrentQueue<Result> results = new();
     private readonly Thread[] workers;
     private readonly Action<string> report;
+    private readonly StartPictures? kept;
+    private bool requestingStart;
+    private int startJobs, startKept, startMade;
     private long frame;
     private long bytes;
 
@@ -45,7 +48,8 @@ public sealed class PictureCache : IDisposable
         public bool Failed;
     }
 
-    private readonly record struct Job(string Path, string File, int Bucket, int Width, int Height);
+    /// <param name="Start">Asked for by the first frame (<see cref="Request"/>): taken from the kept rasters of the last start when they serve, and kept for the next.</param>
+    private readonly record struct Job(string Path, string File, int Bucket, int Width, int Height, bool Start);
 
     private readonly record struct Result(Job Job, RasterPixels? Pixels);
 
@@ -53,11 +57,13 @@ public sealed class PictureCache : IDisposable
     public RasterBufferPool Buffers { get; } = new();
 
     /// <param name="report">Told once per picture that cannot be read.</param>
+    /// <param name="kept">The rasters of the last start's first frame, kept on disk (none: every raster is made).</param>
     /// <remarks>Made before the graphics device, so the first scene's pictures can be rasterised while the device is
     /// being made (<see cref="Request"/>); nothing is uploaded or drawn until <see cref="Attach"/>.</remarks>
-    public PictureCache(Action<string> report)
+    public PictureCache(Action<string> report, StartPictures? kept = null)
     {
         this.report = report;
+        this.kept = kept;
         // A few workers, so a new scene's pictures arrive together rather than one after another.
         workers = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 1, 3)];
         for (int i = 0; i < workers.Length; i++)
@@ -80,17 +86,28 @@ public sealed class PictureCache : IDisposable
     /// <summary>
     /// Asks for the rasters a draw list's pictures will be drawn with at this layout scale, as drawing it would,
     /// without drawing: called with the first scene's first frame before the graphics device exists, so its
-    /// pictures are rasterised while the device is made. PNG pictures are read when drawn, as always.
+    /// pictures are rasterised while the device is made (or read from the rasters kept from the last start). PNG
+    /// pictures are read when drawn, as always.
     /// </summary>
     public void Request(DrawList list, float layoutScale, IResourceStore resources)
     {
-        for (int i = 0; i < list.Count; i++)
+        requestingStart = true;
+        if (kept != null) Interlocked.Increment(ref startJobs); // held while the jobs are being asked for
+        try
         {
-            ref var c = ref list[i];
-            if (c.Kind != DrawKind.Picture || c.Picture == null) continue;
-            var info = resources.Picture(c.Picture);
-            if (info.File == null || info.File.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) continue;
-            Get(info, DrawListRenderer.PictureLongSide(in c, info, layoutScale), out _, out _);
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref var c = ref list[i];
+                if (c.Kind != DrawKind.Picture || c.Picture == null) continue;
+                var info = resources.Picture(c.Picture);
+                if (info.File == null || info.File.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) continue;
+                Get(info, DrawListRenderer.PictureLongSide(in c, info, layoutScale), out _, out _);
+            }
+        }
+        finally
+        {
+            requestingStart = false;
+            if (kept != null) ReleaseStartJob();
         }
     }
 
@@ -147,7 +164,9 @@ public sealed class PictureCache : IDisposable
         if (entry.Pending.Add(bucket))
         {
             var (w, h) = PictureBuckets.Size(info.Width, info.Height, bucket);
-            jobs.Add(new Job(info.Path, info.File, bucket, w, h));
+            bool start = requestingStart && kept != null;
+            if (start) Interlocked.Increment(ref startJobs);
+            jobs.Add(new Job(info.Path, info.File, bucket, w, h, start));
         }
         // Meanwhile the closest raster already made, preferring a larger one.
         Raster? best = null;
@@ -210,9 +229,11 @@ public sealed class PictureCache : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int n = 0; n < maxUploads && results.TryDequeue(out var r); n++)
         {
+            // A first-frame raster's pixels may still be being written to disk by its worker: they are not used again.
+            var done = r.Job.Start ? null : r.Pixels?.Pixels;
             if (!entries.TryGetValue(r.Job.Path, out var entry))
             {
-                Buffers.Return(r.Pixels?.Pixels);
+                Buffers.Return(done);
                 continue;
             }
             entry.Pending.Remove(r.Job.Bucket);
@@ -227,7 +248,7 @@ public sealed class PictureCache : IDisposable
                 continue;
             }
             entry.Rasters[r.Job.Bucket] = Store(r.Pixels);
-            Buffers.Return(r.Pixels.Pixels);
+            Buffers.Return(done);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > maxMilliseconds) break;
         }
     }
@@ -235,6 +256,9 @@ public sealed class PictureCache : IDisposable
     private Raster Store(RasterPixels raster)
     {
         int width = raster.Width, height = raster.Height;
+        // A plain raster for the pages (the first frame's, as kept on disk) gets its border here, in a copy.
+        if (!raster.Bordered && Math.Max(width, height) <= AtlasLimit)
+            raster = new RasterPixels(AtlasPage.Bordered(raster.Pixels, width, height), width, height, Bordered: true);
         if (raster.Bordered)
         {
             foreach (var page in pages)
@@ -293,11 +317,47 @@ public sealed class PictureCache : IDisposable
         using var rasterizer = new SvgRasterizer();
         foreach (var job in jobs.GetConsumingEnumerable())
         {
-            RasterPixels? pixels;
-            try { pixels = rasterizer.Rasterize(job.File, job.Width, job.Height, Buffers, bordered: Math.Max(job.Width, job.Height) <= AtlasLimit); }
-            catch (Exception) { pixels = null; } // a worker fault must not end the game: the picture shows its stand-in
+            RasterPixels? pixels = null;
+            bool fromDisk = false;
+            if (job.Start)
+            {
+                // The first frame's rasters go to and come from the disk as they are, at their exact size.
+                var plain = kept!.TryRead(job.Path, job.File, job.Width, job.Height);
+                fromDisk = plain != null;
+                if (!fromDisk)
+                {
+                    try { plain = rasterizer.Rasterize(job.File, job.Width, job.Height); }
+                    catch (Exception) { plain = null; } // a worker fault must not end the game: the picture shows its stand-in
+                }
+                if (plain != null) pixels = new RasterPixels(plain, job.Width, job.Height, Bordered: false);
+            }
+            else
+            {
+                try { pixels = rasterizer.Rasterize(job.File, job.Width, job.Height, Buffers, bordered: Math.Max(job.Width, job.Height) <= AtlasLimit); }
+                catch (Exception) { pixels = null; } // a worker fault must not end the game: the picture shows its stand-in
+            }
             results.Enqueue(new Result(job, pixels));
+            if (job.Start) FinishStartJob(job, pixels?.Pixels, fromDisk);
         }
+    }
+
+    /// <summary>A first-frame raster made here is kept for the next start; once all are in, the kept ones no start uses go.</summary>
+    private void FinishStartJob(Job job, byte[]? pixels, bool fromDisk)
+    {
+        if (fromDisk) Interlocked.Increment(ref startKept);
+        else if (pixels != null)
+        {
+            Interlocked.Increment(ref startMade);
+            kept!.Write(job.Path, job.File, job.Width, job.Height, pixels);
+        }
+        ReleaseStartJob();
+    }
+
+    private void ReleaseStartJob()
+    {
+        if (Interlocked.Decrement(ref startJobs) > 0) return;
+        Hosting.StartTrace.Mark($"first frame's rasters in: {Volatile.Read(ref startKept)} kept from the last start, {Volatile.Read(ref startMade)} made");
+        kept!.RemoveUnused();
     }
 
     /// <summary>Waits until every requested raster has been made and uploaded (screenshots, tests); main thread only.</summary>

@@ -25,6 +25,22 @@ public sealed class SvgRasterizer : IDisposable
         "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><defs><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#fff\"/></linearGradient></defs>"
         + "<rect width=\"8\" height=\"8\" rx=\"2\" fill=\"url(#g)\" stroke=\"#000\" opacity=\"0.5\"/><path d=\"M0 0 L8 8 Q4 0 0 8 Z\"/><circle cx=\"4\" cy=\"4\" r=\"2\"/></svg>";
 
+    private static Task? warmUp;
+
+    /// <summary>Starts <see cref="WarmUp"/> on a worker, once per process; a later call gets the same work.</summary>
+    public static Task StartWarmUp(Action? done = null)
+    {
+        var started = new Task(() =>
+        {
+            WarmUp();
+            done?.Invoke();
+        });
+        var earlier = Interlocked.CompareExchange(ref warmUp, started, null);
+        if (earlier != null) return earlier;
+        started.Start(TaskScheduler.Default);
+        return started;
+    }
+
     /// <summary>
     /// Draws a tiny picture once, so the vector library and the native drawing library are loaded and
     /// compiled while the window opens, not when the first scene's pictures are wanted.

@@ -1,6 +1,7 @@
 using SoulDeck.Engine.Drawing;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.UI;
 
 namespace SoulDeck.Engine.Hosting;
 
@@ -87,6 +88,7 @@ public sealed class HeadlessHost
 
     public void TapAt(Vec2 p, PointerButton button = PointerButton.Left)
     {
+        WaitForPresses();
         World.Input.PointerMove(p);
         World.Input.PointerDown(button);
         Step();
@@ -120,11 +122,36 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>
+    /// Presses and releases a key in one frame, first waiting, as a player would, while a window that has just opened
+    /// holds presses back (<see cref="IPressGate"/>); <see cref="KeyNow"/> presses at once.
+    /// </summary>
     public void Key(Key key)
+    {
+        WaitForPresses();
+        KeyNow(key);
+    }
+
+    /// <summary>Presses and releases a key in this frame, whatever holds presses back (tests of the hold itself).</summary>
+    public void KeyNow(Key key)
     {
         World.Input.KeyDown(key);
         World.Input.KeyUp(key);
         Step();
+    }
+
+    /// <summary>Steps (up to five seconds) while any gate of the scene holds presses back.</summary>
+    public void WaitForPresses()
+    {
+        for (int i = 0; i < 300 && PressesHeld(); i++) Step();
+    }
+
+    /// <summary>Whether a gate of the scene holds presses back now (a window that has just opened).</summary>
+    public bool PressesHeld()
+    {
+        foreach (var b in World.Behaviours)
+            if (b is IPressGate { LetsPress: false } && b.IsActiveAndEnabled) return true;
+        return false;
     }
 
     /// <summary>Presses a key and keeps it held (Ctrl to skip read lines) until <see cref="Release"/>.</summary>

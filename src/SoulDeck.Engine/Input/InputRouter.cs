@@ -49,6 +49,12 @@ public sealed class InputRouter
     /// <summary>Whether a key is held down now (between its press and its release, as delivered this frame).</summary>
     public bool IsHeld(Key k) => held.Contains(k);
 
+    /// <summary>
+    /// Whether the player's latest press was a key rather than a pointer button (moves and the wheel do not count):
+    /// a window opened now was opened from the keyboard, and may mark its first control for it.
+    /// </summary>
+    public bool LastPressByKey { get; private set; }
+
     private bool hoverStale;
 
     /// <summary>
@@ -71,7 +77,7 @@ public sealed class InputRouter
                 case 1: Down(r.Button); break;
                 case 2: Up(r.Button); break;
                 case 3: Wheel(r.Scroll); break;
-                case 4: held.Add(r.Key); DeliverKey(r.Key); break;
+                case 4: held.Add(r.Key); LastPressByKey = true; DeliverKey(r.Key); break;
                 case 5: held.Remove(r.Key); break;
             }
         }
@@ -130,6 +136,7 @@ public sealed class InputRouter
 
     private void Down(PointerButton b)
     {
+        LastPressByKey = false;
         if (pressedButton != null) return;
         pressedButton = b;
         pressPosition = position;
@@ -229,10 +236,20 @@ public sealed class InputRouter
     /// <summary>The shown window that holds the keys now, if any.</summary>
     public Behaviour? KeyHolder => captures.LastOrDefault(c => c.GameObject != null && !c.GameObject.IsDestroyed && c.IsActiveAndEnabled);
 
-    /// <summary>Drops references into a subtree that was hidden or destroyed; a drag of it ends without a drop.</summary>
+    /// <summary>
+    /// Drops references into a subtree that was hidden or destroyed; a drag of it ends without a drop. What the pointer
+    /// rested on there hears it leave, as the pointer is no longer on it: a control hidden under the pointer (the guts
+    /// duel's ロー, clicked as the duel closes) comes back without its hover look when the window opens again.
+    /// </summary>
     internal void Forget(GameObject root)
     {
+        var left = hovered.Where(o => o.IsDescendantOf(root)).ToList();
         hovered.RemoveAll(o => o.IsDescendantOf(root));
+        foreach (var o in left)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.ComponentList.OfType<IPointerExitHandler>().ToArray()) c.OnPointerExit(Event(null));
+        }
         if (pressHit != null && pressHit.IsDescendantOf(root))
         {
             clickCandidate = null;

@@ -11,4 +11,5 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     /// <summary>Either Ctrl key; mostly read as held (<see cref="InputRouter.IsHeld"/>), e.g. to skip read story lines.</summary>
     Control,
+    PageUp, PageDown, Home, End,
 }

@@ -31,10 +31,10 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
     /// <summary>Whether the left button went down on the control and is still held there.</summary>
     public bool IsPressed => pressed;
 
-    /// <summary>Presses the button as a tap would (keyboard shortcuts use it).</summary>
+    /// <summary>Presses the button as a tap would (keyboard shortcuts use it); nothing while a gate above holds presses back.</summary>
     public bool Press()
     {
-        if (!IsInteractable || !GameObject.ActiveInHierarchy) return false;
+        if (!IsInteractable || !GameObject.ActiveInHierarchy || !IPressGate.Allows(GameObject)) return false;
         OnClick.Invoke();
         return true;
     }

@@ -5,17 +5,14 @@ namespace SoulDeck.Game.Base;
 
 /// <summary>
 /// A one-line notice of the base (the system message, the quest-complete notice): Enter and Space close it
-/// as well as Esc while it is the top window, once it has been up <see cref="MinSeconds"/>: the keys of someone
-/// pressing through the talk before it (the story receipts end a talk with "…を受けました") never close it unread.
-/// The save notice also closes by itself after a short while.
+/// as well as Esc while it is the top window, once its window's hold is over (<see cref="Ui.OpenHold"/>, which
+/// <see cref="BaseWindow"/> keeps): the keys of someone pressing through the talk before it (the story receipts end
+/// a talk with "…を受けました") never close it unread. The save notice also closes by itself after a short while.
 /// </summary>
 public sealed class BaseDialog : Behaviour, IBaseWindowKeys
 {
     /// <summary>Seconds until the notice closes by itself; 0 keeps it until it is closed.</summary>
     public float autoCloseSeconds;
-
-    /// <summary>Keys that would close the notice are held back this long after it shows.</summary>
-    public const float MinSeconds = 0.5f;
 
     private float shownFor;
 
@@ -32,7 +29,8 @@ public sealed class BaseDialog : Behaviour, IBaseWindowKeys
     public bool OnWindowKey(Key key)
     {
         if (key is not (Key.Enter or Key.Space or Key.Escape)) return false;
-        if (shownFor < MinSeconds) return true; // taken, and nothing done: the notice stays to be read
+        // Esc too waits out the hold on a notice: it is read once, and the window would close for good
+        if (GameObject.GetComponent<Ui.OpenHold>() is { Holding: true }) return true;
         if (key == Key.Escape) return false; // the window's own Esc closes it
         Close();
         return true;

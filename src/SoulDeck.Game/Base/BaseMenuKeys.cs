@@ -8,24 +8,18 @@ namespace SoulDeck.Game.Base;
 /// <summary>
 /// The guild menu from the keyboard: 1 to 9 press its controls in order, and ↑ ↓ (or Tab) pick one that Enter
 /// or Space press (<see cref="KeyFocus"/>, as in the windows), while the menu is up and nothing lies over it
-/// (no window, no fade, no talk). A refused control stays refused. For the first
-/// <see cref="BaseWindowKeys.SettleSeconds"/> after the menu shows (the end of a talk, say) Enter and Space press
-/// nothing, and a menu shown again with a refused control picked (依頼を探す once a quest is taken) picks its
-/// first control that can be pressed.
+/// (no window, no fade, no talk). A refused control stays refused. Just after the menu shows (the end of a talk,
+/// say) Enter, Space and the number keys press nothing (the menu's <see cref="OpenHold"/>), and a menu shown again
+/// with a refused control picked (依頼を探す once a quest is taken) picks its first control that can be pressed.
 /// </summary>
 public sealed class BaseMenuKeys : Behaviour, IKeyHandler
 {
     public BaseManager? baseManager;
     public List<Button> buttons = new();
 
-    private double shownAt = double.NegativeInfinity;
     private bool refocus;
 
-    protected override void OnEnable()
-    {
-        shownAt = World.Time.Time;
-        refocus = true;
-    }
+    protected override void OnEnable() => refocus = true;
 
     private Button? lastPicked;
     private bool lastUsable;
@@ -38,7 +32,9 @@ public sealed class BaseMenuKeys : Behaviour, IKeyHandler
         var f = focus.Focused;
         if (f is { IsInteractable: false } && (refocus || (f == lastPicked && lastUsable)))
         {
-            focus.Pick(buttons.FirstOrDefault(b => b.IsInteractable && b.GameObject.ActiveInHierarchy));
+            // moved while the notice of what was done lies over the menu: its tip would stand over the notice
+            bool covered = World.FindComponent<BaseWindowKeys>()?.Top() != null;
+            focus.Pick(buttons.FirstOrDefault(b => b.IsInteractable && b.GameObject.ActiveInHierarchy), withTip: !covered);
             f = focus.Focused;
         }
         refocus = false;
@@ -56,7 +52,7 @@ public sealed class BaseMenuKeys : Behaviour, IKeyHandler
         var windows = World.FindComponent<BaseWindowKeys>();
         if (windows != null && (windows.Top() != null || windows.TakenNow(key))) return;
         windows?.Take(key);
-        if (key is Key.Enter or Key.Space && (World.Time.Time - shownAt < BaseWindowKeys.SettleSeconds || BaseWindowKeys.Settling(key, windows))) return;
+        if (OpenHold.HoldsKey(GameObject, key) || (n > 0 && GameObject.GetComponent<OpenHold>() is { Holding: true })) return;
         var focus = GameObject.GetComponent<KeyFocus>() ?? GameObject.AddComponent<KeyFocus>();
         if (n > 0)
         {

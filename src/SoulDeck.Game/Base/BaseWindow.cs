@@ -20,6 +20,9 @@ public sealed class BaseWindow : Behaviour
 
     protected override void OnEnable() => OpenedAt = ++openings;
 
+    // the pick is there before the window first shows, so a window opened from the keyboard can mark its first control
+    protected override void Awake() => _ = Focus;
+
     /// <summary>
     /// Gives a key to the window: Enter or Space press the control Tab or an arrow has picked; otherwise the window's
     /// own handlers hear it first (moving their own cursor lets go of the picked control), Esc closes it, and Tab and
@@ -27,6 +30,7 @@ public sealed class BaseWindow : Behaviour
     /// </summary>
     public void Key(Key key)
     {
+        if (OpenHold.HoldsKey(GameObject, key)) return; // just shown: taken, and nothing pressed
         var focus = Focus;
         if (key is Engine.Input.Key.Enter or Engine.Input.Key.Space && focus.Focused != null && focus.OnKey(key)) return;
         foreach (var h in GameObject.Components.OfType<IBaseWindowKeys>().ToArray())
@@ -40,6 +44,8 @@ public sealed class BaseWindow : Behaviour
             close?.Invoke();
             return;
         }
+        // a text to read in the window scrolls by ↑↓ and the page keys; Tab and ←→ still pick the controls
+        if (ScrollList.KeyIn(GameObject, key)) return;
         focus.OnKey(key);
     }
 

@@ -5,9 +5,8 @@ namespace SoulDeck.Game.Base;
 
 /// <summary>
 /// Hands each key to the top window of the base (the last one opened among those shown); one per scene.
-/// While a card is being dragged the keys wait, so a list is never rebuilt under the held card. For
-/// <see cref="SettleSeconds"/> after a talk of the base ends, Enter and Space press nothing in a window: the keys
-/// of someone pressing through the talk never open, press or close what comes after it unread.
+/// While a card is being dragged the keys wait, so a list is never rebuilt under the held card. What a window
+/// that has just shown holds back is the window's own (<see cref="Ui.OpenHold"/>).
 /// </summary>
 public sealed class BaseWindowKeys : Behaviour, IKeyHandler
 {
@@ -30,30 +29,11 @@ public sealed class BaseWindowKeys : Behaviour, IKeyHandler
         return top;
     }
 
-    /// <summary>Seconds after a talk ends (or the guild menu shows) in which Enter and Space press nothing.</summary>
-    public const float SettleSeconds = 0.5f;
-
-    private BaseManager? baseManager;
-    private double talkEndedAt = double.NegativeInfinity;
-
-    protected override void Update()
-    {
-        baseManager ??= World.FindComponent<BaseManager>();
-        if (baseManager?.flowchart is { IsRunning: true }) talkEndedAt = World.Time.Time;
-    }
-
-    /// <summary>Whether a talk ended less than <see cref="SettleSeconds"/> ago (or plays now).</summary>
-    public bool AfterTalk => World.Time.Time - talkEndedAt < SettleSeconds;
-
-    /// <summary>Enter and Space held back now, by a talk just ended.</summary>
-    public static bool Settling(Key key, BaseWindowKeys? keys) => key is Key.Enter or Key.Space && keys is { AfterTalk: true };
-
     public void OnKey(Key key)
     {
         if (World.Input.IsDragging || TakenNow(key)) return;
         if (Top() is not { } top) return;
         Take(key);
-        if (Settling(key, this)) return; // taken, and nothing pressed
         top.Key(key);
     }
 

@@ -6,7 +6,7 @@ namespace SoulDeck.Game.Battle;
 /// The layer the battle's floating words stand on (damage numbers, "見切り！", the level-up banners): in front
 /// of the duel panel and the victory window, so nothing that opens at the same moment hides them. A word is
 /// placed over whoever it happened to, then moved clear of the words still up (upwards first, else
-/// downwards) and of the open duel panel or victory window (to their right, where the fighters stand),
+/// downwards) and of the open duel panel or victory window (beside them, on the side with room),
 /// so that a blow's number, a dodge and two level-ups read one by one instead of piling on one spot.
 /// </summary>
 public sealed class BattleCallouts : Behaviour
@@ -43,10 +43,23 @@ public sealed class BattleCallouts : Behaviour
     /// clear of even while they are hidden, since they may open a moment later: a fighter's words keep clear
     /// of the duel (it opens after a dodge), a level-up of both (the victory follows the last blow).
     /// </param>
-    public RectF Place(GameObject floater, GameObject over, Vec2 offset, Vec2 box, float below, float rise, int evenHidden = 0)
+    public RectF Place(GameObject floater, GameObject over, Vec2 offset, Vec2 box, float below, float rise, int evenHidden = 0) =>
+        PlaceAt(floater, over.Rect.WorldRect.Center + offset, box, below, rise, evenHidden);
+
+    /// <summary>
+    /// The column the level-up banners stand in, one under the other: the field's left side, where the
+    /// monsters stood (a level-up comes with the last blow, so none is left there), beside the victory window.
+    /// </summary>
+    public RectF PlaceInColumn(GameObject floater, Vec2 box, float below, float rise, int evenHidden = 0) =>
+        PlaceAt(floater, new Vec2(FieldLeft + ColumnMargin + box.X / 2, FieldTop - rise - (box.Y - below)), box, below, rise, evenHidden);
+
+    /// <summary>How far the column stands in from the field's left edge.</summary>
+    public const float ColumnMargin = 14;
+
+    /// <summary>As <see cref="Place"/>, from a given centre.</summary>
+    public RectF PlaceAt(GameObject floater, Vec2 c, Vec2 box, float below, float rise, int evenHidden = 0)
     {
         live.RemoveAll(e => !GameObject.IsAlive(e.o));
-        var c = over.Rect.WorldRect.Center + offset;
         // the rectangle the word covers over its life: from its lowest line to its top once risen
         RectF At(Vec2 p) => new(p.X - box.X / 2, p.Y - below, box.X, box.Y + rise);
         var r = At(c);
@@ -68,8 +81,14 @@ public sealed class BattleCallouts : Behaviour
             var (view, k) = keepOut[i];
             if (i >= evenHidden && !view.ActiveInHierarchy) continue;
             if (!Overlap(r, k)) continue;
-            // to the window's right, as far as the screen lets it
-            r = r with { X = Math.Min(k.XMax + Gap, FieldRight - r.Width) };
+            // beside the window on the side the word moves less to (the duel stands over the fighters, so
+            // their words go to its left, between them and the monsters), else the side with room, else
+            // as far as the screen lets it
+            float right = k.XMax + Gap, left = k.X - Gap - r.Width;
+            bool rightFits = right + r.Width <= FieldRight, leftFits = left >= FieldLeft;
+            bool toRight = rightFits && leftFits ? right - r.X <= r.X - left
+                : rightFits || (!leftFits && FieldRight - k.XMax > k.X - FieldLeft);
+            r = r with { X = toRight ? Math.Min(right, FieldRight - r.Width) : Math.Max(left, FieldLeft) };
         }
         return r;
     }

@@ -169,10 +169,10 @@ public sealed partial class BattleCharacter : BattleCharacterBaseData, SoulDeck.
             exp -= nextExp;
             nextExp = PlayerBaseStatus.Saturate(50L * level);
         } while (exp >= nextExp);
-        // one banner for the whole rise, saying who rose and what rose; in front of the victory window and
-        // clear of it and of the other fighter's banner
+        // one banner for the whole rise, saying who rose and what rose; in front of the victory window, in the
+        // column left of it, under the other fighter's banner
         var banner = World.Instantiate("Object/LevelUpText", GameObject);
-        BattleCallouts.Of(GameObject)?.Place(banner, GameObject, new Vec2(0, 40), LevelUpBox, LevelUpBelow, LevelUpRise, evenHidden: 2);
+        BattleCallouts.Of(GameObject)?.PlaceInColumn(banner, LevelUpBox, LevelUpBelow, LevelUpRise, evenHidden: 2);
         var title = banner.Find("Text")?.GetComponent<Text>();
         if (title != null && !string.IsNullOrEmpty(record?.name)) title.Value = record!.name + "　レベルアップ！";
         var sub = banner.Find("Sub")?.GetComponent<Text>();

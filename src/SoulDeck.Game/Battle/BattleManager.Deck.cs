@@ -213,6 +213,9 @@ public sealed partial class BattleManager
         fx.SetActive(true);
         var name = fx.Find("Text")?.GetComponent<Text>();
         if (name != null) name.Value = "スキル「" + card.name + "」を手に入れた";
+        // the gained card itself, drawn as the hand draws it
+        if (fx.Find(Screen.BattleStoredObjects.SkillCardSlot) is { } slot)
+            SoulDeck.Game.Ui.CardFace.Fill(SoulDeck.Game.Ui.CardFace.Build(slot, "Card", SoulDeck.Game.Ui.UiKit.Center, Vec2.Zero), card);
         gd?.CardSort(gd.attackSkills);
         return fx;
     }

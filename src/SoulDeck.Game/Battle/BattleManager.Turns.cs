@@ -214,24 +214,35 @@ public sealed partial class BattleManager
     public void LockOff()
     {
         if (GameObject.IsAlive(targetObj)) targetObj!.SetActive(false);
+        if (GameObject.IsAlive(targetTag)) targetTag!.SetActive(false);
     }
 
     public void LockOn(int enemyIndex)
     {
         if (enemyIndex < 0 || enemyIndex >= enemies.Count || !GameObject.IsAlive(enemies[enemyIndex].GameObject)) return;
-        targetPos = enemies[enemyIndex].GameObject.Find("Image") ?? enemies[enemyIndex].GameObject;
-        if (GameObject.IsAlive(targetObj))
+        var enemy = enemies[enemyIndex].GameObject;
+        targetPos = enemy.Find("Image") ?? enemy;
+        targetObj = Mark(targetObj, lockObj, targetPos);
+        // the word goes under the monster's HP gauge: over the ring it sat on big monsters' faces and under
+        // the damage numbers that rise there
+        targetTag = Mark(targetTag, lockTagObj, enemy.Find("Info") ?? enemy);
+    }
+
+    /// <summary>Moves a target mark (kept, or a fresh copy of its template) onto <paramref name="parent"/> and shows it.</summary>
+    private GameObject? Mark(GameObject? kept, GameObject? template, GameObject parent)
+    {
+        if (GameObject.IsAlive(kept))
         {
-            targetObj!.SetParent(targetPos);
-            targetObj.Rect.AnchoredPosition = Vec2.Zero;
-            targetObj.SetActive(true);
+            var at = kept!.Rect.AnchoredPosition;
+            kept.SetParent(parent);
+            kept.Rect.AnchoredPosition = at;
+            kept.SetActive(true);
+            return kept;
         }
-        else if (lockObj != null)
-        {
-            targetObj = World.Instantiate(lockObj, targetPos);
-            targetObj.SetActive(true);
-            targetObj.Rect.AnchoredPosition = Vec2.Zero;
-        }
+        if (template == null) return null;
+        var mark = World.Instantiate(template, parent);
+        mark.SetActive(true);
+        return mark;
     }
 
     /// <summary>Moves the lock-on to the next (or previous) monster still standing; the keyboard's Tab and arrows.</summary>

@@ -51,6 +51,8 @@ public sealed partial class BattleManager : Behaviour, SoulDeck.Game.Dungeon.IMa
     public int enemyAttackCount;
     public GameObject? targetPos;
     public GameObject? targetObj;
+    /// <summary>The target word ("ねらい") and its template, under the aimed monster's HP gauge.</summary>
+    public GameObject? lockTagObj, targetTag;
 
     /// <summary>The control that discards the whole hand and draws it again.</summary>
     public Button? handChangeButton;

@@ -11,8 +11,8 @@ public static class BattleWord
 {
     public const string Path = "Object/BattleWord";
 
-    /// <summary>The part of the word that must stay clear of the others: its two lines, and how far it rises.</summary>
-    public static readonly Vec2 Box = new(230, 84);
+    /// <summary>The part of the word that must stay clear of the others: its two lines (as wide as its object), and how far it rises.</summary>
+    public static readonly Vec2 Box = new(260, 84);
     public const float BoxBelow = 42, Rise = 36, Above = 70;
 
     /// <param name="onField">
@@ -32,8 +32,13 @@ public static class BattleWord
         if (t != null) FitOnOneLine(t);
         var s = o.Find("Sub")?.GetComponent<Text>();
         if (s != null) s.Value = sub;
+        // a word with a line under it stays up long enough to read that line too
+        if (o.GetComponent<BattleFloatEffect>() is { } f) f.life = ReadSeconds(sub);
         return o;
     }
+
+    /// <summary>How long a word stays up (wall clock): a bare word 1.4 s, a line under it a little longer for each character, up to 3 s.</summary>
+    public static float ReadSeconds(string sub) => Math.Min(3f, 1.4f + 0.07f * sub.Length);
 
     /// <summary>The smallest size a long word shrinks to on its one line.</summary>
     public const float MinWordSize = 24;

@@ -24,6 +24,8 @@ public sealed class SoulManager : Behaviour
     public SoundManager? soundManager;
     public Image? monsterImage;
     public RectTransform? soulPos;
+    /// <summary>The soul picture that <see cref="soulPos"/> moves.</summary>
+    public GameObject? soulOrb;
     public Text? monsterTextName;
     public Button? getButton;
     public Button? cancelButton;
@@ -33,6 +35,14 @@ public sealed class SoulManager : Behaviour
     public Text? capacityText;
     /// <summary>What became of the souls of the other monsters of the battle (one soul is offered a battle).</summary>
     public Text? othersText;
+    /// <summary>The parts that ask the question (the wandering soul, the others', the soul room, what the choices do, their keys): put away once it is answered.</summary>
+    public GameObject?[] choicePart = Array.Empty<GameObject?>();
+    /// <summary>Who takes the soul, drawn in the view (the attacker's portrait and name): the soul flies into it.</summary>
+    public Image? takerIcon;
+    public Text? takerName;
+    /// <summary>What the kept soul did, shown in place of the question once it is kept: who took it, the soul room's rise, the stats' rise.</summary>
+    public GameObject? outcome;
+    public Text? outcomeTaken, outcomeCapacity, outcomeText;
 
     /// <summary>What the two choices do, said on the view itself.</summary>
     public const string ExplainText = "取り込む：ソウル容量+1で全能力アップ　見送る：取り込まずに進む";
@@ -49,6 +59,22 @@ public sealed class SoulManager : Behaviour
 
     private bool closing;
 
+    /// <summary>The most room the offered monster's picture takes in the view.</summary>
+    public static readonly Vec2 MonsterBox = new(190, 180);
+    private string monsterName = "";
+
+    /// <summary>The line that tells who took the soul in.</summary>
+    public static string TakenLine(string taker, string monster) => taker + "が" + monster + "の魂を取り込んだ";
+
+    /// <summary>The soul room's line: what is used of it, then, once a soul is kept, the rise.</summary>
+    public static string CapacityLine(int capacity, int room, int? before = null) => before is { } b
+        ? string.Format(CultureInfo.InvariantCulture, "ソウル容量 {0} → {1} / {2}", b, capacity, room)
+        : string.Format(CultureInfo.InvariantCulture, "ソウル容量 {0} / {1}", capacity, room);
+
+    /// <summary>What a kept soul raised, old → new.</summary>
+    public static string OutcomeLine(int fromHP, int toHP, int fromSP, int toSP, int fromAtk, int toAtk) =>
+        string.Format(CultureInfo.InvariantCulture, "最大HP {0} → {1}　最大SP {2} → {3}　攻撃力 {4} → {5}", fromHP, toHP, fromSP, toSP, fromAtk, toAtk);
+
     protected override void Start() => soundManager ??= SoundManager.instanceSM;
 
     public void SetMonsterImage(int id, string name, IEnumerable<string>? others = null)
@@ -56,15 +82,26 @@ public sealed class SoulManager : Behaviour
         if (othersText != null) othersText.Value = OthersLine(others ?? Array.Empty<string>());
         monsterID = id;
         monsterImage?.GameObject.SetActive(true);
-        if (soulPos != null) soulPos.AnchoredPosition = Vec2.Zero;
+        if (soulPos != null)
+        {
+            soulPos.AnchoredPosition = Vec2.Zero;
+            soulOrb?.SetActive(true);
+        }
         if (monsterImage != null)
         {
             monsterImage.Picture = "Monster/" + monsterID.ToString(CultureInfo.InvariantCulture);
             monsterImage.SetNativeSize();
+            // a big monster is drawn smaller, so it stays between the ribbon and the line under it
+            var size = monsterImage.GameObject.Rect.SizeDelta;
+            float fit = Math.Min(1f, Math.Min(MonsterBox.X / Math.Max(1f, size.X), MonsterBox.Y / Math.Max(1f, size.Y)));
+            monsterImage.GameObject.Rect.SizeDelta = size * fit;
         }
+        monsterName = name;
         if (monsterTextName != null) monsterTextName.Value = name + WanderingText;
         getButton?.GameObject.SetActive(true);
         cancelButton?.GameObject.SetActive(true);
+        foreach (var o in choicePart) o?.SetActive(true);
+        outcome?.SetActive(false);
         closing = false;
     }
 
@@ -74,8 +111,10 @@ public sealed class SoulManager : Behaviour
         if (attacker == null || getButton == null) return;
         SoulDeck.Game.Ui.UiKit.SetEnabled(getButton, attacker.capacity < attacker.level + 19,
             "ソウル容量がいっぱいで取り込めない（レベルが上がると容量も増える）");
-        if (capacityText != null)
-            capacityText.Value = string.Format(CultureInfo.InvariantCulture, "ソウル容量 {0} / {1}", attacker.capacity, attacker.level + 19);
+        if (capacityText != null) capacityText.Value = CapacityLine(attacker.capacity, attacker.level + 19);
+        // the one who would take the soul in: the attacker
+        if (takerIcon != null && attacker.charaIcon != null) takerIcon.Picture = attacker.charaIcon.Picture;
+        if (takerName != null) takerName.Value = attacker.record?.name ?? "";
     }
 
     /// <summary>True while the view waits for the player to keep or decline.</summary>
@@ -88,20 +127,30 @@ public sealed class SoulManager : Behaviour
         StartRoutine(SoulMove());
         soundManager ??= SoundManager.instanceSM;
         soundManager?.SoulGet();
+        int before = attacker.Capacity, hp = attacker.maxHP, sp = attacker.maxSP, atk = attacker.attack;
         attacker.Capacity = attacker.Capacity + 1;
         getButton?.GameObject.SetActive(false);
         cancelButton?.GameObject.SetActive(false);
+        // the question is answered: it goes, and the view tells what the soul did
+        foreach (var o in choicePart) o?.SetActive(false);
+        if (outcomeTaken != null) outcomeTaken.Value = TakenLine(attacker.record?.name ?? "", monsterName);
+        if (outcomeCapacity != null) outcomeCapacity.Value = CapacityLine(attacker.Capacity, attacker.level + 19, before);
+        if (outcomeText != null) outcomeText.Value = OutcomeLine(hp, attacker.maxHP, sp, attacker.maxSP, atk, attacker.attack);
+        outcome?.SetActive(true);
     }
 
     private IEnumerator SoulMove()
     {
-        float x = 0;
-        while (x < 500)
+        // five steps, one a frame, from the monster into the one who takes it (its portrait in the view)
+        var to = new Vec2(500, 0);
+        if (soulOrb?.Parent is { } holder && takerIcon != null)
+            to = takerIcon.GameObject.Rect.WorldRect.Center - holder.Rect.WorldRect.Center;
+        for (int step = 1; step <= 5; step++)
         {
-            x += 100;
-            if (soulPos != null) soulPos.AnchoredPosition = new Vec2(x, 0);
+            if (soulPos != null) soulPos.AnchoredPosition = to * (step / 5f);
             yield return null;
         }
+        soulOrb?.SetActive(false);
         var monsterAt = monsterImage?.GameObject.Rect.WorldRect.Center;
         monsterImage?.GameObject.SetActive(false);
         var souls = (gameData ?? GameData.instanceGD)?.monsterSouls;
@@ -111,9 +160,10 @@ public sealed class SoulManager : Behaviour
             while (souls.Count <= monsterID) souls.Add(0);
             var banner = souls[monsterID] == 0 ? battleManager?.AddDeck(monsterID) : null;
             gained = banner != null;
-            // in the soul view's middle, where the monster stood, clear of its ribbon and its words
+            // in the soul view's middle: the gained card where the monster stood, its ribbon under it
             if (banner != null && monsterAt is { } at && banner.Parent != null)
-                banner.Rect.Place(Vec2.Zero, at - new Vec2(0, 36) - banner.Parent.Rect.WorldRect.Min, banner.Rect.SizeDelta, Vec2.Half); // it rises 40
+                banner.Rect.Place(Vec2.Zero, at - new Vec2(0, Screen.BattleStoredObjects.SkillCardRise) - banner.Parent.Rect.WorldRect.Min,
+                    banner.Rect.SizeDelta, Vec2.Half);
             souls[monsterID] += 1;
         }
         // A new skill's banner is read to its end before the battle gives way to the map's menu; the wait runs

@@ -106,6 +106,9 @@ public sealed class SupportDragZone : Behaviour, IDropHandler
         var template = v >= 1 ? upEffect : downEffect;
         if (template == null || at == null) return;
         var fx = World.Instantiate(template, at);
+        // beside the card, on the side towards the panel's middle, clear of the panel's edge
+        float side = at == playerGutsObj ? -Screen.BattleScreen.GutsArrowSide : Screen.BattleScreen.GutsArrowSide;
+        fx.Rect.AnchoredPosition = new Vec2(side, 0);
         fx.SetActive(true);
     }
 }

@@ -62,12 +62,12 @@ public sealed class ControlsHelp : Behaviour, IKeyHandler
         for (int i = 0; i < lines.Count; i++)
         {
             var y = -8 - rowH * i;
-            var keys = UiKit.Caption(body, "Keys" + i, lines[i].Keys, 20, UiKit.TopLeft, new Vec2(14, y), new Vec2(330, rowH), Palette.Heading,
+            var keys = UiKit.Caption(body, "Keys" + i, lines[i].Keys, 20, UiKit.TopLeft, new Vec2(14, y), new Vec2(380, rowH), Palette.Heading,
                 TextAnchor.MiddleLeft, outline: false);
             keys.Rect.Pivot = new Vec2(0, 1);
             keys.Bold = true;
             Fit(keys);
-            var what = UiKit.Caption(body, "Action" + i, lines[i].Action, 20, UiKit.TopLeft, new Vec2(360, y), new Vec2(500, rowH), window.BodyInk,
+            var what = UiKit.Caption(body, "Action" + i, lines[i].Action, 20, UiKit.TopLeft, new Vec2(404, y), new Vec2(460, rowH), window.BodyInk,
                 TextAnchor.MiddleLeft, outline: false);
             what.Rect.Pivot = new Vec2(0, 1);
             Fit(what);
@@ -92,29 +92,88 @@ public sealed class ControlsHelp : Behaviour, IKeyHandler
     }
 
     /// <summary>
-    /// The controls of the screen in front: the last shown window's list alone, else every shown list of the
-    /// screen in drawing order (the map's and its battle's), named after the first.
+    /// The controls of the screen in front: the last shown window's list alone (a kit window without a list of its
+    /// own says what every kit window does), else every shown list of the screen in drawing order (the map's and its
+    /// battle's), named after the first. A window with a text to scroll adds the scroll keys when its list does not
+    /// name them; lines that say the same are said once (<see cref="Merge"/>).
     /// </summary>
     private (string Title, List<ControlLine> Lines) FrontLines()
     {
-        var shown = new List<ControlsList>();
+        // the shown lists and kit windows in drawing order (a window's dim before the lists on it)
+        var shown = new List<(GameObject Holder, ControlsList? List)>();
         Visit(World.Canvas);
         Visit(World.ResidentRoot);
-        var front = shown.LastOrDefault(l => l.window);
-        if (front != null) return (front.title, front.lines.ToList());
-        var screen = shown.Where(l => !l.window).ToList();
+        int front = shown.FindLastIndex(e => e.List == null || e.List.window);
+        if (front >= 0)
+        {
+            var (holder, list) = shown[front];
+            list ??= ListAbove(holder);
+            var window = WindowOf(list?.GameObject ?? holder) ?? holder;
+            var lines = list != null ? list.lines.ToList() : KitLines(window);
+            if (Ui.ScrollList.ReadingIn(window) != null && !lines.Any(l => l.Keys.Contains("PageDown", StringComparison.Ordinal)))
+                lines.Insert(0, new ControlLine(Ui.ScrollList.KeysLine, Ui.ScrollList.KeysAction));
+            return (list?.title ?? KitTitle(window), Merge(lines));
+        }
+        var screen = shown.Where(e => e.List != null).Select(e => e.List!).ToList();
         var topics = new HashSet<string>();
-        var lines = screen.SelectMany(l => l.lines).Where(l => l.Topic == null || topics.Add(l.Topic)).ToList();
-        return (screen.FirstOrDefault()?.title ?? "", lines);
+        var all = screen.SelectMany(l => l.lines).Where(l => l.Topic == null || topics.Add(l.Topic)).ToList();
+        return (screen.FirstOrDefault()?.title ?? "", Merge(all));
 
         void Visit(GameObject o)
         {
             if (!o.ActiveSelf || o.IsDestroyed || o == GameObject) return;
+            if (o.GetComponent<RibbonUnder>() != null) shown.Add((o, null));
             // an object may carry more than one list (a window's own and what it adds to its screen's)
             foreach (var c in o.Components)
-                if (c is ControlsList list) shown.Add(list);
+                if (c is ControlsList list) shown.Add((o, list));
             foreach (var c in o.Children) Visit(c);
         }
+    }
+
+    /// <summary>A window's list kept on an object that holds the kit window (the settings window's holder).</summary>
+    private static ControlsList? ListAbove(GameObject window)
+    {
+        for (var p = window.Parent; p != null && p.GetComponent<RibbonUnder>() == null; p = p.Parent)
+            if (p.Components.OfType<ControlsList>().LastOrDefault(l => l.window) is { } list) return list;
+        return null;
+    }
+
+    /// <summary>The kit window (its dim) that holds <paramref name="o"/>, or the one it holds.</summary>
+    private static GameObject? WindowOf(GameObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.GetComponent<RibbonUnder>() != null) return p;
+        return o.GetComponentsInChildren<RibbonUnder>().FirstOrDefault()?.GameObject;
+    }
+
+    /// <summary>What a kit window with no list of its own is closed by: a click beside it or a right-click on it.</summary>
+    public static readonly ControlLine KitClose = new("右クリック / 窓の外をクリック", "窓を閉じる");
+
+    private static List<ControlLine> KitLines(GameObject window) =>
+        window.GetComponent<OutsideClose>() != null ? new List<ControlLine> { KitClose } : new List<ControlLine>();
+
+    private static string KitTitle(GameObject window) =>
+        window.GetComponent<RibbonUnder>()?.ribbon?.GetComponentInChildren<Text>()?.Value ?? "";
+
+    /// <summary>
+    /// Lines that do the same are one line with their keys together (「Esc / 右クリック」 and 「Enter / クリック」 that both
+    /// close), keys named twice once; 「閉じる」 and 「窓を閉じる」 count as the same.
+    /// </summary>
+    public static List<ControlLine> Merge(IEnumerable<ControlLine> lines)
+    {
+        var merged = new List<ControlLine>();
+        foreach (var line in lines)
+        {
+            int i = merged.FindIndex(m => Same(m.Action, line.Action));
+            if (i < 0) { merged.Add(line); continue; }
+            var keys = Keys(merged[i].Keys).Concat(Keys(line.Keys)).Distinct().ToList();
+            merged[i] = merged[i] with { Keys = string.Join(" / ", keys) };
+        }
+        return merged;
+
+        static IEnumerable<string> Keys(string keys) => keys.Split('/').Select(k => k.Trim()).Where(k => k.Length > 0);
+        static bool Same(string a, string b) => Plain(a) == Plain(b);
+        static string Plain(string action) => action.StartsWith("窓を", StringComparison.Ordinal) ? action[2..] : action;
     }
 
     /// <summary>Closes the list when the player clicks on it.</summary>

@@ -16,6 +16,9 @@ internal sealed class SettingRow
     /// <summary>For a level: sets it from a share of full (the gauge under the mouse).</summary>
     public Action<float>? SetLevel { get; init; }
 
+    /// <summary>Why the setting cannot change now (a display that takes one window size); null when it can.</summary>
+    public Func<string?>? Fixed { get; init; }
+
     /// <summary>What the setting does, shown when the pointer rests on the line.</summary>
     public string? Tip { get; init; }
 }

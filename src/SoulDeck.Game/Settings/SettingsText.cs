@@ -15,6 +15,9 @@ public static class SettingsText
     /// <summary>The window size row on a display that takes the smallest size only.</summary>
     public const string OnlyWindowSize = "この画面に入る大きさはこれが最大です（端をつかめば小さくできます）";
 
+    /// <summary>The refused arrows of that row, and the key hint while the row is picked.</summary>
+    public const string OnlyWindowSizeFixed = "この画面では大きさを選べません（これが入る最大の大きさです）";
+
     /// <summary>After the one size a small display takes.</summary>
     public const string LargestMark = "（最大）";
     public const string MuteWhenInactive = "ほかのウィンドウ使用中";

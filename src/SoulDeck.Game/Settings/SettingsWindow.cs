@@ -24,6 +24,9 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
     public Button? defaultsButton;
     public Button? closeButton;
 
+    /// <summary>The key hint under the controls; it says why while a line that cannot change is picked.</summary>
+    public Text? keyHint;
+
     /// <summary>The line picked by the keyboard: a setting, then the defaults control, then the close control.</summary>
     public int selected;
 
@@ -69,7 +72,7 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
     public void Step(int row, int direction)
     {
         if (row < 0 || row >= rows.Count) return;
-        rows[row].Step(direction);
+        if (rows[row].Fixed?.Invoke() == null) rows[row].Step(direction);
         selected = row;
         Refresh();
     }
@@ -110,6 +113,7 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
                 Step(selected, +1);
                 return;
             case Key.Enter or Key.Space:
+                if (OpenHold.HoldsKey(window?.Root, key)) return; // just opened: nothing pressed
                 if (selected < rows.Count) Step(selected, +1);
                 else if (selected == rows.Count) ResetToDefaults();
                 else Close();
@@ -125,7 +129,12 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
         {
             views[i].value.Value = rows[i].Value();
             if (views[i].gauge != null && rows[i].Level != null) views[i].gauge!.Value = rows[i].Level!();
+            var why = rows[i].Fixed?.Invoke();
+            foreach (var b in new[] { views[i].less, views[i].more, views[i].valueClick })
+                if (b != null && b.Interactable != (why == null)) UiKit.SetEnabled(b, why == null, why);
+            views[i].value.Color = why == null ? views[i].ink : views[i].ink.WithAlpha(0.5f);
         }
+        if (keyHint != null) keyHint.Value = selected < rows.Count && rows[selected].Fixed?.Invoke() is { } fixedWhy ? fixedWhy : SettingsText.Keys;
         // a picked control shows the look it has under the pointer; a picked line gets the gold band
         Focus(defaultsButton, selected == rows.Count);
         Focus(closeButton, selected == rows.Count + 1);
@@ -154,4 +163,6 @@ internal sealed class SettingRowView
     public required GameObject line;
     public required Text value;
     public Bar? gauge;
+    public Button? less, more, valueClick;
+    public Color ink;
 }

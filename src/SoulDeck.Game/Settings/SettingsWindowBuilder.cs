@@ -37,7 +37,7 @@ public static class SettingsWindowBuilder
             new Vec2(280, 54), ButtonRole.Quiet, 22, controller.ResetToDefaults, "音量・速さ・画面をはじめの設定に戻します");
         controller.closeButton = UiKit.Button(window.Body, "CloseSettingsButton", SettingsText.Close, UiKit.Bottom, new Vec2(170, 30),
             new Vec2(280, 54), ButtonRole.Primary, 24, controller.Close, "設定を保存して閉じます（Esc キー）");
-        UiKit.Caption(window.Body, "KeyHint", SettingsText.Keys, 16, UiKit.Bottom, new Vec2(0, 0), new Vec2(700, 24), ink,
+        controller.keyHint = UiKit.Caption(window.Body, "KeyHint", SettingsText.Keys, 16, UiKit.Bottom, new Vec2(0, 0), new Vec2(700, 24), ink,
             TextAnchor.MiddleCenter, outline: false);
 
         Help.ControlsList.OnWindow(window.Root, SettingsText.Title,
@@ -68,9 +68,9 @@ public static class SettingsWindowBuilder
             TextAnchor.MiddleLeft, outline: false).Bold = true;
 
         int at = index;
-        UiKit.IconButton(line, "LessButton", UiPictures.Prev, UiKit.Left, new Vec2(384, 0), new Vec2(44, 44),
+        var less = UiKit.IconButton(line, "LessButton", UiPictures.Prev, UiKit.Left, new Vec2(384, 0), new Vec2(44, 44),
             () => controller.Step(at, -1));
-        UiKit.IconButton(line, "MoreButton", UiPictures.Next, UiKit.Right, new Vec2(-34, 0), new Vec2(44, 44),
+        var more = UiKit.IconButton(line, "MoreButton", UiPictures.Next, UiKit.Right, new Vec2(-34, 0), new Vec2(44, 44),
             () => controller.Step(at, +1));
 
         // the value between the arrows; a click on it steps it on, as the right arrow does
@@ -102,7 +102,7 @@ public static class SettingsWindowBuilder
                 TextAnchor.MiddleCenter, outline: false);
         }
         value.Bold = true;
-        return new SettingRowView { line = line, value = value, gauge = gauge };
+        return new SettingRowView { line = line, value = value, gauge = gauge, less = less, more = more, valueClick = click, ink = ink };
     }
 
     /// <summary>The screen's hover tips draw over the window: it goes just below their box, or brings its own.</summary>

@@ -4,6 +4,7 @@ using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Story.Screen;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Story;
 
@@ -65,11 +66,8 @@ public sealed class BacklogWindow : Behaviour, IKeyHandler, IPointerClickHandler
             case Key.Escape or Key.L:
                 CloseWindow();
                 break;
-            case Key.Up when scroll != null:
-                scroll.Offset -= scroll.WheelStep;
-                break;
-            case Key.Down when scroll != null:
-                scroll.Offset += scroll.WheelStep;
+            default:
+                scroll?.GameObject.GetComponentInParent<ScrollList>()?.ScrollKey(key); // ↑↓, the page keys, Home and End
                 break;
         }
     }

@@ -161,6 +161,9 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
             case Key.A when !Covered:
                 ToggleAuto();
                 break;
+            case Key.O when !Covered:
+                OpenSettings();
+                break;
         }
     }
 

@@ -29,8 +29,11 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         "ソウルデッキ プライバシーポリシー\n\nこのゲームは、セーブデータ、設定、F12 キーで撮ったスクリーンショットだけを、" +
         "あなたのパソコンのデータフォルダに保存します。インターネットには何も送信しません。";
 
-    /// <summary>The "Enter / Space でスタート" hint: shown only while no window stands over the title, as Enter starts only then.</summary>
+    /// <summary>The hint of what Enter does ("Enter / Space でスタート" on はじめる): shown only while no window stands over the title.</summary>
     public GameObject? pressStart;
+
+    /// <summary>The hint's words, which follow the control Enter presses now.</summary>
+    public Text? enterHint;
 
     /// <summary>The line under はじめる: what it will do with the save as loaded.</summary>
     public Text? startNote;
@@ -40,6 +43,7 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         gameData = GameData.instanceGD;
         saveChoice?.AskIfDamaged();
         ShowStartNote();
+        Focus(focus); // はじめる wears the picked look from the first frame: Enter presses it
     }
 
     /// <summary>
@@ -72,11 +76,26 @@ public sealed class TitleManager : Behaviour, IKeyHandler
 
     protected override void Update()
     {
+        // the control the pointer comes onto is the one Enter presses, so only one control ever shows the picked look
+        for (int i = 0; i < menuButtons.Count; i++)
+        {
+            bool on = menuButtons[i].IsHovered;
+            if (i < pointerOn.Length && on != pointerOn[i])
+            {
+                pointerOn[i] = on;
+                if (on && i != focus && menuButtons[i].IsInteractable) Focus(i);
+            }
+        }
         if (pressStart == null) return;
         bool windowOpen = (creditPanel != null && creditPanel.ActiveSelf) || (privacyPanel != null && privacyPanel.ActiveSelf)
             || saveChoice?.IsOpen == true || World.Canvas.GetComponentInChildren<Settings.SettingsWindow>()?.IsOpen == true;
         if (pressStart.ActiveSelf == windowOpen) pressStart.SetActive(!windowOpen);
+        // a window closed: the pick goes back to はじめる, which the line 「Enter / Space でスタート」 promises
+        if (wasWindowOpen && !windowOpen) Focus(0);
+        wasWindowOpen = windowOpen;
     }
+
+    private bool wasWindowOpen;
 
     public void GameStart()
     {
@@ -108,8 +127,11 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     /// <summary>The menu's controls in order (はじめる, 設定, クレジット, プライバシーポリシー), for the keyboard.</summary>
     public List<Button> menuButtons = new();
 
-    /// <summary>The control Enter presses: はじめる until the arrows pick another.</summary>
+    /// <summary>The control Enter presses: はじめる until the arrows or the pointer pick another.</summary>
     public int focus;
+
+    // whether the pointer rested on each menu control at the last update
+    private readonly bool[] pointerOn = new bool[4];
 
     public void OnKey(Key key)
     {
@@ -117,6 +139,9 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         bool policyOpen = privacyPanel != null && privacyPanel.ActiveSelf;
         if (creditsOpen || policyOpen)
         {
+            // the policy is longer than its window: ↑↓, the page keys, Home and End scroll it
+            if (policyOpen && ScrollList.KeyIn(privacyPanel!, key)) return;
+            if (OpenHold.HoldsKey(creditsOpen ? creditPanel : privacyPanel, key)) return; // just opened: nothing pressed
             if (key is Key.Escape or Key.Enter or Key.Space or Key.Backspace)
             {
                 if (creditsOpen) HideCreditPanel();
@@ -151,5 +176,6 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         // the picked control shows the look it has under the pointer
         for (int i = 0; i < menuButtons.Count; i++)
             if (menuButtons[i].GameObject.GetComponent<ButtonFeedback>() is { } look) look.focused = i == focus;
+        if (enterHint != null && focus < Screen.TitleText.EnterDoes.Length) enterHint.Value = Screen.TitleText.EnterDoes[focus];
     }
 }

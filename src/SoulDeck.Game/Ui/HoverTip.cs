@@ -32,7 +32,7 @@ public sealed class HoverTip : Behaviour, IPointerEnterHandler, IPointerExitHand
     public void OnPointerEnter(PointerEvent e)
     {
         var view = World.FindComponent<TipView>();
-        view?.Offer(this, e.Position);
+        view?.Offer(this, e.Position, byPointer: true);
     }
 
     public void OnPointerExit(PointerEvent e) => World.FindComponent<TipView>()?.Withdraw(this);

@@ -77,8 +77,11 @@ public sealed class KeyFocus : Component
                 else if (Nearest(list, from, key) is { } next) Pick(next);
                 return true;
             }
+            case Key.PageUp or Key.PageDown or Key.Home or Key.End:
+                return PageKey(key);
             case Key.Enter or Key.Space:
             {
+                if (OpenHold.HoldsKey(GameObject, key)) return true; // taken, and nothing pressed
                 if (Focused is { } f)
                 {
                     f.Press();
@@ -93,8 +96,48 @@ public sealed class KeyFocus : Component
         return false;
     }
 
-    /// <summary>Marks <paramref name="b"/> as picked (null: nothing).</summary>
-    public void Pick(Button? b)
+    /// <summary>
+    /// PageUp, PageDown, Home and End in a list of controls: the pick moves a view's worth of rows (less one, so the
+    /// row picked before stays in sight), to the first or to the last row, and the list follows it. With nothing
+    /// picked, they scroll the window's first list that has more than fits.
+    /// </summary>
+    private bool PageKey(Key key)
+    {
+        var list = Focused?.GameObject.GetComponentInParent<ScrollList>();
+        if (Focused is not { } from || list?.view == null)
+        {
+            foreach (var l in GameObject.GetComponentsInChildren<ScrollList>())
+                if (l.GameObject.ActiveInHierarchy && l.ScrollKey(key)) return true;
+            return false;
+        }
+        var rows = Controls().Where(b => b.GameObject.GetComponentInParent<ScrollList>() == list).ToList();
+        int at = rows.IndexOf(from);
+        if (at < 0) return false;
+        float rowH = MathF.Max(1, from.GameObject.Rect.LocalRect.Height);
+        int page = Math.Max(1, (int)(list.view.Rect.LocalRect.Height / rowH) - 1);
+        int to = key switch
+        {
+            Key.Home => 0,
+            Key.End => rows.Count - 1,
+            Key.PageUp => Math.Max(0, at - page),
+            _ => Math.Min(rows.Count - 1, at + page),
+        };
+        Pick(rows[to]);
+        return true;
+    }
+
+    /// <summary>Marks the control the first key would pick (the window's start, else its first usable control).</summary>
+    public void PickFirst()
+    {
+        var list = Controls();
+        if (list.Count > 0) Pick(First(list));
+    }
+
+    /// <summary>
+    /// Marks <paramref name="b"/> as picked (null: nothing); <paramref name="withTip"/> false marks it without its tip
+    /// (a pick moved while a window lies over the control).
+    /// </summary>
+    public void Pick(Button? b, bool withTip = true)
     {
         if (focused != null && GameObject.IsAlive(focused.GameObject) && focused.GameObject.GetComponent<ButtonFeedback>() is { } was)
             was.focused = false;
@@ -109,7 +152,12 @@ public sealed class KeyFocus : Component
         if (b.GameObject.GetComponent<ButtonFeedback>() is { } look) look.focused = true;
         b.GameObject.GetComponentInParent<ScrollList>()?.Reveal(b.GameObject);
         ShowRim(b.GameObject);
-        ShowTip(b);
+        if (withTip) ShowTip(b);
+        else if (tipShown != null)
+        {
+            World.FindComponent<TipView>()?.Withdraw(tipShown);
+            tipShown = null;
+        }
         picked?.Invoke(b);
     }
 
@@ -141,12 +189,19 @@ public sealed class KeyFocus : Component
         if (rim == null || !GameObject.IsAlive(rim)) rim = BuildRim(on);
         rim.SetParent(on);
         rim.SetAsLastSibling();
-        rim.Rect.Stretch(-RimGap, -RimGap, -RimGap, -RimGap);
+        // a row of a scroll list fills the list's clip, which would cut a rim standing outside it to two loose
+        // lines: there the rim stands inside the row, clear of its growth under the pointer
+        float edge = on.GetComponentInParent<ScrollList>() != null ? RimInset : -RimGap;
+        rim.Rect.Stretch(edge, edge, edge, edge);
         rim.SetActive(true);
     }
 
+    /// <summary>How far the rim stands outside a control.</summary>
     public const float RimGap = 5;
     public const float RimWidth = 4;
+
+    /// <summary>How far the rim stands inside a row of a scroll list (more than a wide row grows under the pointer).</summary>
+    public const float RimInset = 6;
 
     private static GameObject BuildRim(GameObject on)
     {

@@ -7,7 +7,9 @@ namespace SoulDeck.Game.Ui;
 /// <summary>
 /// A vertical list over the engine's scroll view: rows stand one below the other in <see cref="Content"/>,
 /// the mouse wheel and a drag scroll them, and the bar on the right shows where the view is and how much
-/// there is (it hides when everything fits). Dragging the bar's thumb scrolls too.
+/// there is (it hides when everything fits). Dragging the bar's thumb scrolls too. In the window in front the keys
+/// scroll it (<see cref="ScrollKey"/>): a list to read (no controls in its rows) with ↑↓, PageUp, PageDown, Home and
+/// End; a list of controls follows the control the keys pick.
 /// </summary>
 public sealed class ScrollList : Behaviour
 {
@@ -54,6 +56,62 @@ public sealed class ScrollList : Behaviour
         float viewH = view.Rect.LocalRect.Height;
         if (top < view.Offset) view.Offset = top;
         else if (top + row.Rect.LocalRect.Height > view.Offset + viewH) view.Offset = top + row.Rect.LocalRect.Height - viewH;
+    }
+
+    /// <summary>What F1 says of the keys that scroll a list to read.</summary>
+    public const string KeysLine = "↑↓ / PageUp / PageDown / Home / End";
+
+    public const string KeysAction = "文をスクロールする";
+
+    /// <summary>Whether the rows hold no control, so the keys scroll the list itself (a text to read).</summary>
+    public bool Reading => Content.GetComponentInChildren<Button>() == null;
+
+    /// <summary>Whether there is more than fits, so there is something to scroll.</summary>
+    public bool CanScroll => view != null && view.MaxOffset > 0.5f;
+
+    /// <summary>
+    /// Scrolls by a key: ↑↓ a wheel notch, PageUp and PageDown a view's height less a notch (the last line of the old
+    /// view stays in sight as the first of the new), Home and End to the top and the bottom. True when the key is a
+    /// scrolling key and there is something to scroll.
+    /// </summary>
+    public bool ScrollKey(Key key)
+    {
+        if (view == null || !CanScroll) return false;
+        float step = view.WheelStep, page = MathF.Max(step, view.Rect.LocalRect.Height - step);
+        float? to = key switch
+        {
+            Key.Up => view.Offset - step,
+            Key.Down => view.Offset + step,
+            Key.PageUp => view.Offset - page,
+            Key.PageDown => view.Offset + page,
+            Key.Home => 0,
+            Key.End => view.MaxOffset,
+            _ => null,
+        };
+        if (to == null) return false;
+        view.Offset = to.Value;
+        return true;
+    }
+
+    /// <summary>
+    /// The list to read that the keys scroll in <paramref name="window"/>: the first shown one with more than fits,
+    /// outside any window opened inside it; null when there is none.
+    /// </summary>
+    public static ScrollList? ReadingIn(GameObject window)
+    {
+        foreach (var list in window.GetComponentsInChildren<ScrollList>())
+            if (list.GameObject.ActiveInHierarchy && list.CanScroll && list.Reading && !InInnerWindow(list.GameObject, window)) return list;
+        return null;
+    }
+
+    /// <summary>Gives a scrolling key to the list to read in <paramref name="window"/>; true when it scrolled.</summary>
+    public static bool KeyIn(GameObject window, Key key) => ReadingIn(window)?.ScrollKey(key) == true;
+
+    private static bool InInnerWindow(GameObject o, GameObject window)
+    {
+        for (var p = o.Parent; p != null && p != window; p = p.Parent)
+            if (p.GetComponent<TipClear>() != null) return true;
+        return false;
     }
 
     protected override void Update()

@@ -30,18 +30,46 @@ public sealed class TipView : Behaviour
     /// <summary>The tip whose words the box shows now (null while hidden).</summary>
     public HoverTip? Owner => box != null && box.ActiveSelf ? owner : null;
 
-    /// <summary>Shows <paramref name="tip"/>'s words for the pointer at <paramref name="at"/>, if it has any now.</summary>
-    public void Offer(HoverTip tip, Vec2 at)
+    /// <summary>
+    /// Shows <paramref name="tip"/>'s words for the pointer at <paramref name="at"/>, if it has any now. A tip the pointer
+    /// came to rest on only because a window opened under it (<paramref name="byPointer"/>, the pointer still where it
+    /// was when the window opened) waits until the pointer moves: the player did not point at it.
+    /// </summary>
+    public void Offer(HoverTip tip, Vec2 at, bool byPointer = false)
     {
         if (Quiet) return;
+        if (byPointer && StillSinceOpening)
+        {
+            pending = tip;
+            return;
+        }
         owner = tip;
         pointer = at;
         Refresh(true);
     }
 
+    // where the pointer stood when a window last opened, while it has not moved on from there, and the tip it
+    // came to rest on meanwhile (shown once the pointer moves, if it still rests there)
+    private Vec2? stillAt;
+    private HoverTip? pending;
+
+    /// <summary>How far (layout units) the pointer moves before a window opened under it shows the tip of what it rests on.</summary>
+    public const float StillDistance = 3;
+
+    /// <summary>Called as a window opens: what lies under the pointer now shows its tip only once the pointer moves.</summary>
+    public void HoldUntilMoved()
+    {
+        stillAt = World.Input.Position;
+        pending = null;
+        Hide();
+    }
+
+    private bool StillSinceOpening => stillAt is { } at && (World.Input.Position - at).Length <= StillDistance;
+
     /// <summary>Hides the box if it shows <paramref name="tip"/>'s words.</summary>
     public void Withdraw(HoverTip tip)
     {
+        if (pending == tip) pending = null;
         if (owner == tip) Hide();
     }
 
@@ -62,6 +90,16 @@ public sealed class TipView : Behaviour
         {
             if (box is { ActiveSelf: true }) Hide();
             return;
+        }
+        if (stillAt != null && !StillSinceOpening)
+        {
+            // the pointer has moved since the window opened: what it rests on now may speak
+            stillAt = null;
+            if (pending is { } p)
+            {
+                pending = null;
+                Offer(p, input.Position);
+            }
         }
         if (owner != null && box != null && box.ActiveSelf)
         {

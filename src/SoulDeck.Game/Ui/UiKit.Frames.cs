@@ -45,11 +45,16 @@ public static partial class UiKit
     }
 
     /// <summary>A heading on the red ribbon banner; the ribbon object is named <paramref name="name"/> + "Ribbon".</summary>
+    /// <summary>
+    /// The share of a ribbon's width its words may fill: the drawn band is 78 % of it, and the words keep a
+    /// margin of their own inside the band's gold edge, so a long one never touches the band's ends.
+    /// </summary>
+    public const float RibbonWordsShare = 0.68f;
+
     public static Text Ribbon(GameObject parent, string name, string value, float font, Vec2 anchor, Vec2 pos, Vec2 size)
     {
         var ribbon = Art(parent, name + "Ribbon", UiPictures.Ribbon, anchor, pos, size);
-        // the words stay on the ribbon's band (about 78 % of its width, 64 % of its height)
-        var t = Caption(ribbon, name, value, font, Center, new Vec2(0, 2), new Vec2(size.X * 0.78f, size.Y * 0.64f), Color.White);
+        var t = Caption(ribbon, name, value, font, Center, new Vec2(0, 2), new Vec2(size.X * RibbonWordsShare, size.Y * 0.64f), Color.White);
         t.Bold = true;
         Outline(t, Palette.BrownInk, 3);
         var fit = t.GameObject.AddComponent<TextFit>();

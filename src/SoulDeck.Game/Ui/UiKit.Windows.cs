@@ -19,13 +19,15 @@ public static partial class UiKit
     /// from the centre, the title on the ribbon over its top edge, and (when <paramref name="onClose"/> is
     /// given) the round close control at its top right with its tip; then a click beside the window or a right-click
     /// on it closes it too. The window starts hidden; call
-    /// <see cref="UiWindow.Open"/>. The hover tip of what lay under the pointer goes when it opens.
+    /// <see cref="UiWindow.Open"/>. The hover tip of what lay under the pointer goes when it opens, and for a moment
+    /// after it opens it takes no press (<see cref="OpenHold"/>).
     /// </summary>
     public static UiWindow Window(GameObject parent, string name, string title, Vec2 size, Action? onClose = null,
         WindowLook look = WindowLook.Parchment, Vec2? offset = null, float titleFont = 32, string closeTip = "閉じる（Esc キー）")
     {
         var root = Dim(parent, name);
         root.AddComponent<TipClear>();
+        root.AddComponent<OpenHold>();
         var at = offset ?? Vec2.Zero;
         var panel = look == WindowLook.Parchment
             ? Parchment(root, "Window", Center, at, size)

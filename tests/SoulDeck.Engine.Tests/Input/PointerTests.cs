@@ -155,4 +155,23 @@ public class PointerTests
         host.Step();
         Assert.Equal(new[] { "Row2:exit", "Row4:enter" }, Recorder.Log);
     }
+
+    [Fact]
+    public void A_control_hidden_under_the_pointer_hears_it_leave_and_comes_back_without_its_hover()
+    {
+        var w = new World();
+        var host = new HeadlessHost(w);
+        var window = Ui.Node(w.Canvas, "Window", Ui.BottomLeft, Vec2.Zero, new Vec2(400, 400));
+        var low = Box(w, "Low", 100, 100, window);
+        var button = low.AddComponent<Button>();
+        host.MoveTo(host.CenterOf(low));
+        Assert.True(button.IsHovered);
+        Recorder.Log = new();
+        window.SetActive(false); // the duel closes as its control is clicked
+        Assert.Equal(new[] { "Low:exit" }, Recorder.Log);
+        host.MoveTo(new Vec2(900, 600)); // the pointer goes elsewhere while it is hidden
+        window.SetActive(true);
+        host.Step();
+        Assert.False(button.IsHovered);
+    }
 }

@@ -1,6 +1,7 @@
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Base;
+using SoulDeck.Game.Base.Screen;
 using SoulDeck.Game.Scenes;
 using SoulDeck.Game.Ui;
 
@@ -22,11 +23,8 @@ public class BaseKeyboardTests
         t.Enter();
         t.Host.Key(Key.D1); // 依頼を探す
         Assert.True(t.Shown(t.Board.questMenuView));
-        Assert.Null(Picked(t)); // nothing is marked before a key is pressed
-
         Assert.Equal(0, t.Board.CurrentMap);
-        t.Host.Key(Key.Down); // the first key marks the tab of the map shown
-        Assert.Same(t.Board.mapButtons[0], Picked(t));
+        Assert.Same(t.Board.mapButtons[0], Picked(t)); // opened by a key: the board marks the tab of the map shown
         Assert.True(Picked(t)!.GameObject.Find(KeyFocus.RimName)!.ActiveInHierarchy);
         Assert.Equal("Hover", Picked(t)!.GameObject.GetComponent<ButtonFeedback>()!.State);
         t.Host.Key(Key.Down); // an open map's tab shows its quests as soon as it is picked
@@ -45,8 +43,7 @@ public class BaseKeyboardTests
         t.Host.Key(Key.Enter);
         Assert.True(t.Shown(t.Board.questDetailView));
 
-        t.Host.Key(Key.Right); // the detail window starts from its first control
-        Assert.Equal("ReceiveButton", PickedName(t));
+        Assert.Equal("ReceiveButton", PickedName(t)); // opened by Enter: the detail marks its first control
         t.Host.Key(Key.Right);
         Assert.Equal("CancelButton", PickedName(t));
         t.Host.Key(Key.Left);
@@ -62,8 +59,7 @@ public class BaseKeyboardTests
         Assert.Same(t.Base.questConfirmButton, t.World.FindComponent<BaseMenuKeys>()!.GameObject.GetComponent<KeyFocus>()!.Focused);
         t.Host.Key(Key.D2);
         Assert.True(t.Shown(t.Base.receiveQuestView));
-        t.Host.Key(Key.Tab);
-        Assert.Equal("GoButton", PickedName(t));
+        Assert.Equal("GoButton", PickedName(t)); // the first control that can be pressed
         t.Host.Key(Key.Space);
         t.Host.Step(120);
         Assert.Contains(SceneNames.Battle, t.Loaded);
@@ -80,7 +76,7 @@ public class BaseKeyboardTests
         t.Enter();
         t.Host.Key(Key.D2);
         var view = t.Base.receiveQuestView!.GetComponent<ReceiveQuestView>()!;
-        t.Host.Key(Key.Right);
+        Assert.Equal("GoButton", PickedName(t)); // opened by a key: the first control that can be pressed
         t.Host.Key(Key.Right); // 報告する, refused while the goal is not reached
         Assert.Same(view.reportButton, Picked(t));
         var tip = t.World.FindComponent<TipView>()!;
@@ -93,9 +89,7 @@ public class BaseKeyboardTests
         Assert.False(t.Shown(t.Base.receiveQuestView));
         t.State.materialsCount[quest.targetID] = 5;
         t.Host.Key(Key.D2);
-        Assert.Null(Picked(t)); // shown again: nothing marked
-        t.Host.Key(Key.Enter); // the first key marks the first control that can be pressed: 報告する
-        Assert.Same(view.reportButton, Picked(t));
+        Assert.Same(view.reportButton, Picked(t)); // shown again by a key: the first control that can be pressed, 報告する
         t.Host.Key(Key.Enter);
         Assert.Null(t.State.nowQuest);
     }
@@ -136,7 +130,7 @@ public class BaseKeyboardTests
         t.State.clearMap = 1;
         t.State.nowQuest = t.Quests[1];
         t.Enter();
-        t.Host.RunSeconds(BaseWindowKeys.SettleSeconds); // the menu's first moment takes no Enter
+        t.Host.RunSeconds(OpenHold.Seconds); // the menu's first moment takes no Enter
         var menu = t.World.FindComponent<BaseMenuKeys>()!;
         var focus = menu.GameObject.GetComponent<KeyFocus>();
         t.Host.Key(Key.Down); // the first key picks the first control that can be pressed (依頼を探す is refused)
@@ -145,8 +139,7 @@ public class BaseKeyboardTests
         Assert.Null(t.World.FindComponent<BaseWindowKeys>()!.Top());
         t.Host.Key(Key.Enter);
         Assert.True(t.Shown(t.Base.receiveQuestView));
-        Assert.Null(Picked(t)); // the Enter that opened the window did not also pick in it
-        t.Host.Key(Key.Tab);
+        Assert.Equal("GoButton", PickedName(t)); // opened by Enter: marked, and the same Enter pressed nothing in it
         t.Host.Key(Key.Tab);
         t.Host.Key(Key.Tab);
         Assert.Equal("CloseViewButton", PickedName(t));
@@ -157,8 +150,10 @@ public class BaseKeyboardTests
         Assert.Same(t.Base.itemShopButton, focus.Focused);
     }
 
-    [Fact]
-    public void Enters_pressed_through_the_return_talk_do_not_carry_on_into_the_report()
+    [Theory]
+    [InlineData(4)]  // as fast as a key can go
+    [InlineData(36)] // a steady Enter every 0.6 s
+    public void Enters_pressed_through_the_return_talk_do_not_carry_on_into_the_report(int framesApart)
     {
         using var t = new BaseTestHost();
         var quest = t.Quests[1];
@@ -169,19 +164,84 @@ public class BaseKeyboardTests
         t.Enter("== 帰還\nアール「おかえり、エル」\nエル「ただいま」\nアール「報告してきてね」\n");
         Assert.True(t.Flow.IsRunning);
 
-        double? menuAt = null, windowAt = null, reportedAt = null;
-        for (int i = 0; i < 200 && reportedAt == null; i++)
+        double? menuAt = null, windowAt = null, reportedAt = null, closedAt = null;
+        for (int i = 0; i < 400 && closedAt == null; i++)
         {
-            t.Host.Step(3);
-            t.Host.Key(Key.Enter);
+            t.Host.Step(framesApart - 1);
+            t.Host.KeyNow(Key.Enter);
             double now = t.World.Time.Time;
             if (menuAt == null && t.MenuShown && !t.Flow.IsRunning) menuAt = now;
             if (windowAt == null && t.Shown(t.Base.receiveQuestView)) windowAt = now;
-            if (t.Shown(t.Base.questCompliteDialog)) reportedAt = now;
+            if (reportedAt == null && t.Shown(t.Base.questCompliteDialog)) reportedAt = now;
+            if (reportedAt != null && !t.Shown(t.Base.questCompliteDialog)) closedAt = now;
         }
         Assert.NotNull(menuAt);
-        Assert.NotNull(reportedAt); // the keys do reach the report in the end
-        Assert.True(windowAt!.Value - menuAt!.Value >= BaseWindowKeys.SettleSeconds - 0.05,
+        Assert.NotNull(closedAt); // the keys do reach the report, and close its notice, in the end
+        Assert.True(windowAt!.Value - menuAt!.Value >= OpenHold.Seconds - 0.05,
             $"受注中の依頼 opened {windowAt - menuAt:0.00} s after the talk");
+        Assert.True(closedAt!.Value - reportedAt!.Value >= BaseDialogsScreen.RewardHoldSeconds - 0.05,
+            $"the reward was up {closedAt - reportedAt:0.00} s");
+    }
+
+    [Fact]
+    public void A_window_opened_by_the_mouse_marks_nothing_and_one_opened_by_a_key_marks_its_first_usable_control()
+    {
+        using var t = new BaseTestHost();
+        t.State.clearMap = 1;
+        t.Enter();
+        t.Tap(t.Base.questButton);
+        Assert.True(t.Shown(t.Board.questMenuView));
+        Assert.Null(Picked(t));
+        t.Tap(t.Row(0));
+        Assert.True(t.Shown(t.Board.questDetailView));
+        Assert.Null(Picked(t)); // the first key only marks, as before
+        t.Host.Key(Key.Escape);
+        t.Host.Key(Key.Escape);
+
+        t.Host.Key(Key.D1);
+        Assert.Same(t.Board.mapButtons[0], Picked(t));
+        t.Host.Key(Key.Right);
+        t.Host.Key(Key.Enter);
+        Assert.Equal("ReceiveButton", PickedName(t));
+        t.Host.KeyNow(Key.Enter); // at once: the detail has just opened and takes no press
+        Assert.True(t.Shown(t.Board.questDetailView));
+        Assert.Null(t.State.nowQuest);
+        t.Host.Key(Key.Enter); // after the hold, the first Enter acts on the marked default
+        if (BaseAsk.Shown(t.World) != null) t.Host.Key(Key.Enter);
+        Assert.NotNull(t.State.nowQuest);
+    }
+
+    [Fact]
+    public void A_key_held_down_since_before_a_window_opened_and_a_click_in_its_first_moment_press_nothing()
+    {
+        using var t = new BaseTestHost();
+        t.State.clearMap = 1;
+        t.Enter();
+        t.Host.Key(Key.D1);
+        t.Host.Key(Key.Right);
+        t.Host.Hold(Key.Enter); // opens the detail, and stays down
+        Assert.True(t.Shown(t.Board.questDetailView));
+        t.Host.RunSeconds(OpenHold.Seconds + 0.2f);
+        t.World.Input.KeyDown(Key.Enter); // a repeat of the key that never came up
+        t.Host.Step();
+        Assert.Null(t.State.nowQuest);
+        t.Host.Release(Key.Enter);
+
+        var receive = t.Board.questDetailView!.GetComponent<QuestDetailView>()!.button!;
+        t.Host.Key(Key.Escape);
+        t.Host.Key(Key.Escape);
+        t.Tap(t.Base.questButton);
+        t.Tap(t.Row(0));
+        Assert.True(t.Shown(t.Board.questDetailView));
+        t.World.Input.PointerMove(t.Host.CenterOf(receive.GameObject)); // a click at once on the new window's control
+        t.World.Input.PointerDown(Engine.Input.PointerButton.Left);
+        t.Host.Step();
+        t.World.Input.PointerUp(Engine.Input.PointerButton.Left);
+        t.Host.Step();
+        Assert.True(t.Shown(t.Board.questDetailView));
+        Assert.Null(t.State.nowQuest);
+        t.Tap(receive.GameObject); // the same click once the window takes presses
+        if (BaseAsk.Shown(t.World) != null) t.Host.Key(Key.Enter);
+        Assert.NotNull(t.State.nowQuest);
     }
 }

@@ -58,8 +58,11 @@ public class BaseWindowsSoakTests(Xunit.Abstractions.ITestOutputHelper output)
             f.World.Input.PointerUp(PointerButton.Left);
             Step();
         }
-        while (frames < 9000)
+        while (frames < 24000)
         {
+            // a window just opened takes no press for a moment: most times the hand waits it out, as a player's would
+            if (f.Host.PressesHeld() && rng.Next(8) > 0)
+                while (f.Host.PressesHeld()) Step();
             int roll = rng.Next(100);
             if (roll < 10) Press(f.Host.CenterOf(menu[rng.Next(menu.Count)]), 0);
             else if (roll < 55) Press(new Vec2(rng.Next(0, 1280), rng.Next(0, 720)), 0);

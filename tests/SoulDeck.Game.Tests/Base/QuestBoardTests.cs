@@ -3,6 +3,7 @@ using SoulDeck.Engine.UI;
 using SoulDeck.Game.Base;
 using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Tests.Base;
 
@@ -113,10 +114,10 @@ public class QuestBoardTests
         // the receipt says so, and the presses of someone hurrying through the talk do not close it unread
         Assert.True(t.Shown(t.Base.systemDialog));
         Assert.Equal(t.State.nowQuest.questName + "を受けました", t.DialogText);
-        t.Host.Key(Key.Enter);
-        t.Host.Key(Key.Escape);
+        t.Host.KeyNow(Key.Enter);
+        t.Host.KeyNow(Key.Escape);
         Assert.True(t.Shown(t.Base.systemDialog));
-        t.Host.RunSeconds(BaseDialog.MinSeconds);
+        t.Host.RunSeconds(OpenHold.Seconds);
         t.Host.Key(Key.Enter);
         Assert.False(t.Shown(t.Base.systemDialog));
     }

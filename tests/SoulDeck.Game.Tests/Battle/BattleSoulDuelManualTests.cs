@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Objects;
 using SoulDeck.Game.Battle;
 using SoulDeck.Game.Battle.Screen;
 using SoulDeck.Game.Core;
@@ -62,6 +63,57 @@ public class BattleSoulDuelManualTests
         Assert.Equal(2, f.Game.monsterSouls[4]);
         Assert.Equal(owned, f.Game.attackSkills.Count);
         Assert.DoesNotContain(f.Manager.deck.Skip(deck), c => c == card);
+    }
+
+    [Fact]
+    public void A_kept_soul_flies_into_the_attacker_and_the_view_tells_the_outcome_in_place_of_the_question()
+    {
+        using var f = new BattleFixture(1, new[] { 4 });
+        WinTheBattle(f);
+        var soul = f.Manager.soulManager!;
+        SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World); // the frame the player clicks on
+        var taker = soul.takerIcon!.GameObject.Rect.WorldRect.Center;
+        Assert.Equal(f.Attacker.charaIcon!.Picture, soul.takerIcon.Picture);
+        int capacity = f.Attacker.capacity, room = f.Attacker.level + 19;
+        f.Host.Tap("GetButton");
+        // the question goes at once: the wandering soul, the soul room's old count, what the choices do, their keys
+        foreach (var part in new[] { "MonsterTextName", "CapacityText", "Explain", "Keys", "GetButton", "CancelButton" })
+            Assert.False(f.Host.IsShown(part), part + " outlived the choice");
+        Assert.True(soul.outcome!.ActiveInHierarchy);
+        Assert.Equal("エルがドクキノコの魂を取り込んだ", soul.outcomeTaken!.Value);
+        Assert.Equal($"ソウル容量 {capacity} → {capacity + 1} / {room}", soul.outcomeCapacity!.Value);
+        Assert.StartsWith($"最大HP {f.Attacker.maxHP - 10} → {f.Attacker.maxHP}", soul.outcomeText!.Value);
+        // the soul's flight ends on the attacker's portrait
+        var last = Vec2.Zero;
+        for (int i = 0; i < 10 && soul.soulOrb!.ActiveInHierarchy; i++)
+        {
+            SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World);
+            last = soul.soulOrb.Rect.WorldRect.Center;
+            f.Host.Step();
+        }
+        Assert.False(soul.soulOrb!.ActiveInHierarchy);
+        Assert.True((last - taker).Length < 1, $"the soul ended at {last}, the attacker's portrait is at {taker}");
+    }
+
+    [Fact]
+    public void Both_level_up_banners_stand_one_under_the_other_beside_the_victory_window()
+    {
+        using var f = new BattleFixture(1, new[] { 4 });
+        foreach (var p in f.Manager.players) p.exp = p.nextExp - 1;
+        WinTheBattle(f);
+        SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World);
+        static RectF Union(RectF a, RectF b) => new(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y),
+            Math.Max(a.XMax, b.XMax) - Math.Min(a.X, b.X), Math.Max(a.YMax, b.YMax) - Math.Min(a.Y, b.Y));
+        static bool Overlap(RectF a, RectF b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
+        var banners = f.World.Find(BattleCallouts.LayerName)!.Children.Where(o => o.Name == "LevelUpText" && o.ActiveInHierarchy)
+            .Select(o => Union(o.Find("Ribbon")!.Rect.WorldRect, o.Find("Sub")!.Rect.WorldRect)).ToList();
+        Assert.Equal(2, banners.Count);
+        Assert.False(Overlap(banners[0], banners[1]), $"{banners[0]} and {banners[1]}");
+        foreach (var b in banners)
+        {
+            Assert.False(Overlap(b, BattleScreen.SoulPanelRect), $"{b} lies on the victory window");
+            Assert.True(b.X >= 0 && b.YMax <= BattleCallouts.FieldTop, $"{b} is off the field");
+        }
     }
 
     [Theory]

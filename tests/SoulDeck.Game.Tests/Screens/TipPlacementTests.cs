@@ -116,7 +116,7 @@ public class TipPlacementTests
         t.Base.ShowStatusMenu();
         t.Host.Step(2);
         count += CheckEveryTip(t.Host, "status menu");
-        Assert.True(count > 40, $"only {count} tips were reached");
+        Assert.True(count > 30, $"only {count} tips were reached"); // the open map tabs say nothing in a tip
     }
 
     [Fact]
@@ -159,5 +159,34 @@ public class TipPlacementTests
         talk.GameObject.SetActive(true);
         game.Host.Step();
         Assert.Null(tip.Owner);
+    }
+
+    [Fact]
+    public void A_window_opening_under_a_still_pointer_shows_no_tip_until_the_pointer_moves_and_a_picked_row_keeps_its_rim_inside_the_list()
+    {
+        using var t = new BaseTestHost();
+        t.State.clearMap = 1;
+        t.Enter();
+        var tip = t.World.FindComponent<TipView>()!;
+        var board = t.Board.questMenuView!;
+        t.Host.MoveTo(new Vec2(760, 330)); // over the hall now, over the board's list once it opens
+        t.Host.Key(Key.D1);
+        t.Host.Step(TipView.HoverCheckFrames * 2);
+        var under = HitTester.Hit(t.World, t.World.Input.Position);
+        Assert.NotNull(under?.GetComponentInParent<QuestNode>()); // a row lies under the pointer now
+        Assert.False(tip.box!.ActiveSelf);
+        t.Host.MoveTo(new Vec2(770, 332));
+        t.Host.Step();
+        Assert.True(tip.box.ActiveSelf);
+        Assert.Same(under!.GetComponentInParent<QuestNode>()!.GameObject, tip.Owner?.GameObject);
+
+        // the first row picked: the rim stands whole inside the list's clip, so it reads as a frame
+        t.Host.Key(Key.Right);
+        FrameBuilder.Layout(t.World);
+        var rim = t.Row(0).Find(KeyFocus.RimName)!;
+        Assert.True(rim.ActiveInHierarchy);
+        var clip = board.GetComponentInChildren<ScrollList>()!.view!.Rect.WorldRect;
+        var r = rim.Rect.WorldRect;
+        Assert.True(r.X >= clip.X && r.XMax <= clip.XMax && r.Y >= clip.Y && r.YMax <= clip.YMax, $"rim {r} runs out of the list {clip}");
     }
 }

@@ -127,6 +127,7 @@ public class WindowSizeChoiceTests
 
         var s = new PlayerSettings(Engine.Settings.SettingsStore.InMemory());
         var line = SettingRows.For(s, true, sizes).Single(r => r.Name == "WindowSize");
+        Assert.Equal(sizes.Count == 1, line.Fixed?.Invoke() != null); // one size: the arrows are refused, with the reason
         var seen = new List<(int, int)>();
         for (int i = 0; i < sizes.Count; i++)
         {

@@ -13,6 +13,9 @@ public static class BaseDialogsScreen
 {
     public const float SaveNoticeSeconds = 3f;
 
+    /// <summary>How long the quest-complete notice, with its reward, takes no press after it shows.</summary>
+    public const float RewardHoldSeconds = 1.2f;
+
     public static void Build(GameObject canvas, BaseManager bm)
     {
         bm.questCompliteDialog = QuestComplete(canvas);
@@ -27,6 +30,7 @@ public static class BaseDialogsScreen
         var root = UiKit.Dim(canvas, BaseAsk.ObjectName);
         var ask = root.AddComponent<BaseAsk>();
         root.AddComponent<TipClear>();
+        root.AddComponent<OpenHold>();
         root.AddComponent<OutsideClose>().close = ask.No;
         root.AddComponent<BaseWindow>().close = ask.No;
         BaseWindow.ControlsOwn(root, "確認", ("Enter", "問いの通りにする"), ("←→ / Tab", "ボタンを選ぶ（選んだボタンを Enter で押す）"));
@@ -60,6 +64,8 @@ public static class BaseDialogsScreen
     private static GameObject QuestComplete(GameObject canvas)
     {
         var root = Dialog(canvas, "QuestCompliteDialog", new Vec2(640, 330), out var image, out var close);
+        // the reward is what the whole run was for: it stays longer before a press can close it
+        root.GetComponent<OpenHold>()!.seconds = RewardHoldSeconds;
         UiKit.Ribbon(image, "Heading", "依頼達成！", 34, UiKit.Top, new Vec2(0, 24), new Vec2(420, 92));
         var name = UiKit.Bold(UiKit.Caption(image, "Name", "", 30, UiKit.Top, new Vec2(0, -92), new Vec2(560, 48), Palette.BrownInk, outline: false));
         var fit = name.GameObject.AddComponent<TextFit>();
@@ -92,6 +98,7 @@ public static class BaseDialogsScreen
         var root = UiKit.Dim(canvas, name);
         var dialog = root.AddComponent<BaseDialog>();
         root.AddComponent<TipClear>();
+        root.AddComponent<OpenHold>().markOnKeys = false;
         root.AddComponent<Button>().OnClick.AddListener(dialog.Close);
         root.AddComponent<BaseWindow>().close = dialog.Close;
         BaseWindow.ControlsOwn(root, "お知らせ", ("Enter / Space / クリック", "閉じる"));

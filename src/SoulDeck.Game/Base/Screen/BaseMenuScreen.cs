@@ -36,6 +36,8 @@ public static class BaseMenuScreen
             "動画を見てスキルブックを1冊もらいます", null);
         Entry(menu, "SettingsButton", "設定", ButtonRole.Quiet, () => Settings.SettingsWindow.Show(canvas.World), ref row,
             "音量、文字と戦闘の速さ、画面の大きさを変えます", null);
+        // the menu shows after a fade or a talk, which the player did not open: it holds presses back, marks nothing
+        menu.AddComponent<OpenHold>().markOnKeys = false;
         var keys = menu.AddComponent<BaseMenuKeys>();
         keys.baseManager = bm;
         keys.buttons = menu.GetComponentsInChildren<Button>(includeInactive: true);

@@ -13,8 +13,9 @@ public static class QuestBoardScreen
 {
     public const int TabCount = QuestManager.MapCount;
     private static readonly Vec2 BoardSize = new(1120, 620);
-    private static readonly Vec2 TabSize = new(208, 42);
-    private const float TabStep = 46.5f;
+    private static readonly Vec2 TabSize = new(208, 40);
+    private const float TabStep = 44f;
+    private const float KeysHeight = 26;
     private const float ListLeft = 250;
     public const float RowHeight = 84;
 
@@ -35,8 +36,10 @@ public static class QuestBoardScreen
         for (int i = 0; i < TabCount; i++)
         {
             int map = i;
+            // An open tab says nothing in a tip: its name says which map, and picked it shows that map's quests beside
+            // it, where any tip of it would stand (the keys are on the line at the foot). A closed tab says why.
             var tab = UiKit.Button(tabs, "MapTab" + i, GetMap.MapNames[i], UiKit.TopLeft, new Vec2(0, -TabStep * i), TabSize,
-                ButtonRole.Plain, 16, () => qm.QuestView(map), GetMap.MapNames[i] + "の依頼を見ます（↑↓ キー）");
+                ButtonRole.Plain, 16, () => qm.QuestView(map));
             tab.GameObject.Rect.Pivot = new Vec2(0, 1);
             // the tabs stand in a column: the tip stands right of its tab, over none of the others
             tab.GameObject.GetComponent<HoverTip>()!.place = TipPlace.Side;
@@ -48,8 +51,11 @@ public static class QuestBoardScreen
             qm.mapButtons[i] = tab;
         }
 
+        UiKit.Caption(body, "Keys", "↑↓：地方を選ぶ　→：依頼の一覧へ　Enter：依頼の詳細　Esc：閉じる", 17, UiKit.Bottom, new Vec2(ListLeft / 2, -4),
+            new Vec2(BoardSize.X - 80 - ListLeft, KeysHeight), Palette.Heading, outline: false).Rect.Pivot = new Vec2(0.5f, 0);
+
         var listBox = UiKit.Fill(body, "QuestList");
-        listBox.Rect.Stretch(ListLeft, 0, 0, 0);
+        listBox.Rect.Stretch(ListLeft, KeysHeight + 4, 0, 0);
         var list = UiKit.ScrollList(listBox, "Scroll", UiKit.Center, Vec2.Zero, Vec2.One, spacing: 10);
         list.GameObject.Rect.Stretch(0, 0, 0, 0);
         qm.questListView = list.Content;

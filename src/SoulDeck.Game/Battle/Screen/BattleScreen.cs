@@ -27,7 +27,9 @@ public static class BattleScreen
     public static readonly Vec2 EnemyRowCenter = new(350, 430);
     public static readonly Vec2 EnemyRowSize = new(1040, 330);
     public static readonly Vec2 AttackerCenter = new(905, 395);
-    public static readonly Vec2 SupporterCenter = new(1125, 420);
+    // both fighters stand on one line, so their status plates (and the name tabs on them) form one row under
+    // the duel panel, which stands over the fighters while it is open
+    public static readonly Vec2 SupporterCenter = new(1125, 395);
     public static readonly Vec2 FighterSize = new(200, 250);
     public const float FooterHeight = 172;
     public static readonly Vec2 CardSize = CardFace.Size;
@@ -71,10 +73,10 @@ public static class BattleScreen
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
-        // the hint stands on its own solid plate at the attacker's feet (y 268 to 308), just above the status
-        // plate: clear of the card information panel over the head and of the zone's own drawn light
-        // (a child of the field drawn after the fighters, so the attacker's feet never cover it)
-        var zoneHint = At(field, "ZoneHint", new Vec2(AttackerCenter.X, 288), new Vec2(220, 40));
+        // the hint stands on its own solid plate over the attacker's legs (y 296 to 336), just above the name
+        // tab on the status plate: clear of the card information panel over the head and of the zone's own
+        // drawn light (a child of the field drawn after the fighters, so the attacker's feet never cover it)
+        var zoneHint = At(field, "ZoneHint", new Vec2(AttackerCenter.X, 316), new Vec2(220, 40));
         UiKit.Plate(zoneHint, 12);
         UiKit.AddImage(UiKit.Fill(zoneHint, "Inner", 6), null, Palette.Night.WithAlpha(0.95f), false);
         var hintText = Label(zoneHint, "Text", "ここにカードを出す", 19, UiKit.Center, Vec2.Zero, new Vec2(200, 32), Gold);
@@ -82,7 +84,9 @@ public static class BattleScreen
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
         zoneHint.SetAsLastSibling();
         zoneHint.AddComponent<CanvasGroup>().BlocksRaycasts = false; // a drop lands on the zone under it
-        var area = At(field, "AttackerCardArea", AttackerCenter + new Vec2(-128, 100), new Vec2(60, 84));
+        // the card the attacker played stands at its left, beside the duel panel's foot (which covers the
+        // fighters while it is open) and under the fighters' words that stand left of the panel
+        var area = At(field, "AttackerCardArea", new Vec2(DuelRect.X - 38, 336), new Vec2(60, 84));
         var attackerPos = At(field, "AttackerPos", AttackerCenter + new Vec2(0, 60), new Vec2(10, 10));
         // the zone lies behind the fighters; the attacker passes on what lands on it
         attackerZoneObj.SetAsFirstSibling();
@@ -103,6 +107,7 @@ public static class BattleScreen
         var gameOver = BuildGameOver(root, world);
         var manual = BuildManual(root);
         var lockObj = BuildLockOn(root);
+        bm.lockTagObj = BuildLockTag(root);
         var itemFx = BuildItemEffect(root);
 
         bm.enemyObj = enemyObj;
@@ -284,9 +289,18 @@ public static class BattleScreen
         c.charaIcon.PreserveAspect = true;
         c.hpSlider = Gauge(plate, "HP", 19, new Color(0.3f, 0.8f, 0.35f), new Color(1, 0.8f, 0.75f), out c.hpText);
         c.spSlider = Gauge(plate, "SP", -19, new Color(0.35f, 0.6f, 1f), new Color(0.75f, 0.88f, 1f), out c.spText);
-        var role = Label(display, "Role", BattleCharacter.RoleLabel(null, type), 17, UiKit.Top, new Vec2(0, 12), new Vec2(200, 24),
+        // the name tab on the plate's top edge: the top strip over the heads belongs to the card information,
+        // and the duel panel stands over the fighters' pictures, never over their plates
+        var tab = UiKit.Node(plate, "NameTab", UiKit.Top, new Vec2(0, 18), new Vec2(NameTabSize.X, NameTabSize.Y));
+        UiKit.Plate(tab, 10);
+        UiKit.AddImage(UiKit.Fill(tab, "Inner", 5), null, Palette.Night.WithAlpha(0.95f), false);
+        var role = Label(tab, "Role", BattleCharacter.RoleLabel(null, type), 17, UiKit.Center, new Vec2(0, 1), NameTabSize - new Vec2(16, 4),
             type == 0 ? new Color(1f, 0.8f, 0.5f) : new Color(0.7f, 0.9f, 1f));
         role.Bold = true;
+        var roleFit = role.GameObject.AddComponent<TextFit>();
+        roleFit.maxSize = 17;
+        roleFit.minSize = 12;
+        roleFit.singleLine = true;
         c.roleText = role;
 
         // top right: the attacker's played card stands at its top left
@@ -294,6 +308,9 @@ public static class BattleScreen
         BuildBadge(status, c);
         return c;
     }
+
+    /// <summary>The name tab that sits across the top edge of a fighter's status plate.</summary>
+    public static readonly Vec2 NameTabSize = new(196, 28);
 
     private static Bar Gauge(GameObject plate, string name, float y, Color fill, Color labelColor, out Text? number)
     {
@@ -418,60 +435,72 @@ public static class BattleScreen
 
     // ----- the guts duel -----
 
-    private const float DuelCentreX = 528;
-    /// <summary>Where the duel panel stands with its ribbon, and the victory window with its ribbon.</summary>
-    public static readonly RectF DuelRect = new(DuelCentreX - 310, 204, 620, 352);
-    public static readonly RectF SoulPanelRect = new(320, 70, 640, 580);
+    /// <summary>
+    /// Where the duel panel stands with its ribbon: over the two fighters' pictures (x 770 to 1270, y 286 to
+    /// 536), so the monsters, their names, HP and the target ring stay in sight while the player bets, and
+    /// the fighters' status plates (HP, SP) and name tabs stay in sight under it. Its top keeps clear of the
+    /// card information panel (from y 545), which shows a support card picked during the duel.
+    /// </summary>
+    public static readonly RectF DuelRect = new(770, 286, 500, 250);
+    /// <summary>The victory window with its ribbon: narrow enough to leave the level-up banners' column (x 18 to 338) beside it.</summary>
+    public static readonly RectF SoulPanelRect = new(360, 70, 560, 580);
+    private static readonly Vec2 DuelCardSize = new(86, 120);
+    private const float DuelCardX = 178;
 
     private static HighLowManager BuildDuel(GameObject root, BattleManager bm, BattleCharacter supporter, out SupportDragZone zone)
     {
-        // Inside the map run its header covers the top 75 px, so the card information (y 557 to 643) sits
-        // under it and the duel (y 204 to 544, its ribbon up to 554) under the card information. It stands
-        // left of the attacker's plate (x 800 on), whose HP is read through a defence duel.
-        var view = Frame(root, "SupportView", Vec2.Zero, new Vec2(DuelCentreX, 374), new Vec2(620, 340), PanelColor, Vec2.Half);
+        var view = Frame(root, "SupportView", Vec2.Zero, DuelRect.Center, DuelRect.Size, PanelColor, Vec2.Half);
         view.SetActive(false);
         view.AddComponent<TipClear>();
         var d = view.AddComponent<HighLowManager>();
         d.battleManager = bm;
         d.supporter = supporter;
-        d.supportNameText = RibbonHeading(view, "SupportName", "攻撃サポート", 28, UiKit.Top, new Vec2(0, -22), new Vec2(400, 64));
+        // the ribbon stays inside the panel's top edge: the card information panel stands just above it
+        d.supportNameText = RibbonHeading(view, "SupportName", "攻撃サポート", 24, UiKit.Top, new Vec2(0, -26), new Vec2(230, 50));
 
-        // the two duel cards: the monster's value shown, the party's hidden until the bet
-        var enemyBox = DuelCard(view, "EnemyGuts", "敵のガッツ", -235, new Color(1f, 0.75f, 0.7f));
+        // the two duel cards: the monster's value shown, the party's hidden until the bet; from the panel's
+        // foot: the support box 8 to 80, the cards 86 to 206 with their captions over them to 230, the bets
+        // between the cards 98 to 150, the ribbon 204 to 254
+        var enemyBox = DuelCard(view, "EnemyGuts", "敵のガッツ", -DuelCardX, new Color(1f, 0.75f, 0.7f));
         d.enemyGutsText = DuelValue(enemyBox, "EnemyGutsText", "0", Color.FromHex("#B8322A"));
-        var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", 235, new Color(0.75f, 0.88f, 1f));
+        var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", DuelCardX, new Color(0.75f, 0.88f, 1f));
         d.playerGutsText = DuelValue(playerBox, "PlayerGutsText", "？", Color.FromHex("#2A5AA8"));
         // what the support cards did to the hidden value, shown on the card itself
-        d.playerShiftText = Label(playerBox, "Shift", "", 24, UiKit.Bottom, new Vec2(0, 10), new Vec2(100, 30), Color.White, TextAnchor.MiddleCenter, outline: false);
+        d.playerShiftText = Label(playerBox, "Shift", "", 22, UiKit.Bottom, new Vec2(0, 8), new Vec2(84, 28), Color.White, TextAnchor.MiddleCenter, outline: false);
         d.playerShiftText.Bold = true;
 
-        var high = SmallButton(view, "HighButton", "ハイ ▲", UiKit.Center, new Vec2(0, 44), new Vec2(190, 58), ButtonRole.Danger, 26);
+        // the two bets side by side between the cards, the result word where they stood
+        var high = SmallButton(view, "HighButton", "ハイ ▲", UiKit.Bottom, new Vec2(-64, 98), new Vec2(122, 52), ButtonRole.Danger, 24);
         high.OnClick.AddListener(d.HighButton);
         // the duel's tips stand beside the duel, clear of the guts cards, their captions and the hand
         var highTip = high.GameObject.GetComponent<HoverTip>()!;
         highTip.fixedText = "味方のガッツが敵より高いと予想（H キー）";
         highTip.besideOf = view;
-        var low = SmallButton(view, "LowButton", "ロー ▼", UiKit.Center, new Vec2(0, -22), new Vec2(190, 58), ButtonRole.Primary, 26);
+        var low = SmallButton(view, "LowButton", "ロー ▼", UiKit.Bottom, new Vec2(64, 98), new Vec2(122, 52), ButtonRole.Primary, 24);
         low.OnClick.AddListener(d.LowButton);
         var lowTip = low.GameObject.GetComponent<HoverTip>()!;
         lowTip.fixedText = "味方のガッツが敵より低いと予想（L キー）";
         lowTip.besideOf = view;
         d.buttons = new GameObject?[] { high.GameObject, low.GameObject };
-        d.resultText = Label(view, "ResultText", "", 56, UiKit.Center, new Vec2(0, 12), new Vec2(300, 76));
+        d.resultText = Label(view, "ResultText", "", 52, UiKit.Bottom, new Vec2(0, 88), new Vec2(250, 70));
         d.resultText.Bold = true;
         d.resultText.OutlineColor = BrownInk;
         d.resultText.OutlineWidth = 4;
         d.resultText.GameObject.SetActive(false);
 
-        var zoneObj = Frame(view, "SupportZone", UiKit.Bottom, new Vec2(0, 10), new Vec2(584, 80), new Color(0.45f, 0.45f, 0.12f, 1), new Vec2(0.5f, 0));
+        var zoneObj = Frame(view, "SupportZone", UiKit.Bottom, new Vec2(0, 8), new Vec2(476, 72), new Color(0.45f, 0.45f, 0.12f, 1), new Vec2(0.5f, 0));
         zone = zoneObj.AddComponent<SupportDragZone>();
         zoneObj.AddComponent<ZoneClick>();
         UiKit.Tip(zoneObj, "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる");
         // what to drop here, until a card is played: then the cards played and what they did
         var ask = UiKit.Fill(zoneObj, "Ask");
-        Label(ask, "Caption", "サポートカードをここへ（サポーターのSPを消費）", 20, UiKit.Center, new Vec2(0, 12), new Vec2(560, 30), Gold).Bold = true;
-        Label(ask, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 16, UiKit.Center, new Vec2(0, -16), new Vec2(560, 24), Palette.Quiet);
-        var playedText = Label(zoneObj, "Played", "", 19, UiKit.Center, Vec2.Zero, new Vec2(560, 60), new Color(0.6f, 1f, 0.7f));
+        var askCaption = Label(ask, "Caption", "サポートカードをここへ（サポーターのSPを消費）", 19, UiKit.Center, new Vec2(0, 11), new Vec2(450, 28), Gold);
+        askCaption.Bold = true;
+        var askFit = askCaption.GameObject.AddComponent<TextFit>();
+        askFit.maxSize = 19;
+        askFit.singleLine = true;
+        Label(ask, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 15, UiKit.Center, new Vec2(0, -15), new Vec2(450, 22), Palette.Quiet);
+        var playedText = Label(zoneObj, "Played", "", 19, UiKit.Center, Vec2.Zero, new Vec2(452, 56), new Color(0.6f, 1f, 0.7f));
         playedText.Bold = true;
         var playedFit = playedText.GameObject.AddComponent<TextFit>();
         playedFit.maxSize = 19;
@@ -491,24 +520,27 @@ public static class BattleScreen
     /// <summary>One side of the guts duel: the drawn duel card with its caption above.</summary>
     private static GameObject DuelCard(GameObject view, string name, string caption, float x, Color captionColor)
     {
-        var card = UiKit.Node(view, name, UiKit.Center, new Vec2(x, 6), new Vec2(108, 151));
+        var card = UiKit.Node(view, name, UiKit.Bottom, new Vec2(x, 86), DuelCardSize, new Vec2(0.5f, 0));
         UiKit.AddImage(card, "UI/DuelCard", Color.White, false).PreserveAspect = true;
-        var c = Label(card, "Caption", caption, 19, UiKit.Top, new Vec2(0, 28), new Vec2(180, 28), captionColor);
+        var c = Label(card, "Caption", caption, 18, UiKit.Top, new Vec2(0, 28), new Vec2(120, 24), captionColor);
         c.Bold = true;
         return card;
     }
 
     private static Text DuelValue(GameObject card, string name, string value, Color color)
     {
-        var t = Label(card, name, value, 64, UiKit.Center, new Vec2(0, 0), new Vec2(108, 90), color, TextAnchor.MiddleCenter, outline: false);
+        var t = Label(card, name, value, 54, UiKit.Center, new Vec2(0, 2), new Vec2(86, 76), color, TextAnchor.MiddleCenter, outline: false);
         t.Bold = true;
         return t;
     }
 
+    /// <summary>How far beside a duel card its rising arrow stands, on the side towards the panel's middle.</summary>
+    public const float GutsArrowSide = 70;
+
     private static GameObject GutsArrow(GameObject parent, string name, string glyph, Color color)
     {
-        var o = UiKit.Node(parent, name, UiKit.Center, new Vec2(60, 0), new Vec2(60, 60));
-        var t = UiKit.AddText(o, glyph, 48, color);
+        var o = UiKit.Node(parent, name, UiKit.Center, Vec2.Zero, new Vec2(56, 56));
+        var t = UiKit.AddText(o, glyph, 44, color);
         t.OutlineColor = Shadow;
         t.OutlineWidth = 2;
         var f = o.AddComponent<BattleFloatEffect>();
@@ -529,7 +561,7 @@ public static class BattleScreen
         var soul = view.AddComponent<SoulManager>();
         soul.battleManager = bm;
         soul.attacker = attacker;
-        var panel = Frame(view, "Panel", UiKit.Center, new Vec2(0, -30), new Vec2(640, 520), PanelColor);
+        var panel = Frame(view, "Panel", UiKit.Center, new Vec2(0, -30), new Vec2(SoulPanelRect.Width, 520), PanelColor);
         RibbonHeading(panel, "Title", "勝利！", 38, UiKit.Top, new Vec2(0, 22), new Vec2(440, 96));
         // bottom edges from the panel's foot, each line with room to breathe: keys 14, buttons 52 (their
         // focus ring 6 round them), what the buttons do 134, capacity 164, the other monsters' souls (two
@@ -541,13 +573,36 @@ public static class BattleScreen
         var soulObj = UiKit.Node(orbHolder, "Soul", UiKit.Center, Vec2.Zero, new Vec2(100, 100));
         UiKit.AddImage(soulObj, "UI/SoulOrb", Color.White, false).PreserveAspect = true;
         soul.soulPos = soulObj.Rect;
-        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 252), new Vec2(600, 36), Gold);
+        soul.soulOrb = soulObj;
+        soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 252), new Vec2(520, 36), Gold);
         soul.monsterTextName.Bold = true;
-        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 198), new Vec2(600, 44), new Color(0.85f, 0.83f, 0.78f));
+        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 198), new Vec2(520, 44), new Color(0.85f, 0.83f, 0.78f));
         soul.othersText.Wrap = true;
-        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 164), new Vec2(600, 24), new Color(0.75f, 0.9f, 1f));
-        Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 134), new Vec2(600, 22), Color.White);
-        Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(600, 22), new Color(0.85f, 0.83f, 0.78f));
+        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 164), new Vec2(520, 24), new Color(0.75f, 0.9f, 1f));
+        var explain = Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 134), new Vec2(520, 22), Color.White);
+        var keysLine = Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(520, 22), new Color(0.85f, 0.83f, 0.78f));
+        soul.choicePart = new GameObject?[]
+        {
+            soul.monsterTextName.GameObject, soul.othersText.GameObject, soul.capacityText.GameObject, explain.GameObject, keysLine.GameObject,
+        };
+        // once kept, in the question's place: who took it (150), the soul room's rise (112), the stats' rise (82);
+        // the gained skill's banner rises where the monster stood, above them
+        var outcome = UiKit.Fill(panel, "Outcome");
+        soul.outcome = outcome;
+        soul.outcomeTaken = Label(outcome, "Taken", "", 26, UiKit.Bottom, new Vec2(0, 150), new Vec2(520, 36), Gold);
+        soul.outcomeTaken.Bold = true;
+        soul.outcomeCapacity = Label(outcome, "Capacity", "", 20, UiKit.Bottom, new Vec2(0, 112), new Vec2(520, 28), new Color(0.75f, 0.9f, 1f));
+        soul.outcomeCapacity.Bold = true;
+        soul.outcomeText = Label(outcome, "Stats", "", 18, UiKit.Bottom, new Vec2(0, 82), new Vec2(520, 24), new Color(0.6f, 1f, 0.7f));
+        soul.outcomeText.Bold = true;
+        outcome.SetActive(false);
+        // who takes the soul in (the attacker), beside the monster: the soul flies from one into the other
+        var taker = UiKit.Node(panel, "Taker", UiKit.Center, new Vec2(196, 136), new Vec2(96, 96));
+        UiKit.Plate(taker, 12);
+        soul.takerIcon = UiKit.AddImage(UiKit.Fill(taker, "Icon", 8), null, Color.White, false);
+        soul.takerIcon.PreserveAspect = true;
+        soul.takerName = Label(taker, "Name", "", 18, UiKit.Bottom, new Vec2(0, -30), new Vec2(140, 26), Gold);
+        soul.takerName.Bold = true;
         var get = SmallButton(panel, "GetButton", "取り込む", UiKit.Bottom, new Vec2(-120, 52), new Vec2(210, 60), ButtonRole.Confirm, 24);
         get.OnClick.AddListener(soul.SoulGet);
         UiKit.Tip(get.GameObject, "ソウルを取り込むとソウル容量+1（全能力アップ）。初めてのソウルならそのモンスターのスキルを得る（Enter キー）");
@@ -620,8 +675,18 @@ public static class BattleScreen
     {
         var o = UiKit.Node(root, "LockOn", UiKit.Center, Vec2.Zero, new Vec2(140, 140));
         UiKit.AddImage(o, "UI/LockOn", new Color(1, 1, 1, 0.9f), false).PreserveAspect = true;
-        // the word stands over the ring, on the monster's head, never on its face
-        var tag = UiKit.Label(o, "Tag", "ねらい", 22, UiKit.Top, new Vec2(0, 30), new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>
+    /// The target word, which stands under the aimed monster's HP gauge (its top 4 under the gauge's foot,
+    /// above the hand): never on a monster's face, and clear of the damage numbers rising over it.
+    /// </summary>
+    private static GameObject BuildLockTag(GameObject root)
+    {
+        var o = UiKit.Node(root, "LockTag", UiKit.Bottom, new Vec2(0, -4), new Vec2(150, 30), new Vec2(0.5f, 1));
+        var tag = UiKit.Label(o, "Tag", "▲ ねらい", 22, UiKit.Center, Vec2.Zero, new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
         tag.Bold = true;
         tag.OutlineColor = Color.White;
         tag.OutlineWidth = 3;

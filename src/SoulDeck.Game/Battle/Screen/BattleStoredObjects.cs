@@ -28,7 +28,7 @@ public static class BattleStoredObjects
         stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "レベルアップ！", 30, new Color(1f, 0.92f, 0.35f), LevelUpSeconds, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 300));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
         stored.Register(BattleWord.Path, (w, parent) => Word(w, parent));
-        stored.Register("Object/SkillGet", (w, parent) => Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), SkillGetSeconds, new Vec2(0, 40), "UI/SkillGet", new Vec2(110, 128), new Vec2(0, 72), 380));
+        stored.Register("Object/SkillGet", (w, parent) => SkillGet(w, parent));
         for (int i = 0; i <= MaxEffectID; i++)
         {
             string path = "Effect/" + i.ToString(CultureInfo.InvariantCulture);
@@ -71,7 +71,7 @@ public static class BattleStoredObjects
         var ribbon = UiKit.Node(o, "Ribbon", UiKit.Center, new Vec2(0, -2), new Vec2(width, width * 140 / 640));
         UiKit.AddImage(ribbon, "UI/Ribbon", Color.White, false).PreserveAspect = true;
         // the words stay on the ribbon's band at any length (a skill's name goes into them)
-        var t = UiKit.Label(o, "Text", text, size, UiKit.Center, Vec2.Zero, new Vec2(width * 0.8f, 60), color).GetComponent<Text>()!;
+        var t = UiKit.Label(o, "Text", text, size, UiKit.Center, Vec2.Zero, new Vec2(width * UiKit.RibbonWordsShare, 60), color).GetComponent<Text>()!;
         t.Bold = true;
         t.OutlineColor = Shadow;
         t.OutlineWidth = 3;
@@ -89,6 +89,24 @@ public static class BattleStoredObjects
         f.rise = 30;
         f.fadeFrom = 0.8f;
         f.readable = true;
+        return o;
+    }
+
+    /// <summary>Where the gained card's own face stands in the skill banner, over the ribbon in its light.</summary>
+    public const string SkillCardSlot = "CardSlot";
+    /// <summary>How far over the banner's centre (its ribbon) the gained card stands.</summary>
+    public const float SkillCardRise = 116;
+
+    /// <summary>
+    /// The skill-gained banner: the ribbon with the skill's name, and over it, in a burst of light, a slot
+    /// that the battle fills with the gained card's own face (<see cref="SkillCardSlot"/>).
+    /// </summary>
+    private static GameObject SkillGet(World w, GameObject parent)
+    {
+        var o = Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), SkillGetSeconds, new Vec2(0, 40),
+            "UI/LevelUpBurst", new Vec2(210, 210), new Vec2(0, 84), 480);
+        var slot = UiKit.Node(o, SkillCardSlot, UiKit.Center, new Vec2(0, SkillCardRise), CardFace.Size);
+        slot.SetSiblingIndex(1); // over the light, under the ribbon
         return o;
     }
 

@@ -328,24 +328,23 @@ public static class BattleSceneBuilder
 
     private static GameObject ClearView(GameObject overlay)
     {
-        var view = UiKit.Dim(overlay, "ClearView", new Color(0, 0, 0, 0.55f)); // the map behind takes no taps now
-        view.AddComponent<TipClear>();
-        var window = UiKit.Parchment(view, "Window", UiKit.Center, Vec2.Zero, new Vec2(680, 420));
-        // The ribbon (640x140, its band 70 to 570 by 20 to 110) hangs over the window's top edge.
-        var title = UiKit.Ribbon(window, "Title", DungeonClearView.Heading, 50, UiKit.Top, new Vec2(0, -10), new Vec2(768, 168));
-        title.Color = Gold;
-        UiKit.Outline(title, Ink, 4);
-        // quest 50..94, reward 14..50, hint -21..13, the run's summary -84..-24, the button below
-        var quest = UiKit.Caption(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 72), new Vec2(600, 44), Palette.BrownInk, outline: false);
+        // the kit's window with its title ribbon, clear of the map's header; the map behind takes no taps now
+        var kit = UiKit.Window(overlay, "ClearView", DungeonClearView.Heading, new Vec2(680, 500), look: WindowLook.Parchment,
+            offset: new Vec2(0, -12), titleFont: 40);
+        var view = kit.Root;
+        var window = kit.Panel;
+        // from the window's centre: the quest 128..172, the reward 86..122, the hint 50..84, the run's summary
+        // (up to three lines) -72..32, the button -216..-140
+        var quest = UiKit.Caption(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 150), new Vec2(600, 44), Palette.BrownInk, outline: false);
         quest.Bold = true;
         var questFit = quest.GameObject.AddComponent<TextFit>();
         questFit.maxSize = 30;
         questFit.singleLine = true;
-        var reward = UiKit.Caption(window, "Reward", "", 24, UiKit.Center, new Vec2(0, 32), new Vec2(600, 36), Palette.Heading, outline: false);
+        var reward = UiKit.Caption(window, "Reward", "", 24, UiKit.Center, new Vec2(0, 104), new Vec2(600, 36), Palette.Heading, outline: false);
         reward.Bold = true;
-        var hint = UiKit.Caption(window, "Hint", "", 22, UiKit.Center, new Vec2(0, -4), new Vec2(600, 34), Palette.BrownInk.WithAlpha(0.8f),
+        var hint = UiKit.Caption(window, "Hint", "", 22, UiKit.Center, new Vec2(0, 67), new Vec2(600, 34), Palette.BrownInk.WithAlpha(0.8f),
             outline: false);
-        var summary = UiKit.Caption(window, "Summary", "", 19, UiKit.Center, new Vec2(0, -54), new Vec2(620, 60), Palette.BrownInk, outline: false);
+        var summary = UiKit.Caption(window, "Summary", "", 19, UiKit.Center, new Vec2(0, -20), new Vec2(620, 104), Palette.BrownInk, outline: false);
         summary.Wrap = true;
         summary.LineSpacing = 1.25f;
         foreach (var line in new[] { reward, hint })
@@ -360,9 +359,8 @@ public static class BattleSceneBuilder
         clear.rewardText = reward;
         clear.hintText = hint;
         clear.summaryText = summary;
-        UiKit.Button(window, "BaseButton", "拠点へ戻る", UiKit.Bottom, new Vec2(0, 50), new Vec2(300, 76), ButtonRole.Plain, 32, clear.BaseSceneChange,
+        UiKit.Button(window, "BaseButton", "拠点へ戻る", UiKit.Bottom, new Vec2(0, 34), new Vec2(300, 76), ButtonRole.Plain, 32, clear.BaseSceneChange,
             tip: "マップを出て拠点へ戻る");
-        view.SetActive(false);
         return view;
     }
 

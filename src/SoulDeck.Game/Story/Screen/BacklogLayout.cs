@@ -38,7 +38,7 @@ public static class BacklogLayout
             window.BodyInk.WithAlpha(0.75f), TextAnchor.MiddleCenter, outline: false);
 
         Help.ControlsList.OnWindow(window.Root, StoryWords.BacklogTitle,
-            ("ホイール / ↑↓", "スクロール"),
+            (Ui.ScrollList.KeysLine + " / ホイール", Ui.ScrollList.KeysAction),
             ("Esc / L / ×", "閉じる"));
         w = window.Root.AddComponent<BacklogWindow>();
         w.scroll = list.view;

@@ -108,7 +108,7 @@ public static class StoryTalkLayout
             ("Ctrl（押したまま）", "読んだことのある台詞をとばす"),
             ("A / オート", "オート送りの切り替え"),
             ("L / ホイール上 / ログ", "この場面の会話を読み返す"),
-            ("設定", "文字の速さとオート送り")).Topic("L / ホイール上 / ログ", Help.ControlsList.BacklogTopic);
+            ("O / 設定", "文字の速さとオート送り")).Topic("L / ホイール上 / ログ", Help.ControlsList.BacklogTopic);
         w.portraits = Portraits.Load(world.Resources);
 
         // The row of small controls over the frame's right end, placed one by one from the right.

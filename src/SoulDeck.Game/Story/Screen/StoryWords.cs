@@ -18,7 +18,7 @@ public static class StoryWords
     public const string SettingsHint = "←→: 文字の速さ　A: オート送り　Esc: 閉じる";
     public const string AutoTip = "読み終えた台詞を自動で送ります（A キー）";
     public const string LogTip = "この場面の会話を読み返します（L キー・ホイール上）";
-    public const string SettingsTip = "文字の速さとオート送り";
+    public const string SettingsTip = "文字の速さとオート送り（O キー）";
     public const string SkipTip = "この場面をとばします（S キー）";
     public const string Skipping = "▶▶ 既読スキップ中";
 

@@ -51,6 +51,7 @@ public static class TitleScene
         MenuButton(menu, "PrivacyButton", TitleText.Privacy, 48, 21, manager.ShowPrivacyPolicy);
 
         manager.pressStart = UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
+        manager.enterHint = manager.pressStart.GetComponent<Text>();
 
         manager.creditPanel = CreditPanel(canvas, manager);
         manager.privacyPanel = PrivacyPanel(world, canvas, manager);
@@ -60,7 +61,7 @@ public static class TitleScene
         Help.ControlsList.On(canvas, "タイトル",
             ("クリック", "ボタンを押す"),
             ("↑↓ / Tab", "ボタンを選ぶ"),
-            ("Enter / Space", "選んだボタンを押す（はじめは「はじめる」）"),
+            ("Enter / Space", "選んだボタンを押す（はじめは「はじめる」、下の一行が何をするか示します）"),
             ("1〜4", "はじめる・設定・クレジット・プライバシーポリシー"),
             ("Esc", "開いている窓を閉じる"));
     }
@@ -72,6 +73,8 @@ public static class TitleScene
         // the list stands left of the close control, so its bar starts below it
         var list = UiKit.ScrollList(window.Body, "Policy", UiKit.Top, new Vec2(-10, -30), new Vec2(780, 450));
         list.AddText("Text", policy.Replace("\r\n", "\n").TrimEnd(), 21, window.BodyInk);
+        // F1 adds the scroll keys while the text is longer than the window
+        Help.ControlsList.OnWindow(window.Root, TitleText.Privacy, (TitleText.CloseKeys, TitleText.CloseAction));
         return window.Root;
     }
 
@@ -124,6 +127,7 @@ public static class TitleScene
         var body = UiKit.Caption(window.Body, "Body", TitleText.CreditsBody, 22, UiKit.Top, new Vec2(0, -16), new Vec2(740, 400), window.BodyInk,
             TextAnchor.UpperCenter, outline: false);
         body.LineSpacing = 1.05f;
+        Help.ControlsList.OnWindow(window.Root, TitleText.CreditsTitle, (TitleText.CloseKeys, TitleText.CloseAction));
         return window.Root;
     }
 }

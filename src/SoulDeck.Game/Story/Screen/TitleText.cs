@@ -9,6 +9,20 @@ public static class TitleText
     public const string Credits = "クレジット";
     public const string Privacy = "プライバシーポリシー";
     public const string PressStart = "Enter / Space でスタート";
+
+    /// <summary>The hint under the menu: what Enter does with the control picked now (はじめる, 設定, クレジット, プライバシーポリシー).</summary>
+    public static readonly string[] EnterDoes =
+    {
+        PressStart,
+        "Enter / Space で設定を開く",
+        "Enter / Space でクレジットを見る",
+        "Enter / Space でプライバシーポリシーを読む",
+    };
+
+    /// <summary>The keys of the credit window, for F1.</summary>
+    public const string CloseKeys = "Esc / Enter / Space / 右クリック";
+
+    public const string CloseAction = "窓を閉じる（窓の外のクリックでも）";
     public const string CreditsTitle = "クレジット";
 
     public const string CreditsBody =
