@@ -314,7 +314,15 @@ public sealed class PictureCache : IDisposable
 
     private void Work()
     {
-        using var rasterizer = new SvgRasterizer();
+        // Made at the first picture this worker rasterises: a start whose first frame is read from the kept rasters
+        // loads no vector library before it is shown.
+        SvgRasterizer? rasterizer = null;
+        try { WorkOn(ref rasterizer); }
+        finally { rasterizer?.Dispose(); }
+    }
+
+    private void WorkOn(ref SvgRasterizer? rasterizer)
+    {
         foreach (var job in jobs.GetConsumingEnumerable())
         {
             RasterPixels? pixels = null;
@@ -326,14 +334,14 @@ public sealed class PictureCache : IDisposable
                 fromDisk = plain != null;
                 if (!fromDisk)
                 {
-                    try { plain = rasterizer.Rasterize(job.File, job.Width, job.Height); }
+                    try { plain = (rasterizer ??= new SvgRasterizer()).Rasterize(job.File, job.Width, job.Height); }
                     catch (Exception) { plain = null; } // a worker fault must not end the game: the picture shows its stand-in
                 }
                 if (plain != null) pixels = new RasterPixels(plain, job.Width, job.Height, Bordered: false);
             }
             else
             {
-                try { pixels = rasterizer.Rasterize(job.File, job.Width, job.Height, Buffers, bordered: Math.Max(job.Width, job.Height) <= AtlasLimit); }
+                try { pixels = (rasterizer ??= new SvgRasterizer()).Rasterize(job.File, job.Width, job.Height, Buffers, bordered: Math.Max(job.Width, job.Height) <= AtlasLimit); }
                 catch (Exception) { pixels = null; } // a worker fault must not end the game: the picture shows its stand-in
             }
             results.Enqueue(new Result(job, pixels));

@@ -8,8 +8,8 @@ namespace SoulDeck.Desktop.Rendering;
 /// first frame without the vector library: that library's first use (loading it, its native drawing library and
 /// its first picture) takes about 200 ms of a worker while the window opens, and the first frame's pictures wait
 /// for it. A raster is found by the picture's path and its size in pixels, and taken only while the picture file
-/// has the length and the time of its last change it had when the raster was made, and the drawing libraries
-/// are the same versions; otherwise it is made again and replaces the kept one. The folder holds the rasters of
+/// has the length and the time of its last change it had when the raster was made, and the game is the same
+/// build; otherwise it is made again and replaces the kept one. The folder holds the rasters of
 /// one start only (a few MiB): those of an earlier start not used again are removed once the new ones are written.
 /// Nothing here ever stops the game: a raster that cannot be read or written is simply made as without it.
 /// </summary>
@@ -28,19 +28,53 @@ public sealed class StartPictures
         this.folder = folder;
     }
 
-    /// <summary>The versions of the drawing libraries the rasters were made with: another version draws them anew.</summary>
-    public static string RasterizerIdentity { get; } =
-        $"{typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}/{typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version}";
+    /// <summary>
+    /// The build of the game the rasters were made by (its module's identity, which a deterministic build changes with
+    /// any change of its code or of the versions of the libraries it references, the drawing libraries among them) and
+    /// the native drawing library's file beside it: another build or another native library draws them anew. Read without
+    /// loading the drawing libraries themselves.
+    /// </summary>
+    public static string RasterizerIdentity { get; } = Identity();
+
+    private static string Identity()
+    {
+        var id = new StringBuilder(typeof(StartPictures).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+        try
+        {
+            var root = AppContext.BaseDirectory;
+            var own = Path.Combine(root, "runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "native");
+            var natives = Directory.EnumerateFiles(root, "libSkiaSharp*")
+                .Concat(Directory.Exists(own) ? Directory.EnumerateFiles(own, "libSkiaSharp*") : []);
+            foreach (var f in natives)
+            {
+                var info = new FileInfo(f);
+                id.Append('|').Append(Path.GetRelativePath(root, f)).Append(':').Append(info.Length).Append(':').Append(info.LastWriteTimeUtc.Ticks);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return id.ToString();
+    }
 
     /// <summary>The folder of the kept rasters, inside the player's data folder for the game.</summary>
     public static string FolderIn(string userDataFolder, string productName) =>
         Path.Combine(userDataFolder, productName, "cache", "start-pictures");
 
-    /// <summary>Whether rasters of an earlier start are kept: the first frame's pictures are then likely to need no vector library.</summary>
+    /// <summary>
+    /// Whether rasters of an earlier start of this build are kept: the first frame's pictures are then likely to need no
+    /// vector library. One kept file's head is read (rasters of another build are all made again).
+    /// </summary>
     public static bool AnyKept(string folder)
     {
-        try { return Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*" + Extension).Any(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        try
+        {
+            if (!Directory.Exists(folder)) return false;
+            var any = Directory.EnumerateFiles(folder, "*" + Extension).FirstOrDefault();
+            if (any == null) return false;
+            using var stream = new FileStream(any, FileMode.Open, FileAccess.Read, FileShare.Read, 1024);
+            using var reader = new BinaryReader(stream, Encoding.UTF8);
+            return reader.ReadUInt32() == Magic && reader.ReadInt32() == FormatVersion && reader.ReadString() == RasterizerIdentity;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return false; }
     }
 
     /// <summary>The kept raster of <paramref name="file"/> (the picture <paramref name="path"/>) at this size, or null.</summary>

@@ -20,6 +20,8 @@ public sealed class BaseWindow : Behaviour
 
     protected override void OnEnable() => OpenedAt = ++openings;
 
+    protected override void Update() => GameObject.GetComponent<KeyFocus>()?.FollowPointer();
+
     // the pick is there before the window first shows, so a window opened from the keyboard can mark its first control
     protected override void Awake() => _ = Focus;
 
@@ -65,9 +67,15 @@ public sealed class BaseWindow : Behaviour
         ("Esc / 右クリック", "窓を閉じる"),
     };
 
-    /// <summary>Puts F1's list for a window whose own keys take Tab and the arrows: its own lines, then Esc.</summary>
-    public static Help.ControlsList ControlsOwn(GameObject root, string title, params (string Keys, string Action)[] own) =>
-        Help.ControlsList.OnWindow(root, title, own.Append(CommonKeys[^1]).ToArray());
+    /// <summary>
+    /// Puts F1's list for a window whose own keys take Tab and the arrows: its own lines, then Esc. Such a window has its
+    /// own cursor (or, the question, no default), so opening it from the keyboard marks no control.
+    /// </summary>
+    public static Help.ControlsList ControlsOwn(GameObject root, string title, params (string Keys, string Action)[] own)
+    {
+        if (root.GetComponent<OpenHold>() is { } hold) hold.markOnKeys = false;
+        return Help.ControlsList.OnWindow(root, title, own.Append(CommonKeys[^1]).ToArray());
+    }
 
     /// <summary>Puts F1's list for the window on <paramref name="root"/>: its own keys first, then the common ones.</summary>
     public static Help.ControlsList Controls(GameObject root, string title, params (string Keys, string Action)[] own) =>

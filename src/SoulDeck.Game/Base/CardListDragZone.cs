@@ -12,6 +12,12 @@ public sealed class CardListDragZone : Behaviour, IDropHandler
 {
     public const string PrimaryRefused = "このスキルは外せません";
 
+    /// <summary>Why, on the line under the refusal: a primary card is one of エル's starting skills, which every deck keeps.</summary>
+    public const string PrimaryWhy = "（エルが最初から持つ基本のスキルです）";
+
+    /// <summary>The refusal with its reason, as the message and the refused control's tip say it.</summary>
+    public const string PrimaryRefusedWhy = PrimaryRefused + "\n" + PrimaryWhy;
+
     public DeckView? deckView;
     public SoundManager? soundManager;
     public IShowSystemDialog? baseManager;
@@ -25,7 +31,7 @@ public sealed class CardListDragZone : Behaviour, IDropHandler
         if (node?.cardData == null || drag == null) return;
         if (node.cardData.primary == 1)
         {
-            (baseManager ?? deckView?.systemDialog)?.ShowSystemDialog(PrimaryRefused);
+            (baseManager ?? deckView?.systemDialog)?.ShowSystemDialog(PrimaryRefusedWhy);
             return;
         }
         (soundManager ?? SoundManager.instanceSM)?.Equip();

@@ -24,7 +24,7 @@ public sealed class DeckEquipControl : Behaviour
         Card = card;
         if (label != null) label.Value = card.equipFlag == 1 ? OutOfDeck : IntoDeck;
         // the three starting skills stay in the deck: the control says so instead of answering with a message
-        if (button != null) Ui.UiKit.SetEnabled(button, !(card.primary == 1 && card.equipFlag == 1), CardListDragZone.PrimaryRefused);
+        if (button != null) Ui.UiKit.SetEnabled(button, !(card.primary == 1 && card.equipFlag == 1), CardListDragZone.PrimaryRefusedWhy);
     }
 
     public void Toggle()

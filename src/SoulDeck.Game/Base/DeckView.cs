@@ -150,7 +150,7 @@ public sealed partial class DeckView : Behaviour
         TakeSingletons();
         if (!intoDeck && card.primary == 1)
         {
-            (systemDialog ?? World.FindComponent<IShowSystemDialog>())?.ShowSystemDialog(CardListDragZone.PrimaryRefused);
+            (systemDialog ?? World.FindComponent<IShowSystemDialog>())?.ShowSystemDialog(CardListDragZone.PrimaryRefusedWhy);
             return false;
         }
         soundManager?.Equip();

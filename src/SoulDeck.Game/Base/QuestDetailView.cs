@@ -36,7 +36,7 @@ public sealed class QuestDetailView : Behaviour
             progress = gameData.materialsCount[questData.targetID];
         if (achieveNum != null) achieveNum.Value = QuestTexts.ProgressOf(questData, progress);
         if (questMap != null) questMap.Value = questData.questMap;
-        if (rewardEuro != null) rewardEuro.Value = QuestTexts.Reward(questData.rewardEuro);
+        if (rewardEuro != null) RewardCoin.Show(rewardEuro, questData.rewardEuro);
         if (goalText != null) goalText.Value = QuestTexts.Goal(questData, MaterialDatabase.instanceMLDB?.materials);
         QuestMapShow(questData.questMapID);
         ButtonCheck();

@@ -26,7 +26,7 @@ public sealed class QuestNode : Behaviour
         if (quest == null) return;
         if (quest.questType == "Main" && backGround != null) backGround.Picture = mainQuestSprite;
         if (questName != null) questName.Value = quest.questName;
-        if (questReward != null) questReward.Value = QuestTexts.Reward(quest.rewardEuro);
+        if (questReward != null) RewardCoin.Show(questReward, quest.rewardEuro);
         if (questKind != null) questKind.Value = QuestTexts.Kind(quest.questType);
     }
 

@@ -45,7 +45,7 @@ public sealed class ReceiveQuestView : Behaviour
             quest.achieveNum = gameData.materialsCount[quest.targetID];
         if (achieveNum != null) achieveNum.Value = QuestTexts.ProgressOf(quest, quest.achieveNum);
         if (questMap != null) questMap.Value = quest.questMap;
-        if (rewardEuro != null) rewardEuro.Value = QuestTexts.Reward(quest.rewardEuro);
+        if (rewardEuro != null) RewardCoin.Show(rewardEuro, quest.rewardEuro);
         if (goalText != null) goalText.Value = QuestTexts.Goal(quest, MaterialDatabase.instanceMLDB?.materials);
         QuestMapShow(quest.questMapID);
         bool achieved = quest.achieveNum >= quest.maxAchieveNum;

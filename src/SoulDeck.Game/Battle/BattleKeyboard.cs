@@ -20,6 +20,8 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
     public Action? gameOverContinue;
 
     private bool mergeArmed;
+    /// <summary>Lights the cards a merge would go to after M.</summary>
+    public MergeTargetGlow? mergeGlow;
 
     /// <summary>
     /// How long after a talk window closes the battle still refuses keys: Enter and Space advance talk, and a
@@ -65,6 +67,7 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
             if (mergeArmed && selection != null && selection.HasSelection)
             {
                 mergeArmed = false;
+                mergeGlow?.Disarm();
                 var zone = drag.GetComponent<CardDragZone>();
                 if (zone != null && zone.Enabled && selection.selected != drag) selection.PlaySelectedOn(zone.Drop);
                 return;
@@ -73,6 +76,7 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
             return;
         }
         mergeArmed = false;
+        mergeGlow?.Disarm();
         var duel = bm.HighLow;
         switch (key)
         {
@@ -98,7 +102,7 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
                 selection?.PlaySelected();
                 break;
             case Key.M:
-                mergeArmed = selection?.HasSelection == true;
+                mergeArmed = selection?.HasSelection == true && (mergeGlow == null || mergeGlow.Arm());
                 break;
             case Key.X:
             case Key.Backspace:

@@ -27,6 +27,9 @@ public static class BattleWord
         if (onField)
             BattleCallouts.Of(over)?.Place(o, over, new Vec2(0, Above), Box, BoxBelow, Rise,
                 evenHidden: over.GetComponentInParent<BattleCharacter>() != null ? 1 : 0);
+        else
+            // over a hand card: its line under it stays clear of the card's top
+            o.Rect.AnchoredPosition = new Vec2(0, over.Rect.SizeDelta.Y / 2 + BoxBelow + 4);
         var t = o.Find("Text")?.GetComponent<Text>();
         if (t != null) t.Value = word;
         if (t != null) FitOnOneLine(t);

@@ -8,8 +8,11 @@ namespace SoulDeck.Game.Settings;
 /// <summary>Lays out the settings window with the kit: one line per setting, the arrows, the gauges and the two controls.</summary>
 public static class SettingsWindowBuilder
 {
-    private const float LineHeight = 46;
-    private const float LineGap = 4;
+    private const float LineHeight = 44;
+    private const float LineGap = 2;
+
+    // the first line's band stands clear below the close control at the window's corner, grown under the pointer too
+    private const float LinesTop = 38;
     private static readonly Vec2 WindowSize = new(880, 600);
 
     /// <summary>Builds the (hidden) window under <paramref name="canvas"/>, below the screen's tip box if it has one.</summary>
@@ -25,7 +28,7 @@ public static class SettingsWindowBuilder
 
         var ink = window.BodyInk;
         // the first line stands clear below the close control at the window's corner, its band included
-        var list = UiKit.Node(window.Body, "Lines", UiKit.Top, new Vec2(0, -12), new Vec2(800, (LineHeight + LineGap) * controller.rows.Count));
+        var list = UiKit.Node(window.Body, "Lines", UiKit.Top, new Vec2(0, -LinesTop), new Vec2(800, (LineHeight + LineGap) * controller.rows.Count));
         for (int i = 0; i < controller.rows.Count; i++)
             controller.views.Add(Line(list, controller, i, ink));
 
@@ -109,9 +112,14 @@ public static class SettingsWindowBuilder
     private static void PlaceUnderTips(GameObject canvas, GameObject holder)
     {
         var tips = canvas.GetComponentInChildren<TipView>(includeInactive: true);
-        if (tips?.box != null && tips.box.Parent == canvas)
-            holder.SetSiblingIndex(tips.box.GetSiblingIndex());
-        else if (tips == null)
+        if (tips == null)
+        {
             UiKit.TipLayer(holder);
+            return;
+        }
+        // under the screen's layer of the tip box (the box itself, or the node holding it: the base's "TipLayer")
+        var layer = tips.box;
+        while (layer != null && layer.Parent != canvas) layer = layer.Parent;
+        if (layer != null) holder.SetSiblingIndex(layer.GetSiblingIndex());
     }
 }

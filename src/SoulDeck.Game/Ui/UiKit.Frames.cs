@@ -20,6 +20,26 @@ public static partial class UiKit
         return panel;
     }
 
+    /// <summary>
+    /// A pill of words on the dark panel: one bold gold line (its child "Text") with <see cref="PlateFit.Padding"/> of air
+    /// at both ends, the plate as wide as the words need up to <paramref name="maxWidth"/> (longer words shrink). It grows
+    /// from <paramref name="pivot"/>. Notices and countdowns use it, so no words ever run from edge to edge of their plate.
+    /// </summary>
+    public static Text Pill(GameObject parent, string name, float font, Vec2 anchor, Vec2 pos, float height, float maxWidth,
+        Vec2? pivot = null, float minWidth = 160)
+    {
+        var plate = Frame(parent, name, anchor, pos, new Vec2(minWidth, height), null, pivot);
+        var words = Bold(Caption(plate, "Text", "", font, Center, Vec2.Zero, new Vec2(minWidth - 2 * PlateFit.Padding, height - 8), Palette.Gold));
+        var fit = words.GameObject.AddComponent<TextFit>();
+        fit.maxSize = font;
+        fit.singleLine = true;
+        var size = plate.AddComponent<PlateFit>();
+        size.text = words;
+        size.minWidth = minWidth;
+        size.maxWidth = maxWidth;
+        return words;
+    }
+
     /// <summary>A thin drawn plate (the frame without a body), for small labels and badges.</summary>
     public static Image Plate(GameObject o, float border = 14, bool raycast = false)
     {

@@ -133,7 +133,7 @@ public class BaseHubTests
 
     [Theory]
     [InlineData(1, "150 ユロ")]
-    [InlineData(GameData.FinalQuestID, "なし")] // the final quest pays nothing: not "0 ユロ"
+    [InlineData(GameData.FinalQuestID, "なし")] // the final quest pays nothing: not "0 ユロ", and no coin beside it
     public void The_accepted_quests_window_tells_its_reward(int questID, string reward)
     {
         using var t = new BaseTestHost();
@@ -143,6 +143,14 @@ public class BaseHubTests
         t.Tap(t.Base.questConfirmButton);
         var view = t.Base.receiveQuestView!.GetComponent<ReceiveQuestView>()!;
         Assert.Equal(reward, view.rewardEuro!.Value);
+        var coin = view.rewardEuro.GameObject.Parent!.Find("Coin")!;
+        Assert.Equal(reward != "なし", coin.ActiveSelf);
+        if (reward == "なし")
+        {
+            // the words stand in the coin's place, in line with the facts above them
+            var map = view.rewardEuro.GameObject.Parent!.Find("QuestMap")!;
+            Assert.Equal(map.Rect.AnchoredPosition.X, view.rewardEuro.Rect.AnchoredPosition.X, 1);
+        }
     }
 
     [Fact]

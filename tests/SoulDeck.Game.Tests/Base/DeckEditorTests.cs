@@ -85,7 +85,7 @@ public class DeckEditorTests
         f.Host.Drag(NodeOf(f, card).GameObject, ListView(f, 0));
         f.Settle();
         Assert.Equal(flag, card.equipFlag);
-        Assert.Equal(new[] { "このスキルは外せません" }, f.Dialog.Shown);
+        Assert.Equal(new[] { "このスキルは外せません\n" + CardListDragZone.PrimaryWhy }, f.Dialog.Shown);
         ListsMatchFlags(f);
         Assert.Equal(flag, f.Deck.NodesOf(1).Any(n => n.cardData == card) ? 1 : 0);
     }
@@ -122,7 +122,7 @@ public class DeckEditorTests
         Assert.False(deckRibbon.ActiveSelf || deckClose.ActiveSelf);
         var primaryEquip = f.Deck.attackSkillDetailWindow!.GetComponent<DeckEquipControl>()!;
         Assert.False(primaryEquip.button!.IsInteractable);
-        Assert.Equal(CardListDragZone.PrimaryRefused, primaryEquip.button.GameObject.GetComponent<SoulDeck.Game.Ui.HoverTip>()!.TextNow());
+        Assert.Equal(CardListDragZone.PrimaryRefusedWhy, primaryEquip.button.GameObject.GetComponent<SoulDeck.Game.Ui.HoverTip>()!.TextNow());
         f.Host.Tap(primaryEquip.button.GameObject);
         Assert.Equal(1, primary.equipFlag);
         f.Host.Key(Key.Escape);
@@ -132,9 +132,14 @@ public class DeckEditorTests
         f.Host.Key(Key.Right);
         Assert.Equal(primary, f.Deck.FocusCard);
         Assert.True(NodeOf(f, primary).focus!.ActiveSelf);
+        // the first card's ring, grown with its card under the pointer, stands whole inside the list's clip
+        Engine.Drawing.FrameBuilder.Layout(f.World);
+        var ring = NodeOf(f, primary).focus!.Rect.WorldRect;
+        var clip = NodeOf(f, primary).GameObject.GetComponentInParent<SoulDeck.Game.Ui.ScrollList>()!.view!.Rect.WorldRect;
+        Assert.True(ring.X - ring.Width * 0.02f >= clip.X && ring.YMax + ring.Height * 0.02f <= clip.YMax, $"ring {ring} cut by the list {clip}");
         f.Host.Key(Key.Enter);
         Assert.Equal(1, primary.equipFlag);
-        Assert.Equal(new[] { "このスキルは外せません" }, f.Dialog.Shown);
+        Assert.Equal(new[] { "このスキルは外せません\n" + CardListDragZone.PrimaryWhy }, f.Dialog.Shown);
         for (int i = 0; i < 3; i++) f.Host.Key(Key.Right);
         var second = f.Deck.FocusCard!;
         Assert.Equal(f.Game.supportSkills[0], second);

@@ -208,6 +208,12 @@ public class ShopTests
         Assert.Equal(500, f.Game.euro);
         int beers = f.Game.items.Count(c => c.id == 1);
         Assert.Equal("ビアを買いました（" + beers + "枚目）", BaseNotice.Shown(f.World));
+        // it stands clear of the header strip, whose money it has just changed
+        Engine.Drawing.FrameBuilder.Layout(f.World);
+        var notice = f.World.Canvas.GetComponentInChildren<BaseNotice>()!.GameObject.Rect.WorldRect;
+        Assert.True(notice.YMax < Engine.Hosting.World.LayoutHeight - 70, $"the notice {notice} lies over the header");
+        var shop = f.ItemShop.GameObject.Find("Window")!.Rect.WorldRect;
+        Assert.True(notice.YMax <= shop.Y, $"the notice {notice} lies over the shop {shop}");
         Assert.Equal("所持 " + beers + " 枚", TextOf(Rows(f.ItemShop.content)[1], "Owned")); // the row counts what is held
         Assert.Contains(f.Game.items, c => c.id == 1 && c.equipFlag == 0);
         f.Host.Key(SoulDeck.Engine.Input.Key.Tab);

@@ -219,6 +219,31 @@ public class BattleFeedbackTests
         Assert.False(a.GameObject.Find("Selected")!.ActiveSelf);
     }
 
+    [Fact]
+    public void M_lights_every_card_the_picked_one_would_merge_into_and_a_number_merges_it()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var a = f.Deal(Card(0));
+        var b = f.Deal(Card(0));
+        var c = f.Deal(Card(0));
+        int picked = f.Hand.IndexOf(c) + 1, into = f.Hand.IndexOf(a) + 1;
+        var others = f.Hand.Where(v => v != c && v.card!.element == c.card!.element).ToList();
+        Assert.Contains(a, others);
+        Assert.Contains(b, others);
+        f.Host.Key(Key.D0 + picked);
+        f.Host.Key(Key.M);
+        f.Host.Step(2);
+        Assert.All(others, v => Assert.True(v.GameObject.Find("Selected")!.ActiveSelf, v.card!.name + " is not lit"));
+        Assert.Contains(f.World.Find(BattleWord.Path.Split('/')[1])!.Find("Text")!.GetComponent<SoulDeck.Engine.UI.Text>()!.Value,
+            new[] { MergeTargetGlow.ArmedWord });
+        Assert.False(f.Host.IsShown("ZoneHint")); // the picked card goes onto a lit card, not to the attacker
+        f.Host.Key(Key.D0 + into);
+        f.Host.Step(2);
+        Assert.Equal(2, a.card!.rank);
+        Assert.False(b.GameObject.Find("Selected")!.ActiveSelf);
+        Assert.False(a.GameObject.Find("Selected")!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("Darkness", true, "暗闇！", "敵のスキルが見えない")]
     [InlineData("Darkness", false, "暗闇！", "8割の確率で攻撃が0ダメージ")]

@@ -185,4 +185,22 @@ public class UiKitTests
         game.Host.Tap(window.Close.GameObject);
         Assert.False(window.IsOpen);
     }
+
+    [Theory]
+    [InlineData("スキルブック1冊を獲得しました")]
+    [InlineData("報酬まで あと 9 秒")]
+    [InlineData("とても長いお知らせの言葉がここに入ってプレートの一番広い幅をこえてしまうときにも縮んで収まる")]
+    public void A_pill_is_as_wide_as_its_words_with_air_at_both_ends(string words)
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        var text = UiKit.Pill(game.World.Canvas, "Pill", 26, UiKit.Center, Vec2.Zero, 60, 640, null, 300);
+        text.Value = words;
+        for (int i = 0; i < 3; i++) Frame(game); // as the window draws: a layout before each frame
+        var plate = text.GameObject.Parent!.Rect.WorldRect;
+        float width = game.World.Fonts.MeasureWidth(words, text.FontSize);
+        Assert.True(width <= plate.Width - 2 * PlateFit.Padding + 0.5f, $"{width} of words in a plate of {plate.Width}");
+        Assert.True(plate.Width <= 640);
+        if (plate.Width > 300 && plate.Width < 640)
+            Assert.True(width >= plate.Width - 2 * PlateFit.Padding - 2, "the plate is wider than its words need");
+    }
 }

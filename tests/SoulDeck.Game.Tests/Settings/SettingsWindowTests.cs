@@ -154,4 +154,28 @@ public class BaseSettingsTests
         Assert.False(window.IsOpen);
         Assert.True(t.MenuShown);
     }
+
+    [Fact]
+    public void At_the_base_a_line_of_the_window_shows_its_tip_over_the_window_and_the_close_control_stands_clear_of_the_first_band()
+    {
+        using var t = new SoulDeck.Game.Tests.Base.BaseTestHost();
+        t.Enter();
+        t.Host.Key(Key.D9);
+        var window = t.World.Canvas.GetComponentInChildren<SettingsWindow>()!;
+        Assert.True(window.IsOpen);
+        t.Host.MoveTo(t.Host.CenterOf(window.views[2].line) + new Engine.Objects.Vec2(-300, 0));
+        t.Host.Step(2);
+        var tip = t.World.FindComponent<SoulDeck.Game.Ui.TipView>()!;
+        Assert.True(tip.box!.ActiveInHierarchy);
+        // drawn after the window (later in the canvas's order), so it is seen over it
+        Engine.Objects.GameObject TopOf(Engine.Objects.GameObject o) { while (o.Parent != t.World.Canvas) o = o.Parent!; return o; }
+        Assert.True(TopOf(tip.box).GetSiblingIndex() > TopOf(window.GameObject).GetSiblingIndex());
+
+        Engine.Drawing.FrameBuilder.Layout(t.World);
+        var close = window.window!.Close!.GameObject.Rect.WorldRect;
+        window.Refresh(); // the band on the first line
+        var band = window.highlight!.Rect.WorldRect;
+        float grown = close.Height * 0.12f / 2; // the close control grows under the pointer
+        Assert.True(close.Y - grown > band.YMax, $"close {close} over the band {band}");
+    }
 }

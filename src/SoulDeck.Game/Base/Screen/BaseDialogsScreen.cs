@@ -13,6 +13,9 @@ public static class BaseDialogsScreen
 {
     public const float SaveNoticeSeconds = 3f;
 
+    /// <summary>The outcome notice's height and its place above the screen's foot: under the shops (whose foot is at 40).</summary>
+    public const float NoticeHeight = 36, NoticeFoot = 2;
+
     /// <summary>How long the quest-complete notice, with its reward, takes no press after it shows.</summary>
     public const float RewardHoldSeconds = 1.2f;
 
@@ -48,14 +51,11 @@ public static class BaseDialogsScreen
             "何もしないで戻る（Esc キー・右クリック）");
         root.SetActive(false);
 
-        // over the header strip along the top, which every base window leaves dimmed above its ribbon: the
-        // windows' frames and key hints at the foot stay whole; never in the way of a click
-        var notice = UiKit.Frame(canvas, "OutcomeNotice", UiKit.Top, new Vec2(0, -8), new Vec2(620, 56), pivot: new Vec2(0.5f, 1));
+        // in the strip along the foot of the screen that the shops and the card windows leave dimmed under them: the
+        // header's money and books, which a purchase or a rank step changes, stay in sight; never in the way of a click
+        var words = UiKit.Pill(canvas, "OutcomeNotice", 21, UiKit.Bottom, new Vec2(0, NoticeFoot), NoticeHeight, 900, new Vec2(0.5f, 0), 320);
+        var notice = words.GameObject.Parent!;
         foreach (var img in notice.GetComponentsInChildren<Image>(true)) img.RaycastTarget = false;
-        var words = UiKit.Bold(UiKit.Caption(notice, "Text", "", 24, UiKit.Center, Vec2.Zero, new Vec2(580, 48), Palette.Gold));
-        var fit = words.GameObject.AddComponent<TextFit>();
-        fit.maxSize = 24;
-        fit.singleLine = true;
         var n = notice.AddComponent<BaseNotice>();
         n.text = words;
         notice.SetActive(false);

@@ -28,7 +28,8 @@ public static class BaseManualScreen
             view.PrevPage, "前のページ（← キー）");
         view.nextButton = UiKit.IconButton(window.Body, "NextButton", UiPictures.Next, UiKit.Right, new Vec2(-4, 132), new Vec2(60, 60),
             view.NextPage, "次のページ（→ キー）");
-        view.pageText = UiKit.Bold(UiKit.Caption(window.Body, "PageNumber", "1 / 3", 22, UiKit.Bottom, new Vec2(0, 16), new Vec2(140, 32),
+        // the count stands in the window's foot margin, a clear gap under the page's last line (a page fills its 450)
+        view.pageText = UiKit.Bold(UiKit.Caption(window.Body, "PageNumber", "1 / 3", 20, UiKit.Bottom, new Vec2(0, -2), new Vec2(140, 28),
             window.BodyInk, outline: false));
         bm.manualView = window.Root;
     }

@@ -13,6 +13,7 @@ public static class QuestInfoScreen
     private static readonly Vec2 MapPictureSize = new(288, 162);
     private const float FactsTop = -104;
     private const float FactStep = 48;
+    private const float CoinRoom = 36;
 
     public sealed class Refs
     {
@@ -37,7 +38,8 @@ public static class QuestInfoScreen
         var progress = Fact(body, "AchieveNum", "進み具合", 1, ink);
         var reward = Fact(body, "RewardEuro", "報酬", 2, ink);
         UiKit.Art(body, "Coin", BaseScreenPictures.Coin, UiKit.TopLeft, new Vec2(150, FactsTop - FactStep * 2 - 18), new Vec2(30, 30));
-        reward.Rect.AnchoredPosition += new Vec2(36, 0);
+        reward.Rect.AnchoredPosition += new Vec2(CoinRoom, 0);
+        reward.GameObject.AddComponent<RewardCoin>().room = CoinRoom; // "なし" stands in the coin's place
 
         var frame = UiKit.Node(body, "MapPicture", UiKit.TopRight, new Vec2(-6, FactsTop + 12), MapPictureSize + new Vec2(16, 16), new Vec2(1, 1));
         UiKit.Plate(frame, 12);

@@ -12,7 +12,8 @@ namespace SoulDeck.Game.Base.Screen;
 public static class ShopScreen
 {
     public static readonly Vec2 Size = new(1080, 580);
-    public static readonly Vec2 Offset = new(0, -40);
+    // its ribbon just under the header strip and its foot clear of the outcome notice along the screen's foot
+    public static readonly Vec2 Offset = new(0, -30);
     public const float RowHeight = 124;
     public const float FaceScale = 0.78f;
     public const float KeysHeight = 26;

@@ -46,6 +46,7 @@ public static class SkillDetailScreen
         keys.down = v.rankDownButton;
         keys.book = v.bookButton;
         keys.equip = Equip(w, deck);
+        MarkEquipFirst(w, keys);
         return v;
     }
 
@@ -72,6 +73,7 @@ public static class SkillDetailScreen
         keys.up = v.rankUpButton;
         keys.book = v.bookButton;
         keys.equip = Equip(w, deck);
+        MarkEquipFirst(w, keys);
         return v;
     }
 
@@ -86,9 +88,14 @@ public static class SkillDetailScreen
         v.rankText = parts.RankText;
         Info(w, out v.name, out v.rank, out v.cost, out v.detail);
         Line(w, "ItemHint", "アイテムは戦闘で使うとなくなる。ランクは上がらない", 18, -222, InfoWidth, w.BodyInk);
-        w.Root.AddComponent<DetailKeys>().equip = Equip(w, deck);
+        var keys = w.Root.AddComponent<DetailKeys>();
+        keys.equip = Equip(w, deck);
+        MarkEquipFirst(w, keys);
         return v;
     }
+
+    // Enter is the deck button in the editor's windows: opened from the keyboard, that is the control marked first
+    private static void MarkEquipFirst(UiWindow w, DetailKeys keys) => w.Root.GetComponent<BaseWindow>()!.Focus.start = () => keys.equip;
 
     private static UiWindow Window(GameObject parent, string name, out CardParts parts)
     {

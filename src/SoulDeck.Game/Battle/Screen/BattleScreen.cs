@@ -138,6 +138,7 @@ public static class BattleScreen
         keys.soulManager = soul;
         keys.manual = manual;
         keys.speed = speed;
+        keys.mergeGlow = mergeGlow;
         keys.gameOverContinue = () => gameOver.Find("TitleButton")?.GetComponent<Button>()?.Press();
         Help.ControlsList.On(root, "戦闘",
             ("ドラッグ / クリック→クリック", "カードを味方・ガッツ枠・ゴミ箱・同じ属性のカードへ"),
@@ -247,7 +248,10 @@ public static class BattleScreen
         return o;
     }
 
-    private static void BuildBadge(GameObject status, BattleCharacterBaseData owner)
+    private static void BuildBadge(GameObject status, BattleCharacterBaseData owner) => BuildBadge(status, owner, new Vec2(30, 30), new Vec2(8, -8), 20);
+
+    /// <param name="turnSize">The turn count's plate, at the badge's bottom right corner, <paramref name="turnAt"/> out from it.</param>
+    private static void BuildBadge(GameObject status, BattleCharacterBaseData owner, Vec2 turnSize, Vec2 turnAt, float turnFont)
     {
         owner.statusIcon = status;
         owner.statusBackground = UiKit.AddImage(status, null, Color.Black);
@@ -256,9 +260,9 @@ public static class BattleScreen
         var icon = UiKit.Fill(status, "Icon", 4);
         owner.statusTypeIcon = UiKit.AddImage(icon, null, Color.White, false);
         owner.statusTypeIcon.PreserveAspect = true;
-        var turnBack = UiKit.Node(status, "TurnBack", UiKit.BottomRight, new Vec2(8, -8), new Vec2(30, 30), new Vec2(1, 0));
-        UiKit.AddImage(turnBack, UiPictures.Panel, Color.White, false).SliceBorder = 8;
-        owner.statusTurnText = Label(turnBack, "Turn", "4", 20, UiKit.Center, Vec2.Zero, new Vec2(30, 30), Gold);
+        var turnBack = UiKit.Node(status, "TurnBack", UiKit.BottomRight, turnAt, turnSize, new Vec2(1, 0));
+        UiKit.AddImage(turnBack, UiPictures.Panel, Color.White, false).SliceBorder = Math.Min(8, turnSize.X / 3);
+        owner.statusTurnText = Label(turnBack, "Turn", "4", turnFont, UiKit.Center, Vec2.Zero, turnSize, Gold);
         owner.statusTurnText.Bold = true;
         status.SetActive(false);
     }
@@ -290,8 +294,9 @@ public static class BattleScreen
         c.hpSlider = Gauge(plate, "HP", 19, new Color(0.3f, 0.8f, 0.35f), new Color(1, 0.8f, 0.75f), out c.hpText);
         c.spSlider = Gauge(plate, "SP", -19, new Color(0.35f, 0.6f, 1f), new Color(0.75f, 0.88f, 1f), out c.spText);
         // the name tab on the plate's top edge: the top strip over the heads belongs to the card information,
-        // and the duel panel stands over the fighters' pictures, never over their plates
-        var tab = UiKit.Node(plate, "NameTab", UiKit.Top, new Vec2(0, 18), new Vec2(NameTabSize.X, NameTabSize.Y));
+        // and the duel panel stands over the fighters' pictures, never over their plates; the ailment badge
+        // beside it at the plate's top right, so it is in sight through a duel and never on the name
+        var tab = UiKit.Node(plate, "NameTab", UiKit.TopLeft, new Vec2(NameTabLeft, 18), new Vec2(NameTabSize.X, NameTabSize.Y));
         UiKit.Plate(tab, 10);
         UiKit.AddImage(UiKit.Fill(tab, "Inner", 5), null, Palette.Night.WithAlpha(0.95f), false);
         var role = Label(tab, "Role", BattleCharacter.RoleLabel(null, type), 17, UiKit.Center, new Vec2(0, 1), NameTabSize - new Vec2(16, 4),
@@ -303,14 +308,14 @@ public static class BattleScreen
         roleFit.singleLine = true;
         c.roleText = role;
 
-        // top right: the attacker's played card stands at its top left
-        var status = UiKit.Node(display, "Status", UiKit.TopRight, new Vec2(6, -6), new Vec2(56, 56), new Vec2(1, 1));
-        BuildBadge(status, c);
+        var status = UiKit.Node(plate, "Status", UiKit.TopRight, new Vec2(-6, 20), new Vec2(FighterBadge, FighterBadge), new Vec2(1, 1));
+        BuildBadge(status, c, new Vec2(18, 18), new Vec2(4, -4), 13);
         return c;
     }
 
-    /// <summary>The name tab that sits across the top edge of a fighter's status plate.</summary>
-    public static readonly Vec2 NameTabSize = new(196, 28);
+    /// <summary>The name tab that sits across the top edge of a fighter's status plate, from its left; the ailment badge right of it.</summary>
+    public static readonly Vec2 NameTabSize = new(172, 28);
+    public const float NameTabLeft = 6, FighterBadge = 34;
 
     private static Bar Gauge(GameObject plate, string name, float y, Color fill, Color labelColor, out Text? number)
     {
