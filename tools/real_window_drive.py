@@ -469,6 +469,7 @@ def main():
     wait_for(step, lambda s: quest_window(s) and s.near(340, 543, GO_BUTTON, 30), 20, poll=2.0, act=lambda: press(197, 253))
     Screen("received-quest")
     log("received quest: 出発する")
+    time.sleep(1.0)  # a window that has just opened takes no click for a moment (the kit's open hold)
     press(413, 543)
 
     step = "quest 0's first battle (its manual)"
@@ -510,6 +511,7 @@ def main():
         s = Screen()
     wait_for(step, quest_window, 20, poll=2.0, act=lambda: press(197, 253))
     Screen("quest-to-report")
+    time.sleep(1.0)  # the window's open hold
     log(f"{step}: 報告する ({Screen().at(600, 543)})")
     press(640, 543)
 

@@ -79,26 +79,22 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
 
-    /// <param name="fontsLoading">The faces, being read while the window opens.</param>
-    /// <param name="soundOpening">The music and sound clips and the sound device, being made while the window opens.</param>
-    /// <param name="tables">The content tables, being read while the window opens.</param>
-    /// <param name="saveOpening">The save file, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
-    /// <param name="settingsOpening">The player's settings (window size and mode, volumes), being read while the platform
-    /// layer starts; waited for before the window's size is set.</param>
-    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content,
-        Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay,
-        Task<PlayerSettings> settingsOpening)
+    /// <param name="starting">The start's workers (<see cref="StartWork"/>), being begun on the launcher's start thread
+    /// while the platform layer starts: the faces, the sound, the tables and the save file, being made while the window
+    /// opens, and the player's settings (window size and mode, volumes), waited for before the window's size is set.</param>
+    public DesktopGame(LaunchOptions options, ContentStore content, NoticeRelay relay, Task<StartWork> starting)
     {
         StartTrace.Mark("platform layer started (SDL, window)");
-        settings = settingsOpening.GetAwaiter().GetResult();
+        var work = starting.GetAwaiter().GetResult();
+        settings = work.Settings.GetAwaiter().GetResult();
         StartTrace.Mark("settings waited for");
-        this.soundOpening = soundOpening;
-        this.tables = tables;
-        this.saveOpening = saveOpening;
+        soundOpening = work.Sound;
+        tables = work.Tables;
+        saveOpening = work.Save;
         this.relay = relay;
         this.options = options;
-        this.fontsLoading = fontsLoading;
+        fontsLoading = work.Fonts;
         this.content = content;
         (windowedWidth, windowedHeight) = StartWindowSize();
         graphics = new GraphicsDeviceManager(this)

@@ -78,17 +78,25 @@ public class WindowTests
         try
         {
             void Fresh(System.Diagnostics.ProcessStartInfo info) => info.Environment["XDG_DATA_HOME"] = data;
-            var made = GameProcess.Run(new[] { "--first-frame-shot", first, "--start-trace" }, adjust: Fresh);
+            // The same frame of the title (a fixed step, its pictures settled) from rasters made, then from rasters kept.
+            var made = GameProcess.Run(new[] { "--screenshot-after", "5", first, "--seed", "1" }, adjust: Fresh);
             Assert.True(made.ExitCode == 0, $"exit {made.ExitCode}: {made.Errors}");
-            Assert.Matches(@"rasters in: 0 kept from the last start, [1-9]\d* made", made.Output);
-            var kept = GameProcess.Run(new[] { "--first-frame-shot", second, "--start-trace" }, adjust: Fresh);
+            var folder = Path.Combine(data, "SoulDeck", "cache", "start-pictures");
+            var written = Directory.GetFiles(folder).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+            Assert.NotEmpty(written);
+            var kept = GameProcess.Run(new[] { "--screenshot-after", "5", second, "--seed", "1" }, adjust: Fresh);
             Assert.True(kept.ExitCode == 0, $"exit {kept.ExitCode}: {kept.Errors}");
-            Assert.Matches(@"rasters in: [1-9]\d* kept from the last start, 0 made", kept.Output);
-            Assert.DoesNotContain("svg warm-up", kept.Output); // the vector library was not needed for that frame
+            foreach (var (f, at) in written) Assert.Equal(at, File.GetLastWriteTimeUtc(f)); // taken, not made again
             var (a, b) = (GameProcess.ReadPng(first), GameProcess.ReadPng(second));
             Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
             Assert.True(a.Data.AsSpan().SequenceEqual(b.Data), "the title drawn from the kept rasters differs from the one drawn from the pictures");
             AssertTitleLetters(b);
+
+            // The start's trace says so, and the vector library was not needed before the first frame.
+            var traced = GameProcess.Run(new[] { "--first-frame-exit", "--start-trace" }, adjust: Fresh);
+            Assert.True(traced.ExitCode == 0, $"exit {traced.ExitCode}: {traced.Errors}");
+            Assert.Matches(@"rasters in: [1-9]\d* kept from the last start, 0 made", traced.Output);
+            Assert.DoesNotContain("svg warm-up", traced.Output);
         }
         finally
         {

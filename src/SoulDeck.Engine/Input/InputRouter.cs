@@ -55,6 +55,12 @@ public sealed class InputRouter
     /// </summary>
     public bool LastPressByKey { get; private set; }
 
+    private Key lastKey;
+    private long lastKeyFrame = -1;
+
+    /// <summary>The key pressed last in this frame's input (None when no key went down this frame).</summary>
+    public Key KeyPressedNow => lastKeyFrame == world.Time.FrameCount ? lastKey : Key.None;
+
     private bool hoverStale;
 
     /// <summary>
@@ -77,7 +83,13 @@ public sealed class InputRouter
                 case 1: Down(r.Button); break;
                 case 2: Up(r.Button); break;
                 case 3: Wheel(r.Scroll); break;
-                case 4: held.Add(r.Key); LastPressByKey = true; DeliverKey(r.Key); break;
+                case 4:
+                    held.Add(r.Key);
+                    LastPressByKey = true;
+                    lastKey = r.Key;
+                    lastKeyFrame = world.Time.FrameCount;
+                    DeliverKey(r.Key);
+                    break;
                 case 5: held.Remove(r.Key); break;
             }
         }
@@ -134,9 +146,13 @@ public sealed class InputRouter
         }
     }
 
+    /// <summary>How many pointer presses the router has delivered (a pick made by keys lets go once the mouse presses).</summary>
+    public long PointerPresses { get; private set; }
+
     private void Down(PointerButton b)
     {
         LastPressByKey = false;
+        PointerPresses++;
         if (pressedButton != null) return;
         pressedButton = b;
         pressPosition = position;

@@ -29,6 +29,7 @@ public sealed class BaseMenuKeys : Behaviour, IKeyHandler
     protected override void Update()
     {
         if (GameObject.GetComponent<KeyFocus>() is not { } focus) return;
+        focus.FollowPointer();
         var f = focus.Focused;
         if (f is { IsInteractable: false } && (refocus || (f == lastPicked && lastUsable)))
         {

@@ -20,6 +20,8 @@ public sealed class BaseWindow : Behaviour
 
     protected override void OnEnable() => OpenedAt = ++openings;
 
+    protected override void Update() => GameObject.GetComponent<KeyFocus>()?.FollowPointer();
+
     // the pick is there before the window first shows, so a window opened from the keyboard can mark its first control
     protected override void Awake() => _ = Focus;
 

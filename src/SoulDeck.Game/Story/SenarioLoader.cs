@@ -141,6 +141,17 @@ public sealed partial class SenarioLoader : Behaviour, IKeyHandler
         After(TitleSeconds, ChangeBaseScene);
     }
 
+    /// <summary>
+    /// A click, Enter or Space over the opening's title: while it fades in it stands whole at once, after that the
+    /// base comes without waiting out the title's seconds (its line 「クリック / Enter で次へ」 says so).
+    /// </summary>
+    public void TitleGoOn()
+    {
+        if (anim == null || !anim.GetBool(TitleAnimation.TitleOn) || leaving) return;
+        if (anim.Progress < 1) anim.Finish();
+        else ChangeBaseScene();
+    }
+
     public void TalkEventStart(string eventTalk) => Send(eventTalk);
 
     public void PastStart() => Send(PastMessage);
@@ -246,6 +257,9 @@ public sealed partial class SenarioLoader : Behaviour, IKeyHandler
         if (key == Key.S && skipButton is { ActiveSelf: true } && !BacklogWindow.IsOpen(World)) Skip();
         // over the narration (no talk shown), Enter or Space brings the line that is fading in up at once
         if (key is Key.Enter or Key.Space && !BacklogWindow.IsOpen(World) && World.FindComponent<StoryTalkWindow>() is not { IsShown: true })
+        {
             NarationText.HurryAll(World);
+            TitleGoOn();
+        }
     }
 }

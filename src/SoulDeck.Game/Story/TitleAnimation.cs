@@ -19,6 +19,20 @@ public sealed class TitleAnimation : Behaviour
     /// <summary>The parts that fade in (the logo, the tagline); their own alpha is the fully shown one.</summary>
     public List<Graphic> parts = new();
 
+    /// <summary>The line that says a press goes on (「クリック / Enter で次へ」), shown once the title stands whole.</summary>
+    public GameObject? goOnHint;
+
+    /// <summary>The full-screen layer that takes the click going on, shown with the title.</summary>
+    public GameObject? clickLayer;
+
+    /// <summary>Brings the reveal to its end at once (a press while it fades in).</summary>
+    public void Finish()
+    {
+        if (!GetBool(TitleOn)) return;
+        clock = RevealSeconds;
+        Paint();
+    }
+
     private readonly List<float> fullAlpha = new();
     private readonly List<float> outlineAlpha = new();
 
@@ -57,6 +71,8 @@ public sealed class TitleAnimation : Behaviour
     private void Paint()
     {
         float t = Progress;
+        clickLayer?.SetActive(GetBool(TitleOn));
+        goOnHint?.SetActive(t >= 1);
         float eased = 1 - (1 - t) * (1 - t);
         for (int i = 0; i < parts.Count && i < fullAlpha.Count; i++)
         {

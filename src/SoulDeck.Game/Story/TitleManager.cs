@@ -43,7 +43,6 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         gameData = GameData.instanceGD;
         saveChoice?.AskIfDamaged();
         ShowStartNote();
-        Focus(focus); // はじめる wears the picked look from the first frame: Enter presses it
     }
 
     /// <summary>

@@ -22,6 +22,17 @@ public sealed class KeyFocus : Component
 
     private Button? focused;
     private GameObject? rim;
+    private long pressesAtPick;
+
+    /// <summary>
+    /// Lets go of the pick once the mouse has pressed since it was made: the player went on with the pointer, so the
+    /// gold rim does not stay on one control while another is clicked (two controls looking picked). Called by the
+    /// window's behaviour each frame.
+    /// </summary>
+    public void FollowPointer()
+    {
+        if (focused != null && World.Input.PointerPresses != pressesAtPick) Clear();
+    }
 
     /// <summary>The control the first key picks (the window's first control when unset or gone).</summary>
     public Func<Button?>? start;
@@ -152,6 +163,7 @@ public sealed class KeyFocus : Component
             tipShown = null;
             return;
         }
+        pressesAtPick = World.Input.PointerPresses;
         if (b.GameObject.GetComponent<ButtonFeedback>() is { } look) look.focused = true;
         b.GameObject.GetComponentInParent<ScrollList>()?.Reveal(b.GameObject);
         ShowRim(b.GameObject);

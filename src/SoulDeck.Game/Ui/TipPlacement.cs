@@ -44,6 +44,11 @@ public static class TipPlacement
                 _ => new[] { 2, 3, 0, 1 },
             };
             var areas = window is { } w ? new[] { w.Intersect(inner), inner } : new[] { inner };
+            // a tip asked to stand above stands there even past its window's frame before it would cover what lies
+            // under its control (the status menu's tabs, over the cards of their page)
+            if (place == TipPlace.Above)
+                foreach (var area in areas)
+                    if (Try(3, owner, pointer, box, area) is { } over) return over;
             foreach (var area in areas)
                 foreach (int side in sides)
                     if (Try(side, owner, pointer, box, area) is { } at) return at;

@@ -49,7 +49,7 @@ public class BaseKeyboardTests
         t.Host.Key(Key.Left);
         t.Host.Key(Key.Enter);
         if (BaseAsk.Shown(t.World) != null) t.Host.Key(Key.Enter);
-        t.CloseDialogs();
+        for (int i = 0; i < 3 && (t.Shown(t.Base.systemDialog) || t.Shown(t.Base.questCompliteDialog)); i++) t.Host.Key(Key.Enter);
         Assert.Equal(chosen, t.State.nowQuest!.questID);
 
         // back at the menu (or close what is left open by Esc), then 受注中の依頼 and 出発する
@@ -148,6 +148,38 @@ public class BaseKeyboardTests
         Assert.Null(t.World.FindComponent<BaseWindowKeys>()!.Top()); // nothing under it was pressed by the same Enter
         t.Host.Key(Key.Down);
         Assert.Same(t.Base.itemShopButton, focus.Focused);
+    }
+
+    [Fact]
+    public void A_press_of_the_mouse_lets_go_of_the_pick_the_keys_made()
+    {
+        using var t = new BaseTestHost();
+        t.State.clearMap = 1;
+        t.Enter();
+        t.Host.Key(Key.D6); // ステータス
+        t.Host.Key(Key.Tab); // its first tab marked
+        var picked = Picked(t)!;
+        Assert.True(picked.GameObject.Find(KeyFocus.RimName)!.ActiveInHierarchy);
+        t.Host.Tap("AttackTab");
+        Assert.Null(Picked(t)); // one control looks picked: the one the mouse went to
+        Assert.False(picked.GameObject.Find(KeyFocus.RimName)!.ActiveInHierarchy);
+        Assert.Equal("Normal", picked.GameObject.GetComponent<ButtonFeedback>()!.State);
+    }
+
+    [Fact]
+    public void A_window_named_by_its_own_key_takes_the_enter_that_follows_it()
+    {
+        using var t = new BaseTestHost();
+        t.State.clearMap = 1;
+        t.State.nowQuest = t.Quests[1];
+        t.Enter();
+        t.Host.RunSeconds(OpenHold.Seconds);
+        t.Host.Key(Key.D2); // 受注中の依頼, marked on 出発する
+        Assert.True(t.Shown(t.Base.receiveQuestView));
+        Assert.Equal("GoButton", PickedName(t));
+        t.Host.RunSeconds(0.3f); // a deliberate Enter soon after: no talk or window came before it to go through
+        t.Host.KeyNow(Key.Enter);
+        Assert.True(t.Host.RunUntil(() => t.Loaded.Contains(Scenes.SceneNames.Battle), 3), "出発する was not pressed");
     }
 
     [Theory]

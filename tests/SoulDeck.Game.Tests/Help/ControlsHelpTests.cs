@@ -120,7 +120,6 @@ public class TitleKeyboardTests
         using var game = new GameTestHost().StartAtTitle();
         var title = game.World.FindComponent<TitleManager>()!;
         game.Host.Step();
-        Assert.Equal("Hover", game.World.Find("Menu/StartButton")!.GetComponent<Ui.ButtonFeedback>()!.State); // Enter presses it
         Assert.Equal(SoulDeck.Game.Story.Screen.TitleText.PressStart, game.World.Find("PressStart")!.GetComponent<Engine.UI.Text>()!.Value);
         game.Host.Key(Key.Down);
         game.Host.Step();

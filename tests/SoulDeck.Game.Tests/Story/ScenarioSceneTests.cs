@@ -51,6 +51,26 @@ public class ScenarioSceneTests
     }
 
     [Fact]
+    public void A_press_over_the_opening_title_stands_it_whole_then_goes_on_to_the_base()
+    {
+        using var t = new StoryTestHost(SceneNames.Base);
+        t.Narration(Array.Empty<string>());
+        t.Data.clearMap = 0;
+        t.Data.baseTalk = "none";
+        t.Enter(SceneNames.Event);
+        var anim = t.World.FindComponent<TitleAnimation>()!;
+        Assert.True(t.Host.RunUntil(() => anim.GetBool(TitleAnimation.TitleOn), 2));
+        t.Host.RunSeconds(0.5f);
+        Assert.False(t.Host.IsShown("Title/GoOnHint"));
+        t.Host.TapAt(new Engine.Objects.Vec2(200, 200)); // anywhere: the reveal ends at once
+        Assert.Equal(1, anim.Progress);
+        Assert.True(t.Host.IsShown("Title/GoOnHint"));
+        Assert.Null(t.LoadedAt(SceneNames.Base));
+        t.Host.Key(Key.Enter); // then on, without waiting out the title's seconds
+        Assert.True(t.Host.RunUntil(() => t.LoadedAt(SceneNames.Base) != null, 1));
+    }
+
+    [Fact]
     public void The_opening_background_fades_in_and_out_around_the_title()
     {
         using var t = new StoryTestHost(SceneNames.Base);

@@ -24,10 +24,10 @@ public static class StatusMenuScreen
         var window = UiKit.Window(parent, "StatusMenuView", "ステータス", WindowSize, () => menu!.CloseMenu(), offset: new Vec2(0, UiKit.UnderHud));
         menu = window.Root.AddComponent<StatusMenuView>();
         window.Root.AddComponent<BaseWindow>().close = menu.CloseMenu;
-        BaseWindow.Controls(window.Root, "ステータス",
-            ("Tab", "上の札（ステータス・カード・素材・依頼）を選ぶ"),
-            ("↑↓←→（カードの札で）", "カードを選ぶ"),
-            ("Enter / Space（カードで）", "カードの詳細を開く"));
+        // Tab and the arrows go over the tabs and the cards alike (the window's one pick): one line says so
+        BaseWindow.ControlsOwn(window.Root, "ステータス",
+            ("Tab / ↑↓←→", "上の札とカードを選ぶ（金の枠が付きます）"),
+            ("Enter / Space", "選んだ札のページ・カードの詳細を開く"));
         BaseWindowKeys.Ensure(world.Canvas);
 
         var pages = UiKit.Fill(window.Body, "Pages");
@@ -58,6 +58,8 @@ public static class StatusMenuScreen
             ButtonRole.Plain, 20, onClick, tip);
         b.GameObject.Rect.Pivot = new Vec2(0, 1);
         if (why != null) UiKit.SetEnabled(b, true, why);
+        // the page under the tabs is what the player reads: the tab's tip stands over the tab, on the window's frame
+        b.GameObject.GetComponent<HoverTip>()!.place = TipPlace.Above;
         var mark = UiKit.Node(b.GameObject, "Selected", UiKit.Bottom, new Vec2(0, -7), new Vec2(TabSize.X - 30, 5), new Vec2(0.5f, 0.5f));
         UiKit.AddImage(mark, null, Palette.Heading, false);
         mark.SetActive(false);

@@ -40,7 +40,7 @@ public static class EventScene
         loader.panel = UiKit.Fill(canvas, "Panel");
         loader.narationText = NarrationTemplate(canvas);
 
-        loader.anim = Title(canvas);
+        loader.anim = Title(canvas, loader);
 
         var skip = UiKit.Button(canvas, "SkipButton", StoryWords.Skip, UiKit.TopRight, new Vec2(-24, -24), new Vec2(200, 54),
             ButtonRole.Quiet, 22, loader.Skip, StoryWords.SkipTip);
@@ -76,7 +76,15 @@ public static class EventScene
         return o;
     }
 
-    private static TitleAnimation Title(GameObject canvas)
+    /// <summary>Takes the click over the opening's title.</summary>
+    private sealed class TitleClick : Component, Engine.Input.IPointerClickHandler
+    {
+        public SenarioLoader? loader;
+
+        public void OnPointerClick(Engine.Input.PointerEvent e) => loader?.TitleGoOn();
+    }
+
+    private static TitleAnimation Title(GameObject canvas, SenarioLoader loader)
     {
         var title = UiKit.Node(canvas, "Title", UiKit.Center, new Vec2(0, 40), new Vec2(900, 420));
         var logo = UiKit.Picture(title, "Logo", TitlePictures.Logo, UiKit.Center, new Vec2(0, 40), 1.15f);
@@ -87,6 +95,16 @@ public static class EventScene
         var anim = title.AddComponent<TitleAnimation>();
         anim.parts.Add(logo.GetComponent<Image>()!);
         anim.parts.Add(tagText);
+        // once the title stands, a press goes on to the base; the line under it says so
+        var hint = UiKit.Label(title, "GoOnHint", StoryWords.TitleGoOn, 20, UiKit.Bottom, new Vec2(0, -70), new Vec2(600, 30),
+            new Color(1, 1, 1, 0.75f));
+        hint.SetActive(false);
+        anim.goOnHint = hint;
+        var layer = UiKit.Fill(canvas, "TitleClick");
+        UiKit.AddImage(layer, null, Palette.Clear);
+        layer.AddComponent<TitleClick>().loader = loader;
+        layer.SetActive(false);
+        anim.clickLayer = layer;
         return anim;
     }
 }

@@ -20,6 +20,9 @@ public static class StoryWords
     public const string LogTip = "この場面の会話を読み返します（L キー・ホイール上）";
     public const string SettingsTip = "文字の速さとオート送り（O キー）";
     public const string SkipTip = "この場面をとばします（S キー）";
+
+    /// <summary>Under the opening's title once it stands whole.</summary>
+    public const string TitleGoOn = "クリック / Enter で次へ";
     public const string Skipping = "▶▶ 既読スキップ中";
 
     /// <summary>The badge while Ctrl is held over a line not read before: the run stops there, and says so.</summary>
