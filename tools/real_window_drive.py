@@ -134,14 +134,10 @@ def manual(s):
     return s.near(480, 112, WINDOW_RIBBON, 24) and s.near(200, 200, CREAM, 14)
 
 
-CLEAR_RIBBON = (210, 65, 52)   # 探索完了！'s ribbon, at (470, 130) and (800, 130)
-BACK_BUTTON = (211, 149, 68)   # its 拠点へ戻る, at (640, 548)
-
-
 def clear_view(s):
-    """探索完了！ (the kit's window) with its 拠点へ戻る control."""
-    return (s.near(470, 130, CLEAR_RIBBON, 24) and s.near(800, 130, CLEAR_RIBBON, 24)
-            and s.near(520, 548, BACK_BUTTON, 24) and s.near(350, 300, (246, 235, 208), 14))
+    """探索完了！ with its 拠点へ戻る control."""
+    return (s.near(480, 125, WINDOW_RIBBON, 20) and s.near(800, 125, WINDOW_RIBBON, 20)
+            and s.near(530, 540, (229, 185, 126), 24) and s.near(350, 300, (246, 235, 208), 14))
 
 
 def title(s):
@@ -150,23 +146,12 @@ def title(s):
 
 
 def duel_centre(s):
-    """The guts duel's window centre x from its red title ribbon (found in rows 186-226: the duel has stood
-    at more than one height), or None when no duel is open."""
-    for y in range(186, 227, 4):
+    """The guts duel's window centre x from its red title ribbon (its bright top band, rows 188 to 204), or None when no duel is open."""
+    for y in range(188, 206, 2):
         red = [x for x in range(150, 1270) if (lambda p: p[0] > 170 and p[1] < 90 and p[2] < 80)(s.at(x, y))]
         if len(red) > 40 and 150 < max(red) - min(red) < 400:
             return (min(red) + max(red)) // 2
     return None
-
-
-def duel_buttons(s, c):
-    """The x of the duel's HIGH and LOW buttons (their bodies in row 300, left and right of the window's centre
-    c), each None when it is not up."""
-    def body(x):
-        return s.near(x, 300, HIGH_BUTTON, 30) or s.near(x, 300, LOW_BUTTON, 30)
-    left = [x for x in range(c - 170, c - 15, 3) if body(x)]
-    right = [x for x in range(c + 15, c + 170, 3) if body(x)]
-    return ((sum(left) // len(left)) if len(left) > 8 else None, (sum(right) // len(right)) if len(right) > 8 else None)
 
 
 def duel_open(s):
@@ -211,9 +196,10 @@ def hand_cards(s, y=600):
 # The map run's states.
 DRAW_BUTTON = (188, 162, 119)  # ドロー＆パス enabled, at (1140, 590): the battle waits for the player's move
 SOUL_RIBBON = (199, 55, 46)    # 勝利！ ribbon of the soul view, at (560, 100)
+SOUL_GET_BUTTON = (188, 166, 106)  # its 取り込む button's body, at (470, 567)
 NEXT_BUTTON = (213, 151, 70)   # 次へ進む of the map menu between waves, at (420, 570)
 ATTACKER = (900, 330)
-HIGH_BUTTON = (220, 160, 109)  # the duel's buttons side by side about y 300: HIGH left of its centre, LOW right
+HIGH_BUTTON = (220, 160, 109)  # the duel's buttons side by side at y 310: HIGH left of its centre, LOW right
 LOW_BUTTON = (191, 165, 122)
 
 
@@ -222,7 +208,8 @@ def planning(s):
 
 
 def soul_view(s):
-    return s.near(560, 100, SOUL_RIBBON, 24)
+    """The soul view while it offers the soul (its 取り込む button up; once taken it tells the outcome a moment)."""
+    return s.near(560, 100, SOUL_RIBBON, 24) and s.near(470, 567, SOUL_GET_BUTTON, 30)
 
 
 def map_menu(s):
@@ -232,10 +219,8 @@ def map_menu(s):
 def bet(step):
     """The guts duel: LOW by mouse (pressed again until the duel takes it: it ignores presses while it opens)."""
     for _ in range(8):
-        sc = Screen()
-        c = duel_centre(sc) or 1020
-        low = duel_buttons(sc, c)[1] or c + 65
-        press(low, 308)
+        c = duel_centre(Screen()) or 1020
+        press(c + 64, 310)
         time.sleep(0.8)
         if not duel_waiting(Screen()):
             return
@@ -316,7 +301,7 @@ def map_talk(s):
 def duel_waiting(s):
     """The duel with its HIGH and LOW buttons up (not yet the result)."""
     c = duel_centre(s)
-    return c is not None and any(x is not None for x in duel_buttons(s, c))
+    return c is not None and (s.near(c - 110, 300, HIGH_BUTTON, 30) or s.near(c + 108, 300, LOW_BUTTON, 30))
 
 
 def map_run(step, done, seconds=600):
