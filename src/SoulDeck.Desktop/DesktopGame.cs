@@ -67,6 +67,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private bool screenshotRequested;
     private int windowedWidth, windowedHeight;
     private readonly FrameStats? stats;
+    private readonly CollectorTrace? gcTrace;
+    private readonly CollectorPacing? pacing;
+    private bool gcTraceStarted;
     private long exitClock;
     /// <summary>The start's moments are being marked (`--start-trace`, until the first title frame).</summary>
     private bool tracing;
@@ -117,6 +120,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
+        if (options.GcTrace) gcTrace = new CollectorTrace(Console.Out);
+        if (!options.NoCollectorPacing) pacing = new CollectorPacing();
         tracing = options.StartTrace;
         StartTrace.Mark("window set up");
         OpenWorld();
@@ -269,6 +274,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (world == null) return; // the fonts could not be read: exiting
         if (tracing) StartTrace.Mark($"update {steps + 1}");
         stats?.Ticked();
+        if (gcTrace != null && !gcTraceStarted) { gcTrace.Started(); gcTraceStarted = true; }
         if (options.ExitAfterSeconds is { } limit)
         {
             if (exitClock == 0) exitClock = Stopwatch.GetTimestamp();
@@ -351,6 +357,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             unshownFrames++;
             stats?.Skipped();
+            // Nothing to draw: the rest of the frame is a wait, where a collection of the young generations costs no frame.
+            if (pacing?.StillFrame() == true) stats?.PacedCollection(pacing.LastMilliseconds);
             return false;
         }
         showRequested = false;
@@ -743,6 +751,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (check != null) Console.WriteLine(check.Summary());
         check?.Dispose();
+        gcTrace?.Dispose();
         traceProbe?.Dispose();
         world?.Audio.Dispose();
         fonts?.Dispose();
