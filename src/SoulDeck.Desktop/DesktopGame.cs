@@ -67,6 +67,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private bool screenshotRequested;
     private int windowedWidth, windowedHeight;
     private readonly FrameStats? stats;
+    private readonly CollectorTrace? gcTrace;
+    private readonly CollectorPacing? pacing;
+    private bool gcTraceStarted;
     private long exitClock;
     /// <summary>The start's moments are being marked (`--start-trace`, until the first title frame).</summary>
     private bool tracing;
@@ -79,26 +82,22 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
 
-    /// <param name="fontsLoading">The faces, being read while the window opens.</param>
-    /// <param name="soundOpening">The music and sound clips and the sound device, being made while the window opens.</param>
-    /// <param name="tables">The content tables, being read while the window opens.</param>
-    /// <param name="saveOpening">The save file, being read while the window opens.</param>
     /// <param name="relay">Passes on the messages of services made before the world.</param>
-    /// <param name="settingsOpening">The player's settings (window size and mode, volumes), being read while the platform
-    /// layer starts; waited for before the window's size is set.</param>
-    public DesktopGame(LaunchOptions options, Task<FontStashFontMetrics> fontsLoading, ContentStore content,
-        Task<(AudioLibrary Clips, IAudioBackend Output)> soundOpening, TableReadAhead tables, Task<SaveStore> saveOpening, NoticeRelay relay,
-        Task<PlayerSettings> settingsOpening)
+    /// <param name="starting">The start's workers (<see cref="StartWork"/>), being begun on the launcher's start thread
+    /// while the platform layer starts: the faces, the sound, the tables and the save file, being made while the window
+    /// opens, and the player's settings (window size and mode, volumes), waited for before the window's size is set.</param>
+    public DesktopGame(LaunchOptions options, ContentStore content, NoticeRelay relay, Task<StartWork> starting)
     {
         StartTrace.Mark("platform layer started (SDL, window)");
-        settings = settingsOpening.GetAwaiter().GetResult();
+        var work = starting.GetAwaiter().GetResult();
+        settings = work.Settings.GetAwaiter().GetResult();
         StartTrace.Mark("settings waited for");
-        this.soundOpening = soundOpening;
-        this.tables = tables;
-        this.saveOpening = saveOpening;
+        soundOpening = work.Sound;
+        tables = work.Tables;
+        saveOpening = work.Save;
         this.relay = relay;
         this.options = options;
-        this.fontsLoading = fontsLoading;
+        fontsLoading = work.Fonts;
         this.content = content;
         (windowedWidth, windowedHeight) = StartWindowSize();
         graphics = new GraphicsDeviceManager(this)
@@ -121,6 +120,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
+        if (options.GcTrace) gcTrace = new CollectorTrace(Console.Out);
+        if (!options.NoCollectorPacing) pacing = new CollectorPacing();
         tracing = options.StartTrace;
         StartTrace.Mark("window set up");
         OpenWorld();
@@ -273,6 +274,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (world == null) return; // the fonts could not be read: exiting
         if (tracing) StartTrace.Mark($"update {steps + 1}");
         stats?.Ticked();
+        if (gcTrace != null && !gcTraceStarted) { gcTrace.Started(); gcTraceStarted = true; }
         if (options.ExitAfterSeconds is { } limit)
         {
             if (exitClock == 0) exitClock = Stopwatch.GetTimestamp();
@@ -355,6 +357,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             unshownFrames++;
             stats?.Skipped();
+            // Nothing to draw: the rest of the frame is a wait, where a collection of the young generations costs no frame.
+            if (pacing?.StillFrame() == true) stats?.PacedCollection(pacing.LastMilliseconds);
             return false;
         }
         showRequested = false;
@@ -747,6 +751,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (check != null) Console.WriteLine(check.Summary());
         check?.Dispose();
+        gcTrace?.Dispose();
         traceProbe?.Dispose();
         world?.Audio.Dispose();
         fonts?.Dispose();

@@ -44,9 +44,42 @@ public static class Program
         if (!Directory.Exists(contentFolder))
             Console.Error.WriteLine($"content フォルダが見つかりません ({contentFolder}): 絵と表のない状態で起動します。");
 
+        StartTrace.Mark("checks done");
+        // The start's workers are begun on a thread of their own, so this thread goes on to the platform layer at once:
+        // starting them (the thread pool's first use, the types each one loads) took it 15-35 ms.
+        var relay = new NoticeRelay();
+        var starting = new TaskCompletionSource<StartWork>();
+        var starter = new Thread(() =>
+        {
+            try { starting.SetResult(BeginWork(options, fontFiles, contentFolder, relay)); }
+            catch (Exception e) { starting.SetException(e); }
+        })
+        { IsBackground = true, Name = "start" };
+        starter.Start();
+        StartTrace.Mark("start thread started");
+        try
+        {
+            using var game = new DesktopGame(options, new ContentStore(contentFolder), relay, starting.Task);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
+        {
+            Console.Error.WriteLine($"画面を開けません (OpenGL が使えません): {e.Message}");
+            return ExitSetupProblem;
+        }
+        finally
+        {
+            // the last saves are still being written: the process ends only once they are on disk
+            if (starting.Task.IsCompletedSuccessfully && starting.Task.Result.Save is { IsCompletedSuccessfully: true } save) save.Result.WaitForWrites();
+        }
+    }
+
+    /// <summary>Begins the start's workers (on the start thread): what the window needs right after the platform layer.</summary>
+    private static StartWork BeginWork(LaunchOptions options, FontFiles fontFiles, string contentFolder, NoticeRelay relay)
+    {
         // The faces are read while the window opens (the game's character set, for the glyphs preloaded after the
         // first frame, is collected once the title is shown).
-        StartTrace.Mark("checks done");
         var fonts = Task.Run(() => Traced("fonts read", () => FontStashFontMetrics.FromFiles(fontFiles)));
         // The vector library is made ready while the window opens, unless the first frame's pictures are likely to be
         // read from the rasters kept from the last start (StartPictures): then it is made ready once the title is shown.
@@ -57,7 +90,6 @@ public static class Program
         // The music library (which goes on loading its SoundFont in the background), the sound device, the
         // tables and the save file need no window: they are made while it opens. The cues are rendered ahead once the first
         // frame is shown (see DesktopGame), so that work does not slow the start.
-        var relay = new NoticeRelay();
         var sound = Task.Run(() =>
         {
             var clips = AudioLibrary.FromFolder(contentFolder, SoundFontLocator.Find(), relay.Post);
@@ -84,22 +116,7 @@ public static class Program
         if (!options.NoWarmUp)
             SceneWarmUp.StartTitle(contentFolder, line => Console.Error.WriteLine(line)).ContinueWith(_ => StartTrace.Mark("title warm-up"));
         StartTrace.Mark("workers started");
-        try
-        {
-            using var game = new DesktopGame(options, fonts, new ContentStore(contentFolder), sound, tables, save, relay, settings);
-            game.Run();
-            return game.ExitCode;
-        }
-        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
-        {
-            Console.Error.WriteLine($"画面を開けません (OpenGL が使えません): {e.Message}");
-            return ExitSetupProblem;
-        }
-        finally
-        {
-            // the last saves are still being written: the process ends only once they are on disk
-            if (save.IsCompletedSuccessfully) save.Result.WaitForWrites();
-        }
+        return new StartWork(fonts, sound, tables, save, settings);
     }
 
     private static T Traced<T>(string what, Func<T> work)

@@ -59,11 +59,22 @@ public sealed class StartPictures
     public static string FolderIn(string userDataFolder, string productName) =>
         Path.Combine(userDataFolder, productName, "cache", "start-pictures");
 
-    /// <summary>Whether rasters of an earlier start are kept: the first frame's pictures are then likely to need no vector library.</summary>
+    /// <summary>
+    /// Whether rasters of an earlier start of this build are kept: the first frame's pictures are then likely to need no
+    /// vector library. One kept file's head is read (rasters of another build are all made again).
+    /// </summary>
     public static bool AnyKept(string folder)
     {
-        try { return Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*" + Extension).Any(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        try
+        {
+            if (!Directory.Exists(folder)) return false;
+            var any = Directory.EnumerateFiles(folder, "*" + Extension).FirstOrDefault();
+            if (any == null) return false;
+            using var stream = new FileStream(any, FileMode.Open, FileAccess.Read, FileShare.Read, 1024);
+            using var reader = new BinaryReader(stream, Encoding.UTF8);
+            return reader.ReadUInt32() == Magic && reader.ReadInt32() == FormatVersion && reader.ReadString() == RasterizerIdentity;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return false; }
     }
 
     /// <summary>The kept raster of <paramref name="file"/> (the picture <paramref name="path"/>) at this size, or null.</summary>

@@ -2,12 +2,14 @@ using System.Globalization;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Ads;
 
 /// <summary>
 /// The house interstitial on screen: a card of the game over the whole window, with a countdown in the
-/// corner that turns into the close control. Closed by that control, or by Esc, Enter or Space once it is open.
+/// corner that turns into the close control. Closed by that control, or by Esc, Enter or Space once it is open;
+/// from then the control carries the key mark and the keys are said under it.
 /// </summary>
 internal sealed class HouseInterstitialView : Behaviour, IKeyHandler
 {
@@ -15,6 +17,8 @@ internal sealed class HouseInterstitialView : Behaviour, IKeyHandler
     public GameObject? countdown;
     public Text? countdownText;
     public Button? closeButton;
+    public KeyFocus? keys;
+    public GameObject? keysLine;
 
     /// <summary>Called once when the player closes the advertisement.</summary>
     public Action? Closed;
@@ -42,7 +46,10 @@ internal sealed class HouseInterstitialView : Behaviour, IKeyHandler
     {
         if (countdownText != null) countdownText.Value = Math.Ceiling(left).ToString(CultureInfo.InvariantCulture);
         countdown?.SetActive(left > 0);
-        closeButton?.GameObject.SetActive(left <= 0);
+        bool open = left <= 0;
+        closeButton?.GameObject.SetActive(open);
+        keysLine?.SetActive(open);
+        if (open && keys != null && keys.Focused == null && closeButton != null) keys.Pick(closeButton, withTip: false);
     }
 
     public void Close()

@@ -2,6 +2,7 @@ using System.Globalization;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 using SoulDeck.Game.Ads.Screen;
 
 namespace SoulDeck.Game.Ads;
@@ -29,6 +30,7 @@ internal sealed class HouseVideoView : Behaviour, IKeyHandler
     public GameObject? confirm;
     public Button? confirmClose;
     public Button? confirmStay;
+    public KeyFocus? keys;
 
     /// <summary>Called once when the showcase has played to its end.</summary>
     public Action? Completed;
@@ -84,6 +86,9 @@ internal sealed class HouseVideoView : Behaviour, IKeyHandler
         }
         doneButton?.GameObject.SetActive(completed);
         captionBand?.SetActive(!completed);
+        // the control that Enter presses now carries the key mark: 閉じる at the end, 見続ける in the question
+        var marked = IsAsking ? confirmStay : completed ? doneButton : null;
+        if (keys != null && keys.Focused != marked) keys.Pick(marked, withTip: false);
     }
 
     /// <summary>The close control: at the end it closes; before, it asks whether to give up the reward.</summary>
@@ -91,10 +96,18 @@ internal sealed class HouseVideoView : Behaviour, IKeyHandler
     {
         if (closed) return;
         if (completed) CloseNow();
-        else confirm?.SetActive(true);
+        else
+        {
+            confirm?.SetActive(true);
+            Refresh();
+        }
     }
 
-    public void KeepWatching() => confirm?.SetActive(false);
+    public void KeepWatching()
+    {
+        confirm?.SetActive(false);
+        Refresh();
+    }
 
     public void CloseNow()
     {

@@ -1,13 +1,15 @@
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Base;
 
 namespace SoulDeck.Game.Dungeon;
 
 /// <summary>
 /// The map run from the keyboard: between waves Enter or Space goes on and Q opens the status menu; on the
 /// clear view Enter or Space takes the party home. The battle's own keys are <c>BattleKeyboard</c>'s; talk
-/// windows take Enter and Space themselves.
+/// windows take Enter and Space themselves. While the status menu (or any window of its kind) stands over the
+/// map, the keys are its alone: an Enter that picks a tab there, or closes it, never also goes on to the next wave.
 /// </summary>
 public sealed class MapKeyboard : Behaviour, IKeyHandler
 {
@@ -19,6 +21,8 @@ public sealed class MapKeyboard : Behaviour, IKeyHandler
     public void OnKey(Key key)
     {
         if (map == null) return;
+        var windows = World.FindComponent<BaseWindowKeys>();
+        if (windows != null && (windows.Top() != null || windows.TakenNow(key))) return;
         bool go = key is Key.Enter or Key.Space;
         if (map.clearView is { ActiveInHierarchy: true })
         {

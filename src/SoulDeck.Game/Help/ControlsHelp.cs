@@ -51,6 +51,7 @@ public sealed class ControlsHelp : Behaviour, IKeyHandler
     {
         var (title, own) = FrontLines();
         Close();
+        GameObject.SetAsLastSibling(); // over whatever stands on the resident stage (an advertisement)
         ShownTitle = title;
         var lines = own.Concat(Common).ToList();
         float rowH = 32;

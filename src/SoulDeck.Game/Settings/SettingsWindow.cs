@@ -74,6 +74,7 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
         if (row < 0 || row >= rows.Count) return;
         if (rows[row].Fixed?.Invoke() == null) rows[row].Step(direction);
         selected = row;
+        SampleSound(row);
         Refresh();
     }
 
@@ -83,7 +84,14 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
         if (row < 0 || row >= rows.Count || rows[row].SetLevel is not { } set) return;
         set(share);
         selected = row;
+        SampleSound(row);
         Refresh();
+    }
+
+    // the effect level is heard as it changes: the 決定 cue at the new level (the title plays no music to judge by)
+    private void SampleSound(int row)
+    {
+        if (rows[row].Name == "Sound") Audio.SoundManager.instanceSM?.Select();
     }
 
     public void ResetToDefaults()

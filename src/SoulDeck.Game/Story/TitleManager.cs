@@ -96,10 +96,14 @@ public sealed class TitleManager : Behaviour, IKeyHandler
 
     private bool wasWindowOpen;
 
+    // the title plays no music: each control pressed says so with the 決定 cue, so the sound is heard (and its level) from the first press
+    private static void Chime() => Audio.SoundManager.instanceSM?.Select();
+
     public void GameStart()
     {
         var data = gameData ?? GameData.instanceGD;
         if (data == null || !data.IsLoaded) return; // broken tables: start-up has already said which
+        Chime();
         World.LoadScene(data.tutorialFlag != 0 ? SceneNames.Base : SceneNames.Event);
     }
 
@@ -110,6 +114,7 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     public void ShowPrivacyPolicy()
     {
         var url = GameSettings.PrivacyPolicyUrl;
+        Chime();
         if (url.Length > 0 && World.Browser != null && World.Browser.Open(url)) return;
         privacyPanel?.SetActive(true);
     }
@@ -117,9 +122,17 @@ public sealed class TitleManager : Behaviour, IKeyHandler
     public void HidePrivacyPolicy() => privacyPanel?.SetActive(false);
 
     /// <summary>Opens the settings window over the title (it holds the keys while open).</summary>
-    public void ShowSettings() => Settings.SettingsWindow.Show(World);
+    public void ShowSettings()
+    {
+        Chime();
+        Settings.SettingsWindow.Show(World);
+    }
 
-    public void ShowCreditPanel() => creditPanel?.SetActive(true);
+    public void ShowCreditPanel()
+    {
+        Chime();
+        creditPanel?.SetActive(true);
+    }
 
     public void HideCreditPanel() => creditPanel?.SetActive(false);
 

@@ -10,7 +10,8 @@ namespace SoulDeck.Game.Ui;
 /// that was already down when it showed never acts in it. So the presses of someone going through a talk or the
 /// window before at a steady pace never press, open or close what comes next unread. A window opened from the
 /// keyboard marks its first usable control (<see cref="KeyFocus"/>), so the first Enter after the hold presses that.
-/// A window the player named by its own key (受注中の依頼 by 2, the status by Q) holds only the keys down since before
+/// A window the player named by its own key from the screen (a number or a letter with no other window open: 受注中の依頼
+/// by 2, the status by Q) holds only the keys down since before
 /// it showed: such a key is no press going through what came before, and the Enter that follows it is meant for the
 /// window (a timed hold there swallowed a deliberate Enter half a second after the window opened). A notice that holds
 /// longer than the rest (the reward) holds whatever opened it.
@@ -38,10 +39,18 @@ public sealed class OpenHold : Behaviour, IPressGate
         foreach (var k in PressKeys)
             if (World.Input.IsHeld(k)) heldAtShow.Add(k);
         markPending = markOnKeys && World.Input.LastPressByKey;
-        namedByKey = World.Input.KeyPressedNow is not (Key.None or Key.Enter or Key.Space);
+        namedByKey = World.Input.KeyPressedNow is >= Key.D0 and <= Key.D9 or >= Key.A and <= Key.Z && !OverAnotherWindow();
     }
 
     private static readonly Key[] PressKeys = { Key.Enter, Key.Space };
+
+    // a key pressed inside a window (a card detail's U) asks something of that window: what it opens is held as ever
+    private bool OverAnotherWindow()
+    {
+        foreach (var w in World.Canvas.GetComponentsInChildren<RibbonUnder>())
+            if (w.GameObject != GameObject && w.IsActiveAndEnabled) return true;
+        return false;
+    }
 
     protected override void Update()
     {

@@ -34,7 +34,7 @@ public sealed class StartPicturesTests : IDisposable
         Assert.Equal(pixels, new StartPictures(folder).TryRead("UI/Title", svg, 4, 2));
     }
 
-    public static TheoryData<string> Changes => new() { "picture edited", "picture touched", "picture gone", "other size", "file cut short", "file damaged" };
+    public static TheoryData<string> Changes => new() { "picture edited", "picture touched", "picture gone", "other size", "file cut short", "file damaged", "another build" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -53,8 +53,14 @@ public sealed class StartPicturesTests : IDisposable
                 using (var f = new FileStream(kept, FileMode.Open)) f.SetLength(f.Length - 3);
                 break;
             case "file damaged": File.WriteAllBytes(kept, new byte[] { 1, 2, 3 }); break;
+            case "another build":
+                var bytes = File.ReadAllBytes(kept);
+                bytes[12] = (byte)(bytes[12] == (byte)'0' ? '1' : '0'); // a character of the build's identity in the file's head
+                File.WriteAllBytes(kept, bytes);
+                break;
         }
         Assert.Null(new StartPictures(folder).TryRead("UI/Title", svg, w, 2));
+        if (change is "file damaged" or "another build") Assert.False(StartPictures.AnyKept(folder)); // nothing of this build: the vector library is warmed up early
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Random;
 using SoulDeck.Game.Ads;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Tests.Ads;
 
@@ -162,5 +163,44 @@ public class HouseAdNetworkTests
         rig.Host.Key(Key.Space);
         Assert.False(rig.World.SceneHeld);
         Assert.Equal(new[] { "loaded", "opened", "closed", "loaded", "opened", "started", "rewarded", "closed" }, rig.Events);
+    }
+
+    [Fact]
+    public void Each_ad_marks_the_control_Enter_presses_and_F1_lists_its_keys_over_it()
+    {
+        var rig = new Rig();
+        var help = SoulDeck.Game.Help.ControlsHelp.Install(rig.World);
+        var ad = rig.Interstitial();
+        rig.Host.RunSeconds(0.6f);
+        ad.Show();
+        rig.Host.Step();
+        var keys = rig.World.Find("HouseAds")!.GetComponentInChildren<KeyFocus>()!;
+        Assert.Null(keys.Focused); // nothing to press during the countdown
+        Assert.False(rig.Shown("Interstitial/CloseKeys"));
+        rig.Host.RunSeconds(3.2f);
+        Assert.Equal("CloseButton", keys.Focused?.GameObject.Name);
+        Assert.True(rig.Shown("Interstitial/CloseKeys"));
+        rig.Host.Key(Key.F1);
+        Assert.Equal("広告", help.ShownTitle);
+        Assert.True(help.GameObject.GetSiblingIndex() > rig.World.Find("HouseAds")!.GetSiblingIndex()); // drawn over the ad
+        rig.Host.Key(Key.Escape); // closes the list, not the ad
+        Assert.True(rig.World.SceneHeld);
+        rig.Host.Key(Key.Enter);
+        Assert.False(rig.World.SceneHeld);
+
+        var video = rig.Video();
+        rig.Host.RunSeconds(0.6f);
+        video.Show();
+        rig.Host.RunSeconds(1);
+        keys = rig.World.Find("HouseAds")!.GetComponentInChildren<KeyFocus>()!;
+        Assert.Null(keys.Focused);
+        rig.Host.Key(Key.Escape);
+        Assert.Equal("KeepWatching", keys.Focused?.GameObject.Name);
+        rig.Host.Key(Key.Enter);
+        Assert.Null(keys.Focused);
+        rig.Host.RunSeconds(9.5f);
+        Assert.Equal("DoneButton", keys.Focused?.GameObject.Name);
+        rig.Host.Key(Key.F1);
+        Assert.Equal("報酬動画", help.ShownTitle);
     }
 }

@@ -156,7 +156,8 @@ public class BaseKeyboardTests
         using var t = new BaseTestHost();
         t.State.clearMap = 1;
         t.Enter();
-        t.Host.Key(Key.D6); // ステータス, its first tab marked
+        t.Host.Key(Key.D6); // ステータス
+        t.Host.Key(Key.Tab); // its first tab marked
         var picked = Picked(t)!;
         Assert.True(picked.GameObject.Find(KeyFocus.RimName)!.ActiveInHierarchy);
         t.Host.Tap("AttackTab");

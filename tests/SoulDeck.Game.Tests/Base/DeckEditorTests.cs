@@ -132,6 +132,11 @@ public class DeckEditorTests
         f.Host.Key(Key.Right);
         Assert.Equal(primary, f.Deck.FocusCard);
         Assert.True(NodeOf(f, primary).focus!.ActiveSelf);
+        // the first card's ring, grown with its card under the pointer, stands whole inside the list's clip
+        Engine.Drawing.FrameBuilder.Layout(f.World);
+        var ring = NodeOf(f, primary).focus!.Rect.WorldRect;
+        var clip = NodeOf(f, primary).GameObject.GetComponentInParent<SoulDeck.Game.Ui.ScrollList>()!.view!.Rect.WorldRect;
+        Assert.True(ring.X - ring.Width * 0.02f >= clip.X && ring.YMax + ring.Height * 0.02f <= clip.YMax, $"ring {ring} cut by the list {clip}");
         f.Host.Key(Key.Enter);
         Assert.Equal(1, primary.equipFlag);
         Assert.Equal(new[] { "このスキルは外せません\n" + CardListDragZone.PrimaryWhy }, f.Dialog.Shown);

@@ -25,4 +25,35 @@ public class MapKeyboardTests
         t.Host.Step(3);
         Assert.Equal(Scenes.SceneNames.Base, t.World.SceneName);
     }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Tab)]
+    public void Keys_pressed_in_the_status_menu_over_the_map_do_not_start_the_next_wave(Key key)
+    {
+        using var t = new MapTestHost
+        {
+            EventTable = MapTestHost.Table(("walk", "", new int[0]), ("walk", "", new int[0]), ("talk", "依頼達成", new int[0])),
+        };
+        t.Enter(MapTestHost.Quest("Main", 1, new List<int> { 0, 1 }, 2));
+        Assert.True(t.Host.RunUntil(() => t.Host.IsShown("MapMenuView"), 20));
+        int wave = t.Map.Wave;
+        t.Host.Key(Key.Q);
+        Assert.True(t.Host.RunUntil(() => t.Host.IsShown("StatusMenuView"), 5));
+        t.Host.Step(60); // past the window's open hold
+        t.Host.Key(key);
+        t.Host.Key(Key.Enter);
+        t.Host.Step(3);
+        Assert.Equal(wave, t.Map.Wave);
+        Assert.True(t.Host.IsShown("MapMenuView"));
+
+        t.Host.Key(Key.Escape);
+        t.Host.Step(3);
+        Assert.False(t.Host.IsShown("StatusMenuView"));
+        Assert.Equal(wave, t.Map.Wave);
+        t.Host.Step(60);
+        t.Host.Key(Key.Enter);
+        Assert.Equal(wave + 1, t.Map.Wave);
+    }
 }

@@ -74,9 +74,19 @@ internal static class HouseAdScreens
         view.closeButton = UiKit.Button(root, "CloseButton", "閉じる ×", UiKit.TopRight, new Vec2(-28, -30), new Vec2(190, 72), ButtonRole.Quiet, 28,
             tip: "広告を閉じる（Esc キー）");
         view.closeButton.GameObject.Rect.Pivot = new Vec2(1, 1);
+        // once it can be closed, the control carries the key mark and its keys stand under it
+        view.keys = root.AddComponent<KeyFocus>();
+        // beside the control, clear of the card's frame below it
+        view.keysLine = UiKit.Caption(root, "CloseKeys", InterstitialKeys, 20, UiKit.TopRight, new Vec2(-236, -48), new Vec2(300, 36),
+            Palette.Gold, TextAnchor.MiddleRight).GameObject;
+        view.keysLine.Rect.Pivot = new Vec2(1, 1);
+        Help.ControlsList.OnWindow(root, "広告", ("Enter / Space / Esc", "広告を閉じる（秒読みが終わったあと）"));
         UiKit.TipLayer(root);
         return view;
     }
+
+    /// <summary>The keys that close the interstitial, said under its close control once it shows.</summary>
+    public const string InterstitialKeys = "Enter / Esc キーで閉じる";
 
     /// <summary>The small "広告" mark of every house advertisement, top left.</summary>
     private static void AdMark(GameObject root)
@@ -139,6 +149,11 @@ internal static class HouseAdScreens
             ButtonRole.Confirm, 26, null, "動画の続きを見る（Enter キー）");
         foreach (var b in new[] { view.confirmClose, view.confirmStay }) b.GameObject.Rect.Pivot = new Vec2(0.5f, 0);
         view.confirm = confirm.Root;
+        Help.ControlsList.OnWindow(confirm.Root, "動画を閉じますか？", ("Enter / Esc", "動画を見続ける"), ("Tab / ←→", "ボタンを選ぶ"));
+        view.keys = root.AddComponent<KeyFocus>();
+        Help.ControlsList.OnWindow(root, "報酬動画",
+            ("Esc", "動画を閉じる（終わる前は、報酬なしで閉じるか確かめます）"),
+            ("Enter / Space / Esc", "見終わったあと、閉じる"));
         UiKit.TipLayer(root);
         return view;
     }

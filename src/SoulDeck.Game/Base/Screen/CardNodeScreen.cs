@@ -8,8 +8,13 @@ namespace SoulDeck.Game.Base.Screen;
 public static class CardNodeScreen
 {
     public static readonly Vec2 CellSize = CardFace.Size;
-    public const float Spacing = 8;
-    public const float Padding = 4;
+    public const float Spacing = 6;
+
+    /// <summary>
+    /// Room around the grid inside its list's clip: a picked card's gold rim stands 6 outside the card and the card grows
+    /// 4 % under the pointer, so the rim of a card in the first row or at either end stays whole, all four sides.
+    /// </summary>
+    public const float Padding = 10;
 
     /// <summary>A grid as wide as <paramref name="columns"/> cells needs inside a scroll list (its bar included).</summary>
     public static float ListWidth(int columns) =>
