@@ -302,10 +302,11 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (preloader == null && startSettled is { IsCompleted: true } && charactersLoading is { IsCompletedSuccessfully: true } set)
             preloader = new GlyphPreloader(set.Result);
         if (preloader != null && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs(preloader);
-        // Glyph pages filled since the last update are packed to half their memory. Text already on screen was drawn
-        // from the 32-bit page and differs from the packed one by at most 1/30 of coverage on its edges: while the
-        // glyphs are being preloaded (a page every few tenths of a second, each whole frame of the title a late one)
-        // the frame is drawn whole once, when they are all in; a page filled later, or under the redraw check, at once.
+        // Glyph pages filled since the last update are packed to a quarter of their memory, drawing the same pixels. Where
+        // the driver only has 16-bit pages (half the memory), text already on screen was drawn from the 32-bit page and
+        // differs from the packed one by at most 1/30 of coverage on its edges: while the glyphs are being preloaded (a
+        // page every few tenths of a second, each whole frame of the title a late one) the frame is then drawn whole once,
+        // when they are all in; a page filled later, or under the redraw check, at once.
         glyphPagesPacked |= fonts.PackFullPages(GraphicsDevice);
         if (glyphPagesPacked && (preloader is { IsIdle: true } || check != null))
         {
