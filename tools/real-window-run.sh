@@ -72,5 +72,6 @@ sed -n '/^frame stats/,$p' "$out/game.log"
 echo
 grep -o "frame interval p50.*" "$out/game.log" | sed 's/^/after start-up: /'
 grep -o "frame intervals over 33 ms.*" "$out/game.log"
+grep -o "frames with a collector pause.*" "$out/game.log" || true
 [ "$status" = 0 ] || echo "real-window-run: the run stopped early (see $out/steps.log)" >&2
 exit "$status"

@@ -136,8 +136,8 @@ def manual(s):
 
 def clear_view(s):
     """探索完了！ with its 拠点へ戻る control."""
-    return (s.near(400, 130, WINDOW_RIBBON, 20) and s.near(880, 130, WINDOW_RIBBON, 20)
-            and s.near(520, 470, (229, 185, 126), 24) and s.near(350, 300, (246, 235, 208), 14))
+    return (s.near(480, 125, WINDOW_RIBBON, 20) and s.near(800, 125, WINDOW_RIBBON, 20)
+            and s.near(530, 540, (229, 185, 126), 24) and s.near(350, 300, (246, 235, 208), 14))
 
 
 def title(s):
@@ -146,9 +146,12 @@ def title(s):
 
 
 def duel_centre(s):
-    """The guts duel's window centre x from its red title ribbon (row 190), or None when no duel is open."""
-    red = [x for x in range(150, 1270) if (lambda p: p[0] > 170 and p[1] < 90 and p[2] < 80)(s.at(x, 190))]
-    return (min(red) + max(red)) // 2 if len(red) > 40 and 150 < max(red) - min(red) < 400 else None
+    """The guts duel's window centre x from its red title ribbon (its bright top band, rows 188 to 204), or None when no duel is open."""
+    for y in range(188, 206, 2):
+        red = [x for x in range(150, 1270) if (lambda p: p[0] > 170 and p[1] < 90 and p[2] < 80)(s.at(x, y))]
+        if len(red) > 40 and 150 < max(red) - min(red) < 400:
+            return (min(red) + max(red)) // 2
+    return None
 
 
 def duel_open(s):
@@ -193,6 +196,7 @@ def hand_cards(s, y=600):
 # The map run's states.
 DRAW_BUTTON = (188, 162, 119)  # ドロー＆パス enabled, at (1140, 590): the battle waits for the player's move
 SOUL_RIBBON = (199, 55, 46)    # 勝利！ ribbon of the soul view, at (560, 100)
+SOUL_GET_BUTTON = (188, 166, 106)  # its 取り込む button's body, at (470, 567)
 NEXT_BUTTON = (213, 151, 70)   # 次へ進む of the map menu between waves, at (420, 570)
 ATTACKER = (900, 330)
 HIGH_BUTTON = (220, 160, 109)  # the duel's buttons side by side at y 310: HIGH left of its centre, LOW right
@@ -204,7 +208,8 @@ def planning(s):
 
 
 def soul_view(s):
-    return s.near(560, 100, SOUL_RIBBON, 24)
+    """The soul view while it offers the soul (its 取り込む button up; once taken it tells the outcome a moment)."""
+    return s.near(560, 100, SOUL_RIBBON, 24) and s.near(470, 567, SOUL_GET_BUTTON, 30)
 
 
 def map_menu(s):
@@ -477,8 +482,8 @@ def main():
     step = "the clear view's 拠点へ戻る"
     Screen("clear-view")
     log(step)
-    press(640, 480)
-    wait_for(step, lambda s: not clear_view(s), 15, poll=1.0, act=lambda: press(640, 480))
+    press(640, 548)
+    wait_for(step, lambda s: not clear_view(s), 15, poll=1.0, act=lambda: press(640, 548))
 
     step = "the advertisement"
     wait_for(step, advertisement, 30)

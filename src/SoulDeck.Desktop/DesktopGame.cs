@@ -71,6 +71,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private bool screenshotRequested;
     private int windowedWidth, windowedHeight;
     private readonly FrameStats? stats;
+    private readonly CollectorTrace? gcTrace;
+    private readonly CollectorPacing? pacing;
+    private bool gcTraceStarted;
     private long exitClock;
     /// <summary>The start's moments are being marked (`--start-trace`, until the first title frame).</summary>
     private bool tracing;
@@ -121,6 +124,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
+        if (options.GcTrace) gcTrace = new CollectorTrace(Console.Out);
+        if (!options.NoCollectorPacing) pacing = new CollectorPacing();
         tracing = options.StartTrace;
         StartTrace.Mark("window set up");
         OpenWorld();
@@ -275,6 +280,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (world == null) return; // the fonts could not be read: exiting
         if (tracing) StartTrace.Mark($"update {steps + 1}");
         stats?.Ticked();
+        if (gcTrace != null && !gcTraceStarted) { gcTrace.Started(); gcTraceStarted = true; }
         if (options.ExitAfterSeconds is { } limit)
         {
             if (exitClock == 0) exitClock = Stopwatch.GetTimestamp();
@@ -302,10 +308,11 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (preloader == null && startSettled is { IsCompleted: true } && charactersLoading is { IsCompletedSuccessfully: true } set)
             preloader = new GlyphPreloader(set.Result);
         if (preloader != null && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs(preloader);
-        // Glyph pages filled since the last update are packed to half their memory. Text already on screen was drawn
-        // from the 32-bit page and differs from the packed one by at most 1/30 of coverage on its edges: while the
-        // glyphs are being preloaded (a page every few tenths of a second, each whole frame of the title a late one)
-        // the frame is drawn whole once, when they are all in; a page filled later, or under the redraw check, at once.
+        // Glyph pages filled since the last update are packed to a quarter of their memory, drawing the same pixels. Where
+        // the driver only has 16-bit pages (half the memory), text already on screen was drawn from the 32-bit page and
+        // differs from the packed one by at most 1/30 of coverage on its edges: while the glyphs are being preloaded (a
+        // page every few tenths of a second, each whole frame of the title a late one) the frame is then drawn whole once,
+        // when they are all in; a page filled later, or under the redraw check, at once.
         glyphPagesPacked |= fonts.PackFullPages(GraphicsDevice);
         if (glyphPagesPacked && (preloader is { IsIdle: true } || check != null))
         {
@@ -357,6 +364,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         {
             unshownFrames++;
             stats?.Skipped();
+            // Nothing to draw: the rest of the frame is a wait, where a collection of the young generations costs no frame.
+            if (pacing?.StillFrame() == true) stats?.PacedCollection(pacing.LastMilliseconds);
             return false;
         }
         showRequested = false;
@@ -759,6 +768,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (check != null) Console.WriteLine(check.Summary());
         check?.Dispose();
+        gcTrace?.Dispose();
         traceProbe?.Dispose();
         world?.Audio.Dispose();
         fonts?.Dispose();

@@ -35,6 +35,18 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Every_frame_the_collector_paused_is_counted_and_the_longest_pauses_named_late_or_not()
+    {
+        double[] intervals = { 40, 16.7, 18.0, 16.7, 31.0, 16.7 };
+        var at = new[] { 0.0, 1.0, 2.0, 3.0, 4.0, 5.0 };
+        var waits = new (double Present, double Gc)[] { (0, 20), (0, 0), (0, 1.5), (0, 0), (2, 12.25), (0, 0) };
+
+        string line = FrameStats.PausedLine(intervals, at, skip: 1, waits);
+
+        Assert.Equal("frames with a collector pause: 2, 1 of them over 25 ms; longest pauses: 12.3 ms at 4.0 s (interval 31.0 ms), 1.5 ms at 2.0 s (interval 18.0 ms)", line);
+    }
+
+    [Fact]
     public void A_run_with_no_frames_after_the_start_says_so_without_failing()
     {
         Assert.Equal("frame intervals over 33 ms: 0; slowest: ", FrameStats.SlowestLine(new[] { 50.0 }, new[] { 0.0 }, new[] { (1.0, 0.0, 0.0) }, skip: 5));

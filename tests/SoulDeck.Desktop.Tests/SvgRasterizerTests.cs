@@ -43,6 +43,41 @@ public sealed class SvgRasterizerTests : IDisposable
         Assert.Equal(0, blue[0]);
     }
 
+    [Fact]
+    public void A_bordered_raster_in_a_pooled_buffer_is_the_plain_raster_framed_by_its_own_edge()
+    {
+        // Rows of three colours, so each edge of the frame has its own pixels to repeat.
+        var file = Write("rows.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="6" height="6" viewBox="0 0 6 6">
+              <rect x="0" y="0" width="6" height="2" fill="#ff0000"/>
+              <rect x="0" y="2" width="3" height="2" fill="#00ff00"/>
+              <rect x="3" y="2" width="3" height="2" fill="#0000ff" fill-opacity="0.5"/>
+              <rect x="0" y="4" width="6" height="2" fill="#ffffff"/>
+            </svg>
+            """);
+        var pool = new RasterBufferPool();
+        var stale = pool.Rent(302 * 302 * 4);
+        Array.Fill(stale, (byte)77); // what an earlier raster left in the buffer must not show
+        pool.Return(stale);
+        var framed = rasterizer.Rasterize(file, 300, 300, pool, bordered: true)!;
+        Assert.Same(stale, framed.Pixels);
+        var big = rasterizer.Rasterize(file, 300, 300)!;
+        Assert.Equal(302 * 302 * 4, framed.Length);
+        byte[] At(int x, int y) => framed.Pixels.AsSpan((y * 302 + x) * 4, 4).ToArray();
+        byte[] Big(int x, int y) => big.AsSpan((y * 300 + x) * 4, 4).ToArray();
+        for (int y = 0; y < 300; y += 7)
+            for (int x = 0; x < 300; x += 7)
+                Assert.Equal(Big(x, y), At(x + 1, y + 1));
+        for (int i = 0; i < 302; i += 3)
+        {
+            int s = Math.Clamp(i - 1, 0, 299);
+            Assert.Equal(Big(s, 0), At(i, 0));
+            Assert.Equal(Big(s, 299), At(i, 301));
+            Assert.Equal(Big(0, s), At(0, i));
+            Assert.Equal(Big(299, s), At(301, i));
+        }
+    }
+
     [Theory]
     [InlineData("not xml at all")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect")]

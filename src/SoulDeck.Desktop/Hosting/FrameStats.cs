@@ -26,6 +26,8 @@ public sealed class FrameStats
     private double partialShare;
     private int partialRegions;
     private int gen0AtStart, gen1AtStart, gen2AtStart;
+    private int paced;
+    private double pacedLongest, pacedTotal;
 
     /// <param name="fromSeconds">Frames before this many seconds after the first are left out; 0 leaves out the first 30 frames.</param>
     public FrameStats(double fromSeconds = 0)
@@ -87,6 +89,15 @@ public sealed class FrameStats
         partialShare += share;
     }
 
+    /// <summary>A collection made in a frame not drawn (<see cref="CollectorPacing"/>), and how long it took.</summary>
+    public void PacedCollection(double ms)
+    {
+        if (!counting) return;
+        paced++;
+        pacedLongest = Math.Max(pacedLongest, ms);
+        pacedTotal += ms;
+    }
+
     /// <summary>A frame whose update found nothing changed: nothing was drawn or presented.</summary>
     public void Skipped()
     {
@@ -132,8 +143,10 @@ public sealed class FrameStats
             partial > 0 ? $"  frames drawn in part: {partialRegions / (double)partial:0.0} regions covering {100 * partialShare / partial:0.0} % of the picture on average, {partialOverLayer} of them copied from a kept layer" : "  frames drawn in part: none",
             "  " + IntervalLine(intervals, skip),
             "  " + SlowestLine(intervals, intervalAt, intervalWork, skip, intervalWaits),
+            "  " + PausedLine(intervals, intervalAt, skip, intervalWaits),
             $"  allocated on the game thread: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, countedFrames):0} bytes per frame; "
-                + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}",
+                + $"collections: gen0 {GC.CollectionCount(0) - gen0AtStart}, gen1 {GC.CollectionCount(1) - gen1AtStart}, gen2 {GC.CollectionCount(2) - gen2AtStart}"
+                + FormattableString.Invariant($" ({paced} of them made in frames not drawn, {pacedTotal:0.0} ms in all, the longest {pacedLongest:0.0} ms)"),
         });
     }
 
@@ -167,6 +180,21 @@ public sealed class FrameStats
             .Select(i => FormattableString.Invariant(
                 $"{intervals[i]:0.00} ms at {at[i]:0.0} s (step {work[i].Step:0.0}, build {work[i].Build:0.0}, render {work[i].Render:0.0}{Wait(i)})"));
         return $"frame intervals over 33 ms: {late}; slowest: {string.Join(", ", slowest)}";
+    }
+
+    /// <summary>
+    /// "frames with a collector pause: n, p of them late (over 25 ms); longest pauses: 12.3 ms at 61.2 s (interval 29.0 ms), …":
+    /// every interval the collector stopped the threads in, whether or not it made the frame late, the eight longest
+    /// pauses first; where a collection fell and what it cost is read off here.
+    /// </summary>
+    public static string PausedLine(IReadOnlyList<double> intervals, IReadOnlyList<double> at, int skip, IReadOnlyList<(double Present, double Gc)> waits)
+    {
+        int from = Math.Min(skip, intervals.Count);
+        var paused = Enumerable.Range(from, Math.Min(intervals.Count, waits.Count) - from).Where(i => waits[i].Gc > 0).ToList();
+        int late = paused.Count(i => intervals[i] > 25);
+        var longest = paused.OrderByDescending(i => waits[i].Gc).Take(8)
+            .Select(i => FormattableString.Invariant($"{waits[i].Gc:0.0} ms at {at[i]:0.0} s (interval {intervals[i]:0.0} ms)"));
+        return $"frames with a collector pause: {paused.Count}, {late} of them over 25 ms; longest pauses: {string.Join(", ", longest)}";
     }
 }
 

@@ -33,6 +33,10 @@ public sealed class LaunchOptions
     public double? ExitAfterSeconds { get; private set; }
     /// <summary>Steps at least this many milliseconds long are logged with where their time went (the world's step trace).</summary>
     public double? StepTraceMs { get; private set; }
+    /// <summary>Every collection is logged with its kind, cause and pause, and what was allocated before it (<see cref="CollectorTrace"/>).</summary>
+    public bool GcTrace { get; private set; }
+    /// <summary>The young generations are collected where the runtime chooses, not in still frames (to compare; <see cref="CollectorPacing"/>).</summary>
+    public bool NoCollectorPacing { get; private set; }
     /// <summary>Leaves out the scenes' warm-up on a worker after the first frame (for measuring what it saves).</summary>
     public bool NoWarmUp { get; private set; }
     /// <summary>Full glyph pages stay 32 bits a texel (to compare the packed pages' pixels and memory with).</summary>
@@ -40,7 +44,7 @@ public sealed class LaunchOptions
     public Dictionary<string, string> Dev { get; } = new();
 
     public const string Usage =
-        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--start-trace] [--first-frame-shot <file.png>] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace] [--step-trace <ミリ秒>] [--no-warm-up] [--unpacked-glyphs]";
+        "使い方: SoulDeck [--screenshot-after <フレーム数> <file.png>] [--scene <名前>] [--seed <数>] [--window <幅>x<高さ>] [--dev key=value] [--first-frame-exit] [--start-trace] [--first-frame-shot <file.png>] [--frame-stats] [--stats-from <秒>] [--exit-after <秒>] [--check-redraw] [--render-profile] [--render-trace] [--step-trace <ミリ秒>] [--gc-trace] [--no-collector-pacing] [--no-warm-up] [--unpacked-glyphs]";
 
     /// <summary>The options, or null with a one-line <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -116,6 +120,12 @@ public sealed class LaunchOptions
                     if (!double.TryParse(Next(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var traceMs) || traceMs < 0)
                         return Fail(out error, "--step-trace には 0 以上のミリ秒数が要ります");
                     o.StepTraceMs = traceMs;
+                    break;
+                case "--gc-trace":
+                    o.GcTrace = true;
+                    break;
+                case "--no-collector-pacing":
+                    o.NoCollectorPacing = true;
                     break;
                 case "--no-warm-up":
                     o.NoWarmUp = true;

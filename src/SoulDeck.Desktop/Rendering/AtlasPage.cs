@@ -41,8 +41,11 @@ public sealed class AtlasPage : IDisposable
     public long LastUsed { get; set; }
     public int Rasters { get; set; }
 
-    /// <summary>Places a raster of premultiplied RGBA pixels; null when the page has no room left.</summary>
-    public Sprite? Add(byte[] pixels, int width, int height)
+    /// <summary>
+    /// Places a raster of premultiplied RGBA pixels already laid out with its border (<see cref="Border"/>:
+    /// (width + 2) x (height + 2)); null when the page has no room left.
+    /// </summary>
+    public Sprite? Add(byte[] bordered, int width, int height)
     {
         int w = width + 2, h = height + 2;
         if (w > Size || h > Size) return null;
@@ -61,23 +64,37 @@ public sealed class AtlasPage : IDisposable
         }
         var (y, sh, x) = shelves[shelf];
         shelves[shelf] = (y, sh, x + w);
-        Texture.SetData(0, new Rectangle(x, y, w, h), Bordered(pixels, width, height), 0, w * h * 4);
+        Texture.SetData(0, new Rectangle(x, y, w, h), bordered, 0, w * h * 4);
         Rasters++;
         return new Sprite(Texture, new Rectangle(x + 1, y + 1, width, height));
     }
 
-    /// <summary>The raster with its edge pixels repeated once all round.</summary>
+    /// <summary>
+    /// Fills the frame of one pixel round a raster of width x height that sits inside a buffer of
+    /// (width + 2) x (height + 2) pixels, one in from each edge, with the raster's own edge pixels (so filtering
+    /// at its edge never reads a neighbour on the page).
+    /// </summary>
+    public static void Border(byte[] buffer, int width, int height)
+    {
+        int w = width + 2, h = height + 2, row = w * 4;
+        for (int y = 1; y <= height; y++)
+        {
+            int at = y * row;
+            Buffer.BlockCopy(buffer, at + 4, buffer, at, 4);
+            Buffer.BlockCopy(buffer, at + width * 4, buffer, at + (w - 1) * 4, 4);
+        }
+        Buffer.BlockCopy(buffer, row, buffer, 0, row);
+        Buffer.BlockCopy(buffer, height * row, buffer, (h - 1) * row, row);
+    }
+
+    /// <summary>A plain raster of width x height laid out with its border, in a new buffer.</summary>
     public static byte[] Bordered(byte[] pixels, int width, int height)
     {
         int w = width + 2, h = height + 2;
         var o = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-        {
-            int sy = Math.Clamp(y - 1, 0, height - 1);
-            Buffer.BlockCopy(pixels, sy * width * 4, o, (y * w + 1) * 4, width * 4);
-            Buffer.BlockCopy(pixels, sy * width * 4, o, y * w * 4, 4);
-            Buffer.BlockCopy(pixels, (sy * width + width - 1) * 4, o, (y * w + w - 1) * 4, 4);
-        }
+        for (int y = 0; y < height; y++)
+            Buffer.BlockCopy(pixels, y * width * 4, o, ((y + 1) * w + 1) * 4, width * 4);
+        Border(o, width, height);
         return o;
     }
 

@@ -51,7 +51,10 @@ public sealed class PictureCache : IDisposable
     /// <param name="Start">Asked for by the first frame (<see cref="Request"/>): taken from the kept rasters of the last start when they serve, and kept for the next.</param>
     private readonly record struct Job(string Path, string File, int Bucket, int Width, int Height, bool Start);
 
-    private readonly record struct Result(Job Job, byte[]? Pixels);
+    private readonly record struct Result(Job Job, RasterPixels? Pixels);
+
+    /// <summary>The rasters' pixel buffers, used again once uploaded (<see cref="RasterBufferPool"/>).</summary>
+    public RasterBufferPool Buffers { get; } = new();
 
     /// <param name="report">Told once per picture that cannot be read.</param>
     /// <param name="kept">The rasters of the last start's first frame, kept on disk (none: every raster is made).</param>
@@ -120,7 +123,7 @@ public sealed class PictureCache : IDisposable
     private Sprite NewWhite()
     {
         var page = NewPage();
-        var pixels = new byte[4 * 4 * 4];
+        var pixels = new byte[6 * 6 * 4]; // 4x4 with its border
         Array.Fill(pixels, (byte)255);
         var s = page.Add(pixels, 4, 4)!.Value;
         page.LastUsed = long.MaxValue; // the white texel's page is never released
@@ -226,7 +229,13 @@ public sealed class PictureCache : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int n = 0; n < maxUploads && results.TryDequeue(out var r); n++)
         {
-            if (!entries.TryGetValue(r.Job.Path, out var entry)) continue;
+            // A first-frame raster's pixels may still be being written to disk by its worker: they are not used again.
+            var done = r.Job.Start ? null : r.Pixels?.Pixels;
+            if (!entries.TryGetValue(r.Job.Path, out var entry))
+            {
+                Buffers.Return(done);
+                continue;
+            }
             entry.Pending.Remove(r.Job.Bucket);
             Generation++;
             if (r.Pixels == null)
@@ -238,24 +247,31 @@ public sealed class PictureCache : IDisposable
                 }
                 continue;
             }
-            entry.Rasters[r.Job.Bucket] = Store(r.Pixels, r.Job.Width, r.Job.Height);
+            entry.Rasters[r.Job.Bucket] = Store(r.Pixels);
+            Buffers.Return(done);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > maxMilliseconds) break;
         }
     }
 
-    private Raster Store(byte[] pixels, int width, int height)
+    private Raster Store(RasterPixels raster)
     {
-        if (Math.Max(width, height) <= AtlasLimit)
+        int width = raster.Width, height = raster.Height;
+        // A plain raster for the pages (the first frame's, as kept on disk) gets its border here, in a copy.
+        if (!raster.Bordered && Math.Max(width, height) <= AtlasLimit)
+            raster = new RasterPixels(AtlasPage.Bordered(raster.Pixels, width, height), width, height, Bordered: true);
+        if (raster.Bordered)
         {
             foreach (var page in pages)
-                if (page.Add(pixels, width, height) is { } placed) return Placed(placed, page);
+                if (page.Add(raster.Pixels, width, height) is { } placed) return Placed(placed, page);
             var fresh = NewPage();
-            if (fresh.Add(pixels, width, height) is { } first) return Placed(first, fresh);
+            if (fresh.Add(raster.Pixels, width, height) is { } first) return Placed(first, fresh);
         }
-        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        bytes += pixels.Length;
-        return new Raster { Sprite = new Sprite(texture, texture.Bounds), Used = frame };
+        // A raster too large for the pages (or, never in practice, one that found no room) gets its own texture.
+        int edge = raster.Bordered ? 1 : 0;
+        var texture = new Texture2D(device, width + 2 * edge, height + 2 * edge, false, SurfaceFormat.Color);
+        texture.SetData(raster.Pixels, 0, raster.Length);
+        bytes += raster.Length;
+        return new Raster { Sprite = new Sprite(texture, new Rectangle(edge, edge, width, height)), Used = frame };
     }
 
     private Raster Placed(Sprite sprite, AtlasPage page)
@@ -309,15 +325,27 @@ public sealed class PictureCache : IDisposable
     {
         foreach (var job in jobs.GetConsumingEnumerable())
         {
-            byte[]? pixels = job.Start ? kept!.TryRead(job.Path, job.File, job.Width, job.Height) : null;
-            bool fromDisk = pixels != null;
-            if (!fromDisk)
+            RasterPixels? pixels = null;
+            bool fromDisk = false;
+            if (job.Start)
             {
-                try { pixels = (rasterizer ??= new SvgRasterizer()).Rasterize(job.File, job.Width, job.Height); }
+                // The first frame's rasters go to and come from the disk as they are, at their exact size.
+                var plain = kept!.TryRead(job.Path, job.File, job.Width, job.Height);
+                fromDisk = plain != null;
+                if (!fromDisk)
+                {
+                    try { plain = (rasterizer ??= new SvgRasterizer()).Rasterize(job.File, job.Width, job.Height); }
+                    catch (Exception) { plain = null; } // a worker fault must not end the game: the picture shows its stand-in
+                }
+                if (plain != null) pixels = new RasterPixels(plain, job.Width, job.Height, Bordered: false);
+            }
+            else
+            {
+                try { pixels = (rasterizer ??= new SvgRasterizer()).Rasterize(job.File, job.Width, job.Height, Buffers, bordered: Math.Max(job.Width, job.Height) <= AtlasLimit); }
                 catch (Exception) { pixels = null; } // a worker fault must not end the game: the picture shows its stand-in
             }
             results.Enqueue(new Result(job, pixels));
-            if (job.Start) FinishStartJob(job, pixels, fromDisk);
+            if (job.Start) FinishStartJob(job, pixels?.Pixels, fromDisk);
         }
     }
 

@@ -1,7 +1,15 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace SoulDeck.Desktop.Rendering;
+
+/// <summary>A raster's pixels: premultiplied RGBA, width x height, or (width + 2) x (height + 2) with the atlas border.</summary>
+public sealed record RasterPixels(byte[] Pixels, int Width, int Height, bool Bordered)
+{
+    /// <summary>The bytes of the buffer that hold the raster (the buffer may be longer).</summary>
+    public int Length => (Width + (Bordered ? 2 : 0)) * (Height + (Bordered ? 2 : 0)) * 4;
+}
 
 /// <summary>
 /// Turns an SVG file into premultiplied RGBA pixels at a given size, on the CPU. Parsed pictures are kept
@@ -55,25 +63,55 @@ public sealed class SvgRasterizer : IDisposable
         }
     }
 
-    /// <summary>The pixels, or null when the file cannot be read or drawn.</summary>
-    public byte[]? Rasterize(string file, int width, int height)
+    /// <summary>The pixels, exactly width x height, or null when the file cannot be read or drawn.</summary>
+    public byte[]? Rasterize(string file, int width, int height) =>
+        Rasterize(file, width, height, null, bordered: false) is { } r ? r.Pixels : null;
+
+    /// <summary>
+    /// The pixels in a buffer from <paramref name="pool"/> (null: a buffer of the exact size), or null when the file
+    /// cannot be read or drawn. <paramref name="bordered"/>: laid out as an atlas page takes them, the picture inside
+    /// a frame of one pixel that repeats its own edge (<see cref="AtlasPage.Border"/>), so the page needs no copy.
+    /// </summary>
+    public RasterPixels? Rasterize(string file, int width, int height, RasterBufferPool? pool, bool bordered)
     {
         var svg = Parsed(file);
         var picture = svg?.Picture;
         if (picture == null) return null;
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) return null;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        int edge = bordered ? 1 : 0;
+        int w = width + 2 * edge, h = height + 2 * edge;
+        int length = w * h * 4;
+        var pixels = pool?.Rent(length) ?? new byte[length];
+        bool drawn;
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(picture);
-            canvas.Flush();
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            // The picture's rectangle inside the buffer: rows of the whole (bordered) width.
+            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject() + (edge * w + edge) * 4, w * 4);
+            drawn = surface != null;
+            if (surface != null)
+            {
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(width / bounds.Width, height / bounds.Height);
+                canvas.Translate(-bounds.Left, -bounds.Top);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
+            }
         }
-        return bitmap.GetPixelSpan().ToArray();
+        finally
+        {
+            pin.Free();
+        }
+        if (!drawn)
+        {
+            pool?.Return(pixels);
+            return null;
+        }
+        if (bordered) AtlasPage.Border(pixels, width, height);
+        return new RasterPixels(pixels, width, height, bordered);
     }
 
     private SKSvg? Parsed(string file)

@@ -127,17 +127,63 @@ public sealed class AudioLibrary : IAudioClipSource
             return null;
         }
 
-        // The synthesiser is made by whoever reads the stream first: in the window, the music worker.
-        return new ScoreStream(score, CreateSynthesizer, loop, OutputGain);
+        // The synthesiser is made by whoever reads the stream first: in the window, the music worker, which also
+        // gives it back when the track is dropped.
+        return new ScoreStream(score, CreateSynthesizer, loop, OutputGain, GiveBack);
     }
 
     public static double OutputGain(SynthKind kind) => kind == SynthKind.SoundFont ? SoundFontOutputGain : BuiltInOutputGain;
 
+    /// <summary>
+    /// A synthesiser for a track: one a dropped track gave back (<see cref="GiveBack"/>) when there is one of the
+    /// kind that plays now, else a new one. A SoundFont synthesiser is about 600 KB of voices, filters and buffers;
+    /// made for every track, the music of the scene changes alone set off full collections of the heap.
+    /// </summary>
     public ISynthesizer CreateSynthesizer()
     {
         var f = Font();
+        var kind = f is null ? SynthKind.BuiltIn : SynthKind.SoundFont;
+        lock (spareSynths)
+        {
+            for (var i = spareSynths.Count - 1; i >= 0; i--)
+            {
+                if (spareSynths[i].Kind == kind)
+                {
+                    var spare = spareSynths[i];
+                    spareSynths.RemoveAt(i);
+                    return spare;
+                }
+            }
+        }
+
         return f is null ? new BuiltInSynthesizer() : new MeltySynthSynthesizer(f);
     }
+
+    /// <summary>
+    /// A synthesiser no track uses any more, kept for the next (a stream resets it before playing). At most
+    /// <see cref="SpareSynthesizers"/> are kept. The caller must not touch it afterwards.
+    /// </summary>
+    public void GiveBack(ISynthesizer synth)
+    {
+        lock (spareSynths)
+        {
+            if (spareSynths.Count < SpareSynthesizers && !spareSynths.Contains(synth))
+            {
+                spareSynths.Add(synth);
+            }
+        }
+    }
+
+    /// <summary>How many given-back synthesisers are kept: a track and the one it follows.</summary>
+    public const int SpareSynthesizers = 2;
+
+    /// <summary>Synthesisers given back and not yet taken again.</summary>
+    public int SpareCount
+    {
+        get { lock (spareSynths) return spareSynths.Count; }
+    }
+
+    private readonly List<ISynthesizer> spareSynths = new();
 
     /// <summary>The compiled score of a clip path, or null (reported once) when it is missing or does not parse.</summary>
     public CompiledScore? LoadScore(string path)

@@ -49,8 +49,12 @@ public sealed class BuiltInSynthesizer : ISynthesizer
             pans[c] = 0;
         }
 
+        // The room as well: a synthesiser used again (a track given it back) starts as a new one.
         Array.Clear(echoLeft);
         Array.Clear(echoRight);
+        echoLeftPos = echoRightPos = 0;
+        echoLeftTone = echoRightTone = 0;
+        now = 0;
     }
 
     public void Setup(ChannelSetup setup)

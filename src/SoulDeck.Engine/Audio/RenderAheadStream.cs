@@ -24,7 +24,7 @@ public sealed class RenderAheadStream : IPcmStream, IDisposable
     private readonly short[] ready;
     private readonly short[] scratch;
     private int readyCount, readyOffset;
-    private bool innerFinished, working, disposed, loop;
+    private bool innerFinished, working, disposed, loop, innerReleased;
 
     /// <param name="inner">The stream to render; no other thread may use it afterwards.</param>
     /// <param name="bufferFrames">How much the worker renders ahead (the player's buffer size).</param>
@@ -83,12 +83,23 @@ public sealed class RenderAheadStream : IPcmStream, IDisposable
         return written / AudioFormat.Channels;
     }
 
-    /// <summary>The worker renders nothing more for this stream.</summary>
+    /// <summary>
+    /// The worker renders nothing more for this stream, and disposes the inner stream on its own thread (a score
+    /// stream then gives its synthesiser back for the next track): at once when it is idle, else after the buffer
+    /// it is on.
+    /// </summary>
     public void Dispose()
     {
         lock (gate)
         {
+            if (disposed) return;
             disposed = true;
+            if (!working)
+            {
+                working = true;
+                requests.Add(this);
+            }
+
             Monitor.PulseAll(gate);
         }
     }
@@ -111,7 +122,13 @@ public sealed class RenderAheadStream : IPcmStream, IDisposable
         bool loopNow;
         lock (gate)
         {
-            if (disposed) { working = false; return; }
+            if (disposed)
+            {
+                working = false;
+                ReleaseInner();
+                return;
+            }
+
             loopNow = loop;
         }
         int frames;
@@ -136,7 +153,23 @@ public sealed class RenderAheadStream : IPcmStream, IDisposable
             readyCount = frames * AudioFormat.Channels;
             innerFinished = finished || frames == 0;
             working = false;
+            if (disposed) ReleaseInner();
             Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>On the worker, once: the inner stream is disposed (no read of it is under way or can follow).</summary>
+    private void ReleaseInner()
+    {
+        if (innerReleased) return;
+        innerReleased = true;
+        try
+        {
+            (inner as IDisposable)?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Letting a track go must not end the worker that plays every track.
         }
     }
 }

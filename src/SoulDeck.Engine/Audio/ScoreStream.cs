@@ -4,7 +4,7 @@ namespace SoulDeck.Engine.Audio;
 /// Plays a compiled score through a synthesiser a buffer at a time. At the loop point only the
 /// sequencer's place jumps back; the synthesiser runs on, so the seam has no gap and no click.
 /// </summary>
-public sealed class ScoreStream : IPcmStream
+public sealed class ScoreStream : IPcmStream, IDisposable
 {
     private const int ChunkFrames = 1024;
     private static readonly long TailFrames = AudioFormat.SecondsToFrames(3.0);
@@ -13,6 +13,8 @@ public sealed class ScoreStream : IPcmStream
     private ISynthesizer? synth;
     private Func<ISynthesizer>? makeSynth;
     private readonly Func<SynthKind, double>? outputGainFor;
+    private readonly Action<ISynthesizer>? giveBack;
+    private bool disposed;
     private float gain;
     private readonly float[] left = new float[ChunkFrames];
     private readonly float[] right = new float[ChunkFrames];
@@ -35,12 +37,32 @@ public sealed class ScoreStream : IPcmStream
     /// </summary>
     /// <param name="makeSynth">Makes the synthesiser (it may wait for the SoundFont to be read).</param>
     /// <param name="outputGainFor">The level trim of the kind of synthesiser made.</param>
-    public ScoreStream(CompiledScore score, Func<ISynthesizer> makeSynth, bool loop, Func<SynthKind, double> outputGainFor)
+    /// <param name="giveBack">Takes the synthesiser when the stream is disposed (<see cref="Dispose"/>), for the next track.</param>
+    public ScoreStream(CompiledScore score, Func<ISynthesizer> makeSynth, bool loop, Func<SynthKind, double> outputGainFor,
+        Action<ISynthesizer>? giveBack = null)
     {
         this.score = score;
         this.makeSynth = makeSynth;
         this.outputGainFor = outputGainFor;
+        this.giveBack = giveBack;
         Loop = loop;
+    }
+
+    /// <summary>
+    /// The track plays no more: its synthesiser, if it made one, goes back to where it came from. Called by the
+    /// thread that reads the stream (the music worker in the window); nothing is read afterwards.
+    /// </summary>
+    public void Dispose()
+    {
+        disposed = true;
+        Finished = true;
+        makeSynth = null;
+        if (synth is not null && giveBack is not null)
+        {
+            var made = synth;
+            synth = null;
+            giveBack(made);
+        }
     }
 
     private void Prepare(ISynthesizer made, double outputGain)
@@ -80,6 +102,12 @@ public sealed class ScoreStream : IPcmStream
 
     public int Read(Span<short> interleaved)
     {
+        if (disposed)
+        {
+            interleaved.Clear();
+            return 0;
+        }
+
         var synth = Synth();
         var frames = interleaved.Length / AudioFormat.Channels;
         var written = 0;

@@ -32,9 +32,9 @@ public sealed class GameObject
     internal bool IsResidentRoot { get; init; }
 
     public GameObject? Parent => parent;
-    public IReadOnlyList<GameObject> Children => children;
+    public ListView<GameObject> Children => new(children);
     public int ChildCount => children.Count;
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>Steps per frame for the behaviours of this object and everything below it (battle speed).</summary>
     public int SpeedMultiplier

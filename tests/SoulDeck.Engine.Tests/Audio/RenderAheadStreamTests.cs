@@ -93,6 +93,35 @@ public class RenderAheadStreamTests
         Assert.All(buffer, s => Assert.Equal(0, s));
     }
 
+    public static TheoryData<string> Synths() => ScoreStreamTests.Synths();
+
+    [Theory]
+    [MemberData(nameof(Synths))]
+    public void A_dropped_track_gives_its_synthesiser_to_the_next_which_sounds_as_with_a_new_one(string synth)
+    {
+        // Two tracks through the library as the window plays them: the first dropped in the middle of its notes
+        // (voices sounding, the echo and reverb full), the second played with the synthesiser it gave back.
+        const int frames = 4410;
+        const string other = "score\ntempo 96\nmeter 3\ntrack bell program 14 octave 5\nsection A\nchords: F | Dm\nbell: f5/4 a5 c6\nplay loop A\n";
+        var files = new Dictionary<string, string> { ["Music/first.score"] = Piece, ["Music/second.score"] = other };
+        AudioLibrary Library() => new(p => files.GetValueOrDefault(p), synth == "built-in" ? null : SoundFontLocator.Find());
+
+        var fresh = Library();
+        var expected = ReadAll(fresh.Open("Music/second", loop: true)!, 40, frames);
+
+        var library = Library();
+        var first = new RenderAheadStream(library.Open("Music/first", loop: true)!, frames);
+        Assert.Contains(ReadAll(first, 25, frames), s => Math.Abs((int)s) > 1000);
+        first.Dispose();
+        Assert.True(SpinWait.SpinUntil(() => library.SpareCount == 1, 5000), "the dropped track kept its synthesiser");
+        using var second = new RenderAheadStream(library.Open("Music/second", loop: true)!, frames);
+        var got = ReadAll(second, 40, frames);
+
+        Assert.Equal(0, library.SpareCount); // taken again, not made anew
+        Assert.Equal(expected.Count, got.Count);
+        Assert.True(expected.SequenceEqual(got), "the second track sounds different through a synthesiser used before");
+    }
+
     [Fact]
     public void A_dropped_stream_reads_silence_at_once()
     {

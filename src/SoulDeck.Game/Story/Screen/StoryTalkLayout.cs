@@ -17,8 +17,10 @@ public static class StoryTalkLayout
 {
     public const string FramePicture = UiPictures.TalkWindowBody;
 
-    // The line's box inside the body (left, bottom, right, top insets); it moves right of a portrait.
-    public const float LineLeft = 44, LineLeftWithPortrait = 212, LineBottom = 12, LineRight = 52, LineTop = 60;
+    // The line's box inside the body (left, bottom, right, top insets); it moves right of a portrait. Its foot
+    // stays above the frame's drawn inner rim (about 20 in from the frame's edge), so a third row never sits
+    // on it; its top just under the name plate.
+    public const float LineLeft = 44, LineLeftWithPortrait = 212, LineBottom = 20, LineRight = 52, LineTop = 52;
 
     /// <summary>The frame's size along the bottom of the screen (the map run narrows it), and its body's inset.</summary>
     public const float FrameWidth = 1220, FrameHeight = 224, BodyInset = 4;
