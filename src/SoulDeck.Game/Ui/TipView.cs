@@ -38,6 +38,9 @@ public sealed class TipView : Behaviour
     public void Offer(HoverTip tip, Vec2 at, bool byPointer = false)
     {
         if (Quiet) return;
+        // the window moved under a still pointer (a size picked in the settings): its tip waits for the hand, as when a
+        // window opens under it
+        if (byPointer && World.Input.PointerMovedByWindow) stillAt = World.Input.Position;
         if (byPointer && StillSinceOpening)
         {
             pending = tip;
