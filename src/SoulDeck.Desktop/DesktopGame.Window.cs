@@ -112,5 +112,8 @@ public sealed partial class DesktopGame
         public void SetWindowSize(int width, int height) => game.SetWindowSize(width, height);
 
         public (int Width, int Height)? DisplaySize => DesktopGame.DisplaySize();
+
+        // MonoGame's exit runs OnExiting (settings and the last saves written) as the window's own close does
+        public void Quit() => game.Exit();
     }
 }

@@ -23,6 +23,8 @@ public static class BattleWord
     {
         var world = over.World;
         if (!world.StoredObjects.Has(Path)) return null;
+        // over the hand the newest word replaces the one still fading there: two would lie across each other
+        if (!onField) ClearHandWords(over);
         var o = world.Instantiate(Path, over);
         if (onField)
             BattleCallouts.Of(over)?.Place(o, over, new Vec2(0, Above), Box, BoxBelow, Rise,
@@ -39,6 +41,18 @@ public static class BattleWord
         if (o.GetComponent<BattleFloatEffect>() is { } f) f.life = ReadSeconds(sub);
         return o;
     }
+
+    private static void ClearHandWords(GameObject card)
+    {
+        var hand = card.Parent;
+        if (hand == null) return;
+        foreach (var c in hand.Children.ToList())
+            foreach (var w in c.Children.ToList())
+                if (w.Name == WordName) w.World.Destroy(w);
+    }
+
+    /// <summary>The name the word's object carries.</summary>
+    public const string WordName = "BattleWord";
 
     /// <summary>How long a word stays up (wall clock): a bare word 1.4 s, a line under it a little longer for each character, up to 3 s.</summary>
     public static float ReadSeconds(string sub) => Math.Min(3f, 1.4f + 0.07f * sub.Length);

@@ -69,8 +69,13 @@ public class BattleFeedbackTests
 
         Assert.True(b.GetComponent<CardDragZone>()!.Drop(a.GetComponent<CardDrag>()!));
         f.Host.Step();
-        Assert.Contains("ランク 2", Tip(f).text!.Value);
         Assert.Equal("ランク 2", panel.levelText.Value);
+        // the tip leaves a card the panel shows to the panel; with the panel gone it tells the new rank
+        panel.Hide();
+        f.Host.MoveTo(new Vec2(640, 400));
+        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
+        f.Host.RunSeconds(0.2f);
+        Assert.Contains("ランク 2", Tip(f).text!.Value);
         Assert.Equal(b.card!.cost.ToString(), CardFace.CostText(b.GameObject)!.Value);
         var word = b.GameObject.Find("BattleWord")!; // the stack says so over the card
         Assert.Equal(CardDragZone.RankUpWord, word.Find("Text")!.GetComponent<Text>()!.Value);
