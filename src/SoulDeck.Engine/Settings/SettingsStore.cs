@@ -162,19 +162,19 @@ public sealed class SettingsStore : ISettingsStore
         }
         catch (DecoderFallbackException)
         {
-            return "UTF-8 ではありません";
+            return "文字が読めません";
         }
         try
         {
             using var doc = JsonDocument.Parse(body.ToArray());
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "JSON のオブジェクトではありません";
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "中身の形が正しくありません";
             foreach (var p in doc.RootElement.EnumerateObject())
                 if (p.Name.Length > 0) into[p.Name] = p.Value.Clone();
             return null;
         }
         catch (JsonException)
         {
-            return "JSON ではありません";
+            return "中身の形が正しくありません";
         }
     }
 
