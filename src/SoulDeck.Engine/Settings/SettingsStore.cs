@@ -162,19 +162,19 @@ public sealed class SettingsStore : ISettingsStore
         }
         catch (DecoderFallbackException)
         {
-            return "文字が読めません";
+            return "UTF-8 ではありません";
         }
         try
         {
             using var doc = JsonDocument.Parse(body.ToArray());
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "中身の形が正しくありません";
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "JSON のオブジェクトではありません";
             foreach (var p in doc.RootElement.EnumerateObject())
                 if (p.Name.Length > 0) into[p.Name] = p.Value.Clone();
             return null;
         }
         catch (JsonException)
         {
-            return "中身の形が正しくありません";
+            return "JSON ではありません";
         }
     }
 

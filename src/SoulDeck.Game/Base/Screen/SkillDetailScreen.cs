@@ -102,14 +102,11 @@ public static class SkillDetailScreen
         var w = UiKit.Window(parent, name, "カード詳細", Size, null, WindowLook.Parchment, Offset);
         var root = w.Root;
         root.AddComponent<BaseWindow>().close = w.Hide;
-        // ↑↓ are the window's own (rank up and down): only Tab and ←→ pick its controls, so the common line is not used
-        BaseWindow.ControlsOwn(root, "カード詳細",
+        BaseWindow.Controls(root, "カード詳細",
             ("U / ↑", "ランクアップ（ボタンのあるカードで）"),
             ("D / ↓", "ランクダウン（ボタンのあるカードで）"),
             ("B", "スキルブックでランクアップ"),
-            ("Tab / ←→", "ボタンを選ぶ（金の枠が付きます）"),
-            ("Enter / Space", "選んだボタンを押す"),
-            ("Enter（何も選ばずに、デッキ編集から）", "デッキに入れる・外す"));
+            ("Enter（デッキ編集から）", "デッキに入れる・外す"));
         UiKit.CloseButton(w.Panel, w.Hide);
         var face = CardFace.Build(w.Body, "Card", UiKit.TopLeft, new Vec2(0, -6));
         face.Rect.Pivot = new Vec2(0, 1);
