@@ -245,8 +245,7 @@ public static class BattleSceneBuilder
     /// <summary>What F1 shows on the map (the battle's own lines follow, from its screen).</summary>
     private static void Controls(GameObject canvas) => Help.ControlsList.On(canvas, "マップと戦闘",
         ("Enter / Space", "会話を進める・次のウェーブへ・拠点へ戻る"),
-        ("Q", "ウェーブの合間にステータスを見る"),
-        ("↑↓ / Tab", "ウェーブの合間に 次へ進む・ステータス を選ぶ"));
+        ("Q / ↑↓", "ウェーブの合間にステータスを見る / 次へ進む・ステータスを選ぶ"));
 
     private static GameObject MapMenu(GameObject canvas, MapManager map)
     {
