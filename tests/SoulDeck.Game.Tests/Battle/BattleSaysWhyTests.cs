@@ -97,6 +97,71 @@ public class BattleSaysWhyTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_support_card_dropped_on_the_attacker_says_why_long_enough_to_read_and_a_second_drop_replaces_it(int speed)
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        PlayerSettings.Of(f.World).BattleSpeed = speed; // the words run on the wall clock at any speed
+        var support = f.Deal(new SupportSkillCard(0, 1));
+        f.Host.Drag(support.GameObject, f.Host.Resolve("AttackerZone"));
+        f.Host.Step();
+        var refusal = (DragZone.SupportRefused, DragZone.SupportRefusedWhy);
+        Assert.Equal(new[] { refusal }, Words(f));
+        f.Host.RunSeconds(2.4f);
+        var word = f.World.Find(BattleWord.WordName)!;
+        Assert.Equal(1f, word.GetComponent<CanvasGroup>()!.Alpha); // still whole, not yet fading
+        f.Host.Drag(support.GameObject, f.Host.Resolve("AttackerZone"));
+        f.Host.Step();
+        Assert.Equal(new[] { refusal }, Words(f)); // the second refusal took the first one's place
+        Assert.True(word.IsDestroyed);
+        f.Host.RunSeconds(BattleWord.ReadSeconds(DragZone.SupportRefusedWhy) + BattleWord.FadeSeconds + 0.1f);
+        Assert.Empty(Words(f));
+    }
+
+    /// <summary>What each fighter is missing before an item is dropped on the attacker.</summary>
+    public enum Before { HurtAndWeak, SpentSp, BothLow, Whole }
+
+    [Theory]
+    // the juice heals half the HP it can (only what is missing) and names the ailment it cured
+    [InlineData(0, Before.HurtAndWeak, "HP が 10 回復・衰弱が治った", "")]
+    [InlineData(1, Before.SpentSp, "SP が 5 回復", "SP が 5 回復")]
+    [InlineData(2, Before.BothLow, "HP が 10、SP が 5 回復", "HP が 10、SP が 5 回復")]
+    // nothing to heal: the item says it did nothing rather than vanish in silence
+    [InlineData(0, Before.Whole, "", "")]
+    public void An_item_dropped_on_the_attacker_says_what_it_did_to_each_fighter(int item, Before before, string attacker, string supporter)
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        f.Attacker.maxSP = f.Supporter.maxSP = 10; // half of it, 5
+        f.Attacker.SP = f.Supporter.SP = 10;
+        if (before == Before.HurtAndWeak)
+        {
+            f.Attacker.HP = f.Attacker.maxHP - 10;
+            f.Attacker.StatusType = new Weakness();
+        }
+        if (before == Before.SpentSp) f.Attacker.SP = f.Supporter.SP = 0;
+        if (before == Before.BothLow)
+            foreach (var p in new[] { f.Attacker, f.Supporter })
+            {
+                p.HP = p.maxHP - 10;
+                p.SP = 5;
+            }
+        f.Manager.deck.AddRange(new[] { Card("火"), Card("水") }); // two cards to draw
+        var card = f.Deal(new ItemSkillCard(item, 1));
+        f.Host.Drag(card.GameObject, f.Host.Resolve("AttackerZone"));
+        f.Host.Step();
+        var words = Words(f);
+        var expected = new List<(string, string)>();
+        string name = new ItemSkillCard(item, 1).name;
+        if (attacker.Length > 0) expected.Add((name, attacker));
+        if (supporter.Length > 0) expected.Add((name, supporter));
+        if (item == 2) expected.Add(("手札+2", "カードを2枚引いた"));
+        if (expected.Count == 0) expected.Add((name, BattleManager.ItemNoEffect));
+        Assert.Equal(expected.OrderBy(w => w), words.OrderBy(w => w));
+        Assert.Null(f.Attacker.statusType);
+    }
+
+    [Theory]
     [InlineData(false, "SP+1")]
     [InlineData(true, "SP は満タン")]
     public void A_dodge_and_a_draw_and_pass_say_SP_is_full_instead_of_a_gain_that_does_not_happen(bool full, string line)
@@ -153,5 +218,43 @@ public class BattleSaysWhyTests
         f.Host.MoveTo(f.Host.CenterOf(f.Hand[1].GameObject));
         f.Host.RunSeconds(0.5f);
         Assert.True(tip.Owner?.GameObject == f.Hand[1].GameObject, "tip of " + tip.Owner?.GameObject.Name);
+    }
+}
+
+public class AilmentToldTests
+{
+    private static List<(string word, string sub)> Words(BattleFixture f)
+    {
+        var found = new List<(string, string)>();
+        void Walk(GameObject o)
+        {
+            if (o.Name == BattleWord.WordName && o.ActiveInHierarchy)
+                found.Add((o.Find("Text")!.GetComponent<Text>()!.Value, o.Find("Sub")!.GetComponent<Text>()!.Value));
+            foreach (var c in o.Children) Walk(c);
+        }
+        Walk(f.World.Canvas);
+        return found;
+    }
+
+    [Theory]
+    [InlineData("Poison", true, "毒が治った")]
+    [InlineData("Paralyze", true, "麻痺が治った")]
+    [InlineData("Darkness", false, "暗闇が治った")]
+    [InlineData("Weakness", false, "衰弱が治った")]
+    public void An_ailment_that_runs_out_says_so_and_F1_tells_the_badge_while_it_is_up(string kind, bool party, string end)
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        BattleCharacterBaseData who = party ? f.Attacker : f.Manager.enemies[0];
+        who.StatusType = AbnormalStatusCalc.AddStatus(kind)!;
+        f.Host.Step();
+        var help = f.World.FindComponent<AilmentHelp>()!;
+        var (_, what) = BattleCharacterBaseData.AilmentWord(who.statusType!, party);
+        string name = party ? f.Attacker.record!.name : f.Manager.enemies[0].monsterName;
+        Assert.Contains(new SoulDeck.Game.Help.ControlLine(AilmentHelp.Keys, name + "：" + end[..^4] + " 残り" + BattleCharacterBaseData.AilmentTurns + "（" + what + "）"),
+            help.list!.lines);
+        while (who.statusType != null) f.Manager.StatusTurnDecrement();
+        f.Host.Step();
+        Assert.Contains((end, ""), Words(f));
+        Assert.Equal(AilmentHelp.NoneNow, help.list.lines.Single().Action);
     }
 }
