@@ -610,15 +610,15 @@ public static class BattleScreen
         {
             soul.monsterTextName.GameObject, soul.othersText.GameObject, soul.capacityText.GameObject, explain.GameObject, keysLine.GameObject,
         };
-        // once kept, in the question's place: who took it (150), the soul room's rise (112), the stats' rise (82);
-        // the gained skill's banner rises where the monster stood, above them
+        // once kept, in the question's place, low in the panel: who took it (96), the soul room's rise (58), the
+        // stats' rise (28); the gained skill's banner rises above them, its ribbon under the taker's name
         var outcome = UiKit.Fill(panel, "Outcome");
         soul.outcome = outcome;
-        soul.outcomeTaken = Label(outcome, "Taken", "", 26, UiKit.Bottom, new Vec2(0, 150), new Vec2(520, 36), Gold);
+        soul.outcomeTaken = Label(outcome, "Taken", "", 26, UiKit.Bottom, new Vec2(0, 96), new Vec2(520, 36), Gold);
         soul.outcomeTaken.Bold = true;
-        soul.outcomeCapacity = Label(outcome, "Capacity", "", 20, UiKit.Bottom, new Vec2(0, 112), new Vec2(520, 28), new Color(0.75f, 0.9f, 1f));
+        soul.outcomeCapacity = Label(outcome, "Capacity", "", 20, UiKit.Bottom, new Vec2(0, 58), new Vec2(520, 28), new Color(0.75f, 0.9f, 1f));
         soul.outcomeCapacity.Bold = true;
-        soul.outcomeText = Label(outcome, "Stats", "", 18, UiKit.Bottom, new Vec2(0, 82), new Vec2(520, 24), new Color(0.6f, 1f, 0.7f));
+        soul.outcomeText = Label(outcome, "Stats", "", 18, UiKit.Bottom, new Vec2(0, 28), new Vec2(520, 24), new Color(0.6f, 1f, 0.7f));
         soul.outcomeText.Bold = true;
         outcome.SetActive(false);
         // who takes the soul in (the attacker), beside the monster: the soul flies from one into the other
