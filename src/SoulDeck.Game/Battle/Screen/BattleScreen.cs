@@ -147,6 +147,10 @@ public static class BattleScreen
             ("H / L", "ガッツ勝負で ハイ / ロー"),
             ("S", "戦闘の速さを変える"),
             ("N / Esc", "ソウルを見送る"));
+        // the ailment badges, told in F1 for the keyboard (the pointer has their tips)
+        var ailments = root.AddComponent<AilmentHelp>();
+        ailments.battleManager = bm;
+        ailments.list = Help.ControlsList.On(root, "戦闘", (AilmentHelp.Keys, AilmentHelp.NoneNow));
 
         if (ownTip) BuildTip(root);
 
