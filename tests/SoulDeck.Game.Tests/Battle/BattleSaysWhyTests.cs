@@ -258,3 +258,29 @@ public class AilmentToldTests
         Assert.Equal(AilmentHelp.NoneNow, help.list.lines.Single().Action);
     }
 }
+
+public class FallenMonsterTests
+{
+    [Fact]
+    public void A_fallen_monster_fades_where_it_stood_and_the_row_closes_up_only_after_its_number_has_gone()
+    {
+        using var f = new BattleFixture(0, new[] { 0, 1 }, seed: 3);
+        var fallen = f.Manager.enemies[0];
+        var other = f.Manager.enemies[1];
+        SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World);
+        var otherAt = other.Rect.WorldRect.Center;
+        fallen.Damaged(fallen.hp + 50, "none", 0);
+        var number = f.World.FindComponent<DamageCorrection>()!.GameObject;
+        double blow = f.World.Time.Time;
+        f.Host.RunSeconds(0.8f);
+        SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World);
+        // fading, still in its place; the survivor has not moved under the number
+        Assert.True(GameObject.IsAlive(fallen.GameObject));
+        var alpha = fallen.GameObject.GetComponent<CanvasGroup>()!.Alpha;
+        Assert.InRange(alpha, 0.01f, 0.99f);
+        Assert.Equal(otherAt, other.Rect.WorldRect.Center);
+        Assert.True(f.Host.RunUntil(() => !GameObject.IsAlive(fallen.GameObject), 3));
+        Assert.True(f.World.Time.Time - blow >= DamageCorrection.LifeSeconds, $"gone after {f.World.Time.Time - blow:0.00} s");
+        Assert.False(GameObject.IsAlive(number) && number.ActiveInHierarchy, "the number outlived the monster's place");
+    }
+}

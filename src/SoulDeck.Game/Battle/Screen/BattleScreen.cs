@@ -45,7 +45,7 @@ public static class BattleScreen
 
         // a click on empty space lets go of a selected card
         var backdrop = UiKit.Fill(root, "Backdrop");
-        UiKit.AddImage(backdrop, null, new Color(0, 0, 0, 0));
+        UiKit.AddImage(backdrop, null, Palette.Clear);
         backdrop.AddComponent<BattleBackdropClick>();
 
         var managerObj = UiKit.Fill(root, "BattleManager");
@@ -69,7 +69,7 @@ public static class BattleScreen
 
         var attackerZoneObj = At(field, "AttackerZone", AttackerCenter + new Vec2(0, 10), new Vec2(230, 330));
         // while a card is picked the zone lights up as the drawn pillar of light, faint, behind the attacker
-        UiKit.AddImage(attackerZoneObj, "UI/Resurrect", new Color(1, 1, 1, 0.0f));
+        UiKit.AddImage(attackerZoneObj, "UI/Resurrect", Palette.DropLight.WithAlpha(0));
         var attackerZone = attackerZoneObj.AddComponent<DragZone>();
         attackerZoneObj.AddComponent<ZoneClick>();
         attackerZoneObj.AddComponent<BattleZoneGlow>().battleManager = bm;
@@ -238,7 +238,7 @@ public static class BattleScreen
         e.rankText = Label(rankObj, "Text", "1", 28, UiKit.Center, Vec2.Zero, new Vec2(40, 40));
         e.rankText.Bold = true;
         var glyphObj = UiKit.Node(badge, "GlyphBack", UiKit.BottomRight, new Vec2(8, -8), new Vec2(38, 38), new Vec2(1, 0));
-        UiKit.AddImage(glyphObj, null, Color.FromHex("#3A2418").WithAlpha(0.95f), false);
+        UiKit.AddImage(glyphObj, null, Palette.BrownInk.WithAlpha(0.95f), false);
         e.glyphText = Label(glyphObj, "Glyph", "", 26, UiKit.Center, Vec2.Zero, new Vec2(38, 38));
         e.selectedSkillIcon = badgeBack;
         badge.SetActive(false);
@@ -249,8 +249,8 @@ public static class BattleScreen
         UiKit.AddImage(barFrame, UiPictures.BarFrame, Color.White, false).SliceBorder = 16;
         var barObj = UiKit.Fill(barFrame, "HPBar", 6);
         e.hpBar = barObj.AddComponent<Bar>();
-        e.hpBar.Color = new Color(0.86f, 0.3f, 0.24f);
-        e.hpBar.BackColor = new Color(0, 0, 0, 0);
+        e.hpBar.Color = Palette.EnemyHp;
+        e.hpBar.BackColor = Palette.Clear;
         e.hpLabel = Label(barObj, "HPText", "", 22, UiKit.Center, Vec2.Zero, new Vec2(200, 26));
         e.hpLabel.Bold = true;
 
@@ -283,7 +283,7 @@ public static class BattleScreen
     private static BattleCharacter BuildFighter(GameObject field, string name, Vec2 center, int type, BattleManager bm)
     {
         var o = At(field, name, center, FighterSize);
-        UiKit.AddImage(o, null, new Color(0, 0, 0, 0));
+        UiKit.AddImage(o, null, Palette.Clear);
         var c = o.AddComponent<BattleCharacter>();
         o.AddComponent<HoverTip>();
         o.AddComponent<BattleTipText>();
@@ -302,8 +302,8 @@ public static class BattleScreen
         var icon = UiKit.Node(plate, "Icon", UiKit.Left, new Vec2(10, 0), new Vec2(64, 64), new Vec2(0, 0.5f));
         c.charaIcon = UiKit.AddImage(icon, null, Color.White, false);
         c.charaIcon.PreserveAspect = true;
-        c.hpSlider = Gauge(plate, "HP", 19, new Color(0.3f, 0.8f, 0.35f), new Color(1, 0.8f, 0.75f), out c.hpText);
-        c.spSlider = Gauge(plate, "SP", -19, new Color(0.35f, 0.6f, 1f), new Color(0.75f, 0.88f, 1f), out c.spText);
+        c.hpSlider = Gauge(plate, "HP", 19, Palette.Hp, Palette.HpWords, out c.hpText);
+        c.spSlider = Gauge(plate, "SP", -19, Palette.Sp, Palette.PartyWords, out c.spText);
         // the name tab on the plate's top edge: the top strip over the heads belongs to the card information,
         // and the duel panel stands over the fighters' pictures, never over their plates; the ailment badge
         // beside it at the plate's top right, so it is in sight through a duel and never on the name
@@ -311,7 +311,7 @@ public static class BattleScreen
         UiKit.Plate(tab, 10);
         UiKit.AddImage(UiKit.Fill(tab, "Inner", 5), null, Palette.Night.WithAlpha(0.95f), false);
         var role = Label(tab, "Role", BattleCharacter.RoleLabel(null, type), 17, UiKit.Center, new Vec2(0, 1), NameTabSize - new Vec2(16, 4),
-            type == 0 ? new Color(1f, 0.8f, 0.5f) : new Color(0.7f, 0.9f, 1f));
+            type == 0 ? Palette.AttackerWords : Palette.SupporterWords);
         role.Bold = true;
         var roleFit = role.GameObject.AddComponent<TextFit>();
         roleFit.maxSize = 17;
@@ -338,7 +338,7 @@ public static class BattleScreen
         var barObj = UiKit.Fill(frame, name + "Bar", 5);
         var bar = barObj.AddComponent<Bar>();
         bar.Color = fill;
-        bar.BackColor = new Color(0, 0, 0, 0);
+        bar.BackColor = Palette.Clear;
         number = Label(barObj, name + "Text", "0", 18, UiKit.Center, Vec2.Zero, new Vec2(96, 24));
         number.Bold = true;
         return bar;
@@ -350,13 +350,13 @@ public static class BattleScreen
     {
         var footer = UiKit.Node(root, "Footer", UiKit.Bottom, Vec2.Zero, new Vec2(1280, FooterHeight), new Vec2(0.5f, 0));
         // the footer is the dark battle panel stretched across the screen, its top edge just above the hand
-        UiKit.AddImage(footer, null, new Color(0, 0, 0, 0));
+        UiKit.AddImage(footer, null, Palette.Clear);
         var edge = UiKit.Fill(footer, "Edge");
         edge.Rect.Stretch(-10, -14, -10, 0);
         UiKit.AddImage(edge, UiPictures.Panel, Color.White, false).SliceBorder = 24;
 
-        var trash = Frame(footer, "Trash", UiKit.Left, new Vec2(12, 0), new Vec2(118, 150), new Color(0.35f, 0.16f, 0.14f, 1f), new Vec2(0, 0.5f));
-        Art(trash, "TrashCan", "UI/Trash", UiKit.Center, new Vec2(0, -8), new Vec2(84, 84), new Color(1, 1, 1, 0.9f));
+        var trash = Frame(footer, "Trash", UiKit.Left, new Vec2(12, 0), new Vec2(118, 150), Palette.TrashFill, new Vec2(0, 0.5f));
+        Art(trash, "TrashCan", "UI/Trash", UiKit.Center, new Vec2(0, -8), new Vec2(84, 84), Palette.MarkTint);
         trashZone = trash.AddComponent<TrashDragZone>();
         trashZone.battleManager = bm;
         trash.AddComponent<ZoneClick>();
@@ -367,7 +367,7 @@ public static class BattleScreen
         // while a held card comes near the pile, the pile lights and says what a drop there does; the words stand
         // above the pile, where the card held over it does not hide them
         var trashGlow = UiKit.Fill(trash, "Glow");
-        UiKit.AddImage(trashGlow, null, new Color(1f, 0.95f, 0.6f, 0f), false);
+        UiKit.AddImage(trashGlow, null, Palette.DropLight.WithAlpha(0), false);
         trashGlow.SetAsFirstSibling(); // under the can and the count
         var trashLight = trash.AddComponent<TrashZoneGlow>();
         trashLight.glow = trashGlow.GetComponent<Image>();
@@ -445,13 +445,13 @@ public static class BattleScreen
         panel.elementBox = UiKit.AddImage(el, null, Color.White, false);
         panel.elementText = Label(el, "SkillElementText", "", 34, UiKit.Center, Vec2.Zero, new Vec2(56, 56));
         panel.elementText.Bold = true;
-        panel.nameText = Label(view, "SkillNameText", "", 22, UiKit.TopLeft, new Vec2(78, -10), new Vec2(300, 30), new Color(1f, 0.9f, 0.6f), TextAnchor.MiddleLeft);
+        panel.nameText = Label(view, "SkillNameText", "", 22, UiKit.TopLeft, new Vec2(78, -10), new Vec2(300, 30), Palette.CardName, TextAnchor.MiddleLeft);
         panel.nameText.Bold = true;
         var nameFit = panel.nameText.GameObject.AddComponent<TextFit>();
         nameFit.maxSize = 22;
         nameFit.singleLine = true;
         panel.levelText = Label(view, "SkillLevelText", "", 20, UiKit.TopRight, new Vec2(-150, -10), new Vec2(110, 30), Ink, TextAnchor.MiddleRight);
-        panel.costText = Label(view, "SkillCostText", "", 20, UiKit.TopRight, new Vec2(-14, -10), new Vec2(130, 30), new Color(0.7f, 0.85f, 1f), TextAnchor.MiddleRight);
+        panel.costText = Label(view, "SkillCostText", "", 20, UiKit.TopRight, new Vec2(-14, -10), new Vec2(130, 30), Palette.Cost, TextAnchor.MiddleRight);
         panel.detailText = Label(view, "SkillInfoText", "", 19, UiKit.TopLeft, new Vec2(78, -40), new Vec2(505, 50), Ink, TextAnchor.UpperLeft);
         panel.detailText.Wrap = true;
         view.SetActive(false);
@@ -486,10 +486,10 @@ public static class BattleScreen
         // the two duel cards: the monster's value shown, the party's hidden until the bet; from the panel's
         // foot: the support box 8 to 80, the cards 86 to 206 with their captions over them to 230, the bets
         // between the cards 98 to 150, the ribbon 204 to 254
-        var enemyBox = DuelCard(view, "EnemyGuts", "敵のガッツ", -DuelCardX, new Color(1f, 0.75f, 0.7f));
-        d.enemyGutsText = DuelValue(enemyBox, "EnemyGutsText", "0", Color.FromHex("#B8322A"));
-        var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", DuelCardX, new Color(0.75f, 0.88f, 1f));
-        d.playerGutsText = DuelValue(playerBox, "PlayerGutsText", "？", Color.FromHex("#2A5AA8"));
+        var enemyBox = DuelCard(view, "EnemyGuts", "敵のガッツ", -DuelCardX, Palette.EnemyWords);
+        d.enemyGutsText = DuelValue(enemyBox, "EnemyGutsText", "0", Palette.EnemyGuts);
+        var playerBox = DuelCard(view, "PlayerGuts", "味方のガッツ", DuelCardX, Palette.PartyWords);
+        d.playerGutsText = DuelValue(playerBox, "PlayerGutsText", "？", Palette.PartyGuts);
         // what the support cards did to the hidden value, shown on the card itself
         d.playerShiftText = Label(playerBox, "Shift", "", 22, UiKit.Bottom, new Vec2(0, 8), new Vec2(84, 28), Color.White, TextAnchor.MiddleCenter, outline: false);
         d.playerShiftText.Bold = true;
@@ -513,7 +513,7 @@ public static class BattleScreen
         d.resultText.OutlineWidth = 4;
         d.resultText.GameObject.SetActive(false);
 
-        var zoneObj = Frame(view, "SupportZone", UiKit.Bottom, new Vec2(0, 8), new Vec2(476, 72), new Color(0.45f, 0.45f, 0.12f, 1), new Vec2(0.5f, 0));
+        var zoneObj = Frame(view, "SupportZone", UiKit.Bottom, new Vec2(0, 8), new Vec2(476, 72), Palette.SupportFill, new Vec2(0.5f, 0));
         zone = zoneObj.AddComponent<SupportDragZone>();
         zoneObj.AddComponent<ZoneClick>();
         UiKit.Tip(zoneObj, "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる");
@@ -525,7 +525,7 @@ public static class BattleScreen
         askFit.maxSize = 19;
         askFit.singleLine = true;
         Label(ask, "Keys", "H：ハイ　L：ロー　数字→Enter：サポートカード", 15, UiKit.Center, new Vec2(0, -15), new Vec2(450, 22), Palette.Quiet);
-        var playedText = Label(zoneObj, "Played", "", 19, UiKit.Center, Vec2.Zero, new Vec2(452, 56), new Color(0.6f, 1f, 0.7f));
+        var playedText = Label(zoneObj, "Played", "", 19, UiKit.Center, Vec2.Zero, new Vec2(452, 56), Palette.Gain);
         playedText.Bold = true;
         var playedFit = playedText.GameObject.AddComponent<TextFit>();
         playedFit.maxSize = 19;
@@ -537,8 +537,8 @@ public static class BattleScreen
         zone.supportCharacter = supporter;
         zone.playerGutsObj = playerBox;
         zone.enemyGutsObj = enemyBox;
-        zone.upEffect = GutsArrow(view, "UpEffect", "▲", new Color(0.4f, 1f, 0.5f));
-        zone.downEffect = GutsArrow(view, "DownEffect", "▼", new Color(1f, 0.45f, 0.4f));
+        zone.upEffect = GutsArrow(view, "UpEffect", "▲", Palette.Rise);
+        zone.downEffect = GutsArrow(view, "DownEffect", "▼", Palette.Fall);
         return d;
     }
 
@@ -592,7 +592,7 @@ public static class BattleScreen
         // focus ring 6 round them), what the buttons do 134, capacity 164, the other monsters' souls (two
         // lines) 198, the name 252, the monster above
         var pic = UiKit.Node(panel, "MonsterImage", UiKit.Center, new Vec2(0, 128), new Vec2(180, 180));
-        soul.monsterImage = UiKit.AddImage(pic, null, new Color(0.75f, 0.85f, 1f, 0.75f), false);
+        soul.monsterImage = UiKit.AddImage(pic, null, Palette.SoulGhost, false);
         soul.monsterImage.PreserveAspect = true;
         var orbHolder = UiKit.Node(panel, "SoulHolder", UiKit.Center, new Vec2(0, 128), new Vec2(100, 100));
         var soulObj = UiKit.Node(orbHolder, "Soul", UiKit.Center, Vec2.Zero, new Vec2(100, 100));
@@ -601,11 +601,11 @@ public static class BattleScreen
         soul.soulOrb = soulObj;
         soul.monsterTextName = Label(panel, "MonsterTextName", "", 26, UiKit.Bottom, new Vec2(0, 252), new Vec2(520, 36), Gold);
         soul.monsterTextName.Bold = true;
-        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 198), new Vec2(520, 44), new Color(0.85f, 0.83f, 0.78f));
+        soul.othersText = Label(panel, "OthersText", "", 16, UiKit.Bottom, new Vec2(0, 198), new Vec2(520, 44), Palette.Quiet);
         soul.othersText.Wrap = true;
-        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 164), new Vec2(520, 24), new Color(0.75f, 0.9f, 1f));
+        soul.capacityText = Label(panel, "CapacityText", "", 18, UiKit.Bottom, new Vec2(0, 164), new Vec2(520, 24), Palette.Capacity);
         var explain = Label(panel, "Explain", SoulManager.ExplainText, 16, UiKit.Bottom, new Vec2(0, 134), new Vec2(520, 22), Color.White);
-        var keysLine = Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(520, 22), new Color(0.85f, 0.83f, 0.78f));
+        var keysLine = Label(panel, "Keys", "Enter：取り込む　Esc：見送る", 16, UiKit.Bottom, new Vec2(0, 14), new Vec2(520, 22), Palette.Quiet);
         soul.choicePart = new GameObject?[]
         {
             soul.monsterTextName.GameObject, soul.othersText.GameObject, soul.capacityText.GameObject, explain.GameObject, keysLine.GameObject,
@@ -616,9 +616,9 @@ public static class BattleScreen
         soul.outcome = outcome;
         soul.outcomeTaken = Label(outcome, "Taken", "", 26, UiKit.Bottom, new Vec2(0, 96), new Vec2(520, 36), Gold);
         soul.outcomeTaken.Bold = true;
-        soul.outcomeCapacity = Label(outcome, "Capacity", "", 20, UiKit.Bottom, new Vec2(0, 58), new Vec2(520, 28), new Color(0.75f, 0.9f, 1f));
+        soul.outcomeCapacity = Label(outcome, "Capacity", "", 20, UiKit.Bottom, new Vec2(0, 58), new Vec2(520, 28), Palette.Capacity);
         soul.outcomeCapacity.Bold = true;
-        soul.outcomeText = Label(outcome, "Stats", "", 18, UiKit.Bottom, new Vec2(0, 28), new Vec2(520, 24), new Color(0.6f, 1f, 0.7f));
+        soul.outcomeText = Label(outcome, "Stats", "", 18, UiKit.Bottom, new Vec2(0, 28), new Vec2(520, 24), Palette.Gain);
         soul.outcomeText.Bold = true;
         outcome.SetActive(false);
         // who takes the soul in (the attacker), beside the monster: the soul flies from one into the other
@@ -649,7 +649,7 @@ public static class BattleScreen
         UiKit.AddImage(view, null, Palette.DeepDim);
         var panel = Frame(view, "Window", UiKit.Center, new Vec2(0, -10), new Vec2(700, 330), PanelColor);
         var title = RibbonHeading(panel, "Title", "ゲームオーバー", 64, UiKit.Top, new Vec2(0, 40), new Vec2(700, 150));
-        title.Color = new Color(1f, 0.93f, 0.85f);
+        title.Color = Palette.GameOverHeading;
         var message = Label(panel, "Message", "サポーターが倒れ、パーティは力尽きた……", 28, UiKit.Center, new Vec2(0, 10), new Vec2(660, 40));
         message.Bold = true;
         // the control stays a direct child of the panel's root, where the run and the keyboard look for it
@@ -659,7 +659,7 @@ public static class BattleScreen
             GameData.DestoryAll();
             world.LoadScene(SceneNames.First);
         });
-        Label(panel, "Keys", "Enter：タイトルへ", 17, UiKit.Bottom, new Vec2(0, 20), new Vec2(400, 24), new Color(0.85f, 0.83f, 0.78f));
+        Label(panel, "Keys", "Enter：タイトルへ", 17, UiKit.Bottom, new Vec2(0, 20), new Vec2(400, 24), Palette.Quiet);
         view.SetActive(false);
         return view;
     }
@@ -699,7 +699,7 @@ public static class BattleScreen
     private static GameObject BuildLockOn(GameObject root)
     {
         var o = UiKit.Node(root, "LockOn", UiKit.Center, Vec2.Zero, new Vec2(140, 140));
-        UiKit.AddImage(o, "UI/LockOn", new Color(1, 1, 1, 0.9f), false).PreserveAspect = true;
+        UiKit.AddImage(o, "UI/LockOn", Palette.MarkTint, false).PreserveAspect = true;
         o.SetActive(false);
         return o;
     }
@@ -711,7 +711,7 @@ public static class BattleScreen
     private static GameObject BuildLockTag(GameObject root)
     {
         var o = UiKit.Node(root, "LockTag", UiKit.Bottom, new Vec2(0, -4), new Vec2(150, 30), new Vec2(0.5f, 1));
-        var tag = UiKit.Label(o, "Tag", "▲ ねらい", 22, UiKit.Center, Vec2.Zero, new Vec2(150, 30), new Color(1f, 0.42f, 0.32f)).GetComponent<Text>()!;
+        var tag = UiKit.Label(o, "Tag", "▲ ねらい", 22, UiKit.Center, Vec2.Zero, new Vec2(150, 30), Palette.Target).GetComponent<Text>()!;
         tag.Bold = true;
         tag.OutlineColor = Color.White;
         tag.OutlineWidth = 3;
@@ -722,8 +722,8 @@ public static class BattleScreen
     private static GameObject BuildItemEffect(GameObject root)
     {
         var o = UiKit.Node(root, "ItemEffect", UiKit.Center, new Vec2(0, 40), new Vec2(200, 50));
-        Art(o, "Sparkle", "UI/HealEffect", UiKit.Center, new Vec2(0, -10), new Vec2(170, 170), new Color(1, 1, 1, 0.85f));
-        var label = UiKit.Label(o, "Text", "回復！", 34, UiKit.Center, Vec2.Zero, new Vec2(200, 50), new Color(0.55f, 1f, 0.65f)).GetComponent<Text>()!;
+        Art(o, "Sparkle", "UI/HealEffect", UiKit.Center, new Vec2(0, -10), new Vec2(170, 170), Palette.SparkleTint);
+        var label = UiKit.Label(o, "Text", "回復！", 34, UiKit.Center, Vec2.Zero, new Vec2(200, 50), Palette.Heal).GetComponent<Text>()!;
         label.Bold = true;
         label.OutlineColor = BrownInk;
         label.OutlineWidth = 3;
