@@ -61,21 +61,30 @@ public class BattleFeedbackTests
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
         var a = f.Deal(Card(0));
         var b = f.Deal(Card(0));
-        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
-        Assert.Contains("ランク 1", Tip(f).text!.Value);
-        b.ShowCardInfo();
+        // the card under the pointer is told in the card panel at the top, not in a tip over the battle
         var panel = f.Manager.skillInfoView!.GetComponent<BattleCardInfoPanel>()!;
+        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(b, panel.Shown);
         Assert.Equal("ランク 1", panel.levelText!.Value);
+        Assert.Contains("アタッカーへ出すと攻撃", panel.detailText!.Value);
+        Assert.False(Tip(f).box!.ActiveSelf);
+        // leaving it puts the panel back to the picked card, or away
+        a.ShowCardInfo();
+        f.Host.MoveTo(new Vec2(640, 400));
+        Assert.Equal(a, panel.Shown);
+        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
+        b.ShowCardInfo();
 
         Assert.True(b.GetComponent<CardDragZone>()!.Drop(a.GetComponent<CardDrag>()!));
         f.Host.Step();
         Assert.Equal("ランク 2", panel.levelText.Value);
-        // the tip leaves a card the panel shows to the panel; with the panel gone it tells the new rank
+        // with the panel put away, resting on the card again tells the new rank
         panel.Hide();
         f.Host.MoveTo(new Vec2(640, 400));
         f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
         f.Host.RunSeconds(0.2f);
-        Assert.Contains("ランク 2", Tip(f).text!.Value);
+        Assert.Equal("ランク 2", panel.levelText.Value);
         Assert.Equal(b.card!.cost.ToString(), CardFace.CostText(b.GameObject)!.Value);
         var word = b.GameObject.Find("BattleWord")!; // the stack says so over the card
         Assert.Equal(CardDragZone.RankUpWord, word.Find("Text")!.GetComponent<Text>()!.Value);

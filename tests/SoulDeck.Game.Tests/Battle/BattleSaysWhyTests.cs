@@ -202,22 +202,29 @@ public class BattleSaysWhyTests
     }
 
     [Fact]
-    public void A_picked_card_is_told_by_the_card_panel_alone_not_again_by_a_tip_beside_it()
+    public void A_hand_card_is_told_by_the_card_panel_at_the_top_alone_on_hover_and_when_picked()
     {
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
         var card = f.Hand[0];
+        var panel = f.Manager.skillInfoView!.GetComponent<BattleCardInfoPanel>()!;
+        var tip = f.World.FindComponent<TipView>()!;
         f.Host.MoveTo(f.Host.CenterOf(card.GameObject));
         f.Host.RunSeconds(0.5f);
-        var tip = f.World.FindComponent<TipView>()!;
-        Assert.Same(card.GameObject, tip.Owner?.GameObject);
+        // no tip over the hand, where it would lie on the monsters or the attacker the card is played on
+        Assert.Same(card, panel.Shown);
+        Assert.False(tip.box!.ActiveSelf);
         f.Host.Tap(card.GameObject);
         f.Host.RunSeconds(0.5f);
-        Assert.True(f.Host.IsShown("SkillInfoView"));
-        Assert.Null(tip.Owner);
-        // another card under the pointer still explains itself
+        Assert.Same(card, panel.Shown);
+        Assert.False(tip.box.ActiveSelf);
+        // another card under the pointer is told in its place, and the picked one comes back as the pointer leaves
         f.Host.MoveTo(f.Host.CenterOf(f.Hand[1].GameObject));
         f.Host.RunSeconds(0.5f);
-        Assert.True(tip.Owner?.GameObject == f.Hand[1].GameObject, "tip of " + tip.Owner?.GameObject.Name);
+        Assert.Same(f.Hand[1], panel.Shown);
+        Assert.False(tip.box.ActiveSelf);
+        f.Host.MoveTo(new Vec2(640, 330));
+        f.Host.RunSeconds(0.2f);
+        Assert.Same(card, panel.Shown);
     }
 }
 
