@@ -55,7 +55,7 @@ public static class BattleSceneBuilder
         map.storyTen = built[10];
 
         map.eventEnemyView = UiKit.Fill(canvas, "EventEnemyView");
-        UiKit.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
+        UiKit.AddImage(map.eventEnemyView, null, Palette.EventShade, raycast: false);
         map.eventEnemyView.SetActive(false);
 
         // The header lies under the battle screen, so that the battle's own views (the manual, the soul
@@ -85,8 +85,8 @@ public static class BattleSceneBuilder
         map.panel = UiKit.AddImage(overlay, null, Color.Black, raycast: true);
         map.dropView = DropWindow(overlay, map);
         map.clearView = ClearView(overlay);
-        map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", new Color(0.55f, 0.08f, 0.1f, 0.88f));
-        map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", new Color(0.28f, 0.02f, 0.2f, 0.92f));
+        map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", Palette.EnemyAlert);
+        map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", Palette.BossAlert);
 
         var keys = canvas.AddComponent<MapKeyboard>();
         keys.map = map;
@@ -319,7 +319,7 @@ public static class BattleSceneBuilder
 
         var heal = UiKit.Node(overlay, "HealEffect", UiKit.Center, Vec2.Zero, new Vec2(200, 200));
         UiKit.AddImage(heal, "UI/HealEffect", raycast: false).PreserveAspect = true;
-        var label = UiKit.Label(heal, "Label", "回復！", 30, UiKit.Center, new Vec2(0, -70), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
+        var label = UiKit.Label(heal, "Label", "回復！", 30, UiKit.Center, new Vec2(0, -70), new Vec2(200, 50), Palette.MapHeal);
         Outline(label.GetComponent<Text>()!).Bold = true;
         heal.AddComponent<PositionObject>().span = 1.2f;
         heal.SetActive(false);
