@@ -1,5 +1,6 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Battle;
 
@@ -13,6 +14,7 @@ public sealed class BattleZoneGlow : Behaviour
     private CardSelection? selection;
     private MergeTargetGlow? merge;
     private DragZone? zone;
+    private TrashZoneGlow? trash;
 
     protected override void Update()
     {
@@ -24,9 +26,10 @@ public sealed class BattleZoneGlow : Behaviour
             ?? (selection?.HasSelection == true ? selection.selected : null);
         bool holding = held != null && (zone == null || zone.Takes(held));
         merge ??= World.FindComponent<MergeTargetGlow>();
-        // over a hand card that would take the held card, the attacker is not where it goes
-        bool on = holding && battleManager?.Planning == true && merge?.Current == null;
-        if (image != null) image.Color = new Color(1f, 0.95f, 0.6f, on ? 0.16f : 0f);
+        // over a hand card that would take the held card, or over the discard pile, the attacker is not where it goes
+        trash ??= World.FindComponent<TrashZoneGlow>();
+        bool on = holding && battleManager?.Planning == true && merge?.Current == null && trash?.Over != true;
+        if (image != null) image.Color = Palette.DropLight.WithAlpha(on ? 0.16f : 0f);
         hint?.SetActive(on);
     }
 }

@@ -129,6 +129,27 @@ public class SettingsPointerAfterResizeTests
     }
 }
 
+public class TipsWhileKeysWorkTests
+{
+    [Fact]
+    public void A_key_puts_away_the_resting_pointers_tip_until_the_hand_moves()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.Host.Tap("Menu/SettingsButton");
+        var line = game.Host.CenterOf(game.Host.Resolve("SettingsWindow/Window/Window/Body/Lines/BattleSpeed"));
+        game.Host.MoveTo(line + new Engine.Objects.Vec2(-300, 0));
+        game.Host.Step(2);
+        var tips = game.World.Canvas.GetComponentsInChildren<Ui.TipView>().ToList();
+        Assert.Contains(tips, v => v.Owner != null); // the line's tip, by the pointer
+        game.Host.Key(Key.Down); // the player goes on with the keys
+        game.Host.Step(2);
+        Assert.All(tips, v => Assert.Null(v.Owner));
+        game.Host.MoveTo(line + new Engine.Objects.Vec2(-290, 0)); // the hand moves: the tip of what it rests on is back
+        game.Host.Step(2);
+        Assert.Contains(tips, v => v.Owner != null);
+    }
+}
+
 public class WindowSizeChoiceTests
 {
     public static TheoryData<int?, int?, string> Displays => new()
