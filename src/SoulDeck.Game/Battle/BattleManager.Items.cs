@@ -17,7 +17,13 @@ public sealed partial class BattleManager
         foreach (var p in players) p.SP = p.SP + (int)(itemCard.spHeal * p.maxSP);
         if (itemCard.cure == 1)
         {
-            foreach (var p in players) p.AbnormalStatusTurn = 0;
+            // the item's own line tells the cure
+            foreach (var p in players)
+            {
+                p.tellEnd = false;
+                p.AbnormalStatusTurn = 0;
+                p.tellEnd = true;
+            }
             HandRefresh();
             foreach (var e in enemies)
                 if (IsUp(e)) e.selectedSkillIcon?.GameObject.SetActive(true);

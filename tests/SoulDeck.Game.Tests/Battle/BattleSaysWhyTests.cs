@@ -220,3 +220,67 @@ public class BattleSaysWhyTests
         Assert.True(tip.Owner?.GameObject == f.Hand[1].GameObject, "tip of " + tip.Owner?.GameObject.Name);
     }
 }
+
+public class AilmentToldTests
+{
+    private static List<(string word, string sub)> Words(BattleFixture f)
+    {
+        var found = new List<(string, string)>();
+        void Walk(GameObject o)
+        {
+            if (o.Name == BattleWord.WordName && o.ActiveInHierarchy)
+                found.Add((o.Find("Text")!.GetComponent<Text>()!.Value, o.Find("Sub")!.GetComponent<Text>()!.Value));
+            foreach (var c in o.Children) Walk(c);
+        }
+        Walk(f.World.Canvas);
+        return found;
+    }
+
+    [Theory]
+    [InlineData("Poison", true, "毒が治った")]
+    [InlineData("Paralyze", true, "麻痺が治った")]
+    [InlineData("Darkness", false, "暗闇が治った")]
+    [InlineData("Weakness", false, "衰弱が治った")]
+    public void An_ailment_that_runs_out_says_so_and_F1_tells_the_badge_while_it_is_up(string kind, bool party, string end)
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        BattleCharacterBaseData who = party ? f.Attacker : f.Manager.enemies[0];
+        who.StatusType = AbnormalStatusCalc.AddStatus(kind)!;
+        f.Host.Step();
+        var help = f.World.FindComponent<AilmentHelp>()!;
+        var (_, what) = BattleCharacterBaseData.AilmentWord(who.statusType!, party);
+        string name = party ? f.Attacker.record!.name : f.Manager.enemies[0].monsterName;
+        Assert.Contains(new SoulDeck.Game.Help.ControlLine(AilmentHelp.Keys, name + "：" + end[..^4] + " 残り" + BattleCharacterBaseData.AilmentTurns + "（" + what + "）"),
+            help.list!.lines);
+        while (who.statusType != null) f.Manager.StatusTurnDecrement();
+        f.Host.Step();
+        Assert.Contains((end, ""), Words(f));
+        Assert.Equal(AilmentHelp.NoneNow, help.list.lines.Single().Action);
+    }
+}
+
+public class FallenMonsterTests
+{
+    [Fact]
+    public void A_fallen_monster_fades_where_it_stood_and_the_row_closes_up_only_after_its_number_has_gone()
+    {
+        using var f = new BattleFixture(0, new[] { 0, 1 }, seed: 3);
+        var fallen = f.Manager.enemies[0];
+        var other = f.Manager.enemies[1];
+        SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World);
+        var otherAt = other.Rect.WorldRect.Center;
+        fallen.Damaged(fallen.hp + 50, "none", 0);
+        var number = f.World.FindComponent<DamageCorrection>()!.GameObject;
+        double blow = f.World.Time.Time;
+        f.Host.RunSeconds(0.8f);
+        SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World);
+        // fading, still in its place; the survivor has not moved under the number
+        Assert.True(GameObject.IsAlive(fallen.GameObject));
+        var alpha = fallen.GameObject.GetComponent<CanvasGroup>()!.Alpha;
+        Assert.InRange(alpha, 0.01f, 0.99f);
+        Assert.Equal(otherAt, other.Rect.WorldRect.Center);
+        Assert.True(f.Host.RunUntil(() => !GameObject.IsAlive(fallen.GameObject), 3));
+        Assert.True(f.World.Time.Time - blow >= DamageCorrection.LifeSeconds, $"gone after {f.World.Time.Time - blow:0.00} s");
+        Assert.False(GameObject.IsAlive(number) && number.ActiveInHierarchy, "the number outlived the monster's place");
+    }
+}

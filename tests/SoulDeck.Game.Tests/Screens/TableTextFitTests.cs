@@ -69,6 +69,8 @@ public class TableTextFitTests
             Assert.True(panel.detailText!.Rect.WorldRect.Y >= panel.Rect.WorldRect.Y + 8, $"the explanation of {card.name} leaves the panel");
             Assert.DoesNotMatch("Poison|Paralyze|Darkness|Weakness", panel.detailText.Value);
 
+            // a card the panel shows has no tip beside it: the tip is read with the panel put away
+            panel.Hide();
             f.Host.MoveTo(f.Host.CenterOf(info.GameObject));
             Frame(f);
             Assert.True(info.GameObject == tip.Owner?.GameObject, $"{card.name}: tip of {tip.Owner?.GameObject.Path ?? "nothing"}, hit {SoulDeck.Engine.Input.HitTester.Hit(f.World, f.Host.CenterOf(info.GameObject))?.Path}");
