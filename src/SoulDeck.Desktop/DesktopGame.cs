@@ -692,7 +692,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     public static string KeptPicturesFolder => StartPictures.FolderIn(SaveLocation.UserDataFolder(), GameSettings.ProductName);
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
-    public static string ScreenshotFolder => Path.Combine(SaveLocation.UserDataFolder(), GameSettings.ProductName, "screenshots");
+    public static string ScreenshotFolder => ScreenshotFolderIn(SaveLocation.UserDataFolder());
+
+    /// <summary>The screenshots' folder inside a given per-user data folder.</summary>
+    public static string ScreenshotFolderIn(string userDataFolder) => Path.Combine(userDataFolder, GameSettings.ProductName, "screenshots");
 
     private void PreloadGlyphs(GlyphPreloader preloader)
     {
