@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Drawing;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
@@ -38,6 +39,32 @@ public class BattleSaysWhyTests
         }
         Walk(f.World.Canvas);
         return found;
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Fact]
+    public void The_merge_modes_word_stands_clear_of_a_big_monsters_gauges_and_the_fighters_plates()
+    {
+        // the bear's HP bar and target word come down close to the hand: the word slides along the band above it
+        using var f = new BattleFixture(0, new[] { 3 }, seed: 3);
+        foreach (var v in f.Hand.ToList()) f.World.DestroyImmediate(v.GameObject);
+        var held = f.Deal(Card("水"));
+        f.Deal(Card("水"));
+        f.Host.Step(2);
+        FrameBuilder.Layout(f.World);
+        f.Host.Key(Key.D1);
+        f.Host.Key(Key.M);
+        f.Host.Step();
+        FrameBuilder.Layout(f.World);
+        var hint = f.World.FindComponent<MergeTargetGlow>()!.Hint!;
+        var r = hint.Rect.WorldRect;
+        var enemy = f.Manager.enemies[0];
+        foreach (var part in new[] { enemy.hpBar!.GameObject.Parent!, f.Manager.targetTag! })
+            Assert.False(Overlap(r, part.Rect.WorldRect), $"the word {r} lies on {part.Name} {part.Rect.WorldRect}");
+        foreach (var p in f.Manager.players)
+            Assert.False(Overlap(r, p.display!.Find("Plate")!.Rect.WorldRect), $"the word {r} lies on a fighter's plate");
+        Assert.True(r.Y >= held.GameObject.Rect.WorldRect.YMax, "the word lies on the hand");
     }
 
     [Theory]
@@ -274,13 +301,13 @@ public class FallenMonsterTests
         using var f = new BattleFixture(0, new[] { 0, 1 }, seed: 3);
         var fallen = f.Manager.enemies[0];
         var other = f.Manager.enemies[1];
-        SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World);
+        FrameBuilder.Layout(f.World);
         var otherAt = other.Rect.WorldRect.Center;
         fallen.Damaged(fallen.hp + 50, "none", 0);
         var number = f.World.FindComponent<DamageCorrection>()!.GameObject;
         double blow = f.World.Time.Time;
         f.Host.RunSeconds(0.8f);
-        SoulDeck.Engine.Drawing.FrameBuilder.Layout(f.World);
+        FrameBuilder.Layout(f.World);
         // fading, still in its place; the survivor has not moved under the number
         Assert.True(GameObject.IsAlive(fallen.GameObject));
         var alpha = fallen.GameObject.GetComponent<CanvasGroup>()!.Alpha;
