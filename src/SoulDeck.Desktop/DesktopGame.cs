@@ -270,6 +270,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private (int Width, int Height) WindowSize()
     {
         var bounds = Window.ClientBounds;
+        // fullscreen: the platform layer says the display's size even where nothing resized the window (a bare X
+        // server without a window manager); the picture is letterboxed into the window X really has
+        if (graphics.IsFullScreen && RealWindowSize() is { } real) return real;
         if (bounds.Width > 0 && bounds.Height > 0) return (bounds.Width, bounds.Height);
         var pp = GraphicsDevice.PresentationParameters;
         return (pp.BackBufferWidth, pp.BackBufferHeight);
@@ -287,6 +290,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             else if (Stopwatch.GetElapsedTime(exitClock).TotalSeconds >= limit) { Exit(); return; }
         }
         FollowFocus();
+        CoverDisplayIfLeft();
         if (draws > 0 && !startedAfterFirstFrame) StartAfterFirstFrame();
         // Before the first frame every raster already made goes up, and one still being made is waited for a little:
         // the first frame is then the whole title, rather than a frame without some of its pictures drawn and then
@@ -688,7 +692,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     public static string KeptPicturesFolder => StartPictures.FolderIn(SaveLocation.UserDataFolder(), GameSettings.ProductName);
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
-    public static string ScreenshotFolder => Path.Combine(SaveLocation.UserDataFolder(), GameSettings.ProductName, "screenshots");
+    public static string ScreenshotFolder => ScreenshotFolderIn(SaveLocation.UserDataFolder());
+
+    /// <summary>The screenshots' folder inside a given per-user data folder.</summary>
+    public static string ScreenshotFolderIn(string userDataFolder) => Path.Combine(userDataFolder, GameSettings.ProductName, "screenshots");
 
     private void PreloadGlyphs(GlyphPreloader preloader)
     {

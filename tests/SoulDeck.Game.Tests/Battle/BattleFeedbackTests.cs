@@ -61,21 +61,30 @@ public class BattleFeedbackTests
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
         var a = f.Deal(Card(0));
         var b = f.Deal(Card(0));
-        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
-        Assert.Contains("ランク 1", Tip(f).text!.Value);
-        b.ShowCardInfo();
+        // the card under the pointer is told in the card panel at the top, not in a tip over the battle
         var panel = f.Manager.skillInfoView!.GetComponent<BattleCardInfoPanel>()!;
+        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(b, panel.Shown);
         Assert.Equal("ランク 1", panel.levelText!.Value);
+        Assert.Contains("アタッカーへ出すと攻撃", panel.detailText!.Value);
+        Assert.False(Tip(f).box!.ActiveSelf);
+        // leaving it puts the panel back to the picked card, or away
+        a.ShowCardInfo();
+        f.Host.MoveTo(new Vec2(640, 400));
+        Assert.Equal(a, panel.Shown);
+        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
+        b.ShowCardInfo();
 
         Assert.True(b.GetComponent<CardDragZone>()!.Drop(a.GetComponent<CardDrag>()!));
         f.Host.Step();
         Assert.Equal("ランク 2", panel.levelText.Value);
-        // the tip leaves a card the panel shows to the panel; with the panel gone it tells the new rank
+        // with the panel put away, resting on the card again tells the new rank
         panel.Hide();
         f.Host.MoveTo(new Vec2(640, 400));
         f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
         f.Host.RunSeconds(0.2f);
-        Assert.Contains("ランク 2", Tip(f).text!.Value);
+        Assert.Equal("ランク 2", panel.levelText.Value);
         Assert.Equal(b.card!.cost.ToString(), CardFace.CostText(b.GameObject)!.Value);
         var word = b.GameObject.Find("BattleWord")!; // the stack says so over the card
         Assert.Equal(CardDragZone.RankUpWord, word.Find("Text")!.GetComponent<Text>()!.Value);
@@ -131,6 +140,24 @@ public class BattleFeedbackTests
         Assert.True(Tip(f).Quiet);
         f.Host.MoveTo(f.World.Input.Position + new Vec2(-100, 60));
         Assert.False(Tip(f).Quiet, "tips come back once the pointer moves on");
+    }
+
+    [Fact]
+    public void A_card_dropped_on_a_monster_goes_back_to_the_hand_and_the_monster_says_it_goes_to_the_attacker()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var card = f.Hand.First(i => i.card is AttackSkillCard);
+        int sp = f.Manager.players[0].SP;
+        var monster = f.Manager.enemies[0].GameObject;
+        f.Host.Drag(card.GameObject, monster);
+        f.Host.Step();
+        var word = f.World.Find("BattleWord")!;
+        Assert.Equal(DragZone.NotOnMonster, word.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.Equal(DragZone.WhereCardsGo(f.Attacker.record!.name), word.Find("Sub")!.GetComponent<Text>()!.Value);
+        Assert.Equal("カードはエルに出します", DragZone.WhereCardsGo("エル"));
+        Assert.True(f.Manager.attackPhase);
+        Assert.Equal(sp, f.Manager.players[0].SP);
+        Assert.Contains(card, f.Manager.HandInfos());
     }
 
     [Fact]
