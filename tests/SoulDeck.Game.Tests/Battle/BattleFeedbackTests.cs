@@ -143,6 +143,24 @@ public class BattleFeedbackTests
     }
 
     [Fact]
+    public void A_card_dropped_on_a_monster_goes_back_to_the_hand_and_the_monster_says_it_goes_to_the_attacker()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var card = f.Hand.First(i => i.card is AttackSkillCard);
+        int sp = f.Manager.players[0].SP;
+        var monster = f.Manager.enemies[0].GameObject;
+        f.Host.Drag(card.GameObject, monster);
+        f.Host.Step();
+        var word = f.World.Find("BattleWord")!;
+        Assert.Equal(DragZone.NotOnMonster, word.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.Equal(DragZone.WhereCardsGo(f.Attacker.record!.name), word.Find("Sub")!.GetComponent<Text>()!.Value);
+        Assert.Equal("カードはエルに出します", DragZone.WhereCardsGo("エル"));
+        Assert.True(f.Manager.attackPhase);
+        Assert.Equal(sp, f.Manager.players[0].SP);
+        Assert.Contains(card, f.Manager.HandInfos());
+    }
+
+    [Fact]
     public void A_card_the_attacker_refuses_while_planning_says_why_and_stays_in_the_hand()
     {
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
