@@ -124,6 +124,42 @@ public class BattleFeedbackTests
     }
 
     [Fact]
+    public void Two_monsters_blows_seen_through_in_a_row_are_told_in_one_word_with_what_both_earned()
+    {
+        // two monsters, both striking with fire, both seen through by a water card
+        using var f = new BattleFixture(0, new[] { 0, 1 }, seed: 3);
+        f.SetMonsterSkills("火");
+        f.Attacker.SP = f.Attacker.maxSP - 3;
+        var water = f.Deal(Card(AttackCardDatabase.instanceACDB!.cards.First(c => c.element == "水" && c.target == "front").id));
+        f.Host.Drag(water.GameObject, f.Host.Resolve("AttackerZone"));
+        int spBefore = f.Attacker.SP;
+        var seen = new HashSet<string>();
+        int mostAtOnce = 0;
+        bool Both()
+        {
+            var up = new List<GameObject>();
+            void Walk(GameObject o)
+            {
+                if (o.Name == BattleWord.WordName && o.ActiveInHierarchy
+                    && o.Find("Text")?.GetComponent<Text>()?.Value is { } t && t.StartsWith("見切り！", StringComparison.Ordinal))
+                {
+                    up.Add(o);
+                    seen.Add(t + "|" + o.Find("Sub")!.GetComponent<Text>()!.Value);
+                }
+                foreach (var c in o.Children) Walk(c);
+            }
+            Walk(f.World.Canvas);
+            mostAtOnce = Math.Max(mostAtOnce, up.Count);
+            return seen.Any(w => w.StartsWith("見切り！×2", StringComparison.Ordinal));
+        }
+        Assert.True(f.Host.RunUntil(Both, 15), "seen: " + string.Join(", ", seen));
+        Assert.Equal(1, mostAtOnce);
+        Assert.Contains(seen, w => w.StartsWith("見切り！×2|SP+2", StringComparison.Ordinal));
+        Assert.Equal(("見切り！", BattleManager.SpFull), BattleCharacter.DodgeWords(1, 0, 0));
+        Assert.Equal(("見切り！×2", "SP+1　カード+2"), BattleCharacter.DodgeWords(2, 1, 2));
+    }
+
+    [Fact]
     public void A_seen_through_blow_is_told_over_the_fighter()
     {
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
