@@ -61,7 +61,8 @@ public static partial class BattleScreen
         var zoneObj = Frame(view, "SupportZone", UiKit.Bottom, new Vec2(0, 8), new Vec2(476, 72), Palette.SupportFill, new Vec2(0.5f, 0));
         zone = zoneObj.AddComponent<SupportDragZone>();
         zoneObj.AddComponent<ZoneClick>();
-        UiKit.Tip(zoneObj, "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる");
+        // beside the duel as its bets' tips are: under the zone it would lie on both fighters' plates
+        UiKit.Tip(zoneObj, "サポートカードをここへ出すと、サポーターのSPを使ってガッツを動かせる").besideOf = view;
         // what to drop here, until a card is played: then the cards played and what they did
         var ask = UiKit.Fill(zoneObj, "Ask");
         var askCaption = Label(ask, "Caption", "サポートカードをここへ（サポーターのSPを消費）", 19, UiKit.Center, new Vec2(0, 11), new Vec2(450, 28), Gold);
