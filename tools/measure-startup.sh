@@ -37,14 +37,16 @@ if [ "$mode" = "--inside" ]; then
   measure "$3" "$4" "$runs"
   exit 0
 fi
+load_before="$(cut -d' ' -f1 /proc/loadavg 2>/dev/null || echo '?')"
 if [ -n "${DISPLAY:-}" ]; then
   results=$(measure "$game" "$empty" "$runs")
 else
   results=$(xvfb-run -a -s "-screen 0 1280x720x24" bash "$0" "$runs" --inside "$game" "$empty")
 fi
 
-echo "$results" | awk '
-  { e[NR] = $1; g[NR] = $2; n = NR }
+load_after="$(cut -d' ' -f1 /proc/loadavg 2>/dev/null || echo '?')"
+echo "$results" | awk -v load="$load_before -> $load_after" '
+  { e[NR] = $1; g[NR] = $2; r[NR] = $2 / $1; n = NR }
   function median(a, n,   i, j, t, b) {
     for (i = 1; i <= n; i++) b[i] = a[i]
     for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (b[j] < b[i]) { t = b[i]; b[i] = b[j]; b[j] = t }
@@ -56,4 +58,6 @@ echo "$results" | awk '
     printf "empty window, first frame: median %d ms\n", me
     printf "game title,   first frame: median %d ms\n", mg
     printf "ratio: %.2f\n", mg / me
+    # the median of the ratios of the alternating pairs moves less with the load during the loop
+    printf "ratio of each pair, median: %.2f (load average %s)\n", median(r, n), load
   }'

@@ -64,6 +64,8 @@ public sealed partial class DesktopGame
         windowedWidth = width;
         windowedHeight = height;
         if (graphics.IsFullScreen) return; // taken when fullscreen ends
+        // the size the window already has (the settings following a hand resize): nothing to change, nor to move
+        if (Window.ClientBounds.Width == width && Window.ClientBounds.Height == height) return;
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
@@ -110,5 +112,8 @@ public sealed partial class DesktopGame
         public void SetWindowSize(int width, int height) => game.SetWindowSize(width, height);
 
         public (int Width, int Height)? DisplaySize => DesktopGame.DisplaySize();
+
+        // MonoGame's exit runs OnExiting (settings and the last saves written) as the window's own close does
+        public void Quit() => game.Exit();
     }
 }

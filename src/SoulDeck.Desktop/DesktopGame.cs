@@ -58,6 +58,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private bool showRequested;
     private RedrawCheck? check;
     private Letterbox box;
+
+    // the pointer's place on the desktop and the letterbox it was last mapped through
+    private (int X, int Y) mouseOnDesktop;
+    private Letterbox mouseBox;
     private float plannedScale;
     private KeyboardState previousKeys;
     private MouseState previousMouse;
@@ -255,6 +259,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         if (!graphics.IsFullScreen) { windowedWidth = bounds.Width; windowedHeight = bounds.Height; }
         box = Letterbox.For(bounds.Width, bounds.Height);
+        // a window resized by hand: the settings (and their window's 「ウィンドウの大きさ」) say the size it has now
+        if (FollowsSettings && !graphics.IsFullScreen && world != null && !closing) settings.WindowSize = (bounds.Width, bounds.Height);
     }
 
     /// <summary>
@@ -302,10 +308,11 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (preloader == null && startSettled is { IsCompleted: true } && charactersLoading is { IsCompletedSuccessfully: true } set)
             preloader = new GlyphPreloader(set.Result);
         if (preloader != null && !box.IsEmpty && (plannedScale != box.Scale || !preloader.IsIdle)) PreloadGlyphs(preloader);
-        // Glyph pages filled since the last update are packed to half their memory. Text already on screen was drawn
-        // from the 32-bit page and differs from the packed one by at most 1/30 of coverage on its edges: while the
-        // glyphs are being preloaded (a page every few tenths of a second, each whole frame of the title a late one)
-        // the frame is drawn whole once, when they are all in; a page filled later, or under the redraw check, at once.
+        // Glyph pages filled since the last update are packed to a quarter of their memory, drawing the same pixels. Where
+        // the driver only has 16-bit pages (half the memory), text already on screen was drawn from the 32-bit page and
+        // differs from the packed one by at most 1/30 of coverage on its edges: while the glyphs are being preloaded (a
+        // page every few tenths of a second, each whole frame of the title a late one) the frame is then drawn whole once,
+        // when they are all in; a page filled later, or under the redraw check, at once.
         glyphPagesPacked |= fonts.PackFullPages(GraphicsDevice);
         if (glyphPagesPacked && (preloader is { IsIdle: true } || check != null))
         {
@@ -409,8 +416,18 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             mouseKnown = false;
             return;
         }
-        if (!mouseKnown || mouse.X != previousMouse.X || mouse.Y != previousMouse.Y)
-            world.Input.PointerMove(box.ToLayout(mouse.X, mouse.Y));
+        // Where the pointer stands on the desktop: when only the window moved or changed size under a still hand (a
+        // window size or mode picked in the settings), the pointer's place in the game changes without the player
+        // pointing anywhere, and the game is told so.
+        var onDesktop = (mouse.X + Window.Position.X, mouse.Y + Window.Position.Y);
+        if (!mouseKnown || mouse.X != previousMouse.X || mouse.Y != previousMouse.Y || box != mouseBox)
+        {
+            var at = box.ToLayout(mouse.X, mouse.Y);
+            if (mouseKnown && onDesktop == mouseOnDesktop) world.Input.PointerRelocated(at);
+            else world.Input.PointerMove(at);
+        }
+        mouseOnDesktop = onDesktop;
+        mouseBox = box;
         Button(mouse.LeftButton, previousMouse.LeftButton, PointerButton.Left);
         Button(mouse.RightButton, previousMouse.RightButton, PointerButton.Right);
         int wheel = mouse.ScrollWheelValue - previousMouse.ScrollWheelValue;

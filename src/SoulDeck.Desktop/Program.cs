@@ -78,6 +78,11 @@ public static class Program
     /// <summary>Begins the start's workers (on the start thread): what the window needs right after the platform layer.</summary>
     private static StartWork BeginWork(LaunchOptions options, FontFiles fontFiles, string contentFolder, NoticeRelay relay)
     {
+        // The window's first steps (the loader, the title's build, its first draw lists) played first in a world of
+        // the worker's own while the platform layer starts, so the player's world meets that code ready to run. Begun
+        // first: it is the longest of these and must be done when the platform layer is.
+        if (!options.NoWarmUp)
+            SceneWarmUp.StartTitle(contentFolder, line => Console.Error.WriteLine(line)).ContinueWith(_ => StartTrace.Mark("title warm-up"));
         // The faces are read while the window opens (the game's character set, for the glyphs preloaded after the
         // first frame, is collected once the title is shown).
         var fonts = Task.Run(() => Traced("fonts read", () => FontStashFontMetrics.FromFiles(fontFiles)));
@@ -111,10 +116,6 @@ public static class Program
         // The window's size and mode are the player's settings: they are read while the platform layer starts
         // (the window's own start-up) and waited for before its size is set.
         var settings = Task.Run(() => Traced("settings read", () => PlatformServices.OpenSettings(null, relay.Post)));
-        // The window's first steps (the loader, the title's build, its first draw lists) played first in a world of
-        // the worker's own while the platform layer starts, so the player's world meets that code ready to run.
-        if (!options.NoWarmUp)
-            SceneWarmUp.StartTitle(contentFolder, line => Console.Error.WriteLine(line)).ContinueWith(_ => StartTrace.Mark("title warm-up"));
         StartTrace.Mark("workers started");
         return new StartWork(fonts, sound, tables, save, settings);
     }

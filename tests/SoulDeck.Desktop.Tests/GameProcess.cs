@@ -19,8 +19,20 @@ public static class GameProcess
     private static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, name)));
 
-    /// <summary>A data folder of the test run's own, in place of the player's.</summary>
-    public static readonly string TestDataFolder = Path.Combine(Path.GetTempPath(), "souldeck-desktop-tests-" + Environment.ProcessId);
+    /// <summary>A data folder of the test run's own, in place of the player's; removed when the test run ends (the game
+    /// keeps a few MiB of the title's rasters there).</summary>
+    public static readonly string TestDataFolder = MakeTestDataFolder();
+
+    private static string MakeTestDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "souldeck-desktop-tests-" + Environment.ProcessId);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        };
+        return folder;
+    }
 
     public sealed record Outcome(int ExitCode, string Output, string Errors);
 

@@ -86,16 +86,17 @@ public sealed partial class FontStashFontMetrics
 
     /// <summary>
     /// Packs the pages filled since the last call. Main thread, outside any drawing (it sets its own render target).
-    /// True when a page was packed: text already on screen was drawn from the 32-bit page, so the next frame is drawn whole.
+    /// True when a page was packed to 16 bits: text already on screen was drawn from the 32-bit page and differs a little
+    /// from the packed one, so the next frame is drawn whole (a one-byte page draws the very same pixels).
     /// </summary>
     public bool PackFullPages(GraphicsDevice device)
     {
         if (fullPages.Count == 0) return false;
-        bool packed = false;
+        bool changed = false;
         foreach (var atlas in fullPages)
-            packed |= Pack(device, atlas);
+            changed |= Pack(device, atlas) && PackedBits != 8;
         fullPages.Clear();
-        return packed;
+        return changed;
     }
 
     /// <summary>Once the preloading is over, pages fill seldom: the kept 32-bit texture is let go.</summary>

@@ -14,6 +14,12 @@ public interface IGameWindow
     /// <summary>The window's drawable size when it is not fullscreen (the window stands centred on its display after).</summary>
     void SetWindowSize(int width, int height);
 
+    /// <summary>
+    /// Ends the game as closing the window does: the host's own exit, which writes the last saves and the window's
+    /// settings before the window goes. Heard after the current frame.
+    /// </summary>
+    void Quit();
+
     /// <summary>The size of the display the window is on, when the host knows it.</summary>
     (int Width, int Height)? DisplaySize => null;
 }

@@ -38,6 +38,21 @@ public sealed class InputRouter
     // ----- raw input from the host -----
 
     public void PointerMove(Vec2 layoutPos) => queue.Enqueue(new Raw(0, layoutPos, default, 0, default));
+
+    /// <summary>
+    /// The pointer's place in the layout changed because the window moved or changed size under a still hand: the hover
+    /// follows what now lies under it, and <see cref="PointerMovedByWindow"/> says the player pointed at nothing.
+    /// </summary>
+    public void PointerRelocated(Vec2 layoutPos) => queue.Enqueue(new Raw(6, layoutPos, default, 0, default));
+
+    /// <summary>
+    /// Whether a key went down since the player's hand last moved the pointer: what comes to lie under a resting pointer
+    /// while the keys work (a list they scroll) was not pointed at.
+    /// </summary>
+    public bool KeyedSincePointerMoved { get; private set; }
+
+    /// <summary>Whether the pointer's last move was the window's (<see cref="PointerRelocated"/>), not the player's hand.</summary>
+    public bool PointerMovedByWindow { get; private set; }
     public void PointerDown(PointerButton b) => queue.Enqueue(new Raw(1, default, b, 0, default));
     public void PointerUp(PointerButton b) => queue.Enqueue(new Raw(2, default, b, 0, default));
     public void Scroll(float notches) => queue.Enqueue(new Raw(3, default, default, notches, default));
@@ -79,13 +94,19 @@ public sealed class InputRouter
             var r = queue.Dequeue();
             switch (r.Kind)
             {
-                case 0: Move(r.Pos); break;
+                case 0:
+                    PointerMovedByWindow = false;
+                    if (r.Pos != position) KeyedSincePointerMoved = false;
+                    Move(r.Pos);
+                    break;
+                case 6: PointerMovedByWindow = true; Move(r.Pos); break;
                 case 1: Down(r.Button); break;
                 case 2: Up(r.Button); break;
                 case 3: Wheel(r.Scroll); break;
                 case 4:
                     held.Add(r.Key);
                     LastPressByKey = true;
+                    KeyedSincePointerMoved = true;
                     lastKey = r.Key;
                     lastKeyFrame = world.Time.FrameCount;
                     DeliverKey(r.Key);

@@ -90,7 +90,12 @@ public sealed class TalkWindow : Behaviour, ITalkView, IPointerClickHandler, IKe
         shownAtFrame = World.Time.FrameCount;
         if (NameText != null) NameText.Value = speaker ?? "";
         NamePlate?.SetActive(!string.IsNullOrEmpty(speaker));
-        if (LineText != null) LineText.Value = "";
+        if (LineText != null)
+        {
+            // the whole line is laid out at once and revealed in place
+            LineText.Value = fullLine;
+            LineText.Revealed = 0;
+        }
         Mark?.GameObject.SetActive(false);
         GameObject.SetAsLastSibling();
         GameObject.SetActive(true);
@@ -153,6 +158,6 @@ public sealed class TalkWindow : Behaviour, ITalkView, IPointerClickHandler, IKe
         if (LineText == null) return;
         int n = Math.Min((int)typed, fullLine.Length);
         if (n > 0 && n < fullLine.Length && char.IsHighSurrogate(fullLine[n - 1])) n++; // never half a character
-        LineText.Value = fullLine[..n];
+        LineText.Revealed = n < fullLine.Length ? n : -1;
     }
 }

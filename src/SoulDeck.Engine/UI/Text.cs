@@ -20,6 +20,16 @@ public sealed class Text : Graphic
         set => this.value = value ?? "";
     }
 
+    /// <summary>
+    /// How many characters of <see cref="Value"/>, from its start, are drawn; -1 (the default) draws them all.
+    /// The lines are broken on the whole value, so a line typed out character by character shows each
+    /// character where the complete line has it: nothing moves to the next line as more appear.
+    /// </summary>
+    public int Revealed { get; set; } = -1;
+
+    /// <summary>The part of <see cref="Value"/> that is drawn now.</summary>
+    public string Shown => Revealed < 0 || Revealed >= value.Length ? value : value[..Revealed];
+
     public float FontSize { get; set; } = 24;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public bool Wrap { get; set; } = true;
@@ -65,10 +75,32 @@ public sealed class Text : Graphic
         return lines;
     }
 
+    // where each laid-out line starts in the value (the breaker drops the spaces and line ends between lines)
+    private int[] starts = Array.Empty<int>();
+    private List<string>? startsOf;
+
+    private int[] LineStarts(List<string> ls)
+    {
+        if (ReferenceEquals(startsOf, ls)) return starts;
+        if (starts.Length != ls.Count) starts = new int[ls.Count];
+        int pos = 0;
+        for (int i = 0; i < ls.Count; i++)
+        {
+            int at = ls[i].Length == 0 ? pos : value.IndexOf(ls[i], pos, StringComparison.Ordinal);
+            if (at < 0) at = pos;
+            starts[i] = at;
+            pos = at + ls[i].Length;
+        }
+        startsOf = ls;
+        return starts;
+    }
+
     protected internal override void OnCopied()
     {
         lines = null;
         preferredKey = default;
+        starts = Array.Empty<int>();
+        startsOf = null;
     }
 
     internal override void Emit(DrawList list, float alpha)
@@ -81,13 +113,25 @@ public sealed class Text : Graphic
         float lh = LineHeight;
         float total = ls.Count * lh;
         float top = r.YMax - (r.Height - total) * Alignment.FromTop();
+        bool part = Revealed >= 0 && Revealed < value.Length;
+        var at = part ? LineStarts(ls) : null;
         for (int i = 0; i < ls.Count; i++)
         {
             if (ls[i].Length == 0) continue;
+            var line = ls[i];
+            if (at != null)
+            {
+                // only the revealed characters of the line, placed as the whole line places them
+                int k = Math.Clamp(Revealed - at[i], 0, line.Length);
+                if (k == 0) break;
+                if (k < line.Length && char.IsHighSurrogate(line[k - 1])) k++;
+                if (k < line.Length) line = line[..k];
+            }
             float w = World.Fonts.MeasureWidth(ls[i], FontSize);
             float x = r.X + (r.Width - w) * Alignment.Horizontal();
+            if (!ReferenceEquals(line, ls[i])) w = World.Fonts.MeasureWidth(line, FontSize);
             var c = baseCmd;
-            c.Text = ls[i];
+            c.Text = line;
             c.FontSize = FontSize;
             c.Bold = Bold;
             c.OutlineColor = OutlineColor with { A = OutlineColor.A * alpha };

@@ -47,12 +47,19 @@ public sealed class BaseMenuKeys : Behaviour, IKeyHandler
     {
         int n = key >= Key.D1 && key <= Key.D9 ? key - Key.D0 : 0;
         bool pick = key is Key.Up or Key.Down or Key.Tab or Key.Enter or Key.Space;
+        bool quit = key == Key.Escape;
         var bm = baseManager;
-        if ((n == 0 && !pick) || n > buttons.Count || bm == null || bm.menuView is not { ActiveInHierarchy: true }) return;
+        if ((n == 0 && !pick && !quit) || n > buttons.Count || bm == null || bm.menuView is not { ActiveInHierarchy: true }) return;
         if (bm.Fading || bm.flowchart is { IsRunning: true }) return;
         var windows = World.FindComponent<BaseWindowKeys>();
         if (windows != null && (windows.Top() != null || windows.TakenNow(key))) return;
         windows?.Take(key);
+        if (quit)
+        {
+            // nothing open over the menu to close: the desktop's way out, asked first (what is kept is said)
+            Core.GameQuit.Ask(World, Core.GameQuit.BaseNote);
+            return;
+        }
         if (OpenHold.HoldsKey(GameObject, key) || (n > 0 && GameObject.GetComponent<OpenHold>() is { Holding: true })) return;
         var focus = GameObject.GetComponent<KeyFocus>() ?? GameObject.AddComponent<KeyFocus>();
         if (n > 0)

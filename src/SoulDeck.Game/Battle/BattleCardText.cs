@@ -18,6 +18,14 @@ public static class BattleCardText
         _ => "カード",
     };
 
+    /// <summary>A card's kind in a word ("攻撃カード", "サポートカード", "アイテムカード").</summary>
+    public static string ShortKind(string? element) => element switch
+    {
+        "サポート" => "サポートカード",
+        "アイテム" => "アイテムカード",
+        _ => "攻撃カード",
+    };
+
     /// <summary>The hover explanation of a card: name, kind, rank, cost, what it does and how it is played.</summary>
     public static string Explain(CardBaseData card)
     {

@@ -75,9 +75,11 @@ public sealed partial class BattleCharacter
     private IEnumerator AvoidMotion()
     {
         bool drew = battleManager?.AvoidBounus() == true;
+        bool full = SP >= maxSP;
         SP = SP + 1;
-        // the monster's blow passes through: say so, and what the read earned
-        BattleWord.Show(display ?? GameObject, "見切り！", drew ? "SP+1　カード+1" : "SP+1");
+        // the monster's blow passes through: say so, and what the read earned (a full SP gains nothing)
+        string sp = BattleManager.SpGainLine(full);
+        BattleWord.Show(display ?? GameObject, "見切り！", drew ? sp + "　カード+1" : sp);
         yield return new WaitSeconds(0.15f);
         soundManager?.Avoid();
         float x = 0, a = 0;

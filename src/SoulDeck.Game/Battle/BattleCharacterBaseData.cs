@@ -50,11 +50,27 @@ public abstract class BattleCharacterBaseData : Behaviour, IDamaged
             if (statusTurnText != null) statusTurnText.Value = value.ToString(CultureInfo.InvariantCulture);
             if (value <= 0)
             {
+                var ended = statusType;
                 statusType = null;
                 statusIcon?.SetActive(false);
+                // an ailment that runs out is said as its coming was, so the badge does not just vanish
+                if (ended != null && tellEnd && !dead) BattleWord.Show(GameObject, EndWord(ended), "");
             }
         }
     }
+
+    /// <summary>Whether an ailment's end is said (off while the battle ends, when every ailment is cleared at once).</summary>
+    public bool tellEnd = true;
+
+    /// <summary>The ailment's name ("衰弱"), from its explanation.</summary>
+    public static string AilmentName(AbnormalStatus status)
+    {
+        int colon = status.Explanation.IndexOf('：');
+        return colon > 0 ? status.Explanation[..colon] : status.Name;
+    }
+
+    /// <summary>What the end of an ailment says ("衰弱が治った").</summary>
+    public static string EndWord(AbnormalStatus status) => AilmentName(status) + "が治った";
 
     /// <summary>True when the fighter suffers the ailment of the given kind name.</summary>
     public bool Has(string kind) => statusType?.Name == kind;

@@ -69,7 +69,8 @@ public sealed class BattleKeyboard : Behaviour, IKeyHandler
                 mergeArmed = false;
                 mergeGlow?.Disarm();
                 var zone = drag.GetComponent<CardDragZone>();
-                if (zone != null && zone.Enabled && selection.selected != drag) selection.PlaySelectedOn(zone.Drop);
+                // a merge onto a card that does not take it says why over that card, and the pick stays
+                if (zone != null && zone.Enabled && selection.selected != drag) selection.PlaySelectedOn(v => zone.Drop(v, sayWhy: true));
                 return;
             }
             selection?.CardTapped(drag);

@@ -113,12 +113,18 @@ public sealed partial class BattleManager
     {
         if (!Planning) return;
         DrawCard();
+        // "SP+1" only while someone gains it: with both gauges at their top it says they are full
+        bool full = players.Take(2).All(p => p.SP >= p.maxSP);
         SPCharge();
-        TellPass(DrawPassWord, "SP+1　攻撃せずに敵の番へ");
+        TellPass(DrawPassWord, SpGainLine(full) + "　攻撃せずに敵の番へ");
         BattlePhaseStart();
     }
 
     public const string DrawPassWord = "ドロー＆パス";
+
+    /// <summary>What a gain of one SP says: the gain, or that the gauge is already at its top.</summary>
+    public static string SpGainLine(bool full) => full ? SpFull : "SP+1";
+    public const string SpFull = "SP は満タン";
     public const string HandChangeWord = "手札交換！";
 
     /// <summary>A turn given up without a blow says so over the attacker, so the monsters' turn does not come unannounced.</summary>

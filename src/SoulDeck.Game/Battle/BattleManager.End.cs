@@ -42,7 +42,12 @@ public sealed partial class BattleManager
         skillInfoView?.SetActive(false);
         AddRankReset();
         foreach (var info in HandInfos()) info.RankUp();
-        foreach (var p in players) p.AbnormalStatusTurn = 0;
+        foreach (var p in players)
+        {
+            p.tellEnd = false;
+            p.AbnormalStatusTurn = 0;
+            p.tellEnd = true;
+        }
         if (gameData != null && gameData.partyMemberID.Count > 0 && gameData.partyMemberID[0] != 0)
         {
             soulManager?.HideSoulView();

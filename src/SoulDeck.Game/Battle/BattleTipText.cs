@@ -23,6 +23,8 @@ public sealed class BattleTipText : Component, ITipSource
         // a card in the pointer's hand is being played, not read
         if (GameObject.GetComponent<CardDrag>() is { Dragging: true }) return null;
         var info = GameObject.GetComponent<SkillInfo>();
+        // a card the information panel shows already (picked or tapped) is not told a second time beside it
+        if (info != null && World.FindComponent<BattleCardInfoPanel>()?.Shown == info) return null;
         if (info?.card is CardBaseData card)
             return GameObject.GetComponent<CardDrag>() != null ? BattleCardText.Explain(card) : BattleCardText.ExplainEnemySkill(card);
         var enemy = GameObject.GetComponent<EnemyBaseData>();

@@ -23,6 +23,8 @@ public static class BattleWord
     {
         var world = over.World;
         if (!world.StoredObjects.Has(Path)) return null;
+        // over the hand the newest word replaces the one still fading there: two would lie across each other
+        if (!onField) ClearHandWords(over);
         var o = world.Instantiate(Path, over);
         if (onField)
             BattleCallouts.Of(over)?.Place(o, over, new Vec2(0, Above), Box, BoxBelow, Rise,
@@ -35,13 +37,36 @@ public static class BattleWord
         if (t != null) FitOnOneLine(t);
         var s = o.Find("Sub")?.GetComponent<Text>();
         if (s != null) s.Value = sub;
-        // a word with a line under it stays up long enough to read that line too
-        if (o.GetComponent<BattleFloatEffect>() is { } f) f.life = ReadSeconds(sub);
+        // a word with a line under it stands whole long enough to read that line too, then fades
+        if (o.GetComponent<BattleFloatEffect>() is { } f)
+        {
+            float read = ReadSeconds(sub);
+            f.life = read + FadeSeconds;
+            f.fadeFrom = read / f.life;
+        }
         return o;
     }
 
-    /// <summary>How long a word stays up (wall clock): a bare word 1.4 s, a line under it a little longer for each character, up to 3 s.</summary>
-    public static float ReadSeconds(string sub) => Math.Min(3f, 1.4f + 0.07f * sub.Length);
+    private static void ClearHandWords(GameObject card)
+    {
+        var hand = card.Parent;
+        if (hand == null) return;
+        foreach (var c in hand.Children.ToList())
+            foreach (var w in c.Children.ToList())
+                if (w.Name == WordName) w.World.Destroy(w);
+    }
+
+    /// <summary>The name the word's object carries.</summary>
+    public const string WordName = "BattleWord";
+
+    /// <summary>
+    /// How long a word stands whole (wall clock) before it fades: a bare word 1.4 s; an outcome with a line under
+    /// it (why a card was refused, what an item did) 2.5 s, a little longer for a long line, up to 3 s.
+    /// </summary>
+    public static float ReadSeconds(string sub) => sub.Length == 0 ? 1.4f : Math.Min(3f, 2.5f + 0.03f * sub.Length);
+
+    /// <summary>The fade after the word has been read.</summary>
+    public const float FadeSeconds = 0.4f;
 
     /// <summary>The smallest size a long word shrinks to on its one line.</summary>
     public const float MinWordSize = 24;

@@ -13,6 +13,7 @@ public sealed class BattleZoneGlow : Behaviour
     private CardSelection? selection;
     private MergeTargetGlow? merge;
     private DragZone? zone;
+    private TrashZoneGlow? trash;
 
     protected override void Update()
     {
@@ -24,8 +25,9 @@ public sealed class BattleZoneGlow : Behaviour
             ?? (selection?.HasSelection == true ? selection.selected : null);
         bool holding = held != null && (zone == null || zone.Takes(held));
         merge ??= World.FindComponent<MergeTargetGlow>();
-        // over a hand card that would take the held card, the attacker is not where it goes
-        bool on = holding && battleManager?.Planning == true && merge?.Current == null;
+        // over a hand card that would take the held card, or over the discard pile, the attacker is not where it goes
+        trash ??= World.FindComponent<TrashZoneGlow>();
+        bool on = holding && battleManager?.Planning == true && merge?.Current == null && trash?.Over != true;
         if (image != null) image.Color = new Color(1f, 0.95f, 0.6f, on ? 0.16f : 0f);
         hint?.SetActive(on);
     }

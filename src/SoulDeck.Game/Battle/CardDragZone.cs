@@ -21,12 +21,31 @@ public sealed class CardDragZone : Behaviour, IDropHandler
     public void OnDrop(PointerEvent eventData)
     {
         var card = eventData.Dragged?.GetComponent<CardDrag>();
-        if (card != null) Drop(card);
+        if (card != null) Drop(card, sayWhy: true);
     }
 
     public const string RankUpWord = "ランクアップ！";
 
-    public bool Drop(CardDrag view)
+    /// <summary>The word of a refused merge; its reason comes from <see cref="RefusalWhy"/>.</summary>
+    public const string RefusedWord = "合成できない";
+
+    /// <summary>Whether a card of this element merges at all (attack cards do; support and item cards do not).</summary>
+    public static bool Merges(string? element) => element != null && Array.IndexOf(Elements, element) >= 0;
+
+    /// <summary>Why a card of element <paramref name="held"/> does not merge into one of <paramref name="target"/>, or null when it does.</summary>
+    public static string? RefusalWhy(string? held, string? target)
+    {
+        if (!Merges(held)) return BattleCardText.ShortKind(held) + "は重ねられない";
+        if (!Merges(target)) return BattleCardText.ShortKind(target) + "には重ねられない";
+        if (held != target) return held + "と" + target + "は重ねられない（同じ属性だけ）";
+        return null;
+    }
+
+    /// <param name="sayWhy">
+    /// Whether a refusal says why over this card: a drop onto it or the keyboard's merge meant to stack the
+    /// card here, while a click on another card only picks that card instead.
+    /// </param>
+    public bool Drop(CardDrag view, bool sayWhy = false)
     {
         soundManager ??= SoundManager.instanceSM;
         var targetInfo = GameObject.GetComponent<SkillInfo>();
@@ -53,6 +72,8 @@ public sealed class CardDragZone : Behaviour, IDropHandler
             Invoke(() => World.Destroy(go), 0.1f);
             merged = true;
         }
+        if (!merged && sayWhy && bm.Planning && RefusalWhy(c.element, t.element) is { } why)
+            BattleWord.Show(GameObject, RefusedWord, why, onField: false);
         // the stack is told over the card that took it, with its new rank
         if (merged) BattleWord.Show(GameObject, RankUpWord, "ランク " + t.rank.ToString(System.Globalization.CultureInfo.InvariantCulture), onField: false);
         bm.deckCountLoad();

@@ -35,7 +35,7 @@ public sealed class CardSelection : Behaviour
         {
             var zone = card.GetComponent<CardDragZone>();
             var chosen = selected!;
-            if (zone != null && zone.Enabled && chosen.PlayOn(zone.Drop))
+            if (zone != null && zone.Enabled && chosen.PlayOn(v => zone.Drop(v)))
             {
                 Cancel();
                 return;

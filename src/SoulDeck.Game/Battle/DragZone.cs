@@ -16,6 +16,9 @@ public sealed class DragZone : Behaviour, IDropHandler
     public GameObject? attacker;
     public BattleCharacter? attackCharacter;
 
+    /// <summary>The refusal word still up over the attacker, if any.</summary>
+    private GameObject? refusal;
+
     /// <summary>Whether the attacker would take this card now: not a support card, and the SP is there.</summary>
     public bool Takes(CardDrag view)
     {
@@ -45,8 +48,10 @@ public sealed class DragZone : Behaviour, IDropHandler
             {
                 // the word rises where the card panel stands: the panel of the refused card gives way
                 if (bm.skillInfoView?.GetComponent<BattleCardInfoPanel>() is { } panel && panel.Shown?.GameObject == view.GameObject) panel.Hide();
-                if (c.element == "サポート") BattleWord.Show(attacker, SupportRefused, SupportRefusedWhy);
-                else BattleWord.Show(attacker, SpShort, "必要 SP " + c.cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                // a refusal told again replaces the one still up, rather than piling a second one over it
+                if (refusal != null && GameObject.IsAlive(refusal)) World.Destroy(refusal);
+                refusal = c.element == "サポート" ? BattleWord.Show(attacker, SupportRefused, SupportRefusedWhy)
+                    : BattleWord.Show(attacker, SpShort, "必要 SP " + c.cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
             return false;
         }

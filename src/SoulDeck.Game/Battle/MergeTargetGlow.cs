@@ -13,8 +13,16 @@ public sealed class MergeTargetGlow : Behaviour
     private static readonly string[] Elements = { "火", "水", "木" };
 
     /// <summary>What the keyboard's M says over the picked card, and what it says when no card would take it.</summary>
-    public const string ArmedWord = "合成", ArmedSub = "光るカードの番号で重ねる",
-        NoTargetWord = "合成できない", NoTargetSub = "同じ属性（火・水・木）のカードが手札にない";
+    public const string ArmedWord = "合成", ArmedSub = "光るカードの番号で重ねる（Esc：やめる）",
+        NoTargetWord = CardDragZone.RefusedWord;
+
+    /// <summary>Why M finds nothing to merge into: a support or item card merges with nothing, an attack card needs one of its element.</summary>
+    public static string NoTargetSub(string? element) => CardDragZone.Merges(element)
+        ? "手札にほかの" + element + "属性のカードがない"
+        : BattleCardText.ShortKind(element) + "は重ねられない";
+
+    /// <summary>The merge mode's word over the picked card, standing until a number, another key or a let-go ends the mode.</summary>
+    public GameObject? Hint { get; private set; }
 
     public BattleManager? battleManager;
     public CardSelection? selection;
@@ -34,20 +42,36 @@ public sealed class MergeTargetGlow : Behaviour
         Armed = held != null && Targets(held).Any();
         // a support or item card is picked but merges into nothing: said over it too
         var over = held?.GameObject ?? (selection?.HasSelection == true && battleManager?.Planning == true ? selection.selected?.GameObject : null);
+        DropHint();
         if (over != null)
         {
-            if (Armed) BattleWord.Show(over, ArmedWord, ArmedSub, onField: false);
-            else BattleWord.Show(over, NoTargetWord, NoTargetSub, onField: false);
+            if (Armed)
+            {
+                // the mode stays on until a number is pressed, so its word stays too
+                Hint = BattleWord.Show(over, ArmedWord, ArmedSub, onField: false);
+                if (Hint?.GetComponent<BattleFloatEffect>() is { } f) f.life = float.PositiveInfinity;
+            }
+            else BattleWord.Show(over, NoTargetWord, NoTargetSub(over.GetComponent<SkillInfo>()?.card?.element), onField: false);
         }
         return Armed;
     }
 
-    public void Disarm() => Armed = false;
+    public void Disarm()
+    {
+        Armed = false;
+        DropHint();
+    }
+
+    private void DropHint()
+    {
+        if (Hint != null && GameObject.IsAlive(Hint)) World.Destroy(Hint);
+        Hint = null;
+    }
 
     protected override void Update()
     {
         var held = Held();
-        if (held == null) Armed = false;
+        if (held == null && (Armed || Hint != null)) Disarm();
         var want = held == null ? new List<GameObject>()
             : Armed ? Targets(held).ToList()
             : UnderPointer(held) is { } one ? new List<GameObject> { one } : new List<GameObject>();

@@ -173,10 +173,31 @@ public sealed class SoulManager : Behaviour
         HideSoulView();
     }
 
+    /// <summary>The line that tells a soul was let go.</summary>
+    public static string PassedLine(string monster) => monster + "の魂を見送った";
+
+    /// <summary>How long (wall clock) the view tells a passed soul before it gives way to the map.</summary>
+    public const float PassedSeconds = 1.2f;
+
     public void Cancel()
     {
         if (closing) return;
         closing = true;
+        // the answer is told in place of the question, as a kept soul's is, before the view goes
+        getButton?.GameObject.SetActive(false);
+        cancelButton?.GameObject.SetActive(false);
+        foreach (var o in choicePart) o?.SetActive(false);
+        soulOrb?.SetActive(false);
+        if (outcomeTaken != null) outcomeTaken.Value = PassedLine(monsterName);
+        if (outcomeCapacity != null) outcomeCapacity.Value = attacker != null ? CapacityLine(attacker.Capacity, attacker.level + 19) : "";
+        if (outcomeText != null) outcomeText.Value = "";
+        outcome?.SetActive(true);
+        StartRoutine(PassAway());
+    }
+
+    private IEnumerator PassAway()
+    {
+        yield return new WaitSeconds(PassedSeconds * BattleSpeed.StepsPerFrame(GameObject));
         HideSoulView();
     }
 

@@ -49,6 +49,12 @@ public sealed class SupportDragZone : Behaviour, IDropHandler
         if (card != null) Drop(card);
     }
 
+    /// <summary>What the zone says when a card other than a support card is played into it.</summary>
+    public const string OnlySupport = "ここにはサポートカードだけ出せます";
+
+    /// <summary>The refused card's kind, as the refusal's word.</summary>
+    public static string RefusedWord(string element) => element == "アイテム" ? "アイテムカード" : "攻撃カード";
+
     public bool Drop(CardDrag view)
     {
         var bm = battleManager;
@@ -58,9 +64,15 @@ public sealed class SupportDragZone : Behaviour, IDropHandler
         if (bm == null || d == null || s == null || c == null) return false;
         // a card that has already left the hand is played only once
         if (view.Retired) return false;
-        if (s.SP < c.cost || c.element != "サポート") return false;
         // a bet already made cannot be changed by a late card
         if (!d.AwaitingBet) return false;
+        if (c.element != "サポート" || s.SP < c.cost)
+        {
+            // said beside the duel, as the attacker says why it refuses a card
+            if (c.element != "サポート") BattleWord.Show(GameObject, RefusedWord(c.element), OnlySupport);
+            else BattleWord.Show(GameObject, DragZone.SpShort, "サポーターの SP " + s.SP.ToString(System.Globalization.CultureInfo.InvariantCulture) + "（必要 " + c.cost.ToString(System.Globalization.CultureInfo.InvariantCulture) + "）");
+            return false;
+        }
         int v = (int)c.attackRatio;
         view.parentToReturnTo = GameObject;
         view.Retire();

@@ -2,6 +2,7 @@ using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Base;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Dungeon;
 
@@ -35,8 +36,31 @@ public sealed class MapKeyboard : Behaviour, IKeyHandler
             return;
         }
         if (map.mapMenuView is not { ActiveInHierarchy: true }) return;
-        if (go) Press(nextButton);
+        if (key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab && menuFocus != null)
+        {
+            // the arrows move the kit's key mark between the two controls, starting from the default 次へ進む
+            if (menuFocus.Focused == null) menuFocus.Pick(nextButton);
+            menuFocus.OnKey(key);
+            return;
+        }
+        if (go)
+        {
+            // Enter presses the marked control, and goes on when nothing is marked
+            if (menuFocus?.Focused is { } picked) Press(picked);
+            else Press(nextButton);
+        }
         else if (key == Key.Q) Press(statusButton);
+    }
+
+    /// <summary>The key mark of the between-waves menu (次へ進む, ステータス).</summary>
+    public KeyFocus? menuFocus;
+
+    protected override void Update()
+    {
+        if (menuFocus == null) return;
+        // a pointer press lets go of the mark; the menu put away forgets it, so it shows again unmarked
+        if (map?.mapMenuView is { ActiveInHierarchy: true }) menuFocus.FollowPointer();
+        else menuFocus.Clear();
     }
 
     private static void Press(Button? b)

@@ -53,7 +53,8 @@ public static class SceneWarmUp
         })
         {
             IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
+            // The title's warm-up is on the way to the first frame; the later one must not take the frames' time.
+            Priority = titleOnly ? ThreadPriority.Normal : ThreadPriority.BelowNormal,
             Name = titleOnly ? "title warm-up" : "scene warm-up",
         };
         thread.Start();

@@ -3,7 +3,10 @@ using SoulDeck.Engine.Objects;
 
 namespace SoulDeck.Game.Settings;
 
-/// <summary>On a settings line: the pointer entering it (its arrows and value included) picks the line, as ↑↓ do.</summary>
+/// <summary>
+/// On a settings line: the pointer entering it (its arrows and value included) picks the line, as ↑↓ do; not when the
+/// window's size or mode changed under a still pointer.
+/// </summary>
 public sealed class SettingLineHover : Component, IPointerEnterHandler
 {
     private SettingsWindow? window;
@@ -17,7 +20,8 @@ public sealed class SettingLineHover : Component, IPointerEnterHandler
 
     public void OnPointerEnter(PointerEvent e)
     {
-        if (window == null || window.selected == row) return;
+        // a line that came under a still pointer because the window changed size takes nothing: the hand did not point at it
+        if (window == null || window.selected == row || World.Input.PointerMovedByWindow) return;
         window.selected = row;
         window.Refresh();
     }

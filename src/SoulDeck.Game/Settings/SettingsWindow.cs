@@ -53,6 +53,9 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
     public void Open()
     {
         if (window == null) return;
+        var settings = PlayerSettings.Of(World);
+        settings.Changed -= FollowSetting;
+        settings.Changed += FollowSetting;
         window.Open();
         selected = 0;
         World.Input.CaptureKeys(this);
@@ -62,6 +65,7 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
     public void Close()
     {
         if (window == null || !window.IsOpen) return;
+        PlayerSettings.Of(World).Changed -= FollowSetting;
         window.Hide();
         World.Input.ReleaseKeys(this);
         PlayerSettings.Of(World).Save();
@@ -88,10 +92,13 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
         Refresh();
     }
 
-    // the effect level is heard as it changes: the 決定 cue at the new level (the title plays no music to judge by)
-    private void SampleSound(int row)
+    // every change is heard, the effect level at its new value: the 決定 cue (the title plays no music to judge by)
+    private void SampleSound(int row) => Audio.SoundManager.instanceSM?.Select();
+
+    // a value changed from elsewhere while the window is open (the window resized by hand, F11): the lines follow it
+    private void FollowSetting(string key)
     {
-        if (rows[row].Name == "Sound") Audio.SoundManager.instanceSM?.Select();
+        if (IsOpen) Refresh();
     }
 
     public void ResetToDefaults()
@@ -161,7 +168,9 @@ public sealed class SettingsWindow : Behaviour, IKeyHandler
 
     protected override void OnDestroy()
     {
-        if (GameObject.World != null) World.Input.ReleaseKeys(this);
+        if (GameObject.World == null) return;
+        World.Input.ReleaseKeys(this);
+        PlayerSettings.Of(World).Changed -= FollowSetting;
     }
 }
 

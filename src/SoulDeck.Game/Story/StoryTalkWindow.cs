@@ -94,7 +94,10 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
             StoryTalkLayout.LineBottom, StoryTalkLayout.LineRight, StoryTalkLayout.LineTop);
         if (lineText != null)
         {
-            lineText.Value = "";
+            // the whole line is broken into its lines now and revealed in its final places, so no
+            // character jumps to the next line when the line completes
+            lineText.Value = fullLine;
+            lineText.Revealed = 0;
             // a line longer than the box holds is set smaller, so that it never runs out under the frame
             var frameSize = frame?.Rect.SizeDelta ?? new Vec2(StoryTalkLayout.FrameWidth, StoryTalkLayout.FrameHeight);
             lineText.FontSize = StoryTalkLayout.FitLineSize(fullLine, StoryTalkLayout.LineBox(frameSize, picture != null), World.Fonts);
@@ -237,7 +240,7 @@ public sealed partial class StoryTalkWindow : Behaviour, ITalkView, IPointerClic
         if (lineText == null) return;
         int n = Math.Min((int)typed, fullLine.Length);
         if (n > 0 && n < fullLine.Length && char.IsHighSurrogate(fullLine[n - 1])) n++; // never half a character
-        lineText.Value = fullLine[..n];
+        lineText.Revealed = n < fullLine.Length ? n : -1;
     }
 
     private void RefreshControls()

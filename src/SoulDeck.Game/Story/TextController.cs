@@ -67,8 +67,10 @@ public sealed class TextController : Behaviour
     private IEnumerator Novel()
     {
         if (text == null) yield break;
-        text.Value = "";
         var message = messageList[novelListIndex];
+        // laid out whole and revealed in place, so nothing moves to the next line as the line grows
+        text.Value = message;
+        text.Revealed = 0;
         // the scene's own pace (novelSpeed a character) sets how long the line stays; the player's text
         // speed sets how fast it is typed within that, and a slower reader keeps the line longer
         float sceneEnd = message.Length * novelSpeed, typedFor = 0;
@@ -78,11 +80,12 @@ public sealed class TextController : Behaviour
             float pace = Pace();
             if (pace <= 0)
             {
-                text.Value = message;
+                text.Revealed = -1;
                 break;
             }
-            text.Value += message[count];
             count++;
+            if (count < message.Length && char.IsHighSurrogate(message[count - 1])) count++;
+            text.Revealed = count < message.Length ? count : -1;
             yield return new WaitSeconds(pace);
             typedFor += pace;
         }

@@ -9,7 +9,8 @@ namespace SoulDeck.Game.Story;
 
 /// <summary>
 /// The title screen's controller: starts a new game (scenario scene) or continues one (base), shows the
-/// credit window and the privacy policy. Enter or Space starts; Esc closes the open window.
+/// credit window and the privacy policy. Enter or Space starts; Esc closes the open window, or with none open asks
+/// whether to end the game.
 /// </summary>
 public sealed class TitleManager : Behaviour, IKeyHandler
 {
@@ -87,7 +88,8 @@ public sealed class TitleManager : Behaviour, IKeyHandler
         }
         if (pressStart == null) return;
         bool windowOpen = (creditPanel != null && creditPanel.ActiveSelf) || (privacyPanel != null && privacyPanel.ActiveSelf)
-            || saveChoice?.IsOpen == true || World.Canvas.GetComponentInChildren<Settings.SettingsWindow>()?.IsOpen == true;
+            || saveChoice?.IsOpen == true || World.Canvas.GetComponentInChildren<Settings.SettingsWindow>()?.IsOpen == true
+            || QuestionWindow.Shown(World) != null;
         if (pressStart.ActiveSelf == windowOpen) pressStart.SetActive(!windowOpen);
         // a window closed: the pick goes back to はじめる, which the line 「Enter / Space でスタート」 promises
         if (wasWindowOpen && !windowOpen) Focus(0);
@@ -173,6 +175,10 @@ public sealed class TitleManager : Behaviour, IKeyHandler
             case Key.Enter or Key.Space:
                 if (focus == 0 || focus >= menuButtons.Count) GameStart();
                 else menuButtons[focus].Press();
+                break;
+            case Key.Escape:
+                // nothing open to close: the desktop's way out, asked first
+                GameQuit.Ask(World);
                 break;
             case var _ when number > 0 && number <= menuButtons.Count:
                 Focus(number - 1);

@@ -38,15 +38,23 @@ public sealed class TipView : Behaviour
     public void Offer(HoverTip tip, Vec2 at, bool byPointer = false)
     {
         if (Quiet) return;
+        // the window moved under a still pointer (a size picked in the settings): its tip waits for the hand, as when a
+        // window opens under it
+        // and while the keys work (a list they scrolled under the resting pointer), until the hand moves
+        if (byPointer && (World.Input.PointerMovedByWindow || World.Input.KeyedSincePointerMoved)) stillAt = World.Input.Position;
         if (byPointer && StillSinceOpening)
         {
             pending = tip;
             return;
         }
         owner = tip;
+        ownerByPointer = byPointer;
         pointer = at;
         Refresh(true);
     }
+
+    // whether the tip shown came by the pointer resting on its thing (not by the keys' pick)
+    private bool ownerByPointer;
 
     // where the pointer stood when a window last opened, while it has not moved on from there, and the tip it
     // came to rest on meanwhile (shown once the pointer moves, if it still rests there)
@@ -90,6 +98,14 @@ public sealed class TipView : Behaviour
         {
             if (box is { ActiveSelf: true }) Hide();
             return;
+        }
+        // a key pressed while the resting pointer's tip shows: the player works with the keys, the tip goes until the hand
+        // moves (a keyboard player has no other way to put it away)
+        if (ownerByPointer && box is { ActiveSelf: true } && input.KeyPressedNow != Engine.Input.Key.None)
+        {
+            var under = owner;
+            HoldUntilMoved();
+            pending = under;
         }
         if (stillAt != null && !StillSinceOpening)
         {

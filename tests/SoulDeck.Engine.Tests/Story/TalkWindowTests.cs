@@ -18,7 +18,7 @@ public class TalkWindowTests
         window.Advanced += () => advances++;
     }
 
-    private string ShownLine => window.LineText!.Value;
+    private string ShownLine => window.LineText!.Shown;
 
     [Fact]
     public void A_line_is_typed_out_then_the_mark_shows()

@@ -173,6 +173,13 @@ public class QuestBoardTests
         t.Host.Key(Key.Down); // map 3 is not open yet
         Assert.Equal(2, t.Board.CurrentMap);
         Assert.All(t.ListedQuestIDs(), id => Assert.Equal(2, t.Quests[id].questMapID));
+
+        // Enter on the shown map's tab goes on to its first quest; the next Enter opens that quest
+        t.Host.Key(Key.Enter);
+        var focus = t.Board.questMenuView!.GetComponent<BaseWindow>()!.Focus;
+        Assert.Same(t.Row(0), focus.Focused?.GameObject);
+        t.Host.Key(Key.Enter);
+        Assert.True(t.Shown(t.Board.questDetailView));
     }
 
     [Fact]

@@ -69,8 +69,13 @@ public class BattleFeedbackTests
 
         Assert.True(b.GetComponent<CardDragZone>()!.Drop(a.GetComponent<CardDrag>()!));
         f.Host.Step();
-        Assert.Contains("ランク 2", Tip(f).text!.Value);
         Assert.Equal("ランク 2", panel.levelText.Value);
+        // the tip leaves a card the panel shows to the panel; with the panel gone it tells the new rank
+        panel.Hide();
+        f.Host.MoveTo(new Vec2(640, 400));
+        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
+        f.Host.RunSeconds(0.2f);
+        Assert.Contains("ランク 2", Tip(f).text!.Value);
         Assert.Equal(b.card!.cost.ToString(), CardFace.CostText(b.GameObject)!.Value);
         var word = b.GameObject.Find("BattleWord")!; // the stack says so over the card
         Assert.Equal(CardDragZone.RankUpWord, word.Find("Text")!.GetComponent<Text>()!.Value);
@@ -193,6 +198,40 @@ public class BattleFeedbackTests
         Assert.True(f.World.FindComponent<SupportDragZone>()!.Drop(view.GetComponent<CardDrag>()!));
         Assert.Equal(0, f.Duel.PlayerGuts);
         Assert.Equal("−20", f.Duel.playerShiftText!.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a support card, which the attacker refuses, is still discarded
+    public void A_card_dragged_near_the_discard_pile_shows_the_piles_own_hint_and_over_it_the_attackers_stands_down(bool support)
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var card = f.Deal(support ? new SupportSkillCard(0, 1) : Card(0));
+        var pile = f.Host.Resolve("Trash");
+        var grab = f.Host.CenterOf(card.GameObject);
+        f.World.Input.PointerMove(grab);
+        f.World.Input.PointerDown(PointerButton.Left);
+        f.Host.Step();
+        f.World.Input.PointerMove(grab + new Vec2(0, 160)); // held over the field, far from the pile
+        f.Host.Step(2);
+        Assert.False(f.Host.IsShown("TrashHint"));
+        var r = pile.Rect.WorldRect;
+        f.World.Input.PointerMove(new Vec2(r.XMax + TrashZoneGlow.Near - 20, r.Center.Y)); // beside the pile
+        f.Host.Step(2);
+        Assert.True(f.Host.IsShown("TrashHint"));
+        Assert.Equal(!support, f.Host.IsShown("ZoneHint")); // the attacker's hint still says it takes the card
+        f.World.Input.PointerMove(r.Center);
+        f.Host.Step(2);
+        Assert.True(f.Host.IsShown("TrashHint"));
+        Assert.False(f.Host.IsShown("ZoneHint")); // over the pile, the pile is where it goes
+        var hint = f.Host.Resolve("TrashHint").Rect.WorldRect;
+        Assert.True(hint.Y >= r.YMax, "the hint stands above the pile, where the held card does not cover it");
+        Assert.Equal(TrashZoneGlow.Words, f.Host.Resolve("TrashHint").Find("Text")!.GetComponent<Text>()!.Value);
+        int trash = f.Manager.trash.Count;
+        f.World.Input.PointerUp(PointerButton.Left);
+        f.Host.Step(2);
+        Assert.Equal(trash + 1, f.Manager.trash.Count);
+        Assert.False(f.Host.IsShown("TrashHint")); // nothing held any more
     }
 
     [Fact]

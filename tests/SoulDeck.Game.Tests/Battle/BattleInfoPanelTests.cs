@@ -31,7 +31,7 @@ public class BattleInfoPanelTests
         f.Host.Step();
         Assert.False(f.Host.IsShown("SkillInfoView"));
         if (f.Manager.soulManager!.Offering) f.Host.Key(Key.Escape);
-        f.Host.RunSeconds(0.5f);
+        f.Host.RunSeconds(SoulManager.PassedSeconds + 0.5f);
         if (pickAfterVictory) f.Host.Key(Key.D1 + kept % Math.Max(1, f.Hand.Count));
         f.Host.Step();
         Assert.Equal(1, f.Map.Victories);

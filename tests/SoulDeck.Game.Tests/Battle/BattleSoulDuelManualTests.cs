@@ -127,7 +127,7 @@ public class BattleSoulDuelManualTests
         WinTheBattle(f);
         Assert.Equal(keep, f.World.Find("GetButton")!.GetComponent<SoulDeck.Engine.UI.Button>()!.Interactable);
         f.Host.Tap("CancelButton");
-        Assert.Equal(1, f.Map.Victories);
+        Assert.True(f.Host.RunUntil(() => f.Map.Victories == 1, SoulManager.PassedSeconds + 1));
         Assert.Equal(capacity, f.Attacker.capacity);
     }
 

@@ -139,5 +139,7 @@ public class PlayerSettingsTests
         }
 
         public void SetWindowSize(int width, int height) => Calls.Add($"size {width}x{height}");
+
+        public void Quit() => Calls.Add("quit");
     }
 }

@@ -57,3 +57,33 @@ public class MapKeyboardTests
         Assert.Equal(wave + 1, t.Map.Wave);
     }
 }
+
+public class MapMenuKeyMarkTests
+{
+    [Theory]
+    [InlineData(new[] { Key.Down }, "StatusButton")]
+    [InlineData(new[] { Key.Tab }, "StatusButton")]
+    [InlineData(new[] { Key.Down, Key.Up }, "NextButton")]
+    public void The_arrows_mark_a_control_of_the_between_waves_menu_and_Enter_presses_the_marked_one(Key[] keys, string marked)
+    {
+        using var t = new MapTestHost
+        {
+            EventTable = MapTestHost.Table(("walk", "", new int[0]), ("walk", "", new int[0]), ("talk", "依頼達成", new int[0])),
+        };
+        t.Enter(MapTestHost.Quest("Main", 1, new List<int> { 0, 1 }, 2));
+        Assert.True(t.Host.RunUntil(() => t.Host.IsShown("MapMenuView"), 20));
+        int wave = t.Map.Wave;
+        foreach (var k in keys) t.Host.Key(k);
+        var focus = t.World.Find("MapMenuView")!.GetComponent<SoulDeck.Game.Ui.KeyFocus>()!;
+        Assert.Equal(marked, focus.Focused?.GameObject.Name);
+        Assert.True(focus.Focused!.GameObject.Find(SoulDeck.Game.Ui.KeyFocus.RimName)?.ActiveInHierarchy);
+        t.Host.Key(Key.Enter);
+        t.Host.Step(3);
+        if (marked == "StatusButton")
+        {
+            Assert.True(t.Host.RunUntil(() => t.Host.IsShown("StatusMenuView"), 5));
+            Assert.Equal(wave, t.Map.Wave);
+        }
+        else Assert.Equal(wave + 1, t.Map.Wave);
+    }
+}

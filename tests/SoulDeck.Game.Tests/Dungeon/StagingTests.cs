@@ -35,9 +35,9 @@ public class StagingTests
         var text = window.text!;
         Assert.True(window.GameObject.ActiveSelf);
         t.Host.RunSeconds(window.novelSpeed * 3 + 0.01f);
-        Assert.True(line.StartsWith(text.Value) && text.Value.Length is >= 2 and <= 4, text.Value);
+        Assert.True(line.StartsWith(text.Shown) && text.Shown.Length is >= 2 and <= 4, text.Shown);
         t.Host.RunSeconds(window.novelSpeed * line.Length);
-        Assert.Equal(line, text.Value);
+        Assert.Equal(line, text.Shown);
         Assert.True(t.Host.RunUntil(() => !window.GameObject.ActiveSelf, 3));
         Assert.True(window.group!.Alpha <= 0); // backing, name plate and words fade as one
         // the backlog keeps what the voice said, under its own name
@@ -58,7 +58,7 @@ public class StagingTests
         const string line = "ワレノナハエレボス";
         double start = t.World.Time.Time;
         window.SetText(line);
-        Assert.True(t.Host.RunUntil(() => text.Value == line, 5));
+        Assert.True(t.Host.RunUntil(() => text.Shown == line, 5));
         double whole = t.World.Time.Time - start;
         double perChar = window.novelSpeed * factor;
         const double frame = 1.0 / 60; // each wait ends on a frame
@@ -79,10 +79,10 @@ public class StagingTests
         Assert.True(window.GameObject.ActiveSelf);
         t.Host.Step(52);
         Assert.False(window.GameObject.ActiveSelf);
-        Assert.Equal("", window.text!.Value);
+        Assert.Equal("", window.text!.Shown);
         window.SetText("ワレ"); // a second line after the window closed starts over, visible again
         t.Host.RunSeconds(0.5f);
-        Assert.Equal("ワレ", window.text.Value);
+        Assert.Equal("ワレ", window.text.Shown);
     }
 
     [Fact]

@@ -106,6 +106,50 @@ public class SettingsWindowTests
     }
 }
 
+public class SettingsPointerAfterResizeTests
+{
+    [Fact]
+    public void After_the_window_changes_size_the_resting_pointer_takes_no_line_until_the_hand_moves_it()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.Host.Tap("Menu/SettingsButton");
+        var window = game.World.Canvas.GetComponentInChildren<SettingsWindow>()!;
+        game.Host.MoveTo(new Engine.Objects.Vec2(60, 60)); // beside the lines
+        for (int i = 0; i < 6; i++) game.Host.Key(Key.Down); // ウィンドウの大きさ
+        Assert.Equal(6, window.selected);
+        game.Host.Key(Key.Right); // the window grows and moves: the pointer now lies over another line, the hand never moved
+        game.World.Input.PointerRelocated(game.Host.CenterOf(game.Host.Resolve("SettingsWindow/Window/Window/Body/Lines/AutoAdvance")));
+        game.Host.Step(30);
+        Assert.Equal(6, window.selected);
+        Assert.All(game.World.Canvas.GetComponentsInChildren<Ui.TipView>(), v => Assert.Null(v.Owner)); // nor its tip
+        game.Host.Key(Key.Right); // the keys go on from the line they were on
+        Assert.Equal((1920, 1080), PlayerSettings.Of(game.World).WindowSize);
+        game.Host.MoveTo(game.Host.CenterOf(game.Host.Resolve("SettingsWindow/Window/Window/Body/Lines/TextSpeed"))); // the hand moves
+        Assert.Equal(2, window.selected);
+    }
+}
+
+public class TipsWhileKeysWorkTests
+{
+    [Fact]
+    public void A_key_puts_away_the_resting_pointers_tip_until_the_hand_moves()
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        game.Host.Tap("Menu/SettingsButton");
+        var line = game.Host.CenterOf(game.Host.Resolve("SettingsWindow/Window/Window/Body/Lines/BattleSpeed"));
+        game.Host.MoveTo(line + new Engine.Objects.Vec2(-300, 0));
+        game.Host.Step(2);
+        var tips = game.World.Canvas.GetComponentsInChildren<Ui.TipView>().ToList();
+        Assert.Contains(tips, v => v.Owner != null); // the line's tip, by the pointer
+        game.Host.Key(Key.Down); // the player goes on with the keys
+        game.Host.Step(2);
+        Assert.All(tips, v => Assert.Null(v.Owner));
+        game.Host.MoveTo(line + new Engine.Objects.Vec2(-290, 0)); // the hand moves: the tip of what it rests on is back
+        game.Host.Step(2);
+        Assert.Contains(tips, v => v.Owner != null);
+    }
+}
+
 public class WindowSizeChoiceTests
 {
     public static TheoryData<int?, int?, string> Displays => new()

@@ -34,7 +34,7 @@ public class TalkWindowTests
 
     private static StoryTalkWindow Window(StoryTestHost t) => t.World.FindComponent<StoryTalkWindow>()!;
 
-    private static string Typed(StoryTestHost t) => Window(t).lineText!.Value;
+    private static string Typed(StoryTestHost t) => Window(t).lineText!.Shown;
 
     public enum Input { Click, Enter, Space }
 

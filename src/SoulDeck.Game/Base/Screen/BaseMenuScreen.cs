@@ -47,7 +47,7 @@ public static class BaseMenuScreen
             ("1〜9", "ギルドメニューのボタンを上から順に押す（9 は設定）"),
             ("↑↓ / Tab", "ギルドメニューのボタンを選ぶ（金の枠が付きます）"),
             ("Enter / Space", "選んだボタンを押す（会話の間は会話を進める）"),
-            ("Esc", "開いている窓を閉じる"));
+            ("Esc", "開いている窓を閉じる（窓がないときはゲームを終了する）"));
         menu.SetActive(false);
         bm.menuView = menu;
         bm.questPlate = QuestPlate(canvas, bm);

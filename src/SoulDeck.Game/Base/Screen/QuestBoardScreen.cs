@@ -27,7 +27,7 @@ public static class QuestBoardScreen
         BaseWindow.Controls(board.Root, "依頼掲示板",
             ("↑↓（地方の札で）", "地方を選ぶ（その地方の依頼が並ぶ）"),
             ("→", "依頼の一覧へ移る"),
-            ("Enter（依頼で）", "依頼の詳細を開く"));
+            ("Enter（依頼で）", "依頼の詳細を開く（地方の札では、その依頼の一覧へ）"));
         qm.questMenuView = board.Root;
 
         var body = board.Body;

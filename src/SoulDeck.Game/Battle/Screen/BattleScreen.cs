@@ -76,14 +76,8 @@ public static class BattleScreen
         // the hint stands on its own solid plate over the attacker's legs (y 296 to 336), just above the name
         // tab on the status plate: clear of the card information panel over the head and of the zone's own
         // drawn light (a child of the field drawn after the fighters, so the attacker's feet never cover it)
-        var zoneHint = At(field, "ZoneHint", new Vec2(AttackerCenter.X, 316), new Vec2(220, 40));
-        UiKit.Plate(zoneHint, 12);
-        UiKit.AddImage(UiKit.Fill(zoneHint, "Inner", 6), null, Palette.Night.WithAlpha(0.95f), false);
-        var hintText = Label(zoneHint, "Text", "ここにカードを出す", 19, UiKit.Center, Vec2.Zero, new Vec2(200, 32), Gold);
-        hintText.Bold = true;
+        var zoneHint = ZoneHint(field, "ZoneHint", new Vec2(AttackerCenter.X, 316), 220, "ここにカードを出す");
         attackerZoneObj.GetComponent<BattleZoneGlow>()!.hint = zoneHint;
-        zoneHint.SetAsLastSibling();
-        zoneHint.AddComponent<CanvasGroup>().BlocksRaycasts = false; // a drop lands on the zone under it
         // the card the attacker played stands at its left, beside the duel panel's foot (which covers the
         // fighters while it is open) and under the fighters' words that stand left of the panel
         var area = At(field, "AttackerCardArea", new Vec2(DuelRect.X - 38, 336), new Vec2(60, 84));
@@ -153,6 +147,10 @@ public static class BattleScreen
             ("H / L", "ガッツ勝負で ハイ / ロー"),
             ("S", "戦闘の速さを変える"),
             ("N / Esc", "ソウルを見送る"));
+        // the ailment badges, told in F1 for the keyboard (the pointer has their tips)
+        var ailments = root.AddComponent<AilmentHelp>();
+        ailments.battleManager = bm;
+        ailments.list = Help.ControlsList.On(root, "戦闘", (AilmentHelp.Keys, AilmentHelp.NoneNow));
 
         if (ownTip) BuildTip(root);
 
@@ -175,6 +173,19 @@ public static class BattleScreen
     // ----- helpers: the kit's pieces under the names this screen reads best with -----
 
     private static GameObject At(GameObject parent, string name, Vec2 center, Vec2 size) => UiKit.At(parent, name, center, size);
+
+    /// <summary>A drop zone's hint ("ここにカードを出す"): gold words on a solid plate of its own, hidden until a card is held.</summary>
+    private static GameObject ZoneHint(GameObject parent, string name, Vec2 center, float width, string words)
+    {
+        var hint = At(parent, name, center, new Vec2(width, 40));
+        UiKit.Plate(hint, 12);
+        UiKit.AddImage(UiKit.Fill(hint, "Inner", 6), null, Palette.Night.WithAlpha(0.95f), false);
+        Label(hint, "Text", words, 19, UiKit.Center, Vec2.Zero, new Vec2(width - 20, 32), Gold).Bold = true;
+        hint.SetAsLastSibling();
+        hint.AddComponent<CanvasGroup>().BlocksRaycasts = false; // a drop lands on the zone under it
+        hint.SetActive(false);
+        return hint;
+    }
 
     private static Text Label(GameObject parent, string name, string value, float size, Vec2 anchor, Vec2 pos, Vec2 box,
         Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool outline = true) =>
@@ -353,6 +364,13 @@ public static class BattleScreen
         Label(trash, "Caption", "捨て札", 20, UiKit.Top, new Vec2(0, -22), new Vec2(110, 30), Gold).Bold = true;
         bm.trashCountText = Label(trash, "TrashCount", "0", 40, UiKit.Center, new Vec2(0, -14), new Vec2(110, 56), Color.White);
         bm.trashCountText.Bold = true;
+        // while a held card comes near the pile, the pile lights and says what a drop there does; the words stand
+        // above the pile, where the card held over it does not hide them
+        var trashGlow = UiKit.Fill(trash, "Glow");
+        UiKit.AddImage(trashGlow, null, new Color(1f, 0.95f, 0.6f, 0f), false);
+        trashGlow.SetAsFirstSibling(); // under the can and the count
+        var trashLight = trash.AddComponent<TrashZoneGlow>();
+        trashLight.glow = trashGlow.GetComponent<Image>();
 
         // the strip keeps clear of the discard box on the left and of the speed control and the deck pile on the right
         var hand = UiKit.Node(footer, "Hand", UiKit.Left, new Vec2(144, -2), new Vec2(852, 150), new Vec2(0, 0.5f));
@@ -362,6 +380,8 @@ public static class BattleScreen
         hand.AddComponent<BattleHandFit>().cardWidth = CardSize.X;
         bm.handView = hand;
         bm.battleCardObj = BuildCardTemplate(root);
+        // drawn after the hand, so the cards never lie over it
+        trashLight.hint = ZoneHint(footer, "TrashHint", new Vec2(12 + 118 / 2f + 5, FooterHeight + 26), 140, TrashZoneGlow.Words);
 
         // the deck pile: the drawn card back with the count on its face
         var deck = UiKit.Node(footer, "Deck", UiKit.Right, new Vec2(-180, 22), new Vec2(76, 106), new Vec2(1, 0.5f));

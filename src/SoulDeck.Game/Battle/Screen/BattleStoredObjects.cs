@@ -116,7 +116,7 @@ public static class BattleStoredObjects
     /// <summary>A word that rises over a fighter or a monster and fades: what just happened there ("見切り！").</summary>
     private static GameObject Word(World w, GameObject parent)
     {
-        var o = UiKit.Node(parent, "BattleWord", UiKit.Center, new Vec2(0, 70), new Vec2(260, 84));
+        var o = UiKit.Node(parent, BattleWord.WordName, UiKit.Center, new Vec2(0, 70), new Vec2(260, 84));
         var t = UiKit.Caption(o, "Text", "", WordSize, UiKit.Top, Vec2.Zero, new Vec2(260, 50), Palette.Gold);
         t.Bold = true;
         UiKit.Outline(t, Shadow, 3);

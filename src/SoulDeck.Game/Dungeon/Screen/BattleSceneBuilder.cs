@@ -93,6 +93,7 @@ public static class BattleSceneBuilder
         keys.nextButton = map.mapMenuView.Find("NextButton")?.GetComponent<Button>();
         keys.statusButton = map.statusButton;
         keys.homeButton = map.clearView.Find("Window/BaseButton")?.GetComponent<Button>();
+        keys.menuFocus = map.mapMenuView.AddComponent<KeyFocus>();
         Controls(canvas);
 
         // the one hover tip of the scene, over the map's own windows as well as the battle's
@@ -244,7 +245,7 @@ public static class BattleSceneBuilder
     /// <summary>What F1 shows on the map (the battle's own lines follow, from its screen).</summary>
     private static void Controls(GameObject canvas) => Help.ControlsList.On(canvas, "マップと戦闘",
         ("Enter / Space", "会話を進める・次のウェーブへ・拠点へ戻る"),
-        ("Q", "ウェーブの合間にステータスを見る"));
+        ("Q / ↑↓", "ウェーブの合間にステータスを見る / 次へ進む・ステータスを選ぶ"));
 
     private static GameObject MapMenu(GameObject canvas, MapManager map)
     {
@@ -253,12 +254,13 @@ public static class BattleSceneBuilder
         menu.GetComponent<Image>()!.SliceBorder = 24;
         UiKit.Caption(menu, "Caption", "先へ進みますか？", 24, UiKit.Top, new Vec2(0, -24), new Vec2(300, 36), Color.White);
         var next = MenuButton(menu, "NextButton", "次へ進む", new Vec2(0, 4), 72, 32, map.NextWave);
-        UiKit.Tip(next.GameObject, "次のウェーブへ進む");
+        // the two controls stand in a column: their tips stand beside them, never over the other one
+        UiKit.Tip(next.GameObject, "次のウェーブへ進む（Enter キー）").place = TipPlace.Side;
         next.GameObject.Find("Text")!.Rect.Stretch(12, 4, 52, 4); // room for the arrow on the right
         UiKit.Picture(next.GameObject, "Arrow", UiPictures.Next, UiKit.Right, new Vec2(-40, 0), 0.62f);
         // inside the panel's frame with its whole lower edge (y 22 to 72 of 226)
         map.statusButton = MenuButton(menu, "StatusButton", "ステータス", new Vec2(0, -66), 50, 24, map.ShowStatusMenu);
-        UiKit.Tip(map.statusButton.GameObject, MapManager.StatusTip);
+        UiKit.Tip(map.statusButton.GameObject, MapManager.StatusTip + "\nQ キーでも開く").place = TipPlace.Side;
         menu.SetActive(false);
         return menu;
     }

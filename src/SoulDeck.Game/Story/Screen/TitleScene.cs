@@ -63,7 +63,7 @@ public static class TitleScene
             ("↑↓ / Tab", "ボタンを選ぶ"),
             ("Enter / Space", "選んだボタンを押す（何をするかは下の一行）"),
             ("1〜4", "はじめる・設定・クレジット・プライバシーポリシー"),
-            ("Esc", "開いている窓を閉じる"));
+            ("Esc", "開いている窓を閉じる（窓がないときはゲームを終了する）"));
     }
 
     private static GameObject PrivacyPanel(World world, GameObject canvas, TitleManager manager)
