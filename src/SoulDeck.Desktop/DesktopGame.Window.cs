@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SoulDeck.Desktop.Hosting;
+using SoulDeck.Desktop.Platform;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Save;
 using SoulDeck.Game.Core;
@@ -54,8 +55,39 @@ public sealed partial class DesktopGame
             graphics.PreferredBackBufferHeight = windowedHeight;
         }
         graphics.ApplyChanges();
+        realSize = null;
+        // a window manager makes the window the display's size some frames later; where none does, the host does
+        coverCheckAt = on ? steps + CoverCheckFrames : -1;
+        if (!on) Centre(windowedWidth, windowedHeight);
         var (w, h) = WindowSize();
         box = Letterbox.For(w, h);
+    }
+
+    /// <summary>How long after a switch to fullscreen the window is looked at: a window manager has resized it by then.</summary>
+    private const int CoverCheckFrames = 30;
+    private int coverCheckAt = -1;
+
+    /// <summary>
+    /// Once after a switch to fullscreen: a window X still holds at its old size (no window manager took the
+    /// fullscreen request) is moved and sized over the display by the host; the letterbox follows X's size every
+    /// frame meanwhile, so the picture is whole in either case.
+    /// </summary>
+    private void CoverDisplayIfLeft()
+    {
+        if (coverCheckAt < 0 || steps < coverCheckAt) return;
+        coverCheckAt = -1;
+        if (!graphics.IsFullScreen || x11 == null || DisplaySize() is not { } d) return;
+        realSize = null;
+        if (RealWindowSize() is { } real && real != d && x11.Cover(d.Width, d.Height))
+            world.Log($"fullscreen: the window stayed {real.Width}x{real.Height}; sized over the display {d.Width}x{d.Height}");
+        realSize = null;
+    }
+
+    /// <summary>A window that grew or shrank stands in the middle of its display again, wholly on it where it fits.</summary>
+    private void Centre(int width, int height)
+    {
+        if (DisplaySize() is { } d)
+            Window.Position = new Point(Math.Max(0, (d.Width - width) / 2), Math.Max(0, (d.Height - height) / 2));
     }
 
     private void SetWindowSize(int width, int height)
@@ -69,11 +101,35 @@ public sealed partial class DesktopGame
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
-        // a window that grew or shrank stands in the middle of its display again, wholly on it where it fits
-        if (DisplaySize() is { } d)
-            Window.Position = new Point(Math.Max(0, (d.Width - width) / 2), Math.Max(0, (d.Height - height) / 2));
+        Centre(width, height);
         var (w, h) = WindowSize();
         box = Letterbox.For(w, h);
+    }
+
+    private X11WindowSize? x11;
+    private bool x11Asked;
+    private (int Width, int Height)? realSize;
+    private long realSizeAt;
+
+    /// <summary>
+    /// The window's inside as the windowing system has it, where it can be asked (X), at most once per frame's time;
+    /// null elsewhere.
+    /// </summary>
+    private (int Width, int Height)? RealWindowSize()
+    {
+        if (!x11Asked)
+        {
+            x11Asked = true;
+            x11 = X11WindowSize.For(Window.Handle);
+        }
+        if (x11 == null) return null;
+        long now = Environment.TickCount64;
+        if (realSize == null || now - realSizeAt >= 8)
+        {
+            realSize = x11.Size();
+            realSizeAt = now;
+        }
+        return realSize;
     }
 
     /// <summary>The display's size (the display the game opened on).</summary>

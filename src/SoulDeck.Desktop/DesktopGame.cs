@@ -86,171 +86,6 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The process exit code once the window has closed (0, or 1 when a requested screenshot failed).</summary>
     public int ExitCode { get; private set; }
 
-    /// <param name="relay">Passes on the messages of services made before the world.</param>
-    /// <param name="starting">The start's workers (<see cref="StartWork"/>), being begun on the launcher's start thread
-    /// while the platform layer starts: the faces, the sound, the tables and the save file, being made while the window
-    /// opens, and the player's settings (window size and mode, volumes), waited for before the window's size is set.</param>
-    public DesktopGame(LaunchOptions options, ContentStore content, NoticeRelay relay, Task<StartWork> starting)
-    {
-        StartTrace.Mark("platform layer started (SDL, window)");
-        var work = starting.GetAwaiter().GetResult();
-        settings = work.Settings.GetAwaiter().GetResult();
-        StartTrace.Mark("settings waited for");
-        soundOpening = work.Sound;
-        tables = work.Tables;
-        saveOpening = work.Save;
-        this.relay = relay;
-        this.options = options;
-        fontsLoading = work.Fonts;
-        this.content = content;
-        (windowedWidth, windowedHeight) = StartWindowSize();
-        graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = windowedWidth,
-            PreferredBackBufferHeight = windowedHeight,
-            HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
-        };
-        Window.Title = Title;
-        Window.AllowUserResizing = true;
-        IsMouseVisible = true;
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
-        if (Recorded)
-        {
-            // A recorded run advances exactly one world step per drawn frame, however slow the machine.
-            IsFixedTimeStep = false;
-            graphics.SynchronizeWithVerticalRetrace = false;
-        }
-        Window.ClientSizeChanged += OnClientSizeChanged;
-        if (options.FrameStats) stats = new FrameStats(options.StatsFromSeconds);
-        if (options.GcTrace) gcTrace = new CollectorTrace(Console.Out);
-        if (!options.NoCollectorPacing) pacing = new CollectorPacing();
-        tracing = options.StartTrace;
-        StartTrace.Mark("window set up");
-        OpenWorld();
-    }
-
-    protected override void Initialize()
-    {
-        StartTrace.Mark("graphics device made");
-        base.Initialize();
-    }
-
-    private bool Recorded => options.ScreenshotAfterFrames != null || options.FirstFrameExit;
-
-    public World World => world;
-
-    /// <summary>
-    /// The world, its first scene and the first step, before the graphics device: the platform layer makes the
-    /// device after the constructor (about 100 ms of the main thread under a software renderer), and meanwhile the
-    /// picture workers rasterise the pictures of the first frame, asked for here from its draw list at the window's
-    /// starting size. Nothing here needs the device.
-    /// </summary>
-    private void OpenWorld()
-    {
-        try
-        {
-            fonts = fontsLoading.GetAwaiter().GetResult();
-            fonts.Unpacked = options.UnpackedGlyphs;
-            if (tracing) StartTrace.Mark("fonts waited for");
-        }
-        catch (Exception e)
-        {
-            // Any fault of the font file or of the text library's reading of it: the game cannot show text.
-            fontProblem = e.Message;
-            return;
-        }
-        world = new World(content, fonts);
-        pictures = new PictureCache(line => world.NotifyOnce("picture:" + line, line), new StartPictures(KeptPicturesFolder));
-        if (tracing) StartTrace.Mark("picture workers");
-        world.Noticed += line => Console.Error.WriteLine(line);
-        world.Logged += line => Console.Error.WriteLine(line);
-        if (options.StepTraceMs is { } traceMs) world.Trace = new StepTrace(traceMs) { CpuClock = ThreadCpuClock.ForThisPlatform() };
-        // Waited for before the relay is attached, so a complaint of the sound device or the save file
-        // still reaches the world on this thread.
-        (clips, var audio) = soundOpening.GetAwaiter().GetResult();
-        var save = saveOpening.GetAwaiter().GetResult();
-        if (tracing) StartTrace.Mark("sound and save waited for");
-        relay.Attach(world);
-        PlatformServices.Install(world, save: save, settings: settings);
-        world.Window = new WindowControl(this);
-        if (options.Seed is { } seed) world.Random = new SeededRandom(seed);
-        world.Audio = audio;
-        world.SetService(tables);
-        if (options.Dev.Count > 0)
-        {
-            var dev = new DevEntryOptions();
-            foreach (var (k, v) in options.Dev) dev.Values[k] = v;
-            world.SetService(dev);
-        }
-        if (tracing) StartTrace.Mark("platform services");
-
-        RenderCheckScene.Register(world);
-        RenderStressScene.Register(world);
-        if (options.Scene != null)
-        {
-            SoulDeckGame.Install(world);
-            world.LoadSceneNow(options.Scene);
-        }
-        else
-        {
-            SoulDeckGame.Start(world);
-        }
-        if (tracing) StartTrace.Mark("world started");
-        // The first step loads the first scene; its frame says which pictures to rasterise, at the size the window
-        // opens with (a fullscreen start asks again at its own size once the device is there).
-        StepWorld();
-        if (tracing) StartTrace.Mark($"step {steps} ({world.SceneName})");
-        box = Letterbox.For(windowedWidth, windowedHeight);
-        FrameBuilder.Build(world, frame);
-        pictures.Request(frame, box.Scale, content);
-        if (tracing) StartTrace.Mark($"first pictures asked for ({pictures.PendingCount})");
-        PrepareFirstGlyphs();
-    }
-
-    /// <summary>
-    /// The first frame's texts are rasterised on a worker, from the face files, while the device is made; the
-    /// main thread's faces take those bitmaps when the frame draws its texts (<see cref="PreparedGlyphs"/>).
-    /// </summary>
-    private void PrepareFirstGlyphs()
-    {
-        var texts = new List<(string Text, int Bucket, bool Bold)>();
-        for (int i = 0; i < frame.Count; i++)
-        {
-            var (bucket, bold) = DrawListRenderer.GlyphSize(in frame[i], fonts, box.Scale);
-            if (bucket > 0) texts.Add((frame[i].Text!, bucket, bold));
-        }
-        var metrics = fonts;
-        _ = Task.Run(() =>
-        {
-            foreach (var (text, bucket, bold) in texts) (bold ? metrics.BoldGlyphs! : metrics.RegularGlyphs).Prepare(text, bucket);
-            StartTrace.Mark($"first glyphs prepared ({texts.Count} texts)");
-        });
-    }
-
-    protected override void LoadContent()
-    {
-        StartTrace.Mark("load content");
-        if (world == null)
-        {
-            Console.Error.WriteLine($"フォントを読み込めません: {fontProblem}");
-            ExitCode = Program.ExitSetupProblem;
-            Exit();
-            return;
-        }
-        pictures.Attach(GraphicsDevice);
-        if (tracing) StartTrace.Mark("picture atlas");
-        renderer = new DrawListRenderer(GraphicsDevice, fonts, pictures, content);
-        renderer.Tracing = options.RenderTrace;
-        layer = new KeptLayer(GraphicsDevice, renderer);
-        if (tracing) StartTrace.Mark("renderer");
-        if (options.CheckRedraw) check = new RedrawCheck(GraphicsDevice, renderer);
-        var (startWidth, startHeight) = WindowSize();
-        box = Letterbox.For(startWidth, startHeight);
-        StartFullscreen();
-    }
-
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         var bounds = Window.ClientBounds;
@@ -270,6 +105,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     private (int Width, int Height) WindowSize()
     {
         var bounds = Window.ClientBounds;
+        // fullscreen: the platform layer says the display's size even where nothing resized the window (a bare X
+        // server without a window manager); the picture is letterboxed into the window X really has
+        if (graphics.IsFullScreen && RealWindowSize() is { } real) return real;
         if (bounds.Width > 0 && bounds.Height > 0) return (bounds.Width, bounds.Height);
         var pp = GraphicsDevice.PresentationParameters;
         return (pp.BackBufferWidth, pp.BackBufferHeight);
@@ -287,6 +125,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             else if (Stopwatch.GetElapsedTime(exitClock).TotalSeconds >= limit) { Exit(); return; }
         }
         FollowFocus();
+        CoverDisplayIfLeft();
         if (draws > 0 && !startedAfterFirstFrame) StartAfterFirstFrame();
         // Before the first frame every raster already made goes up, and one still being made is waited for a little:
         // the first frame is then the whole title, rather than a frame without some of its pictures drawn and then
@@ -397,218 +236,6 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         planner.Target(box.Scale, box.Width, box.Height);
     }
 
-    // ----- input -----
-
-    private void ReadInput()
-    {
-        var mouse = Mouse.GetState(Window);
-        var keys = Keyboard.GetState();
-        if (!IsActive)
-        {
-            // Buttons released while another window had the focus would otherwise stay pressed.
-            if (previousMouse.LeftButton == ButtonState.Pressed) world.Input.PointerUp(PointerButton.Left);
-            if (previousMouse.RightButton == ButtonState.Pressed) world.Input.PointerUp(PointerButton.Right);
-            // Keys held when the focus went (Ctrl skipping story lines) are let go too.
-            foreach (var (from, to) in KeyMap.Pairs)
-                if (previousKeys.IsKeyDown(from)) world.Input.KeyUp(to);
-            previousMouse = default;
-            previousKeys = keys;
-            mouseKnown = false;
-            return;
-        }
-        // Where the pointer stands on the desktop: when only the window moved or changed size under a still hand (a
-        // window size or mode picked in the settings), the pointer's place in the game changes without the player
-        // pointing anywhere, and the game is told so.
-        var onDesktop = (mouse.X + Window.Position.X, mouse.Y + Window.Position.Y);
-        if (!mouseKnown || mouse.X != previousMouse.X || mouse.Y != previousMouse.Y || box != mouseBox)
-        {
-            var at = box.ToLayout(mouse.X, mouse.Y);
-            if (mouseKnown && onDesktop == mouseOnDesktop) world.Input.PointerRelocated(at);
-            else world.Input.PointerMove(at);
-        }
-        mouseOnDesktop = onDesktop;
-        mouseBox = box;
-        Button(mouse.LeftButton, previousMouse.LeftButton, PointerButton.Left);
-        Button(mouse.RightButton, previousMouse.RightButton, PointerButton.Right);
-        int wheel = mouse.ScrollWheelValue - previousMouse.ScrollWheelValue;
-        if (mouseKnown && wheel != 0) world.Input.Scroll(wheel / 120f);
-        previousMouse = mouse;
-        mouseKnown = true;
-
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        foreach (var (from, to) in KeyMap.Pairs)
-        {
-            if (!keys.IsKeyDown(from))
-            {
-                if (previousKeys.IsKeyDown(from)) world.Input.KeyUp(to);
-                continue;
-            }
-            if (previousKeys.IsKeyDown(from)) continue;
-            if (from == Keys.F11 || (from == Keys.Enter && alt)) { FullscreenKey(); continue; }
-            if (from == Keys.F12) { screenshotRequested = true; continue; }
-            world.Input.KeyDown(to);
-        }
-        previousKeys = keys;
-    }
-
-    private void Button(ButtonState now, ButtonState before, PointerButton button)
-    {
-        if (now == ButtonState.Pressed && before != ButtonState.Pressed) world.Input.PointerDown(button);
-        else if (now != ButtonState.Pressed && before == ButtonState.Pressed) world.Input.PointerUp(button);
-    }
-
-    // ----- drawing -----
-
-    protected override void EndDraw()
-    {
-        long t = FrameStats.Now;
-        base.EndDraw();
-        stats?.Presented(FrameStats.Since(t));
-    }
-
-    protected override void Draw(GameTime gameTime)
-    {
-        if (world == null) return;
-        if (tracing) StartTrace.Mark("draw");
-        var (windowWidth, windowHeight) = WindowSize();
-        if (box.WindowWidth != windowWidth || box.WindowHeight != windowHeight)
-        {
-            // The window changed between the update and the draw: the frame is drawn whole at the new size.
-            FitTarget();
-            planned = RedrawKind.Full;
-        }
-        var redraw = FrameRedraw.Kept;
-        if (!box.IsEmpty && sceneTarget != null)
-        {
-            if (planned != RedrawKind.None)
-            {
-                GraphicsDevice.SetRenderTarget(sceneTarget);
-                long rendered = FrameStats.Now;
-                pictures.NextFrame();
-                // New glyphs of the texts that changed go into the atlas before anything of the frame is sent.
-                var change = planner.LastChange;
-                renderer.PrepareGlyphs(frame, box.Scale, planned == RedrawKind.Full ? change.Prefix : change.MiddleStart,
-                    planned == RedrawKind.Full ? frame.Count : change.AfterMiddleEnd);
-                if (planned == RedrawKind.Full)
-                {
-                    if (layer.DrawWhole(frame, planner.LastChange.Prefix, sceneTarget, box.Scale, box.Width, box.Height, planner.Bounds, planner.Incomplete))
-                    {
-                        redraw = FrameRedraw.Layered;
-                    }
-                    else
-                    {
-                        GraphicsDevice.Clear(XnaColor.Black);
-                        renderer.Draw(frame, box.Scale, box.Width, box.Height, Array.Empty<Rectangle>(), planner.Bounds, planner.Incomplete);
-                        redraw = FrameRedraw.Full;
-                    }
-                }
-                else
-                {
-                    // Over a kept layer that starts the frame, each region is copied from it and only what lies above is drawn.
-                    var under = layer.Under(frame);
-                    renderer.Draw(frame, box.Scale, box.Width, box.Height, planner.Regions, planner.Bounds, planner.Incomplete, under, under != null ? layer.Count : 0);
-                    redraw = FrameRedraw.Partial;
-                    if (stats != null)
-                    {
-                        long area = 0;
-                        foreach (var r in planner.Regions) area += (long)r.Width * r.Height;
-                        stats.DrewPart(planner.Regions.Count, area / (double)(box.Width * box.Height), under != null);
-                    }
-                }
-                planner.Drawn(frame, planned, pictures.Generation);
-                planned = RedrawKind.None;
-                stats?.Rendered(FrameStats.Since(rendered));
-                if (tracing) StartTrace.Mark("scene drawn");
-                if (options.RenderTrace) Trace(rendered, redraw);
-            }
-            check?.Compare(sceneTarget, frame, box.Scale, redraw);
-            GraphicsDevice.SetRenderTarget(null);
-            GraphicsDevice.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
-            if (box.Width != windowWidth || box.Height != windowHeight) GraphicsDevice.Clear(XnaColor.Black);
-            renderer.Blit(sceneTarget, new Vector2(box.X, box.Y));
-            if (tracing) StartTrace.Mark("blit");
-        }
-        else
-        {
-            GraphicsDevice.Clear(XnaColor.Black);
-        }
-        unshownFrames = 0;
-        draws++;
-        if (draws == 1)
-        {
-            // From the first frame on, the collector avoids blocking full collections while it can (background
-            // ones run beside the game); start-up's garbage is collected in the frames that make it.
-            System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
-        }
-        if (stats != null)
-        {
-            var m = GraphicsDevice.Metrics;
-            stats.EndFrame(m.DrawCount, m.SpriteCount, redraw);
-        }
-        base.Draw(gameTime);
-
-        if (options.FirstFrameExit && world.SceneName != SceneNames.Loader)
-        {
-            // The first frame of the title as the player sees it: its pictures in, not only its texts.
-            // The clock is read before the process's start time, whose reading is not part of the frame.
-            var now = DateTime.Now;
-            var ms = (now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            firstDrawnMilliseconds ??= ms;
-            if (tracing) StartTrace.Mark(planner.ShownComplete ? "title complete" : $"frame {draws} drawn, {renderer.PicturesWaiting} pictures waiting");
-            if (planner.ShownComplete)
-            {
-                Console.WriteLine($"first frame: {ms:0} ms");
-                if (options.StartTrace)
-                    Console.WriteLine($"  glyphs prepared ahead and taken: {fonts.RegularGlyphs.Taken + (fonts.BoldGlyphs?.Taken ?? 0)}, left: {fonts.RegularGlyphs.Waiting + (fonts.BoldGlyphs?.Waiting ?? 0)}");
-                if (draws > 1) Console.WriteLine($"  before it {draws - 1} frames drawn with pictures still coming, the first at {firstDrawnMilliseconds:0} ms");
-                if (options.StartTrace) Console.WriteLine(StartTrace.Report());
-                tracing = false;
-                if (options.FirstFrameFile is { } shot && !WriteTarget(shot, out var shotError))
-                {
-                    Console.Error.WriteLine($"スクリーンショットを保存できません: {shotError}");
-                    ExitCode = 1;
-                }
-                Exit();
-                return;
-            }
-        }
-        if (screenshotRequested)
-        {
-            screenshotRequested = false;
-            if (options.RenderProfile && !box.IsEmpty)
-                Console.WriteLine(new RenderProfile(GraphicsDevice, renderer, pictures, content).Run(frame, box.Scale, box.Width, box.Height));
-            var path = Path.Combine(ScreenshotFolder, $"souldeck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-            // the notice names the file; the whole path goes to the log, where it is never cut
-            if (WriteScreenshot(path, out var error))
-            {
-                world.Log("screenshot: " + path);
-                world.Notify("スクリーンショットを保存しました（" + Path.GetFileName(path) + "）");
-            }
-            else
-            {
-                world.Log("screenshot failed: " + error);
-                world.Notify("スクリーンショットを保存できませんでした");
-            }
-        }
-        if (options.ScreenshotAfterFrames is { } after && steps >= after)
-        {
-            // Pictures still being rasterised are waited for, so the shot shows the finished frame.
-            pictures.Settle(TimeSpan.FromSeconds(10));
-            if (options.RenderProfile && !box.IsEmpty)
-            {
-                var profile = new RenderProfile(GraphicsDevice, renderer, pictures, content);
-                Console.WriteLine(profile.Primitives(box.Width, box.Height));
-                Console.WriteLine(profile.Run(frame, box.Scale, box.Width, box.Height));
-            }
-            if (!WriteScreenshot(options.ScreenshotFile!, out var error))
-            {
-                Console.Error.WriteLine($"スクリーンショットを保存できません: {error}");
-                ExitCode = 1;
-            }
-            Exit();
-        }
-    }
-
     /// <summary>
     /// Work that no part of the title needs, started once the first frame has been shown: the game's character set
     /// for the glyph preloading, the sound cues and music scores made ready, the headless warm-up of the first
@@ -688,7 +315,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     public static string KeptPicturesFolder => StartPictures.FolderIn(SaveLocation.UserDataFolder(), GameSettings.ProductName);
 
     /// <summary>Screenshots go beside the player's other files, in the per-user data folder.</summary>
-    public static string ScreenshotFolder => Path.Combine(SaveLocation.UserDataFolder(), GameSettings.ProductName, "screenshots");
+    public static string ScreenshotFolder => ScreenshotFolderIn(SaveLocation.UserDataFolder());
+
+    /// <summary>The screenshots' folder inside a given per-user data folder.</summary>
+    public static string ScreenshotFolderIn(string userDataFolder) => Path.Combine(userDataFolder, GameSettings.ProductName, "screenshots");
 
     private void PreloadGlyphs(GlyphPreloader preloader)
     {

@@ -18,6 +18,8 @@ public static class SoulDeckGame
         SceneCatalog.RegisterAll(world);
         // F1 shows the controls of whatever screen is in front.
         Help.ControlsHelp.Install(world);
+        // While the window is behind another the clock stands still, and the screen says so.
+        Ui.PauseBand.Install(world);
         // Every story scene's talk wears the game's window, with its text settings, backlog and read-line skip.
         Story.Screen.StoryTalkLayout.Install(world);
     }

@@ -37,7 +37,8 @@ public static class PlatformServices
     public static PlayerSettings OpenSettings(string? saveFolder, Action<string> report)
     {
         var path = SaveLocation.SettingsFilePath(saveFolder ?? SaveLocation.UserDataFolder(), GameSettings.CompanyName, GameSettings.ProductName);
-        return new PlayerSettings(new SettingsStore(path, report), report);
+        // a damaged file's line waits for the title's notice, which stays until the player closes it
+        return new PlayerSettings(new SettingsStore(path, report) { HoldsNotice = true }, report);
     }
 
     /// <summary>

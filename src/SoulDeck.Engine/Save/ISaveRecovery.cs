@@ -22,6 +22,9 @@ public interface ISaveRecovery
     /// </summary>
     bool LostWithoutBackup { get; }
 
+    /// <summary>With <see cref="LostWithoutBackup"/>: a backup was there but did not read either.</summary>
+    bool LostBackupDamaged => false;
+
     /// <summary>The player has read that the save was lost.</summary>
     void AcknowledgeLoss();
 

@@ -254,13 +254,20 @@ public sealed class SaveStore : ISaveStore, ISaveRecovery
             Console.Error.WriteLine($"save: {problem}; a good backup is there, the title asks");
             return;
         }
+        lostBackupDamaged = File.Exists(BackupPath);
         var aside = SetAside(FilePath);
-        Console.Error.WriteLine($"save: {problem}; the broken file: {aside ?? "left in place"}");
+        Console.Error.WriteLine($"save: {problem}; the broken file: {aside ?? "left in place"}" + (lostBackupDamaged ? "; the backup does not read either" : ""));
         lostWithoutBackup = true; // the title says it (LostLine) until the player acts
     }
 
     /// <summary>The one line for a damaged save with no backup to go back to.</summary>
     public const string LostLine = "セーブデータが壊れていて読めず、ひとつ前のセーブもないため、新しいデータで始めます";
+
+    /// <summary>The one line for a damaged save whose backup is damaged too.</summary>
+    public const string LostBothLine = "セーブデータが壊れていて読めず、ひとつ前のセーブも壊れているため、新しいデータで始めます";
+
+    public bool LostBackupDamaged { get { EnsureLoaded(); return lostBackupDamaged; } }
+    private bool lostBackupDamaged;
 
     public bool LostWithoutBackup { get { EnsureLoaded(); return lostWithoutBackup; } }
     private bool lostWithoutBackup;

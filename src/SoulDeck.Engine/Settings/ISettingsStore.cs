@@ -20,6 +20,14 @@ public interface ISettingsStore
 
     /// <summary>Writes every value to the file (nothing when held in memory only). A failure is reported in one line, never thrown.</summary>
     void Save();
+
+    /// <summary>
+    /// The one line a damaged file left for the player (the defaults were taken), waiting until a screen has shown
+    /// it and called <see cref="AcknowledgeNotice"/>; null when there is none.
+    /// </summary>
+    string? PendingNotice => null;
+
+    void AcknowledgeNotice() { }
 }
 
 /// <summary>The kinds of value a setting holds.</summary>

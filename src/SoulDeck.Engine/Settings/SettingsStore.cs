@@ -147,9 +147,25 @@ public sealed class SettingsStore : ISettingsStore
         if (problem == null) return;
         values.Clear();
         WasDamaged = true;
-        string aside = SetAside();
-        report?.Invoke($"設定ファイルが壊れていたので、初めの設定に戻しました（{problem}{aside}）");
+        string? aside = SetAside();
+        // the player reads one plain line; what was wrong and where the file went are for the log
+        Console.Error.WriteLine($"settings: {problem}; the broken file: {aside ?? "left in place"}");
+        PendingNotice = aside != null ? DamagedLine + "（壊れたファイルは別名で残しました）" : DamagedLine;
+        if (!HoldsNotice) report?.Invoke(PendingNotice);
     }
+
+    /// <summary>What the player is told of a damaged file (the set-aside file's name goes to the log only).</summary>
+    public const string DamagedLine = "設定ファイルが壊れていたので、初めの設定に戻しました";
+
+    /// <summary>
+    /// The damaged file's line waits for a screen that shows it until the player closes it (the title's notice)
+    /// instead of going to the passing one-line notices.
+    /// </summary>
+    public bool HoldsNotice { get; init; }
+
+    public string? PendingNotice { get; private set; }
+
+    public void AcknowledgeNotice() => PendingNotice = null;
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; the reason when they are not a settings file.</summary>
     public static string? Decode(byte[] bytes, IDictionary<string, JsonElement> into)
@@ -178,7 +194,7 @@ public sealed class SettingsStore : ISettingsStore
         }
     }
 
-    private string SetAside()
+    private string? SetAside()
     {
         var stamp = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = stamp;
@@ -186,11 +202,11 @@ public sealed class SettingsStore : ISettingsStore
         try
         {
             File.Move(FilePath!, target);
-            return "。壊れたファイルは " + Path.GetFileName(target) + " に移しました";
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "";
+            return null;
         }
     }
 }

@@ -23,6 +23,13 @@ public sealed partial class WholeGamePlayer
         {
             var bm = BaseControl;
             var game = GameData.instanceGD;
+            // an Esc of the plan that found nothing open to close asked whether to end the game: not now
+            if (Ui.QuestionWindow.Shown(world) is { noButton: { } back })
+            {
+                Press(back.GameObject, "question: 戻る");
+                yield return true;
+                continue;
+            }
             if (bm == null || game == null || bm.menuView is not { ActiveInHierarchy: true } || !Idle())
             {
                 yield return false;

@@ -44,6 +44,12 @@ public sealed class ShopKeys : Component, IBaseWindowKeys
                 var rows = Rows();
                 if (Cursor < 0 || rows.Count == 0) return true;
                 Cursor = Math.Min(Cursor, rows.Count - 1);
+                // a row the purse does not cover says so, rather than nothing
+                if (rows[Cursor].GetComponent<ShopNode>()?.Refused() is { } why)
+                {
+                    BaseNotice.Tell(rows[Cursor].World, why);
+                    return true;
+                }
                 rows[Cursor].Find("Button")?.GetComponent<Button>()?.Press();
                 // a sale rebuilds the page: the cursor stays at its place, on the row that moved up into it
                 var now = Rows();

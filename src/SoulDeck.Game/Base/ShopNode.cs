@@ -35,12 +35,25 @@ public sealed class ShopNode : Behaviour, ITipSource
 
     public string? TipText() => sample == null ? null : BaseCardText.Explain(sample);
 
+    private int checkedEuro = int.MinValue;
+
     public void MoneyCheck(int euro)
     {
+        if (euro == checkedEuro && button != null && button.Interactable == euro >= price) return;
+        checkedEuro = euro;
         bool affordable = euro >= price;
-        if (button != null) button.Interactable = affordable;
+        // a refused row says by how much, under the pointer and to a key press alike (Refused)
+        if (button != null) UiKit.SetEnabled(button, affordable, affordable ? null : ShortLine(price, euro));
         if (priceText != null) priceText.Color = affordable ? readyInk : Palette.Red;
     }
+
+    /// <summary>Why a row cannot be bought: 「ユロが足りません（あと N ユロ）」.</summary>
+    public static string ShortLine(int price, int euro) =>
+        "ユロが足りません（あと " + ((long)price - euro).ToString(System.Globalization.CultureInfo.InvariantCulture) + " ユロ）";
+
+    /// <summary>What the row says when its buy control is pressed from the keys while refused, or null when it can be bought.</summary>
+    public string? Refused() =>
+        button is { Interactable: false } && GameData.instanceGD is { } game && game.euro < price ? ShortLine(price, game.euro) : null;
 
     protected override void Update()
     {

@@ -51,8 +51,8 @@ public sealed class SupportSkillDetailView : Behaviour
         int euro = gameData?.euro ?? 0;
         bool affordable = euro >= rankUpCount;
         bool max = card.rank >= 9;
-        if (rankUpButton != null) UiKit.SetEnabled(rankUpButton, affordable && !max, max ? "ランクMAX" : "ユロが足りない");
-        if (bookButton != null) UiKit.SetEnabled(bookButton, (gameData?.bookNum ?? 0) >= 1 && !max, max ? "ランクMAX" : "スキルブックがない");
+        if (rankUpButton != null) UiKit.SetEnabled(rankUpButton, affordable && !max, max ? "ランクMAX（これ以上は上がりません）" : ShopNode.ShortLine(rankUpCount, euro));
+        if (bookButton != null) UiKit.SetEnabled(bookButton, (gameData?.bookNum ?? 0) >= 1 && !max, max ? "ランクMAX（これ以上は上がりません）" : "スキルブックがありません（「スキルブックをもらう」で手に入ります）");
         if (rankUpNum != null) rankUpNum.Color = affordable || max ? readyInk : Palette.Red;
     }
 

@@ -20,43 +20,74 @@ public sealed class BattleCardInfoPanel : Behaviour
     public float detailTop = 40, bottomMargin = 10;
 
     private SkillInfo? shown;
-    private (CardBaseData? card, int rank, int cost) drawn;
+    // the hand card under the pointer, told here instead of in a tip over the battle; the card shown before
+    // (the picked one) comes back when the pointer leaves it
+    private SkillInfo? hovered;
+    private (CardBaseData? card, int rank, int cost, bool hand) drawn;
 
     /// <summary>The card view whose card the panel shows now (null while hidden).</summary>
-    public SkillInfo? Shown => GameObject.ActiveSelf ? shown : null;
+    public SkillInfo? Shown => GameObject.ActiveSelf ? hovered ?? shown : null;
 
     public void Show(SkillInfo info)
     {
         if (info.card == null) return;
         shown = info;
+        hovered = null;
         GameObject.SetActive(true);
-        Write(info.card);
+        Write(info);
+    }
+
+    /// <summary>Tells the hand card the pointer rests on, until <see cref="Unhover"/>.</summary>
+    public void Hover(SkillInfo info)
+    {
+        if (info.card == null) return;
+        hovered = info;
+        GameObject.SetActive(true);
+        Write(info);
+    }
+
+    /// <summary>The pointer left <paramref name="info"/>: the panel goes back to the picked card, or goes.</summary>
+    public void Unhover(SkillInfo info)
+    {
+        if (hovered != info) return;
+        hovered = null;
+        if (shown != null && shown.card != null) Write(shown);
+        else Hide();
     }
 
     public void Hide()
     {
         shown = null;
+        hovered = null;
         GameObject.SetActive(false);
+    }
+
+    private static bool Gone(SkillInfo info)
+    {
+        var view = info.GameObject;
+        return !GameObject.IsAlive(view) || !view.ActiveInHierarchy || info.card == null
+            || view.GetComponent<CardDrag>() is { Retired: true };
     }
 
     protected override void Update()
     {
-        if (shown == null) return;
-        var view = shown.GameObject;
-        bool gone = !GameObject.IsAlive(view) || !view.ActiveInHierarchy || shown.card == null
-            || view.GetComponent<CardDrag>() is { Retired: true };
-        if (gone)
+        if (hovered != null && Gone(hovered)) Unhover(hovered);
+        var now = hovered ?? shown;
+        if (now == null) return;
+        if (Gone(now))
         {
             Hide();
             return;
         }
-        var card = shown.card!;
-        if (drawn.card != card || drawn.rank != card.rank || drawn.cost != card.cost) Write(card);
+        var card = now.card!;
+        if (drawn.card != card || drawn.rank != card.rank || drawn.cost != card.cost) Write(now);
     }
 
-    private void Write(CardBaseData card)
+    private void Write(SkillInfo info)
     {
-        drawn = (card, card.rank, card.cost);
+        var card = info.card!;
+        bool hand = info.GetComponent<CardDrag>() != null;
+        drawn = (card, card.rank, card.cost, hand);
         if (nameText != null) nameText.Value = card.name;
         if (levelText != null) levelText.Value = "ランク " + card.rank.ToString(CultureInfo.InvariantCulture);
         if (costText != null) costText.Value = "消費SP " + card.cost.ToString(CultureInfo.InvariantCulture);
@@ -64,7 +95,8 @@ public sealed class BattleCardInfoPanel : Behaviour
         if (elementBox != null) elementBox.Color = SetElementColor.ColorCalc(card.element);
         if (detailText != null)
         {
-            detailText.Value = AilmentNames.InText(card.detail);
+            // a hand card says how it is played too (what its tip used to tell)
+            detailText.Value = AilmentNames.InText(card.detail) + (hand ? "\n" + BattleCardText.HowToPlay(card) : "");
             // the panel grows downward from its top edge with the explanation's lines
             int lines = Math.Max(2, (int)MathF.Round(detailText.PreferredSize(detailText.Rect.SizeDelta.X).Y / detailText.LineHeight));
             float box = lines * detailText.LineHeight + 2;

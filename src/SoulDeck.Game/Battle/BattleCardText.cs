@@ -35,16 +35,19 @@ public static class BattleCardText
             "ランク " + card.rank.ToString(CultureInfo.InvariantCulture) + "　消費SP " + card.cost.ToString(CultureInfo.InvariantCulture),
             AilmentNames.InText(card.detail),
         };
-        lines.Add(card.element switch
-        {
-            "サポート" => "ガッツ勝負の間にサポート枠へ出す（サポーターのSPを消費）",
-            "アイテム" => "作戦中にアタッカーへ出す（使い切り）",
-            _ => card.target == "counter"
-                ? "アタッカーへ出すと、見切り成功時に反撃する。同じ属性のカードに重ねるとランクアップ"
-                : "アタッカーへ出すと攻撃。同じ属性のカードに重ねるとランクアップ",
-        });
+        lines.Add(HowToPlay(card));
         return string.Join("\n", lines);
     }
+
+    /// <summary>How a hand card is played, in a line.</summary>
+    public static string HowToPlay(CardBaseData card) => card.element switch
+    {
+        "サポート" => "ガッツ勝負の間にサポート枠へ出す（サポーターのSPを消費）",
+        "アイテム" => "作戦中にアタッカーへ出す（使い切り）",
+        _ => card.target == "counter"
+            ? "アタッカーへ出すと、見切り成功時に反撃する。同じ属性のカードに重ねるとランクアップ"
+            : "アタッカーへ出すと攻撃。同じ属性のカードに重ねるとランクアップ",
+    };
 
     /// <summary>The hover explanation of a monster's chosen skill, with the element that dodges it.</summary>
     public static string ExplainEnemySkill(CardBaseData card)

@@ -57,6 +57,19 @@ public sealed partial class BattleCharacter
 
     public override void Avoid() => StartRoutine(AvoidMotion());
 
+    // the word of the blows seen through in a row, and what they earned together
+    private GameObject? dodgeWord;
+    private (int count, int sp, int cards) dodges;
+
+    /// <summary>The word of <paramref name="count"/> blows seen through in a row, with the SP and cards they earned.</summary>
+    public static (string word, string sub) DodgeWords(int count, int sp, int cards)
+    {
+        string word = count > 1 ? "見切り！×" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "見切り！";
+        string sub = sp > 0 ? "SP+" + sp.ToString(System.Globalization.CultureInfo.InvariantCulture) : BattleManager.SpFull;
+        if (cards > 0) sub += "　カード+" + cards.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return (word, sub);
+    }
+
     public override void Damaged(int damage, string _addStatus, int _addStatusRatio)
     {
         float b = damage;
@@ -77,9 +90,14 @@ public sealed partial class BattleCharacter
         bool drew = battleManager?.AvoidBounus() == true;
         bool full = SP >= maxSP;
         SP = SP + 1;
-        // the monster's blow passes through: say so, and what the read earned (a full SP gains nothing)
-        string sp = BattleManager.SpGainLine(full);
-        BattleWord.Show(display ?? GameObject, "見切り！", drew ? sp + "　カード+1" : sp);
+        // the monster's blow passes through: say so, and what the read earned (a full SP gains nothing). A second
+        // blow seen through while the first one's word is still up is told in that one word, with the sum of
+        // both, rather than in a second word stacked over it.
+        if (dodgeWord == null || !GameObject.IsAlive(dodgeWord)) dodges = (0, 0, 0);
+        else World.Destroy(dodgeWord);
+        dodges = (dodges.count + 1, dodges.sp + (full ? 0 : 1), dodges.cards + (drew ? 1 : 0));
+        var (word, sub) = DodgeWords(dodges.count, dodges.sp, dodges.cards);
+        dodgeWord = BattleWord.Show(display ?? GameObject, word, sub);
         yield return new WaitSeconds(0.15f);
         soundManager?.Avoid();
         float x = 0, a = 0;

@@ -191,7 +191,7 @@ public sealed partial class BattleManager
             var drag = v.GetComponent<CardDrag>();
             if (drag != null) drag.Enabled = true;
             var img = v.GetComponent<Image>();
-            if (img != null) img.Color = new Color(1, 1, 1, 1);
+            if (img != null) img.Color = Color.White;
             var group = v.GetComponent<CanvasGroup>();
             if (group != null) group.Alpha = 1;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Core;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Battle;
 
@@ -118,7 +119,7 @@ public sealed partial class BattleManager
             if (drag == null) continue;
             drag.Enabled = false;
             var img = view.GetComponent<Image>();
-            if (img != null) img.Color = new Color(0, 0, 0, 0);
+            if (img != null) img.Color = Palette.Clear;
             var group = view.GetComponent<CanvasGroup>();
             if (group != null) group.Alpha = 0;
         }

@@ -25,8 +25,9 @@ public sealed class BattleTipText : Component, ITipSource
         var info = GameObject.GetComponent<SkillInfo>();
         // a card the information panel shows already (picked or tapped) is not told a second time beside it
         if (info != null && World.FindComponent<BattleCardInfoPanel>()?.Shown == info) return null;
+        // a hand card is told in the card panel at the top while the pointer rests on it (CardHover)
         if (info?.card is CardBaseData card)
-            return GameObject.GetComponent<CardDrag>() != null ? BattleCardText.Explain(card) : BattleCardText.ExplainEnemySkill(card);
+            return GameObject.GetComponent<CardDrag>() != null ? null : BattleCardText.ExplainEnemySkill(card);
         var enemy = GameObject.GetComponent<EnemyBaseData>();
         if (enemy != null)
             return enemy.monsterName + "　Lv" + enemy.level + "\nHP " + Math.Max(0, enemy.hp) + " / " + enemy.maxHP + "\nクリックで狙いを定める";

@@ -1,5 +1,6 @@
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Battle;
 
@@ -28,7 +29,7 @@ public sealed class BattleZoneGlow : Behaviour
         // over a hand card that would take the held card, or over the discard pile, the attacker is not where it goes
         trash ??= World.FindComponent<TrashZoneGlow>();
         bool on = holding && battleManager?.Planning == true && merge?.Current == null && trash?.Over != true;
-        if (image != null) image.Color = new Color(1f, 0.95f, 0.6f, on ? 0.16f : 0f);
+        if (image != null) image.Color = Palette.DropLight.WithAlpha(on ? 0.16f : 0f);
         hint?.SetActive(on);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Battle;
 
@@ -10,8 +11,8 @@ namespace SoulDeck.Game.Battle;
 /// </summary>
 public sealed class DamageCorrection : Behaviour
 {
-    public static readonly Color RaisedColor = new(180 / 255f, 0, 1, 1);
-    public static readonly Color LoweredColor = new(0, 0, 1, 1);
+    public static readonly Color RaisedColor = Palette.DamageRaised;
+    public static readonly Color LoweredColor = Palette.DamageLowered;
     /// <summary>
     /// How long the blow before the duel's correction shows, then how long the whole number stays, in real
     /// time at any battle speed: at 4x the final damage would otherwise pass in a blink and the player would

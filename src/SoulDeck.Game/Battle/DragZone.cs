@@ -11,6 +11,9 @@ public sealed class DragZone : Behaviour, IDropHandler
     public const string SupportRefused = "サポートカード";
     public const string SupportRefusedWhy = "ガッツ勝負の場に出して使う";
     public const string SpShort = "SPが足りない";
+    /// <summary>The word over a monster a card was dropped on; the line under it names who takes cards.</summary>
+    public const string NotOnMonster = "ここには出せない";
+    public static string WhereCardsGo(string attacker) => "カードは" + attacker + "に出します";
 
     public BattleManager? battleManager;
     public GameObject? attacker;
@@ -30,6 +33,22 @@ public sealed class DragZone : Behaviour, IDropHandler
     {
         var card = eventData.Dragged?.GetComponent<CardDrag>();
         if (card != null) Drop(card);
+    }
+
+    /// <summary>
+    /// A card dropped on a monster goes back to the hand; while the player plans, the monster says where cards
+    /// go (a support card: where it is used), with the same refusal word the attacker's own refusals use.
+    /// </summary>
+    public void RefuseOnMonster(CardDrag view, GameObject monster)
+    {
+        var bm = battleManager;
+        var a = attackCharacter;
+        var c = view.GetComponent<SkillInfo>()?.card;
+        if (bm == null || a == null || c == null || view.Retired) return;
+        if (!bm.attackPhase || bm.BattlePhaseRunning || a.dead) return;
+        if (refusal != null && GameObject.IsAlive(refusal)) World.Destroy(refusal);
+        refusal = c.element == "サポート" ? BattleWord.Show(monster, SupportRefused, SupportRefusedWhy)
+            : BattleWord.Show(monster, NotOnMonster, WhereCardsGo(a.record?.name ?? "アタッカー"));
     }
 
     /// <summary>Plays the card if the attacker may take it now; a refusal changes nothing.</summary>

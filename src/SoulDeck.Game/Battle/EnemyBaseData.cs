@@ -206,12 +206,14 @@ public sealed class EnemyBaseData : BattleCharacterBaseData
         StartRoutine(AliveCheck());
     }
 
+    /// <summary>How long (wall clock) a fallen monster takes to fade where it stood.</summary>
+    public const float FadeSeconds = 0.6f;
+
     private IEnumerator AliveCheck()
     {
+        double blowAt = World.Time.Time;
         yield return new WaitSeconds(0.5f);
         if (!dead) yield break;
-        var img = GameObject.Find("Image")?.GetComponent<Image>();
-        if (img != null) img.Color = Color.White.WithAlpha(0);
         SoundManager.instanceSM?.Dead();
         var bm = battleManager;
         if (bm != null)
@@ -225,7 +227,21 @@ public sealed class EnemyBaseData : BattleCharacterBaseData
             }
             bm.players[1].GetExp(exp);
         }
-        Invoke(nameof(DeadImage), 0.25f);
+        // The fallen one fades where it stood, picture, name and gauge together, and keeps its place in the row
+        // until the blow's number has gone: the row closing up at once slid the next monster under that number,
+        // which then read as a blow on the survivor.
+        var group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        float t = 0;
+        while (t < FadeSeconds)
+        {
+            t += DeltaTime / BattleSpeed.StepsPerFrame(GameObject);
+            group.Alpha = Math.Max(0, 1 - t / FadeSeconds);
+            yield return null;
+        }
+        group.Alpha = 0;
+        while (World.Time.Time - blowAt < DamageCorrection.LifeSeconds + 0.05) yield return null;
+        DeadImage();
     }
 
     public void DeadImage() => World.Destroy(GameObject);

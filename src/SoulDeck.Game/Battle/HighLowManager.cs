@@ -2,6 +2,7 @@ using System.Globalization;
 using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
+using SoulDeck.Game.Ui;
 
 namespace SoulDeck.Game.Battle;
 
@@ -57,7 +58,7 @@ public sealed class HighLowManager : Behaviour
     {
         if (playerShiftText == null) return;
         playerShiftText.Value = playerShift == 0 ? "" : (playerShift > 0 ? "+" : "−") + Math.Abs(playerShift).ToString(CultureInfo.InvariantCulture);
-        playerShiftText.Color = playerShift > 0 ? new Color(0.15f, 0.6f, 0.25f) : new Color(0.75f, 0.2f, 0.15f);
+        playerShiftText.Color = playerShift > 0 ? Palette.ShiftUp : Palette.ShiftDown;
     }
 
     public int EnemyGuts
@@ -126,7 +127,7 @@ public sealed class HighLowManager : Behaviour
 
     public const string SuccessWord = "成功！";
     public const string FailedWord = "失敗…";
-    public static readonly Color FailedColor = new(0.55f, 0.7f, 1f);
+    public static readonly Color FailedColor = Palette.DuelLost;
 
     public void ShowResultText(bool result)
     {
@@ -143,7 +144,7 @@ public sealed class HighLowManager : Behaviour
             if (resultText != null)
             {
                 resultText.Value = SuccessWord;
-                resultText.Color = new Color(1f, 0.85f, 0.2f);
+                resultText.Color = Palette.DuelWon;
             }
             audioSE.Play(resultSE[0]);
         }

@@ -49,11 +49,69 @@ public sealed class MergeTargetGlow : Behaviour
             {
                 // the mode stays on until a number is pressed, so its word stays too
                 Hint = BattleWord.Show(over, ArmedWord, ArmedSub, onField: false);
-                if (Hint?.GetComponent<BattleFloatEffect>() is { } f) f.life = float.PositiveInfinity;
+                if (Hint?.GetComponent<BattleFloatEffect>() is { } f)
+                {
+                    f.life = float.PositiveInfinity;
+                    f.rise = 0;
+                }
+                if (Hint != null) FitUnderMonsters(Hint, over);
             }
-            else BattleWord.Show(over, NoTargetWord, NoTargetSub(over.GetComponent<SkillInfo>()?.card?.element), onField: false);
+            else if (BattleWord.Show(over, NoTargetWord, NoTargetSub(over.GetComponent<SkillInfo>()?.card?.element), onField: false) is { } refused)
+            {
+                // told in the same band, clear of the monsters' gauges and the fighters' plates
+                if (refused.GetComponent<BattleFloatEffect>() is { } f) f.rise = 0;
+                FitUnderMonsters(refused, over);
+            }
         }
         return Armed;
+    }
+
+    /// <summary>The room kept between the mode's word and the card under it, and the monsters' gauges over it.</summary>
+    public const float HintMargin = 4;
+
+    /// <summary>
+    /// The mode's word stands on until the mode ends, so it must not lie on what the player reads meanwhile:
+    /// it stands in the band between the hand's top and the monsters' gauges (HP bars, the target word) over
+    /// the picked card, or slid along that band to the nearest spot with room under a big monster, short of
+    /// the fighters' plates; shrunk to the room only when no spot has it.
+    /// </summary>
+    private void FitUnderMonsters(GameObject hint, GameObject card)
+    {
+        var bm = battleManager;
+        if (bm == null) return;
+        var c = card.Rect.WorldRect;
+        float cardScale = card.Rect.LocalScale.Y > 0 ? card.Rect.LocalScale.Y : 1;
+        float halfW = BattleWord.Box.X / 2, h = BattleWord.Box.Y;
+        float floor = c.YMax + HintMargin;
+        var blockers = new List<RectF>();
+        void Add(GameObject? o)
+        {
+            if (o == null || !o.ActiveInHierarchy) return;
+            var r = o.Rect.WorldRect;
+            if (r.Width > 0 && r.Y >= floor) blockers.Add(r);
+        }
+        foreach (var e in bm.enemies)
+            if (e != null && e.GameObject.ActiveInHierarchy) Add(e.hpBar?.GameObject.Parent ?? e.hpBar?.GameObject);
+        Add(bm.targetTag);
+        Add(bm.lockTagObj);
+        float rightEnd = SoulDeck.Engine.Hosting.World.LayoutWidth;
+        foreach (var p in bm.players)
+            if (p?.display?.Find("Plate") is { ActiveInHierarchy: true } plate) rightEnd = Math.Min(rightEnd, plate.Rect.WorldRect.X);
+        float Ceiling(float x) => blockers.Where(r => r.XMax > x - halfW && r.X < x + halfW).Select(r => r.Y - HintMargin).DefaultIfEmpty(float.MaxValue).Min();
+        var spots = new List<float> { c.Center.X };
+        foreach (var r in blockers)
+        {
+            spots.Add(r.XMax + HintMargin + halfW);
+            spots.Add(r.X - HintMargin - halfW);
+        }
+        float x = c.Center.X, scale = 1;
+        var roomy = spots.Where(sx => sx - halfW >= HintMargin && sx + halfW <= rightEnd - HintMargin && Ceiling(sx) - floor >= h)
+            .OrderBy(sx => Math.Abs(sx - c.Center.X)).ToList();
+        if (roomy.Count > 0) x = roomy[0];
+        else scale = Math.Clamp((Ceiling(x) - floor) / h, 0.6f, 1f);
+        // the word is the card's child: its place and size are given in the card's own units
+        hint.Rect.LocalScale = new Vec2(scale / cardScale, scale / cardScale);
+        hint.Rect.AnchoredPosition = new Vec2((x - c.Center.X) / cardScale, (c.YMax - c.Center.Y + HintMargin + h * scale / 2) / cardScale);
     }
 
     public void Disarm()

@@ -160,9 +160,10 @@ public sealed class SoulManager : Behaviour
             while (souls.Count <= monsterID) souls.Add(0);
             var banner = souls[monsterID] == 0 ? battleManager?.AddDeck(monsterID) : null;
             gained = banner != null;
-            // in the soul view's middle: the gained card where the monster stood, its ribbon under it
+            // in the soul view's middle: the gained card a little under where the monster stood, its ribbon
+            // under it, clear of the taker's name beside the monster as it rises, over the outcome's lines
             if (banner != null && monsterAt is { } at && banner.Parent != null)
-                banner.Rect.Place(Vec2.Zero, at - new Vec2(0, Screen.BattleStoredObjects.SkillCardRise) - banner.Parent.Rect.WorldRect.Min,
+                banner.Rect.Place(Vec2.Zero, at - new Vec2(0, Screen.BattleStoredObjects.SkillCardRise + SkillBannerDrop) - banner.Parent.Rect.WorldRect.Min,
                     banner.Rect.SizeDelta, Vec2.Half);
             souls[monsterID] += 1;
         }
@@ -172,6 +173,9 @@ public sealed class SoulManager : Behaviour
         yield return new WaitSeconds(wait * BattleSpeed.StepsPerFrame(GameObject));
         HideSoulView();
     }
+
+    /// <summary>How far under the monster's place the gained card stands, so that its ribbon clears the taker's name.</summary>
+    public const float SkillBannerDrop = 56;
 
     /// <summary>The line that tells a soul was let go.</summary>
     public static string PassedLine(string monster) => monster + "の魂を見送った";

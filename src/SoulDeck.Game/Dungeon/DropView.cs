@@ -6,8 +6,9 @@ namespace SoulDeck.Game.Dungeon;
 
 /// <summary>
 /// The short message of a find or of the healing fairy on the map. It closes itself after
-/// <see cref="ShowSeconds"/> and closes the wave with it; a click on it, Enter or Space (once it has been up
-/// <see cref="MinSeconds"/>) goes on sooner.
+/// <see cref="ShowSeconds"/> (a find, with the material and how many, after <see cref="FindSeconds"/>) and closes
+/// the wave with it; a click on it, Enter or Space (once it has been up <see cref="MinSeconds"/>) goes on sooner,
+/// as the line at its foot says.
 /// </summary>
 public sealed class DropView : Behaviour, IPointerClickHandler
 {
@@ -18,6 +19,9 @@ public sealed class DropView : Behaviour, IPointerClickHandler
     public const float MinSeconds = 0.5f;
 
     private float shownAt;
+
+    /// <summary>The line at the message's foot.</summary>
+    public const string GoOnWords = "▼ クリック・Enter で次へ";
     public const string FairyMessage = "回復妖精さんを見つけた。HPとSPが回復した。";
     public const string NothingMessage = "辺りを探したが、何も見つからなかった。";
     public const string FindPicture = "UI/Chest";
@@ -32,12 +36,22 @@ public sealed class DropView : Behaviour, IPointerClickHandler
     /// <summary>The picture beside the message: the chest of a find or the fairy.</summary>
     public Image? icon;
 
-    public void DropOn(string name)
+    /// <summary>A find stands longer: it is the one place the run tells it, and the chest alone says nothing.</summary>
+    public const float FindSeconds = 5f;
+
+    /// <summary>"ミード苔 ×1 を手に入れた" and, under it, how many the party holds now.</summary>
+    public void DropOn(string name, int count = 1, int held = -1)
     {
         Open();
         ShowIcon(FindPicture);
-        if (dropItemName != null) dropItemName.Value = name + "を手に入れた";
-        Invoke(nameof(MapMenuShow), ShowSeconds);
+        if (dropItemName != null) dropItemName.Value = FindText(name, count, held);
+        Invoke(nameof(MapMenuShow), FindSeconds);
+    }
+
+    public static string FindText(string name, int count, int held)
+    {
+        string line = name + " ×" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " を手に入れた";
+        return held > 0 ? line + "\n（持っている数 " + held.ToString(System.Globalization.CultureInfo.InvariantCulture) + "）" : line;
     }
 
     public void FairyOn(IMapFighter[] charas, float point)

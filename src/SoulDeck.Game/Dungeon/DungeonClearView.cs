@@ -25,7 +25,7 @@ public sealed class DungeonClearView : Behaviour
     /// <summary>The reward line and the hint under it.</summary>
     public Text? rewardText, hintText;
 
-    /// <summary>What the run brought: souls, levels, new skills.</summary>
+    /// <summary>What the run brought: souls, levels, new skills, materials found.</summary>
     public Text? summaryText;
 
     private bool leaving;
@@ -40,7 +40,7 @@ public sealed class DungeonClearView : Behaviour
         if (hintText != null) hintText.Value = hint;
         var gd = GameData.instanceGD;
         var start = World.Find("MapManager")?.GetComponent<MapManager>()?.runStart;
-        if (summaryText != null) summaryText.Value = gd != null && start != null ? start.Lines(gd) : "";
+        if (summaryText != null) summaryText.Value = gd != null && start != null ? start.Lines(gd, MaterialDatabase.instanceMLDB?.materials) : "";
     }
 
     /// <summary>The three lines the view shows for a quest (or for a run without one).</summary>

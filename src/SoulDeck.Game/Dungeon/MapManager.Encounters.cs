@@ -66,7 +66,7 @@ public sealed partial class MapManager
         }
         int m = table[slot];
         gameData.materialsCount[m] += 1;
-        dropView?.DropOn(names[m]);
+        dropView?.DropOn(names[m], 1, gameData.materialsCount[m]);
     }
 
     public void GetFairy() => dropView?.FairyOn(characters, 0.25f);

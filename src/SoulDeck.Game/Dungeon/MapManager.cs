@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using SoulDeck.Engine.Objects;
+using SoulDeck.Engine.Routines;
 using SoulDeck.Engine.Story;
 using SoulDeck.Engine.UI;
 using SoulDeck.Game.Audio;
@@ -55,6 +56,14 @@ public sealed partial class MapManager : Behaviour, IBattleMapHost
     public AppearMonsterList? appearMonsterList;
     public AppearMaterialList? appearMaterialList;
     public DropView? dropView;
+
+    /// <summary>The card that opens the run: the map's name and the quest.</summary>
+    public GameObject? nameCard;
+    public Text? nameCardMap;
+    public Text? nameCardQuest;
+
+    /// <summary>How long the opening card stands whole before the first wave (it fades in and out in <see cref="NameCardFade"/> each).</summary>
+    public const float NameCardSeconds = 1.6f, NameCardFade = 0.3f;
     public TextController? textController;
     public GameObject? eventEnemyView;
     public GameObject? storyZero;
@@ -215,7 +224,34 @@ public sealed partial class MapManager : Behaviour, IBattleMapHost
             SetOffsets(x);
         }
         SetOffsets(0);
+        yield return NameCard();
         EventLoad();
+    }
+
+    /// <summary>
+    /// The run opens with the map's name and the quest ("ミード大森林" / "依頼「猫探し」"), so the first wave does
+    /// not start without a word.
+    /// </summary>
+    private IEnumerator NameCard()
+    {
+        if (nameCard == null || receiveQuest == null) yield break;
+        if (nameCardMap != null) nameCardMap.Value = receiveQuest.questMap;
+        if (nameCardQuest != null) nameCardQuest.Value = "依頼「" + receiveQuest.questName + "」";
+        var group = nameCard.GetComponent<CanvasGroup>();
+        nameCard.SetActive(true);
+        for (float t = 0; t < NameCardFade; t += DeltaTime)
+        {
+            if (group != null) group.Alpha = t / NameCardFade;
+            yield return null;
+        }
+        if (group != null) group.Alpha = 1;
+        yield return new WaitSeconds(NameCardSeconds);
+        for (float t = 0; t < NameCardFade; t += DeltaTime)
+        {
+            if (group != null) group.Alpha = 1 - t / NameCardFade;
+            yield return null;
+        }
+        nameCard.SetActive(false);
     }
 
     private void SetOffsets(float x)

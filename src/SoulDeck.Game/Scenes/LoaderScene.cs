@@ -11,7 +11,7 @@ public static class LoaderScene
 {
     public static void Build(World world, GameObject canvas)
     {
-        UiKit.AddImage(UiKit.Fill(canvas, "Background"), null, new Color(0.04f, 0.03f, 0.08f), raycast: false);
+        UiKit.AddImage(UiKit.Fill(canvas, "Background"), null, Palette.Loading, raycast: false);
         var loader = new GameObject(world, "OBBLoader", canvas).AddComponent<OBBLoader>();
         loader.nextSceneName = SceneNames.First;
     }

@@ -61,7 +61,8 @@ internal static class SettingRows
             Name = "WindowSize", Label = SettingsText.WindowSize,
             // a display no larger than the smallest size offers that one alone: the row says so instead of doing nothing
             Tip = OnlySize(sizes) ? SettingsText.OnlyWindowSize : "ウィンドウのときの大きさ（端をつかんで変えることもできます）",
-            Value = () => SizeText(s.WindowSize) + (OnlySize(sizes) && sizes![0] == s.WindowSize ? SettingsText.LargestMark : ""),
+            // the largest size the display takes is marked so whichever the display, not only when it is the one size
+            Value = () => SizeText(s.WindowSize) + (sizes is { Count: > 0 } && sizes[^1] == s.WindowSize ? SettingsText.LargestMark : ""),
             // with one size only, the arrows are refused and say why, instead of looking as if they could change it
             Fixed = () => OnlySize(sizes) && sizes![0] == s.WindowSize ? SettingsText.OnlyWindowSizeFixed : null,
             Step = d =>

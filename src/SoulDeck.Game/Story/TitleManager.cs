@@ -27,8 +27,8 @@ public sealed class TitleManager : Behaviour, IKeyHandler
 
     /// <summary>What the window says when the shipped text cannot be read.</summary>
     public const string PolicyFallback =
-        "ソウルデッキ プライバシーポリシー\n\nこのゲームは、セーブデータ、設定、F12 キーで撮ったスクリーンショットだけを、" +
-        "あなたのパソコンのデータフォルダに保存します。インターネットには何も送信しません。";
+        "ソウルデッキ プライバシーポリシー\n\nこのゲームは、セーブデータ、設定、読んだ会話の記録、F12 キーで撮ったスクリーンショット、" +
+        "起動を速くするための絵の控えだけを、あなたのパソコンのデータフォルダに保存します。インターネットには何も送信しません。";
 
     /// <summary>The hint of what Enter does ("Enter / Space でスタート" on はじめる): shown only while no window stands over the title.</summary>
     public GameObject? pressStart;

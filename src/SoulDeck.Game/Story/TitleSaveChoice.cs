@@ -49,15 +49,28 @@ public sealed class TitleSaveChoice : Behaviour, IKeyHandler
         }
         if (recovery.LostWithoutBackup)
         {
-            Show(SaveStore.LostLine, noticeOnly: true);
+            Show(recovery.LostBackupDamaged ? SaveStore.LostBothLine : SaveStore.LostLine, noticeOnly: true);
             return true;
         }
-        return false;
+        return AskIfSettingsDamaged();
     }
 
-    private void Show(string text, bool noticeOnly)
+    /// <summary>True while the notice tells of the damaged settings file rather than of the save.</summary>
+    public bool settingsNotice;
+
+    /// <summary>The settings file was found damaged at start: the same notice says so until the player closes it.</summary>
+    private bool AskIfSettingsDamaged()
+    {
+        if (World.Settings?.PendingNotice is not { } line) return false;
+        Show(line, noticeOnly: true, settings: true);
+        return true;
+    }
+
+    private void Show(string text, bool noticeOnly, bool settings = false)
     {
         this.noticeOnly = noticeOnly;
+        settingsNotice = settings;
+        if (window != null) window.Title.Value = settings ? "設定" : "セーブデータ";
         if (line != null) line.Value = text;
         backupButton?.GameObject.SetActive(!noticeOnly);
         freshButton?.GameObject.SetActive(!noticeOnly);
@@ -99,9 +112,14 @@ public sealed class TitleSaveChoice : Behaviour, IKeyHandler
     {
         if (!IsOpen) return;
         Close();
-        if (World.Save is not ISaveRecovery recovery) return;
-        if (noticeOnly) recovery.AcknowledgeLoss();
-        else recovery.StartAfresh();
+        if (settingsNotice) World.Settings?.AcknowledgeNotice();
+        else if (World.Save is ISaveRecovery recovery)
+        {
+            if (noticeOnly) recovery.AcknowledgeLoss();
+            else recovery.StartAfresh();
+        }
+        settingsNotice = false;
+        AskIfSettingsDamaged(); // the settings' own notice, when both files were damaged
     }
 
     private void Close()

@@ -112,7 +112,7 @@ public static class CardFace
         var cost = UiKit.Node(o, "Cost", UiKit.TopLeft, new Vec2(17, -14), new Vec2(22, 22), Vec2.Half);
         var costText = UiKit.Caption(cost, "Text", "0", 17, UiKit.Center, Vec2.Zero, new Vec2(22, 22), Color.White);
         costText.Bold = true;
-        costText.OutlineColor = Color.FromHex("#1A2A6A");
+        costText.OutlineColor = Palette.CostOutline;
 
         // the kind's glyph at the right end of the name band
         var glyphBack = UiKit.Node(o, "GlyphBack", UiKit.BottomRight, new Vec2(2, 2), new Vec2(22, 22), new Vec2(1, 0));

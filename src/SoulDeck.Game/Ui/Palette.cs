@@ -6,7 +6,7 @@ namespace SoulDeck.Game.Ui;
 /// The game's named colours: every screen takes its inks, panels and role colours from here, so one
 /// change of taste changes the whole game.
 /// </summary>
-public static class Palette
+public static partial class Palette
 {
     /// <summary>The cream ink of texts on dark panels.</summary>
     public static readonly Color Ink = new(0.97f, 0.96f, 0.92f);
@@ -62,6 +62,40 @@ public static class Palette
     public static readonly Color Sp = new(0.35f, 0.6f, 1f);
     public static readonly Color EnemyHp = new(0.86f, 0.3f, 0.24f);
     public static readonly Color Heal = new(0.55f, 1f, 0.65f);
+
+    /// <summary>The dark outline of a card's SP cost on its blue gem.</summary>
+    public static readonly Color CostOutline = Color.FromHex("#1A2A6A");
+
+    /// <summary>Quiet hints over pictures: the title's press-to-start and go-on lines, the scenario scene's go-on line.</summary>
+    public static readonly Color Hint = new(1, 1, 1, 0.75f);
+
+    // The loader and the title.
+
+    /// <summary>The dark frame behind the loader.</summary>
+    public static readonly Color Loading = new(0.04f, 0.03f, 0.08f);
+
+    /// <summary>The night shade laid over the title's picture.</summary>
+    public static readonly Color TitleShade = new(0.05f, 0.02f, 0.12f, 0.25f);
+
+    /// <summary>The warm glow the title's logo breathes in (its strength moves).</summary>
+    public static readonly Color LogoGlow = new(1f, 0.92f, 0.7f, 0.3f);
+
+    /// <summary>The pale lights drifting through the title's night.</summary>
+    public static readonly Color TitleLights = new(0.85f, 0.95f, 1f, 0.75f);
+
+    // The map run.
+
+    /// <summary>The red shade over the map while an event's monster stands there.</summary>
+    public static readonly Color EventShade = new(0.35f, 0, 0.08f, 0.28f);
+
+    /// <summary>The band of the alert when monsters appear.</summary>
+    public static readonly Color EnemyAlert = new(0.55f, 0.08f, 0.1f, 0.88f);
+
+    /// <summary>The band of the alert when a boss stands in the way.</summary>
+    public static readonly Color BossAlert = new(0.28f, 0.02f, 0.2f, 0.92f);
+
+    /// <summary>The soft green of 回復！ over the map's drop window.</summary>
+    public static readonly Color MapHeal = new(0.75f, 1f, 0.8f);
 
     /// <summary>A share of the way from <paramref name="a"/> to <paramref name="b"/>, opaque.</summary>
     public static Color Mix(Color a, Color b, float share) =>

@@ -71,9 +71,18 @@ public static partial class UiKit
     /// </summary>
     public const float RibbonWordsShare = 0.68f;
 
-    public static Text Ribbon(GameObject parent, string name, string value, float font, Vec2 anchor, Vec2 pos, Vec2 size)
+    /// <param name="maxWidth">
+    /// Room the ribbon may grow into: when the words at <paramref name="font"/> need more than its band, it grows
+    /// lengthwise (its height stays) up to this width before the words shrink, so a long heading keeps its size and
+    /// never runs over the band's gold edge (the F1 window's 「操作方法：スキルショップ」).
+    /// </param>
+    public static Text Ribbon(GameObject parent, string name, string value, float font, Vec2 anchor, Vec2 pos, Vec2 size, float maxWidth = 0)
     {
+        float grown = RibbonWidthFor(parent.World.Fonts, value, font, size.X, maxWidth);
+        bool stretched = grown > size.X;
+        size = new Vec2(grown, size.Y);
         var ribbon = Art(parent, name + "Ribbon", UiPictures.Ribbon, anchor, pos, size);
+        if (stretched) ribbon.GetComponent<Image>()!.PreserveAspect = false;
         var t = Caption(ribbon, name, value, font, Center, new Vec2(0, 2), new Vec2(size.X * RibbonWordsShare, size.Y * 0.64f), Color.White);
         t.Bold = true;
         Outline(t, Palette.BrownInk, 3);
@@ -81,6 +90,17 @@ public static partial class UiKit
         fit.maxSize = font;
         fit.singleLine = true;
         return t;
+    }
+
+    /// <summary>
+    /// The width a ribbon of <paramref name="width"/> needs for <paramref name="value"/> at <paramref name="font"/> to
+    /// fit its band, no less than <paramref name="width"/> and no more than <paramref name="maxWidth"/>.
+    /// </summary>
+    public static float RibbonWidthFor(Engine.Fonts.IFontMetrics fonts, string value, float font, float width, float maxWidth)
+    {
+        if (maxWidth <= width || string.IsNullOrEmpty(value)) return width;
+        float need = fonts.MeasureWidth(value, font) / RibbonWordsShare + 8;
+        return MathF.Min(MathF.Max(width, need), maxWidth);
     }
 
     /// <summary>A screen-wide dim that takes the pointer, so what lies behind a window is out of reach.</summary>

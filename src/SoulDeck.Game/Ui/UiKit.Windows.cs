@@ -8,6 +8,9 @@ public static partial class UiKit
     /// <summary>Height the title ribbon takes at the top of a window's inside.</summary>
     public const float RibbonRoom = 70;
 
+    /// <summary>What a lengthened title ribbon leaves of the window's width: the close control's room at both ends.</summary>
+    public const float RibbonClearOfClose = 200;
+
     /// <summary>
     /// The offset that keeps a window of up to 610 high, its ribbon included (it rises 28 above the frame), clear
     /// below the status bar along the top of the base and the map.
@@ -34,7 +37,9 @@ public static partial class UiKit
             : Frame(root, "Window", Center, at, size);
         panel.AddComponent<TipBounds>();
         float ribbonW = MathF.Min(size.X - 120, 460);
-        var heading = Ribbon(panel, "Title", title, titleFont, Top, new Vec2(0, -22), new Vec2(ribbonW, ribbonW * 100 / 460));
+        // a long title lengthens the ribbon, keeping clear of the close control at the top right
+        var heading = Ribbon(panel, "Title", title, titleFont, Top, new Vec2(0, -22), new Vec2(ribbonW, ribbonW * 100 / 460),
+            maxWidth: size.X - RibbonClearOfClose);
         var under = root.AddComponent<RibbonUnder>();
         under.ribbon = heading.GameObject.Parent;
         var body = Engine.UI.Ui.Fill(panel, "Body");

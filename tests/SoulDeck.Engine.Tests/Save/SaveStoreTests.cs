@@ -343,6 +343,7 @@ public class SaveStoreTests : IDisposable
         Assert.False(s.HasKey("euro"));
         Assert.Empty(reports); // the title says it, and keeps saying it until the player acts
         Assert.True(s.LostWithoutBackup);
+        Assert.True(s.LostBackupDamaged); // a backup was there, spoiled too: the line says so, not that there is none
         Assert.Contains("Co.Game.savedata.json.damaged-20261224-093000-1", dir.Names());
         Assert.False(File.Exists(FilePath));
         s.AcknowledgeLoss();

@@ -48,8 +48,16 @@ public class SettingsStoreTests
         Assert.Equal(50, store.GetInt("soundVolume", 50));
         Assert.True(store.WasDamaged);
         var line = Assert.Single(lines);
-        Assert.StartsWith("設定ファイルが壊れていたので、初めの設定に戻しました", line);
-        Assert.DoesNotContain("\n", line);
+        Assert.Equal(SettingsStore.DamagedLine + "（壊れたファイルは別名で残しました）", line); // plain words: no file name, no format
+        Assert.Equal(line, store.PendingNotice);
+        var held = new List<string>();
+        File.WriteAllBytes(path, bytes);
+        var holding = new SettingsStore(path, held.Add) { HoldsNotice = true };
+        Assert.Equal(100, holding.GetInt("musicVolume", 100));
+        Assert.Empty(held); // kept for the title's notice, which stays until the player closes it
+        Assert.Equal(line, holding.PendingNotice);
+        holding.AcknowledgeNotice();
+        Assert.Null(holding.PendingNotice);
         Assert.Contains(dir.Names(), n => n.StartsWith("s.json.damaged-", StringComparison.Ordinal));
 
         store.SetInt("musicVolume", 20);

@@ -58,7 +58,9 @@ public class BaseWindowsSoakTests(Xunit.Abstractions.ITestOutputHelper output)
             f.World.Input.PointerUp(PointerButton.Left);
             Step();
         }
-        while (frames < 24000)
+        // the arrows pick a detail window's controls rather than stepping its rank, so a walk reaches the rank steps
+        // less often than it did: it runs half a minute longer
+        while (frames < 30000)
         {
             // a window just opened takes no press for a moment: most times the hand waits it out, as a player's would
             if (f.Host.PressesHeld() && rng.Next(8) > 0)

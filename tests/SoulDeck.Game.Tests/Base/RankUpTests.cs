@@ -75,11 +75,13 @@ public class RankUpTests
         Assert.Equal(5, f.Game.monsterSouls[card.monsterID]);
         Assert.False(v.rankUpButton!.Interactable);
         Assert.Equal(5 + card.baseCost, card.cost);
-        // a refused step does nothing, by click or by key
+        // a refused step does nothing, by click or by key; the key says why, as the refused control's tip does
         f.Host.Tap(v.rankUpButton.GameObject);
         f.Host.Key(Key.U);
         Assert.Null(f.Host.Asking());
         Assert.Equal(5, card.baseRank);
+        Assert.Equal(v.rankUpButton.GameObject.GetComponent<Game.Ui.HoverTip>()!.whyDisabled, BaseNotice.Shown(f.World));
+        Assert.NotNull(BaseNotice.Shown(f.World));
         f.Host.Key(Key.D);
         Assert.Contains("ランク5からランク4に下げますか", f.Host.Asking()!.question!.Value);
         f.Host.Key(Key.Enter);

@@ -58,6 +58,18 @@ public class ShopTests
         Assert.Equal(euro, f.Game.euro);
         Assert.Equal(before, Owned(f, kind));
         Assert.DoesNotContain("Cash", f.TakeCues());
+
+        // Enter on the row says why, with how much is missing, and the refused control's tip says the same (taps on
+        // rows scrolled out of the list's view were clicks beside the window, which closed it)
+        if (!f.World.Canvas.GetComponentsInChildren<ShopKeys>().Any(k => k.shop == shop)) f.Open(shop);
+        f.Settle();
+        f.Host.Key(SoulDeck.Engine.Input.Key.Down);
+        f.Host.Key(SoulDeck.Engine.Input.Key.Enter);
+        int price = Rows(shop.content).First().GetComponent<ShopNode>()!.price;
+        string why = "ユロが足りません（あと " + (price - euro) + " ユロ）";
+        Assert.Equal(why, BaseNotice.Shown(f.World));
+        Assert.Equal(why, ButtonOf(Rows(shop.content).First()).GameObject.GetComponent<Game.Ui.HoverTip>()!.whyDisabled);
+        Assert.Equal(euro, f.Game.euro);
     }
 
     [Fact]

@@ -108,8 +108,8 @@ public class BattleDesktopControlTests
         var card = f.Hand.First(i => i.card is AttackSkillCard);
         string Shown() => string.Join("", f.Host.Texts());
         f.Host.MoveTo(f.Host.CenterOf(card.GameObject));
-        Assert.Contains(card.card!.name + "　", Shown());
-        Assert.Contains("アタッカー", Shown());
+        Assert.Equal(card, f.Manager.skillInfoView!.GetComponent<BattleCardInfoPanel>()!.Shown);
+        Assert.Contains("アタッカーへ出す", Shown());
         var badge = f.Manager.enemies[0].selectedSkillIcon!.GameObject;
         f.Host.MoveTo(f.Host.CenterOf(badge));
         Assert.Contains("敵のスキル", Shown());

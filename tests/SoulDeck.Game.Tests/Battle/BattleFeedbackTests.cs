@@ -61,21 +61,30 @@ public class BattleFeedbackTests
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
         var a = f.Deal(Card(0));
         var b = f.Deal(Card(0));
-        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
-        Assert.Contains("ランク 1", Tip(f).text!.Value);
-        b.ShowCardInfo();
+        // the card under the pointer is told in the card panel at the top, not in a tip over the battle
         var panel = f.Manager.skillInfoView!.GetComponent<BattleCardInfoPanel>()!;
+        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(b, panel.Shown);
         Assert.Equal("ランク 1", panel.levelText!.Value);
+        Assert.Contains("アタッカーへ出すと攻撃", panel.detailText!.Value);
+        Assert.False(Tip(f).box!.ActiveSelf);
+        // leaving it puts the panel back to the picked card, or away
+        a.ShowCardInfo();
+        f.Host.MoveTo(new Vec2(640, 400));
+        Assert.Equal(a, panel.Shown);
+        f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
+        b.ShowCardInfo();
 
         Assert.True(b.GetComponent<CardDragZone>()!.Drop(a.GetComponent<CardDrag>()!));
         f.Host.Step();
         Assert.Equal("ランク 2", panel.levelText.Value);
-        // the tip leaves a card the panel shows to the panel; with the panel gone it tells the new rank
+        // with the panel put away, resting on the card again tells the new rank
         panel.Hide();
         f.Host.MoveTo(new Vec2(640, 400));
         f.Host.MoveTo(f.Host.CenterOf(b.GameObject));
         f.Host.RunSeconds(0.2f);
-        Assert.Contains("ランク 2", Tip(f).text!.Value);
+        Assert.Equal("ランク 2", panel.levelText.Value);
         Assert.Equal(b.card!.cost.ToString(), CardFace.CostText(b.GameObject)!.Value);
         var word = b.GameObject.Find("BattleWord")!; // the stack says so over the card
         Assert.Equal(CardDragZone.RankUpWord, word.Find("Text")!.GetComponent<Text>()!.Value);
@@ -115,6 +124,42 @@ public class BattleFeedbackTests
     }
 
     [Fact]
+    public void Two_monsters_blows_seen_through_in_a_row_are_told_in_one_word_with_what_both_earned()
+    {
+        // two monsters, both striking with fire, both seen through by a water card
+        using var f = new BattleFixture(0, new[] { 0, 1 }, seed: 3);
+        f.SetMonsterSkills("火");
+        f.Attacker.SP = f.Attacker.maxSP - 3;
+        var water = f.Deal(Card(AttackCardDatabase.instanceACDB!.cards.First(c => c.element == "水" && c.target == "front").id));
+        f.Host.Drag(water.GameObject, f.Host.Resolve("AttackerZone"));
+        int spBefore = f.Attacker.SP;
+        var seen = new HashSet<string>();
+        int mostAtOnce = 0;
+        bool Both()
+        {
+            var up = new List<GameObject>();
+            void Walk(GameObject o)
+            {
+                if (o.Name == BattleWord.WordName && o.ActiveInHierarchy
+                    && o.Find("Text")?.GetComponent<Text>()?.Value is { } t && t.StartsWith("見切り！", StringComparison.Ordinal))
+                {
+                    up.Add(o);
+                    seen.Add(t + "|" + o.Find("Sub")!.GetComponent<Text>()!.Value);
+                }
+                foreach (var c in o.Children) Walk(c);
+            }
+            Walk(f.World.Canvas);
+            mostAtOnce = Math.Max(mostAtOnce, up.Count);
+            return seen.Any(w => w.StartsWith("見切り！×2", StringComparison.Ordinal));
+        }
+        Assert.True(f.Host.RunUntil(Both, 15), "seen: " + string.Join(", ", seen));
+        Assert.Equal(1, mostAtOnce);
+        Assert.Contains(seen, w => w.StartsWith("見切り！×2|SP+2", StringComparison.Ordinal));
+        Assert.Equal(("見切り！", BattleManager.SpFull), BattleCharacter.DodgeWords(1, 0, 0));
+        Assert.Equal(("見切り！×2", "SP+1　カード+2"), BattleCharacter.DodgeWords(2, 1, 2));
+    }
+
+    [Fact]
     public void A_seen_through_blow_is_told_over_the_fighter()
     {
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
@@ -131,6 +176,24 @@ public class BattleFeedbackTests
         Assert.True(Tip(f).Quiet);
         f.Host.MoveTo(f.World.Input.Position + new Vec2(-100, 60));
         Assert.False(Tip(f).Quiet, "tips come back once the pointer moves on");
+    }
+
+    [Fact]
+    public void A_card_dropped_on_a_monster_goes_back_to_the_hand_and_the_monster_says_it_goes_to_the_attacker()
+    {
+        using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
+        var card = f.Hand.First(i => i.card is AttackSkillCard);
+        int sp = f.Manager.players[0].SP;
+        var monster = f.Manager.enemies[0].GameObject;
+        f.Host.Drag(card.GameObject, monster);
+        f.Host.Step();
+        var word = f.World.Find("BattleWord")!;
+        Assert.Equal(DragZone.NotOnMonster, word.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.Equal(DragZone.WhereCardsGo(f.Attacker.record!.name), word.Find("Sub")!.GetComponent<Text>()!.Value);
+        Assert.Equal("カードはエルに出します", DragZone.WhereCardsGo("エル"));
+        Assert.True(f.Manager.attackPhase);
+        Assert.Equal(sp, f.Manager.players[0].SP);
+        Assert.Contains(card, f.Manager.HandInfos());
     }
 
     [Fact]

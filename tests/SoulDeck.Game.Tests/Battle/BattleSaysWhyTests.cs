@@ -1,3 +1,4 @@
+using SoulDeck.Engine.Drawing;
 using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Objects;
 using SoulDeck.Engine.UI;
@@ -38,6 +39,32 @@ public class BattleSaysWhyTests
         }
         Walk(f.World.Canvas);
         return found;
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Fact]
+    public void The_merge_modes_word_stands_clear_of_a_big_monsters_gauges_and_the_fighters_plates()
+    {
+        // the bear's HP bar and target word come down close to the hand: the word slides along the band above it
+        using var f = new BattleFixture(0, new[] { 3 }, seed: 3);
+        foreach (var v in f.Hand.ToList()) f.World.DestroyImmediate(v.GameObject);
+        var held = f.Deal(Card("水"));
+        f.Deal(Card("水"));
+        f.Host.Step(2);
+        FrameBuilder.Layout(f.World);
+        f.Host.Key(Key.D1);
+        f.Host.Key(Key.M);
+        f.Host.Step();
+        FrameBuilder.Layout(f.World);
+        var hint = f.World.FindComponent<MergeTargetGlow>()!.Hint!;
+        var r = hint.Rect.WorldRect;
+        var enemy = f.Manager.enemies[0];
+        foreach (var part in new[] { enemy.hpBar!.GameObject.Parent!, f.Manager.targetTag! })
+            Assert.False(Overlap(r, part.Rect.WorldRect), $"the word {r} lies on {part.Name} {part.Rect.WorldRect}");
+        foreach (var p in f.Manager.players)
+            Assert.False(Overlap(r, p.display!.Find("Plate")!.Rect.WorldRect), $"the word {r} lies on a fighter's plate");
+        Assert.True(r.Y >= held.GameObject.Rect.WorldRect.YMax, "the word lies on the hand");
     }
 
     [Theory]
@@ -202,22 +229,29 @@ public class BattleSaysWhyTests
     }
 
     [Fact]
-    public void A_picked_card_is_told_by_the_card_panel_alone_not_again_by_a_tip_beside_it()
+    public void A_hand_card_is_told_by_the_card_panel_at_the_top_alone_on_hover_and_when_picked()
     {
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
         var card = f.Hand[0];
+        var panel = f.Manager.skillInfoView!.GetComponent<BattleCardInfoPanel>()!;
+        var tip = f.World.FindComponent<TipView>()!;
         f.Host.MoveTo(f.Host.CenterOf(card.GameObject));
         f.Host.RunSeconds(0.5f);
-        var tip = f.World.FindComponent<TipView>()!;
-        Assert.Same(card.GameObject, tip.Owner?.GameObject);
+        // no tip over the hand, where it would lie on the monsters or the attacker the card is played on
+        Assert.Same(card, panel.Shown);
+        Assert.False(tip.box!.ActiveSelf);
         f.Host.Tap(card.GameObject);
         f.Host.RunSeconds(0.5f);
-        Assert.True(f.Host.IsShown("SkillInfoView"));
-        Assert.Null(tip.Owner);
-        // another card under the pointer still explains itself
+        Assert.Same(card, panel.Shown);
+        Assert.False(tip.box.ActiveSelf);
+        // another card under the pointer is told in its place, and the picked one comes back as the pointer leaves
         f.Host.MoveTo(f.Host.CenterOf(f.Hand[1].GameObject));
         f.Host.RunSeconds(0.5f);
-        Assert.True(tip.Owner?.GameObject == f.Hand[1].GameObject, "tip of " + tip.Owner?.GameObject.Name);
+        Assert.Same(f.Hand[1], panel.Shown);
+        Assert.False(tip.box.ActiveSelf);
+        f.Host.MoveTo(new Vec2(640, 330));
+        f.Host.RunSeconds(0.2f);
+        Assert.Same(card, panel.Shown);
     }
 }
 
@@ -256,5 +290,31 @@ public class AilmentToldTests
         f.Host.Step();
         Assert.Contains((end, ""), Words(f));
         Assert.Equal(AilmentHelp.NoneNow, help.list.lines.Single().Action);
+    }
+}
+
+public class FallenMonsterTests
+{
+    [Fact]
+    public void A_fallen_monster_fades_where_it_stood_and_the_row_closes_up_only_after_its_number_has_gone()
+    {
+        using var f = new BattleFixture(0, new[] { 0, 1 }, seed: 3);
+        var fallen = f.Manager.enemies[0];
+        var other = f.Manager.enemies[1];
+        FrameBuilder.Layout(f.World);
+        var otherAt = other.Rect.WorldRect.Center;
+        fallen.Damaged(fallen.hp + 50, "none", 0);
+        var number = f.World.FindComponent<DamageCorrection>()!.GameObject;
+        double blow = f.World.Time.Time;
+        f.Host.RunSeconds(0.8f);
+        FrameBuilder.Layout(f.World);
+        // fading, still in its place; the survivor has not moved under the number
+        Assert.True(GameObject.IsAlive(fallen.GameObject));
+        var alpha = fallen.GameObject.GetComponent<CanvasGroup>()!.Alpha;
+        Assert.InRange(alpha, 0.01f, 0.99f);
+        Assert.Equal(otherAt, other.Rect.WorldRect.Center);
+        Assert.True(f.Host.RunUntil(() => !GameObject.IsAlive(fallen.GameObject), 3));
+        Assert.True(f.World.Time.Time - blow >= DamageCorrection.LifeSeconds, $"gone after {f.World.Time.Time - blow:0.00} s");
+        Assert.False(GameObject.IsAlive(number) && number.ActiveInHierarchy, "the number outlived the monster's place");
     }
 }

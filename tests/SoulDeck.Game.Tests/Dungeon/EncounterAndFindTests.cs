@@ -53,18 +53,43 @@ public class EncounterAndFindTests
     {
         using var t = Run("drop", 0, new[] { r }, null);
         Assert.True(t.Host.IsShown("DropView"));
-        Assert.Equal(name + "を手に入れた", t.World.Find("DropItemName")!.GetComponent<Text>()!.Value);
+        // the material, how many were found and how many the party holds now
+        Assert.Equal(name + " ×1 を手に入れた\n（持っている数 1）", t.World.Find("DropItemName")!.GetComponent<Text>()!.Value);
         Assert.Equal(1, t.State.materialsCount[material]);
         Assert.Equal(1, t.State.materialsCount.Sum());
         Assert.False(t.Host.IsShown("MapMenuView"));
 
         // the message stays long enough to read, closes itself, and the map menu follows (never both at once)
-        t.Host.RunSeconds(DropView.ShowSeconds - 0.1f);
+        t.Host.RunSeconds(DropView.FindSeconds - 0.1f);
         Assert.True(t.Host.IsShown("DropView"));
         Assert.False(t.Host.IsShown("MapMenuView"));
         t.Host.RunSeconds(0.2f);
         Assert.False(t.Host.IsShown("DropView"));
         Assert.True(t.Host.IsShown("MapMenuView"));
+    }
+
+    [Fact]
+    public void The_clear_view_lists_the_materials_found_on_the_run()
+    {
+        using var t = Run("drop", 0, new[] { 10 }, null);
+        // as if the party had set out holding two: the one found makes three, and only the one is told
+        t.State.materialsCount[0] = 2;
+        t.Map.runStart = RunSummary.Take(t.State);
+        t.State.materialsCount[0] = 3;
+        for (int frame = 0; frame < 60 * 30 && !t.Host.IsShown("ClearView"); frame++)
+        {
+            if (t.Host.IsShown("MapMenuView")) t.Map.NextWave();
+            t.Host.Step();
+        }
+        Assert.True(t.Host.IsShown("ClearView"));
+        _ = t.Host.Frame; // laid out, then fitted to its box
+        t.Host.Step();
+        _ = t.Host.Frame;
+        var summary = t.Map.clearView!.GetComponent<DungeonClearView>()!.summaryText!;
+        Assert.EndsWith("\n見つけた素材：ミドリ草 ×1", summary.Value);
+        // three lines, inside the box the view gives them
+        Assert.Equal(3, summary.Lines.Count);
+        Assert.True(summary.Lines.Count * summary.LineHeight <= summary.Rect.LocalRect.Height + 0.5f, $"{summary.FontSize} {summary.LineHeight} {summary.Rect.LocalRect}");
     }
 
     [Fact]
@@ -80,7 +105,7 @@ public class EncounterAndFindTests
         t.Host.Step();
         Assert.False(t.Host.IsShown("DropView"));
         Assert.True(t.Host.IsShown("MapMenuView"));
-        t.Host.RunSeconds(DropView.ShowSeconds); // the message's own timer does not close the wave a second time
+        t.Host.RunSeconds(DropView.FindSeconds); // the message's own timer does not close the wave a second time
         Assert.True(t.Host.IsShown("MapMenuView"));
     }
 

@@ -63,7 +63,7 @@ public class MapRunTests
         var front = t.Map.characterPos[0].Rect;
         var alphas = new List<float>();
         var entering = new List<float>();
-        for (int frame = 0; frame < 200 && !t.Host.IsShown("MapMenuView"); frame++)
+        for (int frame = 0; frame < 200 && !t.Host.IsShown("MapNameCard"); frame++)
         {
             t.Host.Step();
             if (t.Host.IsShown("HeaderView")) entering.Add(front.AnchoredPosition.X);
@@ -72,6 +72,13 @@ public class MapRunTests
         Assert.InRange(alphas.Count, 49, 51); // 1 to 0 at 0.02 a frame
         for (int i = 1; i < alphas.Count; i++) Assert.Equal(0.02f, alphas[i - 1] - alphas[i], 3);
         AssertComesInFrom500(entering);
+        // the run opens with the map's name and the quest; the first wave follows once the card has gone
+        Assert.Contains("グリーンフィールズ", t.Host.Texts());
+        double shown = t.World.Time.Time;
+        Assert.True(t.Host.RunUntil(() => t.Host.IsShown("MapMenuView"), 5));
+        Assert.False(t.Host.IsShown("MapNameCard"));
+        Assert.InRange(t.World.Time.Time - shown, MapManager.NameCardSeconds + MapManager.NameCardFade,
+            MapManager.NameCardSeconds + 2 * MapManager.NameCardFade + 0.1);
 
         t.Map.NextWave(); // what the menu's button calls; pressed here between two frames to see every one
         var moving = new List<float> { front.AnchoredPosition.X };
@@ -90,7 +97,7 @@ public class MapRunTests
     private static void AssertComesInFrom500(List<float> xs)
     {
         Assert.Equal(500f, xs[0]);
-        Assert.Equal(0f, xs[^1]); // the wave's event runs (here: the menu) the frame the party settles
+        Assert.Equal(0f, xs[^1]); // the wave's event (here: the menu; the run's opening card) comes the frame the party settles
         for (int i = 1; i < xs.Count - 1; i++) Assert.Equal(xs[i - 1] / 1.3f, xs[i], 2);
         Assert.InRange(xs.Count, 24, 26); // 500 / 1.3^24 is below 1
         Assert.True(xs[^2] > 1 || xs[^2] <= 1.3f);

@@ -46,7 +46,7 @@ public class TableTextFitTests
     }
 
     [Fact]
-    public void Every_card_fits_its_hand_card_its_panel_and_its_tip()
+    public void Every_card_fits_its_hand_card_and_its_panel_picked_and_under_the_pointer()
     {
         using var f = new BattleFixture(0, new[] { 0 }, seed: 3);
         var panel = f.Manager.skillInfoView!.GetComponent<BattleCardInfoPanel>()!;
@@ -69,12 +69,15 @@ public class TableTextFitTests
             Assert.True(panel.detailText!.Rect.WorldRect.Y >= panel.Rect.WorldRect.Y + 8, $"the explanation of {card.name} leaves the panel");
             Assert.DoesNotMatch("Poison|Paralyze|Darkness|Weakness", panel.detailText.Value);
 
+            // resting the pointer on the card tells it in the same panel (with how it is played), not in a tip
+            panel.Hide();
             f.Host.MoveTo(f.Host.CenterOf(info.GameObject));
             Frame(f);
-            Assert.True(info.GameObject == tip.Owner?.GameObject, $"{card.name}: tip of {tip.Owner?.GameObject.Path ?? "nothing"}, hit {SoulDeck.Engine.Input.HitTester.Hit(f.World, f.Host.CenterOf(info.GameObject))?.Path}");
-            Assert.True(tip.text!.Lines.Count * tip.text.LineHeight + 20 <= tip.box!.Rect.SizeDelta.Y + 0.5f, $"the tip of {card.name} spills");
-            Assert.True(tip.box.Rect.WorldRect.YMax <= 720 && tip.box.Rect.WorldRect.Y >= 0, $"the tip of {card.name} leaves the screen");
-            Assert.DoesNotMatch("Poison|Paralyze|Darkness|Weakness", tip.text.Value);
+            Assert.True(panel.Shown == info, $"{card.name}: the panel shows {panel.Shown?.card?.name ?? "nothing"}, hit {SoulDeck.Engine.Input.HitTester.Hit(f.World, f.Host.CenterOf(info.GameObject))?.Path}");
+            Assert.False(tip.box!.ActiveSelf, $"{card.name} has a tip over the battle too");
+            AssertFits(panel.detailText!, "panel explanation on hover", oneLine: false);
+            Assert.True(panel.detailText.Rect.WorldRect.Y >= panel.Rect.WorldRect.Y + 8, $"the hover explanation of {card.name} leaves the panel");
+            Assert.True(panel.Rect.WorldRect.Y >= 440, $"the panel with {card.name} reaches down to the fighters' plates");
 
             f.World.DestroyImmediate(info.GameObject);
             f.Host.MoveTo(new Vec2(640, 700));

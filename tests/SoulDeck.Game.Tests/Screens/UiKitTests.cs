@@ -187,6 +187,31 @@ public class UiKitTests
     }
 
     [Theory]
+    [InlineData("設定", 940)]
+    [InlineData("操作方法：スキルショップ", 940)]
+    [InlineData("操作方法：アイテムショップ", 940)]
+    [InlineData("操作方法：とても長い名前の画面の窓のための操作一覧", 940)]
+    [InlineData("操作方法：アイテムショップ", 560)]
+    public void A_window_title_keeps_inside_its_ribbons_band_lengthening_the_ribbon_before_the_words_shrink(string title, float width)
+    {
+        using var game = new GameTestHost().StartAtTitle();
+        var window = UiKit.Window(game.World.Canvas, "TryWindow", title, new Vec2(width, 400), () => { }, titleFont: 28);
+        window.Open();
+        for (int i = 0; i < 3; i++) Frame(game);
+        var ribbon = window.Title.GameObject.Parent!.Rect.WorldRect;
+        var panel = window.Panel.Rect.WorldRect;
+        float words = game.World.Fonts.MeasureWidth(title, window.Title.FontSize);
+        // the drawn band's gold edge is three quarters of the ribbon; the words keep inside it with room to spare
+        Assert.True(words <= ribbon.Width * UiKit.RibbonWordsShare + 0.5f, $"{words} of words on a ribbon of {ribbon.Width}");
+        // lengthened, it stays clear of the close control (a narrow window's ribbon keeps the width it always had)
+        Assert.True(ribbon.Width <= MathF.Max(MathF.Min(width - 120, 460), panel.Width - UiKit.RibbonClearOfClose) + 0.5f,
+            "the ribbon runs under the close control");
+        float fullSize = game.World.Fonts.MeasureWidth(title, 28);
+        if (fullSize <= (panel.Width - UiKit.RibbonClearOfClose) * UiKit.RibbonWordsShare - 8)
+            Assert.Equal(28, window.Title.FontSize); // room enough: the heading keeps its size
+    }
+
+    [Theory]
     [InlineData("スキルブック1冊を獲得しました")]
     [InlineData("報酬まで あと 9 秒")]
     [InlineData("とても長いお知らせの言葉がここに入ってプレートの一番広い幅をこえてしまうときにも縮んで収まる")]

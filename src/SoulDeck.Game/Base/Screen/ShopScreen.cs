@@ -83,7 +83,7 @@ public static class ShopScreen
             var owned = UiKit.Caption(row, "Owned", "", 18, UiKit.Right, new Vec2(-196, -34), new Vec2(170, 28), ink, TextAnchor.MiddleRight, outline: false);
             owned.Rect.Pivot = new Vec2(1, 0.5f);
             node.ownedText = owned;
-            UiKit.SetEnabled(node.button!, true, "ユロが足りない");
+            UiKit.SetEnabled(node.button!, true); // the row says by how much once the purse does not cover it (ShopNode.MoneyCheck)
             int bought = id;
             node.button!.OnClick.AddListener(() => shop.Buy(bought));
             CardFace.Fill(row.Find("ShopIcon")!, card);

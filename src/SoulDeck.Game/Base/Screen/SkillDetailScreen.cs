@@ -103,8 +103,8 @@ public static class SkillDetailScreen
         var root = w.Root;
         root.AddComponent<BaseWindow>().close = w.Hide;
         BaseWindow.Controls(root, "カード詳細",
-            ("U / ↑", "ランクアップ（ボタンのあるカードで）"),
-            ("D / ↓", "ランクダウン（ボタンのあるカードで）"),
+            ("U", "ランクアップ（ボタンのあるカードで）"),
+            ("D", "ランクダウン（ボタンのあるカードで）"),
             ("B", "スキルブックでランクアップ"),
             ("Enter（デッキ編集から）", "デッキに入れる・外す"));
         UiKit.CloseButton(w.Panel, w.Hide);

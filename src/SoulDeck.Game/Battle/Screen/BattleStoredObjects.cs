@@ -25,7 +25,7 @@ public static class BattleStoredObjects
     {
         var stored = world.StoredObjects;
         stored.Register("Object/DamageText", (w, parent) => DamageText(w, parent));
-        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "レベルアップ！", 30, new Color(1f, 0.92f, 0.35f), LevelUpSeconds, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 300));
+        stored.Register("Object/LevelUpText", (w, parent) => Banner(w, parent, "LevelUpText", "レベルアップ！", 30, Palette.LevelUp, LevelUpSeconds, new Vec2(0, 40), "UI/LevelUpBurst", new Vec2(230, 230), Vec2.Zero, 300));
         stored.Register("Object/Resurrect", (w, parent) => Resurrect(w, parent));
         stored.Register(BattleWord.Path, (w, parent) => Word(w, parent));
         stored.Register("Object/SkillGet", (w, parent) => SkillGet(w, parent));
@@ -47,13 +47,13 @@ public static class BattleStoredObjects
         damage.OutlineWidth = 3;
         var corr = UiKit.Label(o, "Correction", "", 30, UiKit.Top, new Vec2(0, 6), new Vec2(220, 36), Color.White).GetComponent<Text>()!;
         corr.Bold = true;
-        corr.OutlineColor = new Color(1, 1, 1, 0.95f);
+        corr.OutlineColor = Palette.CorrectionOutline;
         corr.OutlineWidth = 3;
         dc.damageText = damage;
         dc.correctionText = corr;
         // the final number's colours are dark; a light outline keeps them readable on any map
-        damage.OutlineColor = new Color(1, 1, 1, 0.9f);
-        damage.Color = new Color(0.1f, 0.1f, 0.1f);
+        damage.OutlineColor = Palette.DamageOutline;
+        damage.Color = Palette.DamageInk;
         return o;
     }
 
@@ -103,7 +103,7 @@ public static class BattleStoredObjects
     /// </summary>
     private static GameObject SkillGet(World w, GameObject parent)
     {
-        var o = Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, new Color(0.7f, 1f, 0.95f), SkillGetSeconds, new Vec2(0, 40),
+        var o = Banner(w, parent, "SkillGet", "スキルを手に入れた", 28, Palette.SkillGet, SkillGetSeconds, new Vec2(0, 40),
             "UI/LevelUpBurst", new Vec2(210, 210), new Vec2(0, 84), 480);
         var slot = UiKit.Node(o, SkillCardSlot, UiKit.Center, new Vec2(0, SkillCardRise), CardFace.Size);
         slot.SetSiblingIndex(1); // over the light, under the ribbon
@@ -141,7 +141,7 @@ public static class BattleStoredObjects
         // the drawn pillar of light, standing on the fallen fighter's feet
         var light = UiKit.Node(o, "Light", UiKit.Center, new Vec2(0, 0), new Vec2(240, 320));
         UiKit.AddImage(light, "UI/Resurrect", Color.White, false).PreserveAspect = true;
-        var t = UiKit.Label(o, "Text", "復活！", 40, UiKit.Center, new Vec2(0, 20), new Vec2(240, 56), new Color(1f, 0.95f, 0.5f)).GetComponent<Text>()!;
+        var t = UiKit.Label(o, "Text", "復活！", 40, UiKit.Center, new Vec2(0, 20), new Vec2(240, 56), Palette.Revive).GetComponent<Text>()!;
         t.Bold = true;
         t.OutlineColor = Shadow;
         t.OutlineWidth = 3;

@@ -55,7 +55,7 @@ public static class BattleSceneBuilder
         map.storyTen = built[10];
 
         map.eventEnemyView = UiKit.Fill(canvas, "EventEnemyView");
-        UiKit.AddImage(map.eventEnemyView, null, new Color(0.35f, 0, 0.08f, 0.28f), raycast: false);
+        UiKit.AddImage(map.eventEnemyView, null, Palette.EventShade, raycast: false);
         map.eventEnemyView.SetActive(false);
 
         // The header lies under the battle screen, so that the battle's own views (the manual, the soul
@@ -84,9 +84,10 @@ public static class BattleSceneBuilder
         var overlay = UiKit.Fill(canvas, "Panel");
         map.panel = UiKit.AddImage(overlay, null, Color.Black, raycast: true);
         map.dropView = DropWindow(overlay, map);
+        map.nameCard = NameCard(overlay, map);
         map.clearView = ClearView(overlay);
-        map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", new Color(0.55f, 0.08f, 0.1f, 0.88f));
-        map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", new Color(0.28f, 0.02f, 0.2f, 0.92f));
+        map.enemyAlert = Alert(overlay, "EnemyAlert", "モンスターが現れた！", Palette.EnemyAlert);
+        map.bossAlert = Alert(overlay, "BossAlert", "強大な敵が立ちはだかる！", Palette.BossAlert);
 
         var keys = canvas.AddComponent<MapKeyboard>();
         keys.map = map;
@@ -303,13 +304,17 @@ public static class BattleSceneBuilder
     private static DropView DropWindow(GameObject overlay, MapManager map)
     {
         // left of the party (whose pictures start at x 813), so the message never covers a face
-        var window = UiKit.Panel(overlay, "DropView", UiKit.Center, new Vec2(-232, 170), new Vec2(760, 128), Color.White, UiPictures.Window);
+        var window = UiKit.Panel(overlay, "DropView", UiKit.Center, new Vec2(-232, 170), new Vec2(760, 160), Color.White, UiPictures.Window);
         window.GetComponent<Image>()!.SliceBorder = 32;
         // The picture beside the message: the chest for a find, the fairy herself for the fairy.
         var icon = UiKit.Node(window, "Icon", UiKit.Left, new Vec2(80, 0), new Vec2(112, 112));
         var iconImage = UiKit.AddImage(icon, DropView.FindPicture, raycast: false);
         iconImage.PreserveAspect = true;
-        var text = UiKit.Label(window, "DropItemName", "", 28, UiKit.Center, new Vec2(62, 0), new Vec2(580, 100), Ink);
+        var text = UiKit.Label(window, "DropItemName", "", 28, UiKit.Center, new Vec2(62, 12), new Vec2(580, 96), Ink);
+        // the message also goes on by itself; the foot says how to go on sooner
+        var goOn = UiKit.Caption(window, "GoOn", DropView.GoOnWords, 16, UiKit.BottomRight, new Vec2(-40, 36), new Vec2(260, 24),
+            Palette.BrownInk.WithAlpha(0.75f), TextAnchor.MiddleRight, outline: false);
+        goOn.Rect.Pivot = new Vec2(1, 0.5f);
         var view = window.AddComponent<DropView>();
         view.mapManager = map;
         view.icon = iconImage;
@@ -319,13 +324,28 @@ public static class BattleSceneBuilder
 
         var heal = UiKit.Node(overlay, "HealEffect", UiKit.Center, Vec2.Zero, new Vec2(200, 200));
         UiKit.AddImage(heal, "UI/HealEffect", raycast: false).PreserveAspect = true;
-        var label = UiKit.Label(heal, "Label", "回復！", 30, UiKit.Center, new Vec2(0, -70), new Vec2(200, 50), new Color(0.75f, 1f, 0.8f));
+        var label = UiKit.Label(heal, "Label", "回復！", 30, UiKit.Center, new Vec2(0, -70), new Vec2(200, 50), Palette.MapHeal);
         Outline(label.GetComponent<Text>()!).Bold = true;
         heal.AddComponent<PositionObject>().span = 1.2f;
         heal.SetActive(false);
         view.healObj = heal;
         window.SetActive(false);
         return view;
+    }
+
+    /// <summary>
+    /// The card that opens a run: the map's name on the kit's ribbon and the quest under it, over the middle of
+    /// the field (clear of the party and of the talk window), fading as one.
+    /// </summary>
+    private static GameObject NameCard(GameObject overlay, MapManager map)
+    {
+        var card = UiKit.Node(overlay, "MapNameCard", UiKit.Center, new Vec2(-150, 150), new Vec2(620, 150));
+        card.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        map.nameCardMap = UiKit.Ribbon(card, "MapTitle", "", 42, UiKit.Top, Vec2.Zero, new Vec2(620, 104));
+        // just under the ribbon's drawn band (the ribbon is centred on the card's top edge)
+        map.nameCardQuest = UiKit.Pill(card, "QuestTitle", 24, UiKit.Top, new Vec2(0, -60), 50, 560, new Vec2(0.5f, 1));
+        card.SetActive(false);
+        return card;
     }
 
     private static GameObject ClearView(GameObject overlay)
@@ -336,7 +356,7 @@ public static class BattleSceneBuilder
         var view = kit.Root;
         var window = kit.Panel;
         // from the window's centre: the quest 128..172, the reward 86..122, the hint 50..84, the run's summary
-        // (up to three lines) -72..32, the button -216..-140
+        // (three lines: souls and levels, skills, materials) -72..32, the button -216..-140
         var quest = UiKit.Caption(window, "QuestName", "", 30, UiKit.Center, new Vec2(0, 150), new Vec2(600, 44), Palette.BrownInk, outline: false);
         quest.Bold = true;
         var questFit = quest.GameObject.AddComponent<TextFit>();
@@ -349,6 +369,10 @@ public static class BattleSceneBuilder
         var summary = UiKit.Caption(window, "Summary", "", 19, UiKit.Center, new Vec2(0, -20), new Vec2(620, 104), Palette.BrownInk, outline: false);
         summary.Wrap = true;
         summary.LineSpacing = 1.25f;
+        // three lines (souls and levels, skills, materials); a long list of skills or finds shrinks the words
+        var summaryFit = summary.GameObject.AddComponent<TextFit>();
+        summaryFit.maxSize = 19;
+        summaryFit.minSize = 14;
         foreach (var line in new[] { reward, hint })
         {
             var fit = line.GameObject.AddComponent<TextFit>();

@@ -97,7 +97,7 @@ public static class EventScene
         anim.parts.Add(tagText);
         // once the title stands, a press goes on to the base; the line under it says so
         var hint = UiKit.Label(title, "GoOnHint", StoryWords.TitleGoOn, 20, UiKit.Bottom, new Vec2(0, -70), new Vec2(600, 30),
-            new Color(1, 1, 1, 0.75f));
+            Palette.Hint);
         hint.SetActive(false);
         anim.goOnHint = hint;
         var layer = UiKit.Fill(canvas, "TitleClick");

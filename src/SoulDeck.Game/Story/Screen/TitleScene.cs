@@ -22,14 +22,14 @@ public static class TitleScene
         var bg = UiKit.Fill(canvas, "Background");
         UiKit.AddImage(bg, TitlePictures.Background, raycast: false);
         var shade = UiKit.Fill(canvas, "Shade");
-        UiKit.AddImage(shade, null, new Color(0.05f, 0.02f, 0.12f, 0.25f), raycast: false);
+        UiKit.AddImage(shade, null, Palette.TitleShade, raycast: false);
 
         var manager = new GameObject(world, "TitleManager", canvas).AddComponent<TitleManager>();
 
         // The lights drifting through the night, and the glow the logo breathes in.
         var ambience = Ambience(canvas);
         var glow = UiKit.Node(canvas, "LogoGlow", UiKit.Top, new Vec2(0, -40), new Vec2(980, 360));
-        ambience.logoGlow = UiKit.AddImage(glow, TitlePictures.Glow, new Color(1f, 0.92f, 0.7f, 0.3f), false);
+        ambience.logoGlow = UiKit.AddImage(glow, TitlePictures.Glow, Palette.LogoGlow, false);
 
         // The logo picture carries the game's name ソウルデッキ drawn as shapes.
         var logo = UiKit.Picture(canvas, "Logo", TitlePictures.Logo, UiKit.Top, new Vec2(0, -36), 1.15f);
@@ -50,7 +50,7 @@ public static class TitleScene
         MenuButton(menu, "CreditButton", TitleText.Credits, 48, 21, manager.ShowCreditPanel);
         MenuButton(menu, "PrivacyButton", TitleText.Privacy, 48, 21, manager.ShowPrivacyPolicy);
 
-        manager.pressStart = UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), new Color(1, 1, 1, 0.75f));
+        manager.pressStart = UiKit.Label(canvas, "PressStart", TitleText.PressStart, 20, UiKit.Bottom, new Vec2(0, 40), new Vec2(600, 30), Palette.Hint);
         manager.enterHint = manager.pressStart.GetComponent<Text>();
 
         manager.creditPanel = CreditPanel(canvas, manager);
@@ -114,7 +114,7 @@ public static class TitleScene
         ambience.lights = Lights.Select((l, i) =>
         {
             var o = UiKit.Node(layer, "Light" + i, UiKit.BottomLeft, new Vec2(l.X, l.Y), new Vec2(l.Size * 1.6f, l.Size * 1.6f), Vec2.Half);
-            UiKit.AddImage(o, TitlePictures.Glow, new Color(0.85f, 0.95f, 1f, 0.75f), false);
+            UiKit.AddImage(o, TitlePictures.Glow, Palette.TitleLights, false);
             return o.Rect;
         }).ToArray();
         return ambience;
