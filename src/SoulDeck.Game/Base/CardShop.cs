@@ -94,8 +94,14 @@ public abstract class CardShop : Behaviour
         ShopListCheck();
         var bought = Cards.FirstOrDefault(c => c.id == id);
         if (bought != null)
-            BaseNotice.Tell(World, bought.name + "を買いました（" + Owned(id) + "枚目）");
+            BaseNotice.Tell(World, bought.name + "を買いました（" + Owned(id) + "枚目）" + DeckHint);
     }
+
+    /// <summary>
+    /// A bought card is not in the deck (the deck editor puts it there), which a player could not know from the
+    /// purchase alone: the notice says so.
+    /// </summary>
+    public const string DeckHint = "　デッキ編集でデッキに入れると戦闘で使えます";
 
     /// <summary>How many cards of this kind the party holds now.</summary>
     public int Owned(int id) => gameData == null ? 0 : Cards.Count(c => c.id == id);

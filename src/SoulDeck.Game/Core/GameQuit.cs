@@ -22,7 +22,10 @@ public static class GameQuit
     public const string BaseNote =
         "セーブされるのは依頼の報告やスキルブックを受け取ったときだけです。最後のセーブのあとの買い物・売却・ランクの変更・デッキ編集は残りません";
 
-    /// <summary>Asks whether to end the game (with <paramref name="note"/> under the question).</summary>
+    /// <summary>
+    /// Asks whether to end the game (with <paramref name="note"/> under the question). Where ending loses what was
+    /// not saved (the base, with its note), the key mark starts on 戻る, so Esc then Enter never throws it away.
+    /// </summary>
     public static QuestionWindow Ask(World world, string? note = null) =>
-        QuestionWindow.Ask(world, Title, Line, note, Yes, No, () => world.Window?.Quit());
+        QuestionWindow.Ask(world, Title, Line, note, Yes, No, () => world.Window?.Quit(), markNo: note != null);
 }

@@ -10,7 +10,8 @@ namespace SoulDeck.Game.Ui;
 /// A yes-or-no question in the kit's window over any screen: its line, an optional smaller note under it, the yes
 /// control and the no control. It holds the keys while open: Tab and the arrows pick a control (gold rim), Enter or
 /// Space press the picked one, Esc, Backspace, a right-click or a click beside it answer no. Opened by a key, the
-/// yes control is marked (Enter after the window's hold says yes); by the mouse, nothing is. F1 lists its keys.
+/// yes control is marked (Enter after the window's hold says yes), or the no control when yes would lose something
+/// (<c>markNo</c>); by the mouse, nothing is. F1 lists its keys.
 /// </summary>
 public sealed class QuestionWindow : Behaviour, IKeyHandler
 {
@@ -31,11 +32,13 @@ public sealed class QuestionWindow : Behaviour, IKeyHandler
     /// Asks <paramref name="line"/> (with <paramref name="note"/> under it, when given) in a window titled
     /// <paramref name="title"/>; <paramref name="then"/> runs on yes. A question already open stays as it is.
     /// </summary>
-    public static QuestionWindow Ask(World world, string title, string line, string? note, string yes, string no, Action then)
+    public static QuestionWindow Ask(World world, string title, string line, string? note, string yes, string no, Action then,
+        bool markNo = false)
     {
         if (Shown(world) is { } open) return open;
         var q = Build(world.Canvas, title, line, note, yes, no);
         q.onYes = then;
+        if (markNo) q.window!.Root.GetComponent<KeyFocus>()!.start = () => q.noButton;
         q.window!.Open();
         if (world.Input.LastPressByKey) q.window.Root.GetComponent<KeyFocus>()!.PickFirst();
         world.Input.CaptureKeys(q);

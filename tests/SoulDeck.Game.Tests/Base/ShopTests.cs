@@ -219,7 +219,7 @@ public class ShopTests
         f.Host.Key(SoulDeck.Engine.Input.Key.Enter); // the second row: ビア
         Assert.Equal(500, f.Game.euro);
         int beers = f.Game.items.Count(c => c.id == 1);
-        Assert.Equal("ビアを買いました（" + beers + "枚目）", BaseNotice.Shown(f.World));
+        Assert.Equal("ビアを買いました（" + beers + "枚目）" + CardShop.DeckHint, BaseNotice.Shown(f.World));
         // it stands clear of the header strip, whose money it has just changed
         Engine.Drawing.FrameBuilder.Layout(f.World);
         var notice = f.World.Canvas.GetComponentInChildren<BaseNotice>()!.GameObject.Rect.WorldRect;

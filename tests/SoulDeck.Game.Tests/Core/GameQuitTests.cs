@@ -53,13 +53,13 @@ public class GameQuitTests
         Assert.Contains(GameQuit.BaseNote, string.Concat(t.Host.Texts()).Replace("\n", ""));
         t.Host.Key(Key.D3); // a number names no shop while the question stands
         Assert.False(t.Shown(t.Base.itemShopView));
-        t.Host.Key(Key.Right); // 戻る
-        t.Host.Key(Key.Enter);
+        t.Host.Key(Key.Enter); // the base's question marks 戻る: Esc then Enter never throws away what is not saved
         Assert.Null(QuestionWindow.Shown(t.World));
         Assert.Equal(0, window.Quits);
         Assert.True(t.MenuShown);
 
         t.Host.Key(Key.Escape);
+        t.Host.Key(Key.Left); // 終了する
         t.Host.Key(Key.Enter);
         Assert.Equal(1, window.Quits);
     }
