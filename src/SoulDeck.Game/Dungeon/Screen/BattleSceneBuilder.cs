@@ -348,11 +348,16 @@ public static class BattleSceneBuilder
         return card;
     }
 
+    /// <summary>How far left of the screen's centre the clear view stands: its right edge short of the fighters' plates.</summary>
+    public const float ClearViewShift = -236;
+
     private static GameObject ClearView(GameObject overlay)
     {
-        // the kit's window with its title ribbon, clear of the map's header; the map behind takes no taps now
+        // the kit's window with its title ribbon, clear of the map's header; the map behind takes no taps now. It
+        // stands on the field's left, where the monsters stood, so that the party beside it shows whole (centred,
+        // it covered the attacker and left the supporter showing)
         var kit = UiKit.Window(overlay, "ClearView", DungeonClearView.Heading, new Vec2(680, 500), look: WindowLook.Parchment,
-            offset: new Vec2(0, -12), titleFont: 40);
+            offset: new Vec2(ClearViewShift, -12), titleFont: 40);
         var view = kit.Root;
         var window = kit.Panel;
         // from the window's centre: the quest 128..172, the reward 86..122, the hint 50..84, the run's summary
