@@ -134,10 +134,15 @@ def manual(s):
     return s.near(480, 112, WINDOW_RIBBON, 24) and s.near(200, 200, CREAM, 14)
 
 
+CLEAR_SHIFT = -236  # the clear view stands left of the field's middle (BattleSceneBuilder.ClearViewShift), clear of the party
+CLEAR_HOME = (640 + CLEAR_SHIFT, 548)  # its 拠点へ戻る
+
+
 def clear_view(s):
     """探索完了！ with its 拠点へ戻る control."""
-    return (s.near(480, 125, WINDOW_RIBBON, 20) and s.near(800, 125, WINDOW_RIBBON, 20)
-            and s.near(530, 540, (229, 185, 126), 24) and s.near(350, 300, (246, 235, 208), 14))
+    x = CLEAR_SHIFT
+    return (s.near(480 + x, 125, WINDOW_RIBBON, 20) and s.near(800 + x, 125, WINDOW_RIBBON, 20)
+            and s.near(530 + x, 540, (229, 185, 126), 24) and s.near(350 + x, 300, (246, 235, 208), 14))
 
 
 def title(s):
@@ -482,8 +487,8 @@ def main():
     step = "the clear view's 拠点へ戻る"
     Screen("clear-view")
     log(step)
-    press(640, 548)
-    wait_for(step, lambda s: not clear_view(s), 15, poll=1.0, act=lambda: press(640, 548))
+    press(*CLEAR_HOME)
+    wait_for(step, lambda s: not clear_view(s), 15, poll=1.0, act=lambda: press(*CLEAR_HOME))
 
     step = "the advertisement"
     wait_for(step, advertisement, 30)
