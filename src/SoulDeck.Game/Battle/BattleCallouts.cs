@@ -74,6 +74,23 @@ public sealed class BattleCallouts : Behaviour
         return r;
     }
 
+    /// <summary>
+    /// A window of <see cref="keepOut"/> has just opened (the victory window after the last blow): the words still up
+    /// that lie over it go, so the blow's word does not stand across the window's question. Words placed clear of it
+    /// (the level-ups) stay.
+    /// </summary>
+    public void ClearFor(GameObject view)
+    {
+        live.RemoveAll(e => !GameObject.IsAlive(e.o));
+        foreach (var (v, k) in keepOut)
+        {
+            if (v != view) continue;
+            foreach (var (o, r) in live)
+                if (Overlap(r, k)) o.SetActive(false);
+        }
+        live.RemoveAll(e => !e.o.ActiveSelf);
+    }
+
     private RectF ClearOfWindows(RectF r, int evenHidden)
     {
         for (int i = 0; i < keepOut.Count; i++)

@@ -55,6 +55,7 @@ public sealed partial class BattleManager
         else
         {
             soulSelectView?.SetActive(true);
+            if (soulSelectView != null) BattleCallouts.Of(soulSelectView)?.ClearFor(soulSelectView);
             soulManager?.CheckCapacity();
             soundManager?.Win();
             musicManager?.MapMusic(gameData?.nowQuest?.questMapID ?? mapManager?.MapID ?? mapID);

@@ -96,6 +96,20 @@ public class BattleSoulDuelManualTests
     }
 
     [Fact]
+    public void A_word_still_up_over_the_victory_window_goes_when_it_opens()
+    {
+        using var f = new BattleFixture(1, new[] { 4 });
+        var layer = f.World.Find(BattleCallouts.LayerName)!.GetComponent<BattleCallouts>()!;
+        var word = f.World.CreateObject("LastBlowWord", layer.GameObject);
+        var beside = f.World.CreateObject("WordBeside", layer.GameObject);
+        layer.PlaceAt(word, BattleScreen.SoulPanelRect.Center, new Vec2(200, 40), 20, 0); // the last blow's word
+        layer.PlaceAt(beside, new Vec2(BattleScreen.SoulPanelRect.X - 120, BattleScreen.SoulPanelRect.Center.Y), new Vec2(200, 40), 20, 0);
+        WinTheBattle(f);
+        Assert.False(word.ActiveInHierarchy, "the blow's word stands over the victory window's question");
+        Assert.True(beside.ActiveInHierarchy); // a word clear of it stays up
+    }
+
+    [Fact]
     public void Both_level_up_banners_stand_one_under_the_other_beside_the_victory_window()
     {
         using var f = new BattleFixture(1, new[] { 4 });
