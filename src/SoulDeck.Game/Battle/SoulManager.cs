@@ -167,15 +167,19 @@ public sealed class SoulManager : Behaviour
                     banner.Rect.SizeDelta, Vec2.Half);
             souls[monsterID] += 1;
         }
-        // A new skill's banner is read to its end before the battle gives way to the map's menu; the wait runs
-        // on the wall clock at any battle speed.
-        float wait = gained ? BattleStoredObjects.SkillGetSeconds : 1f;
+        // A new skill's banner is read to its end before the battle gives way to the map's menu, and without one the
+        // outcome's lines (the new capacity, the raised HP, SP and attack) stand long enough to be read; the wait
+        // runs on the wall clock at any battle speed.
+        float wait = gained ? BattleStoredObjects.SkillGetSeconds : KeptSeconds;
         yield return new WaitSeconds(wait * BattleSpeed.StepsPerFrame(GameObject));
         HideSoulView();
     }
 
     /// <summary>How far under the monster's place the gained card stands, so that its ribbon clears the taker's name.</summary>
     public const float SkillBannerDrop = 56;
+
+    /// <summary>How long (wall clock) the view tells a kept soul's outcome when no new skill came with it.</summary>
+    public const float KeptSeconds = 2.5f;
 
     /// <summary>The line that tells a soul was let go.</summary>
     public static string PassedLine(string monster) => monster + "の魂を見送った";
