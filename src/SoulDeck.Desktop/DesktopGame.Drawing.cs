@@ -1,14 +1,11 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using SoulDeck.Desktop.Audio;
 using SoulDeck.Desktop.Fonts;
 using SoulDeck.Desktop.Hosting;
-using SoulDeck.Desktop.Input;
 using SoulDeck.Desktop.Platform;
 using SoulDeck.Desktop.Rendering;
-using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Drawing;
 using SoulDeck.Engine.Hosting;
 using SoulDeck.Engine.Input;

@@ -1,24 +1,16 @@
-using System.Diagnostics;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using SoulDeck.Desktop.Audio;
 using SoulDeck.Desktop.Fonts;
 using SoulDeck.Desktop.Hosting;
-using SoulDeck.Desktop.Input;
 using SoulDeck.Desktop.Platform;
 using SoulDeck.Desktop.Rendering;
-using SoulDeck.Engine.Audio;
 using SoulDeck.Engine.Drawing;
 using SoulDeck.Engine.Hosting;
-using SoulDeck.Engine.Input;
 using SoulDeck.Engine.Random;
 using SoulDeck.Engine.Resources;
-using SoulDeck.Engine.Save;
 using SoulDeck.Game;
-using SoulDeck.Game.Core;
 using SoulDeck.Game.Scenes;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace SoulDeck.Desktop;
 
